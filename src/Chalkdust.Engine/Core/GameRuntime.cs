@@ -1,0 +1,546 @@
+using System.Numerics;
+using Chalkdust.Engine.Ads;
+using Chalkdust.Engine.Audio;
+using Chalkdust.Engine.Behaviours;
+using Chalkdust.Engine.Device;
+using Chalkdust.Engine.Diagnostics;
+using Chalkdust.Engine.Input;
+using Chalkdust.Engine.Physics;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.Storage;
+using Chalkdust.Engine.UI;
+using SceneGraph = Chalkdust.Engine.Scene.Scene;
+
+namespace Chalkdust.Engine.Core;
+
+/// <summary>
+/// The frame loop: holds the current scene and the objects kept across scene loads, runs the
+/// behaviours' hooks (see <see cref="Behaviour"/> for the lifecycle and the order of a
+/// frame), dispatches the pointer, and loads scenes by name. A host (the desktop window or
+/// the headless test host) calls <see cref="Tick"/> once per frame with the frame's input.
+/// </summary>
+public sealed class GameRuntime
+{
+    private readonly Dictionary<string, Action<SceneGraph>> builders = new(StringComparer.Ordinal);
+    private readonly List<GameObject> destroyQueue = [];
+    private readonly List<Behaviour> startQueue = [];
+    private readonly List<Behaviour> frameBuffer = [];
+    private readonly List<Exception> errors = [];
+    private string? pendingLoad;
+    private object? pressedTarget;
+
+    public GameRuntime(RuntimeServices services)
+    {
+        Services = services;
+        Sequences = new Scheduler(this);
+        Persistent = new SceneGraph(this, "DontDestroyOnLoad") { IsLive = true };
+    }
+
+    /// <summary>The platform services.</summary>
+    public RuntimeServices Services { get; }
+
+    public ISaveStore Store => Services.Store;
+
+    public ILog Log => Services.Log;
+
+    public IAudioDevice Audio => Services.Audio;
+
+    public IVibrator Vibrator => Services.Vibrator;
+
+    public IAdNetwork Ads => Services.Ads;
+
+    /// <summary>Timed sequences and delayed calls.</summary>
+    public Scheduler Sequences { get; }
+
+    /// <summary>The current frame's time.</summary>
+    public FrameTime Time { get; private set; } = FrameTime.Zero;
+
+    /// <summary>The current frame's input.</summary>
+    public InputFrame Input { get; } = new();
+
+    /// <summary>The window's size in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>The scene loaded last, or null before the first load.</summary>
+    public SceneGraph? CurrentScene { get; private set; }
+
+    /// <summary>Objects kept across scene loads.</summary>
+    public SceneGraph Persistent { get; }
+
+    /// <summary>The current scene and the kept objects, in update order.</summary>
+    public IEnumerable<SceneGraph> LiveScenes
+    {
+        get
+        {
+            if (CurrentScene is not null)
+            {
+                yield return CurrentScene;
+            }
+
+            yield return Persistent;
+        }
+    }
+
+    /// <summary>When true, an exception in a hook is rethrown after it is logged (tests).</summary>
+    public bool ThrowOnErrors { get; set; }
+
+    /// <summary>Exceptions raised by hooks, handlers and sequences so far.</summary>
+    public IReadOnlyList<Exception> Errors => errors;
+
+    /// <summary>True when the pointer is over something a tap would reach (a UI button or a bound 3D object).</summary>
+    public bool PointerOverTappable { get; private set; }
+
+    /// <summary>The UI button under the pointer, if any.</summary>
+    public UIButton? HoveredButton { get; private set; }
+
+    /// <summary>The name of the scene being loaded at the end of this frame, if any.</summary>
+    public string? PendingSceneLoad => pendingLoad;
+
+    /// <summary>Registers the builder of a scene name.</summary>
+    public void RegisterScene(string name, Action<SceneGraph> build) => builders[name] = build;
+
+    /// <summary>True when a scene of that name is registered.</summary>
+    public bool HasScene(string name) => builders.ContainsKey(name);
+
+    /// <summary>Loads a scene at the end of the current frame, replacing the current one.</summary>
+    public void LoadScene(string name)
+    {
+        if (!builders.ContainsKey(name))
+        {
+            throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        }
+
+        pendingLoad = name;
+    }
+
+    /// <summary>
+    /// Loads a scene now: destroys every object of the current scene (kept objects survive),
+    /// builds the new one, then creates its behaviours; they start on the next frame.
+    /// </summary>
+    public SceneGraph LoadSceneNow(string name)
+    {
+        if (!builders.TryGetValue(name, out var build))
+        {
+            throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        }
+
+        pendingLoad = null;
+        if (CurrentScene is { } old)
+        {
+            foreach (var root in old.Roots.ToArray())
+            {
+                DestroyNow(root);
+            }
+
+            old.IsLive = false;
+        }
+
+        startQueue.RemoveAll(b => b.IsDestroyed);
+        var scene = new SceneGraph(this, name);
+        CurrentScene = scene;
+        build(scene);
+        scene.IsLive = true;
+        foreach (var o in scene.AllObjects().ToArray())
+        {
+            if (o.ActiveInHierarchy && o.Scene == scene)
+            {
+                foreach (var b in o.GetComponents<Behaviour>().ToArray())
+                {
+                    Activate(b);
+                }
+            }
+        }
+
+        return scene;
+    }
+
+    /// <summary>Moves a root object (with its children) out of its scene so that it survives scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject root)
+    {
+        if (root.Parent is not null)
+        {
+            throw new InvalidOperationException("Only root objects can be kept across scene loads.");
+        }
+
+        if (root.Scene is null || root.Scene == Persistent)
+        {
+            return;
+        }
+
+        var from = root.Scene;
+        from.RemoveRoot(root);
+        foreach (var o in root.SelfAndDescendants())
+        {
+            foreach (var c in o.Components)
+            {
+                from.Unregister(c);
+            }
+
+            o.Scene = Persistent;
+            foreach (var c in o.Components)
+            {
+                Persistent.Register(c, notify: false);
+            }
+        }
+
+        Persistent.AddRoot(root);
+    }
+
+    /// <summary>The camera that draws: the first enabled camera on an active object.</summary>
+    public Camera? MainCamera =>
+        LiveScenes.SelectMany(s => s.Roots.ToArray()).SelectMany(r => r.GetComponentsInChildren<Camera>())
+            .FirstOrDefault(c => c.Enabled && c.GameObject.ActiveInHierarchy);
+
+    /// <summary>The object whose collider is nearest under a screen point, or null.</summary>
+    public GameObject? PickAt(Vector2 screenPoint)
+    {
+        if (MainCamera is not { } camera)
+        {
+            return null;
+        }
+
+        var ray = Picking.ScreenRay(camera, screenPoint, ScreenSize);
+        return Picking.Raycast(ray, LiveScenes.SelectMany(s => s.Colliders))?.Collider.GameObject;
+    }
+
+    /// <summary>The screen UI in drawing order.</summary>
+    public List<UIElement> LayoutUI() => UILayout.Elements(LiveScenes, ScreenSize);
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> with the given input.</summary>
+    public void Tick(double deltaSeconds, InputState input)
+    {
+        Time = Time.Advance(deltaSeconds);
+        Input.Set(input);
+
+        RunStarts();
+        DispatchPointer(input);
+        RunFrames();
+        Sequences.RunDelayedCalls();
+        Sequences.RunSequences();
+        FlushDestroyed();
+        if (pendingLoad is { } next)
+        {
+            LoadSceneNow(next);
+        }
+    }
+
+    internal void Guard(Behaviour? owner, string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Report(owner, what, e);
+        }
+    }
+
+    internal void ChangeActivity(GameObject root, Action change)
+    {
+        var scene = root.Scene;
+        if (scene is null || !scene.IsLive)
+        {
+            change();
+            return;
+        }
+
+        var before = root.SelfAndDescendants().Select(o => (o, o.ActiveInHierarchy)).ToArray();
+        change();
+        foreach (var (o, was) in before)
+        {
+            var now = o.ActiveInHierarchy;
+            if (now == was)
+            {
+                continue;
+            }
+
+            foreach (var b in o.GetComponents<Behaviour>().ToArray())
+            {
+                if (now)
+                {
+                    Activate(b);
+                }
+                else
+                {
+                    Deactivate(b);
+                }
+            }
+        }
+    }
+
+    internal void RefreshBehaviour(Behaviour b)
+    {
+        if (b.GameObject.Scene is not { IsLive: true } || !b.Created)
+        {
+            return;
+        }
+
+        if (b.IsActiveAndEnabled)
+        {
+            Activate(b);
+        }
+        else
+        {
+            Deactivate(b);
+        }
+    }
+
+    internal void OnBehaviourAdded(Behaviour b)
+    {
+        if (b.GameObject.Scene is { IsLive: true } && b.GameObject.ActiveInHierarchy)
+        {
+            Activate(b);
+        }
+    }
+
+    internal void ActivateCopy(GameObject copy)
+    {
+        if (copy.Scene is not { IsLive: true })
+        {
+            return;
+        }
+
+        foreach (var o in copy.SelfAndDescendants().ToArray())
+        {
+            if (o.ActiveInHierarchy)
+            {
+                foreach (var b in o.GetComponents<Behaviour>().ToArray())
+                {
+                    Activate(b);
+                }
+            }
+        }
+    }
+
+    internal void QueueDestroy(GameObject o)
+    {
+        o.DestroyQueued = true;
+        destroyQueue.Add(o);
+    }
+
+    private void Activate(Behaviour b)
+    {
+        if (b.IsDestroyed)
+        {
+            return;
+        }
+
+        if (!b.Created)
+        {
+            b.Created = true;
+            Guard(b, nameof(Behaviour.OnCreated), b.OnCreated);
+        }
+
+        if (b.IsActiveAndEnabled && !b.Running)
+        {
+            b.Running = true;
+            Guard(b, nameof(Behaviour.OnEnabled), b.OnEnabled);
+            if (!b.Started && !b.StartQueued)
+            {
+                b.StartQueued = true;
+                startQueue.Add(b);
+            }
+        }
+    }
+
+    private void Deactivate(Behaviour b)
+    {
+        if (b.Running)
+        {
+            b.Running = false;
+            Guard(b, nameof(Behaviour.OnDisabled), b.OnDisabled);
+        }
+    }
+
+    private void RunStarts()
+    {
+        // Starting may create further behaviours; they start in this same pass.
+        for (var i = 0; i < startQueue.Count; i++)
+        {
+            var b = startQueue[i];
+            b.StartQueued = false;
+            if (b.IsDestroyed || b.Started || !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            b.Started = true;
+            Guard(b, nameof(Behaviour.OnStarted), b.OnStarted);
+        }
+
+        startQueue.Clear();
+    }
+
+    private void RunFrames()
+    {
+        frameBuffer.Clear();
+        foreach (var s in LiveScenes)
+        {
+            frameBuffer.AddRange(s.Behaviours);
+        }
+
+        foreach (var b in frameBuffer)
+        {
+            if (!b.Started || !b.Running || b.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                b.OnFrame();
+            }
+            catch (Exception e)
+            {
+                Report(b, nameof(Behaviour.OnFrame), e);
+            }
+        }
+    }
+
+    private void DispatchPointer(InputState input)
+    {
+        var ui = LayoutUI();
+        var uiHit = UILayout.HitTest(ui, input.PointerPosition);
+        HoveredButton = uiHit?.Button is { IsClickable: true } hb ? hb : null;
+        GameObject? picked = null;
+        if (uiHit is null)
+        {
+            picked = PickAt(input.PointerPosition);
+        }
+
+        PointerOverTappable = HoveredButton is not null || (picked is not null && IsTappable(picked));
+
+        if (input.PrimaryPressed)
+        {
+            if (uiHit is { } hit)
+            {
+                pressedTarget = hit.Button is { IsClickable: true } ? hit.Button : hit.Element.GameObject;
+            }
+            else if (picked is not null)
+            {
+                pressedTarget = picked;
+                foreach (var b in picked.GetComponents<Behaviour>().ToArray())
+                {
+                    if (b.Running && b.Started)
+                    {
+                        Guard(b, nameof(Behaviour.OnPointerPressed), b.OnPointerPressed);
+                    }
+                }
+            }
+            else
+            {
+                pressedTarget = null;
+            }
+        }
+
+        if (input.PrimaryReleased && pressedTarget is { } target)
+        {
+            pressedTarget = null;
+            // Re-test at release: the press handlers may have changed what is under the pointer.
+            var releaseHit = UILayout.HitTest(LayoutUI(), input.PointerPosition);
+            if (target is UIButton button)
+            {
+                if (releaseHit?.Button == button && button.IsClickable)
+                {
+                    Guard(null, $"click on '{button.GameObject.Path}'", button.Click);
+                }
+            }
+            else if (target is GameObject o && releaseHit is null && PickAt(input.PointerPosition) == o)
+            {
+                foreach (var handler in o.ClickBindings.ToArray())
+                {
+                    Guard(null, $"tap on '{o.Path}'", handler);
+                }
+            }
+        }
+    }
+
+    private static bool IsTappable(GameObject o) =>
+        o.ClickBindings.Count > 0 || o.GetComponents<Behaviour>().Any(b => b.Running && b.GetType().GetMethod(
+            nameof(Behaviour.OnPointerPressed),
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)?.DeclaringType != typeof(Behaviour));
+
+    private void FlushDestroyed()
+    {
+        // Destroy hooks may destroy more; keep going until the queue is empty.
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var o in batch)
+            {
+                DestroyNow(o);
+            }
+        }
+    }
+
+    private void DestroyNow(GameObject root)
+    {
+        if (root.IsDestroyed)
+        {
+            return;
+        }
+
+        var all = root.SelfAndDescendants().ToArray();
+        foreach (var o in all)
+        {
+            foreach (var b in o.GetComponents<Behaviour>().ToArray())
+            {
+                Deactivate(b);
+            }
+        }
+
+        foreach (var o in all)
+        {
+            foreach (var b in o.GetComponents<Behaviour>().ToArray())
+            {
+                if (b.Created)
+                {
+                    Guard(b, nameof(Behaviour.OnDestroyed), b.OnDestroyed);
+                }
+            }
+        }
+
+        foreach (var o in all)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is AudioSource source)
+                {
+                    source.StopAll();
+                }
+
+                if (c is Behaviour b)
+                {
+                    Sequences.Forget(b);
+                }
+
+                o.Scene?.Unregister(c);
+            }
+
+            o.IsDestroyed = true;
+        }
+
+        if (root.Parent is null)
+        {
+            root.Scene?.RemoveRoot(root);
+        }
+        else
+        {
+            root.Transform.Parent!.DetachChild(root.Transform);
+        }
+    }
+
+    private void Report(Behaviour? owner, string what, Exception e)
+    {
+        var where = owner is null ? what : $"{owner.GetType().Name}.{what} on '{owner.GameObject.Path}'";
+        errors.Add(e);
+        Log.Error($"{where}: {e.GetType().Name}: {e.Message}");
+        if (ThrowOnErrors)
+        {
+            throw new HookException(where, e);
+        }
+    }
+}

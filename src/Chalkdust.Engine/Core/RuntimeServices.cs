@@ -1,0 +1,10 @@
+using Chalkdust.Engine.Ads;
+using Chalkdust.Engine.Audio;
+using Chalkdust.Engine.Device;
+using Chalkdust.Engine.Diagnostics;
+using Chalkdust.Engine.Storage;
+
+namespace Chalkdust.Engine.Core;
+
+/// <summary>What the platform gives the runtime: save store, log, sound, vibrator, advertising.</summary>
+public sealed record RuntimeServices(ISaveStore Store, ILog Log, IAudioDevice Audio, IVibrator Vibrator, IAdNetwork Ads);

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Chalkdust.Engine.Rendering;
+
+/// <summary>How a surface looks: a colour, an optional texture, and a few lighting switches.</summary>
+public sealed class Material
+{
+    public Material(Color color, Texture2D? texture = null)
+    {
+        Color = color;
+        Texture = texture;
+    }
+
+    /// <summary>The base colour, multiplied with the texture. Alpha below 1 draws see-through.</summary>
+    public Color Color { get; set; }
+
+    /// <summary>The surface texture, or null.</summary>
+    public Texture2D? Texture { get; set; }
+
+    /// <summary>Texture repeats per unit of the mesh's texture coordinates.</summary>
+    public Vector2 Tiling { get; set; } = Vector2.One;
+
+    /// <summary>Light the surface gives off by itself (lamps, screens, flames), added to the lit colour.</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>Drawn at full colour, ignoring lights.</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>Shininess of the highlight, 0 for matte.</summary>
+    public float Specular { get; set; }
+
+    /// <summary>A copy that can be changed without touching this one.</summary>
+    public Material Copy() => (Material)MemberwiseClone();
+}

@@ -1,0 +1,25 @@
+using Chalkdust.Engine.Behaviours;
+using Chalkdust.Engine.Scene;
+
+namespace Chalkdust.Engine.UI;
+
+/// <summary>
+/// A clickable screen-UI element: its click listeners run when the primary button is pressed
+/// and released over it. Its rectangle is its object's <see cref="UIRect"/>.
+/// </summary>
+public sealed class UIButton : Component
+{
+    /// <summary>The click listeners.</summary>
+    public SceneEvent OnClick { get; private set; } = new();
+
+    /// <summary>Whether the button takes clicks.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>True when it can be clicked now (active in the hierarchy and interactable).</summary>
+    public bool IsClickable => Interactable && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    /// <summary>Runs the click listeners as a click would.</summary>
+    public void Click() => OnClick.Invoke();
+
+    protected override void OnCloned() => OnClick = new SceneEvent();
+}

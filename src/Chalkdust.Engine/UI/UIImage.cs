@@ -1,0 +1,18 @@
+using Chalkdust.Engine.Rendering;
+
+namespace Chalkdust.Engine.UI;
+
+/// <summary>A screen-UI picture: a sprite, or a plain coloured rectangle when it has none.</summary>
+public sealed class UIImage : UIGraphic
+{
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Keeps the sprite's proportions inside the rectangle.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>Corner rounding in reference pixels, for panels and buttons.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>When set, a plain rectangle with no sprite is not drawn (an empty slot image).</summary>
+    public bool HideWhenEmpty { get; set; }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Chalkdust.Engine.Scene;
+
+namespace Chalkdust.Engine.UI;
+
+/// <summary>One laid-out screen-UI element in drawing order.</summary>
+public readonly record struct UIElement(GameObject GameObject, RectF Rect, Canvas Canvas);
+
+/// <summary>
+/// Lays out the screen UI: the elements of every active canvas, in the order they are drawn
+/// (canvases by sort order, then depth first, parents before children). The last element
+/// drawn under a point is the one on top.
+/// </summary>
+public static class UILayout
+{
+    /// <summary>The visible UI elements of the given scenes in drawing order.</summary>
+    public static List<UIElement> Elements(IEnumerable<Scene.Scene> scenes, Vector2 screenSize)
+    {
+        var canvases = new List<Canvas>();
+        foreach (var s in scenes)
+        {
+            foreach (var root in s.Roots)
+            {
+                foreach (var c in root.GetComponentsInChildren<Canvas>())
+                {
+                    canvases.Add(c);
+                }
+            }
+        }
+
+        var ordered = canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c);
+        var result = new List<UIElement>();
+        foreach (var canvas in ordered)
+        {
+            if (!canvas.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var screen = new RectF(0, 0, screenSize.X, screenSize.Y);
+            foreach (var child in canvas.GameObject.Children)
+            {
+                Walk(child, screen, canvas, canvas.ScaleFor(screenSize), result);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// The element on top under a point, and the button it belongs to (itself or an ancestor),
+    /// or null when no element that stops the pointer is there.
+    /// </summary>
+    public static (UIElement Element, UIButton? Button)? HitTest(List<UIElement> elements, Vector2 point)
+    {
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var e = elements[i];
+            if (!e.Rect.Contains(point))
+            {
+                continue;
+            }
+
+            var stops = e.GameObject.GetComponents<UIGraphic>().Any(g => g.Enabled && g.RaycastTarget)
+                || e.GameObject.GetComponent<UIButton>() is not null;
+            if (!stops)
+            {
+                continue;
+            }
+
+            return (e, e.GameObject.GetComponentInParent<UIButton>());
+        }
+
+        return null;
+    }
+
+    private static void Walk(GameObject o, RectF parent, Canvas canvas, float scale, List<UIElement> result)
+    {
+        if (!o.ActiveSelf)
+        {
+            return;
+        }
+
+        var rect = parent;
+        if (o.GetComponent<UIRect>() is { } r)
+        {
+            var size = new Vector2(parent.Width, parent.Height);
+            var min = parent.Min + (r.AnchorMin * size) + (r.OffsetMin * scale);
+            var max = parent.Min + (r.AnchorMax * size) + (r.OffsetMax * scale);
+            rect = RectF.FromMinMax(min, max);
+            result.Add(new UIElement(o, rect, canvas));
+        }
+
+        foreach (var child in o.Children)
+        {
+            Walk(child, rect, canvas, scale, result);
+        }
+    }
+}

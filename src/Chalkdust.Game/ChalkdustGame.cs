@@ -1,0 +1,20 @@
+using Chalkdust.Engine.Core;
+
+namespace Chalkdust.Game;
+
+/// <summary>The game's entry point for every host: registers the scenes and names the first one.</summary>
+public static class ChalkdustGame
+{
+    /// <summary>The window title and the game's name.</summary>
+    public const string Name = "Chalkdust";
+
+    /// <summary>The scene the application opens first.</summary>
+    public const string FirstScene = "Title";
+
+    /// <summary>Registers every scene of the game with the runtime.</summary>
+    public static void Install(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        Content.Scenes.Register(runtime);
+    }
+}
