@@ -1,0 +1,12 @@
+using Chalkdust.Engine.Scene;
+
+namespace Chalkdust.Game.Content.World;
+
+/// <summary>Builds one part of the school under the school's root object.</summary>
+public static class Room3
+{
+    public static void Build(GameObject school)
+    {
+        _ = school;
+    }
+}
