@@ -330,13 +330,13 @@ public sealed class GameRuntime
         if (!b.Created)
         {
             b.Created = true;
-            Guard(b, nameof(Behaviour.OnCreated), b.OnCreated);
+            Guard(b, "OnCreated", b.CallCreated);
         }
 
         if (b.IsActiveAndEnabled && !b.Running)
         {
             b.Running = true;
-            Guard(b, nameof(Behaviour.OnEnabled), b.OnEnabled);
+            Guard(b, "OnEnabled", b.CallEnabled);
             if (!b.Started && !b.StartQueued)
             {
                 b.StartQueued = true;
@@ -350,7 +350,7 @@ public sealed class GameRuntime
         if (b.Running)
         {
             b.Running = false;
-            Guard(b, nameof(Behaviour.OnDisabled), b.OnDisabled);
+            Guard(b, "OnDisabled", b.CallDisabled);
         }
     }
 
@@ -367,7 +367,7 @@ public sealed class GameRuntime
             }
 
             b.Started = true;
-            Guard(b, nameof(Behaviour.OnStarted), b.OnStarted);
+            Guard(b, "OnStarted", b.CallStarted);
         }
 
         startQueue.Clear();
@@ -390,11 +390,11 @@ public sealed class GameRuntime
 
             try
             {
-                b.OnFrame();
+                b.CallFrame();
             }
             catch (Exception e)
             {
-                Report(b, nameof(Behaviour.OnFrame), e);
+                Report(b, "OnFrame", e);
             }
         }
     }
@@ -425,7 +425,7 @@ public sealed class GameRuntime
                 {
                     if (b.Running && b.Started)
                     {
-                        Guard(b, nameof(Behaviour.OnPointerPressed), b.OnPointerPressed);
+                        Guard(b, "OnPointerPressed", b.CallPointerPressed);
                     }
                 }
             }
@@ -458,9 +458,7 @@ public sealed class GameRuntime
     }
 
     private static bool IsTappable(GameObject o) =>
-        o.ClickBindings.Count > 0 || o.GetComponents<Behaviour>().Any(b => b.Running && b.GetType().GetMethod(
-            nameof(Behaviour.OnPointerPressed),
-            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)?.DeclaringType != typeof(Behaviour));
+        o.ClickBindings.Count > 0 || o.GetComponents<Behaviour>().Any(b => b.Running && b.HandlesPointer);
 
     private void FlushDestroyed()
     {
@@ -498,7 +496,7 @@ public sealed class GameRuntime
             {
                 if (b.Created)
                 {
-                    Guard(b, nameof(Behaviour.OnDestroyed), b.OnDestroyed);
+                    Guard(b, "OnDestroyed", b.CallDestroyed);
                 }
             }
         }
