@@ -73,7 +73,11 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
-            GameObject.Scene?.Runtime.RefreshBehaviour(this);
+            // Scene data may set the flag before the behaviour is attached.
+            if (IsAttached)
+            {
+                GameObject.Scene?.Runtime.RefreshBehaviour(this);
+            }
         }
     }
 

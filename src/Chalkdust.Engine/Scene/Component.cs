@@ -17,7 +17,8 @@ public abstract class Component
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool IsDestroyed => removed || GameObject.IsDestroyed;
 
-    internal void MarkRemoved() => removed = true;
+    /// <summary>True once the component has been added to an object.</summary>
+    internal bool IsAttached => GameObject is not null;
 
     /// <summary>
     /// Makes the copy used when a template is instantiated. The default copies every field
