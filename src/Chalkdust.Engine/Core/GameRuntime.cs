@@ -190,7 +190,7 @@ public sealed class GameRuntime
     /// <summary>The camera that draws: the first enabled camera on an active object.</summary>
     public Camera? MainCamera =>
         LiveScenes.SelectMany(s => s.Roots.ToArray()).SelectMany(r => r.GetComponentsInChildren<Camera>())
-            .FirstOrDefault(c => c.Enabled && c.GameObject.ActiveInHierarchy);
+            .FirstOrDefault(c => c.Enabled && c.Target == CameraTarget.Screen && c.GameObject.ActiveInHierarchy);
 
     /// <summary>The object whose collider is nearest under a screen point, or null.</summary>
     public GameObject? PickAt(Vector2 screenPoint)
