@@ -180,7 +180,7 @@ public abstract class Behaviour : Component
     internal void CallDestroyed() => OnDestroyed();
 
     /// <summary>Behaviours copied from a template start over: not created, not started.</summary>
-    protected override void OnCloned()
+    internal override void ResetCopy()
     {
         Created = false;
         Started = false;

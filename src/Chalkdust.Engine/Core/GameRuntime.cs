@@ -155,6 +155,27 @@ public sealed class GameRuntime
         return scene;
     }
 
+    /// <summary>
+    /// Ends the game: destroys the current scene and every kept object, as quitting the
+    /// application would. Published single instances of this runtime then count as absent.
+    /// </summary>
+    public void Shutdown()
+    {
+        pendingLoad = null;
+        foreach (var scene in LiveScenes.ToArray())
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                DestroyNow(root);
+            }
+        }
+
+        if (CurrentScene is { } current)
+        {
+            current.IsLive = false;
+        }
+    }
+
     /// <summary>Moves a root object (with its children) out of its scene so that it survives scene loads.</summary>
     public void DontDestroyOnLoad(GameObject root)
     {

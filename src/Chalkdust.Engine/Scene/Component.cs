@@ -29,8 +29,14 @@ public abstract class Component
         var copy = (Component)MemberwiseClone();
         copy.GameObject = target;
         copy.removed = false;
+        copy.ResetCopy();
         copy.OnCloned();
         return copy;
+    }
+
+    /// <summary>Engine state a copy must not inherit (a behaviour's lifecycle flags).</summary>
+    internal virtual void ResetCopy()
+    {
     }
 
     /// <summary>Called on a fresh copy right after <see cref="CloneFor"/>.</summary>
