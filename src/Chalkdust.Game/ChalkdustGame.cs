@@ -15,6 +15,7 @@ public static class ChalkdustGame
     public static void Install(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        Device.VibrationMng.Connect(runtime.Vibrator);
         Content.Scenes.Register(runtime);
     }
 }

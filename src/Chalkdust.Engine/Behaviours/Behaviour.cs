@@ -50,6 +50,7 @@ namespace Chalkdust.Engine.Behaviours;
 /// </remarks>
 public abstract class Behaviour : Component
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> PointerHandlers = new();
     private bool enabled = true;
 
     internal bool Created { get; set; }
@@ -72,7 +73,11 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
-            GameObject.Scene?.Runtime.RefreshBehaviour(this);
+            // Scene data may set the flag before the behaviour is attached.
+            if (IsAttached)
+            {
+                GameObject.Scene?.Runtime.RefreshBehaviour(this);
+            }
         }
     }
 
@@ -99,37 +104,37 @@ public abstract class Behaviour : Component
     protected IAudioDevice Audio => Runtime.Audio;
 
     /// <summary>Called once when the behaviour comes to life (see the lifecycle above).</summary>
-    protected internal virtual void OnCreated()
+    protected virtual void OnCreated()
     {
     }
 
     /// <summary>Called when the behaviour starts running.</summary>
-    protected internal virtual void OnEnabled()
+    protected virtual void OnEnabled()
     {
     }
 
     /// <summary>Called once before the behaviour's first frame.</summary>
-    protected internal virtual void OnStarted()
+    protected virtual void OnStarted()
     {
     }
 
     /// <summary>Called every frame while running.</summary>
-    protected internal virtual void OnFrame()
+    protected virtual void OnFrame()
     {
     }
 
     /// <summary>Called when the pointer is pressed on the object's enabled box collider.</summary>
-    protected internal virtual void OnPointerPressed()
+    protected virtual void OnPointerPressed()
     {
     }
 
     /// <summary>Called when the behaviour stops running.</summary>
-    protected internal virtual void OnDisabled()
+    protected virtual void OnDisabled()
     {
     }
 
     /// <summary>Called once when the behaviour is destroyed.</summary>
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
 
@@ -156,8 +161,26 @@ public abstract class Behaviour : Component
     /// <summary>True while a delayed call of <paramref name="methodName"/> is pending.</summary>
     public bool IsInvoking(string methodName) => Runtime.Sequences.IsDelayed(this, methodName);
 
+    /// <summary>True when this class reacts to the pointer being pressed on its object.</summary>
+    internal bool HandlesPointer => PointerHandlers.GetOrAdd(GetType(), t =>
+        t.GetMethod(nameof(OnPointerPressed), BindingFlags.Instance | BindingFlags.NonPublic)?.DeclaringType != typeof(Behaviour));
+
+    internal void CallCreated() => OnCreated();
+
+    internal void CallEnabled() => OnEnabled();
+
+    internal void CallStarted() => OnStarted();
+
+    internal void CallFrame() => OnFrame();
+
+    internal void CallPointerPressed() => OnPointerPressed();
+
+    internal void CallDisabled() => OnDisabled();
+
+    internal void CallDestroyed() => OnDestroyed();
+
     /// <summary>Behaviours copied from a template start over: not created, not started.</summary>
-    protected override void OnCloned()
+    internal override void ResetCopy()
     {
         Created = false;
         Started = false;

@@ -155,6 +155,27 @@ public sealed class GameRuntime
         return scene;
     }
 
+    /// <summary>
+    /// Ends the game: destroys the current scene and every kept object, as quitting the
+    /// application would. Published single instances of this runtime then count as absent.
+    /// </summary>
+    public void Shutdown()
+    {
+        pendingLoad = null;
+        foreach (var scene in LiveScenes.ToArray())
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                DestroyNow(root);
+            }
+        }
+
+        if (CurrentScene is { } current)
+        {
+            current.IsLive = false;
+        }
+    }
+
     /// <summary>Moves a root object (with its children) out of its scene so that it survives scene loads.</summary>
     public void DontDestroyOnLoad(GameObject root)
     {
@@ -190,7 +211,7 @@ public sealed class GameRuntime
     /// <summary>The camera that draws: the first enabled camera on an active object.</summary>
     public Camera? MainCamera =>
         LiveScenes.SelectMany(s => s.Roots.ToArray()).SelectMany(r => r.GetComponentsInChildren<Camera>())
-            .FirstOrDefault(c => c.Enabled && c.GameObject.ActiveInHierarchy);
+            .FirstOrDefault(c => c.Enabled && c.Target == CameraTarget.Screen && c.GameObject.ActiveInHierarchy);
 
     /// <summary>The object whose collider is nearest under a screen point, or null.</summary>
     public GameObject? PickAt(Vector2 screenPoint)
@@ -330,13 +351,13 @@ public sealed class GameRuntime
         if (!b.Created)
         {
             b.Created = true;
-            Guard(b, nameof(Behaviour.OnCreated), b.OnCreated);
+            Guard(b, "OnCreated", b.CallCreated);
         }
 
         if (b.IsActiveAndEnabled && !b.Running)
         {
             b.Running = true;
-            Guard(b, nameof(Behaviour.OnEnabled), b.OnEnabled);
+            Guard(b, "OnEnabled", b.CallEnabled);
             if (!b.Started && !b.StartQueued)
             {
                 b.StartQueued = true;
@@ -350,7 +371,7 @@ public sealed class GameRuntime
         if (b.Running)
         {
             b.Running = false;
-            Guard(b, nameof(Behaviour.OnDisabled), b.OnDisabled);
+            Guard(b, "OnDisabled", b.CallDisabled);
         }
     }
 
@@ -367,7 +388,7 @@ public sealed class GameRuntime
             }
 
             b.Started = true;
-            Guard(b, nameof(Behaviour.OnStarted), b.OnStarted);
+            Guard(b, "OnStarted", b.CallStarted);
         }
 
         startQueue.Clear();
@@ -390,11 +411,11 @@ public sealed class GameRuntime
 
             try
             {
-                b.OnFrame();
+                b.CallFrame();
             }
             catch (Exception e)
             {
-                Report(b, nameof(Behaviour.OnFrame), e);
+                Report(b, "OnFrame", e);
             }
         }
     }
@@ -425,7 +446,7 @@ public sealed class GameRuntime
                 {
                     if (b.Running && b.Started)
                     {
-                        Guard(b, nameof(Behaviour.OnPointerPressed), b.OnPointerPressed);
+                        Guard(b, "OnPointerPressed", b.CallPointerPressed);
                     }
                 }
             }
@@ -458,9 +479,7 @@ public sealed class GameRuntime
     }
 
     private static bool IsTappable(GameObject o) =>
-        o.ClickBindings.Count > 0 || o.GetComponents<Behaviour>().Any(b => b.Running && b.GetType().GetMethod(
-            nameof(Behaviour.OnPointerPressed),
-            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)?.DeclaringType != typeof(Behaviour));
+        o.ClickBindings.Count > 0 || o.GetComponents<Behaviour>().Any(b => b.Running && b.HandlesPointer);
 
     private void FlushDestroyed()
     {
@@ -498,7 +517,7 @@ public sealed class GameRuntime
             {
                 if (b.Created)
                 {
-                    Guard(b, nameof(Behaviour.OnDestroyed), b.OnDestroyed);
+                    Guard(b, "OnDestroyed", b.CallDestroyed);
                 }
             }
         }

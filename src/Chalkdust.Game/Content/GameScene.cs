@@ -1,12 +1,37 @@
+using System.Numerics;
+using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
+using Chalkdust.Game.Content.Ui;
+using Chalkdust.Game.Content.World;
+using Chalkdust.Game.Flow;
+using Chalkdust.Game.Navigation;
 
 namespace Chalkdust.Game.Content;
 
-/// <summary>The school.</summary>
+/// <summary>The school: the world, the camera at its viewpoints, and the game screen.</summary>
 public static class GameScene
 {
     public static void Build(Scene scene)
     {
-        scene.CreateObject("School");
+        SchoolWorld.Build(scene);
+
+        var ui = UiKit.Canvas(scene, "GameUI");
+        var arrows = UiKit.Group(ui, "Arrows");
+        var left = UiKit.Button(arrows, "Left", "", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(24, -20), new Vector2(72, 96), icon: Icons.Left);
+        var right = UiKit.Button(arrows, "Right", "", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-24, -20), new Vector2(72, 96), icon: Icons.Right);
+        var back = UiKit.Button(arrows, "Back", "", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(120, 60), icon: Icons.Back);
+
+        var camera = scene.CreateObject("Main Camera");
+        camera.AddComponent(new Camera { FieldOfView = 60f });
+        var manager = camera.AddComponent<CameraManager>();
+        manager.LeftButton = left;
+        manager.RightButton = right;
+        manager.BackButton = back;
+        var keys = ui.AddComponent<ArrowKeys>();
+        keys.LeftButton = left;
+        keys.RightButton = right;
+        keys.BackButton = back;
+
+        FlowUi.AddFades(scene, ui);
     }
 }

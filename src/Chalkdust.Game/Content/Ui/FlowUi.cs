@@ -1,0 +1,30 @@
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Game.Flow;
+
+namespace Chalkdust.Game.Content.Ui;
+
+/// <summary>The fade overlays every scene has: the start overlay that clears, and the one a leaving action switches on.</summary>
+public static class FlowUi
+{
+    /// <summary>
+    /// Adds "Fade" (off, fades in when a scene is left) and "StartFade" (on, fades out and
+    /// switches off) at the top of <paramref name="canvas"/>, and the scene's <see cref="SceneMove"/>
+    /// on an object "Flow".
+    /// </summary>
+    public static SceneMove AddFades(Scene scene, GameObject canvas)
+    {
+        var fade = UiKit.Fill(canvas, "Fade", Color.Black.WithAlpha(0));
+        fade.AddComponent(new FadeImage { From = 0, To = 1 });
+        fade.SetActive(false);
+
+        var start = UiKit.Fill(canvas, "StartFade", Color.Black);
+        start.AddComponent(new FadeImage { From = 1, To = 0 });
+        start.AddComponent<StartFade>();
+
+        var flow = scene.CreateObject("Flow");
+        var move = flow.AddComponent<SceneMove>();
+        move.FadeObj = fade;
+        return move;
+    }
+}
