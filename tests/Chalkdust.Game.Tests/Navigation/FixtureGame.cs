@@ -17,9 +17,6 @@ namespace Chalkdust.Game.Tests.Navigation;
 /// </summary>
 internal static class FixtureGame
 {
-    /// <summary>A scene with nothing in it, loaded to end a test's scene (and its single instances).</summary>
-    public const string Empty = "Empty";
-
     public static HeadlessHost Create(Action<Scene> extra, ISaveStore? store = null) =>
         new(rt =>
         {
@@ -29,7 +26,6 @@ internal static class FixtureGame
                 GameScene.Build(s);
                 extra(s);
             });
-            rt.RegisterScene(Empty, _ => { });
         }, store);
 
     /// <summary>A host with the extended game scene loaded and its start overlay gone.</summary>

@@ -1,4 +1,3 @@
-using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.Storage;
 using Chalkdust.Game.Flow;
@@ -6,14 +5,8 @@ using Chalkdust.Game.Navigation;
 
 namespace Chalkdust.Game.Tests.Navigation;
 
-public sealed class TapObjectChangeTests : IDisposable
+public sealed class TapObjectChangeTests
 {
-    private HeadlessHost? host;
-
-    // The sound manager publishes itself only while no live one is published: end the scene
-    // so the next test's manager can take over.
-    public void Dispose() => host?.Load(FixtureGame.Empty);
-
     [Theory]
     [InlineData(1, 1, 0)]
     [InlineData(1, 3, 0)]
@@ -24,7 +17,7 @@ public sealed class TapObjectChangeTests : IDisposable
     [InlineData(4, 5, 1)]
     public void Each_tap_shows_the_next_object_and_wraps(int count, int taps, int index)
     {
-        host = FixtureGame.InGame(s =>
+        var host = FixtureGame.InGame(s =>
         {
             FixtureGame.AddSound(s);
             var dial = FixtureGame.Target(s, "Dial", "Room1_1");
@@ -57,7 +50,7 @@ public sealed class TapObjectChangeTests : IDisposable
     [Fact]
     public void Dial_starts_at_its_first_object_again_after_a_reload()
     {
-        host = FixtureGame.InGame(s =>
+        var host = FixtureGame.InGame(s =>
         {
             FixtureGame.AddSound(s);
             var dial = FixtureGame.Target(s, "Dial", "Room1_1");
