@@ -31,6 +31,7 @@ internal static class Program
             var runtime = host.Runtime;
             ChalkdustGame.Install(runtime);
             runtime.RegisterScene(HandednessCheck.Name, HandednessCheck.Build);
+            runtime.RegisterScene(LightingCheck.Name, LightingCheck.Build);
             var first = options.Scene ?? ChalkdustGame.FirstScene;
             if (!runtime.HasScene(first))
             {
