@@ -32,6 +32,7 @@ internal static class Program
             ChalkdustGame.Install(runtime);
             runtime.RegisterScene(HandednessCheck.Name, HandednessCheck.Build);
             runtime.RegisterScene(LightingCheck.Name, LightingCheck.Build);
+            runtime.RegisterScene(AudioCheck.Name, AudioCheck.Build);
             var first = options.Scene ?? ChalkdustGame.FirstScene;
             if (!runtime.HasScene(first))
             {
