@@ -22,9 +22,8 @@ internal static class Program
             return 2;
         }
 
-        using var log = new StreamLog(LogFilePath());
-        // The file store replaces this line once it lands: new FileSaveStore(SaveLocation.SaveFilePath(), log).
-        ISaveStore store = new MemorySaveStore();
+        using var log = new StreamLog(SaveLocation.LogFilePath());
+        ISaveStore store = new FileSaveStore(SaveLocation.SaveFilePath(), log);
         try
         {
             using var host = new DesktopHost(ChalkdustGame.Name, log, store, options.Mute);
@@ -72,14 +71,5 @@ internal static class Program
         }
 
         return 0;
-    }
-
-    // Stands in for SaveLocation.LogFilePath() until the file store reaches main.
-    private static string LogFilePath()
-    {
-        var root = Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } xdg
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "Chalkdust", "chalkdust.log");
     }
 }

@@ -73,7 +73,11 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
-            GameObject.Scene?.Runtime.RefreshBehaviour(this);
+            // Scene data may set the flag before the behaviour is attached.
+            if (IsAttached)
+            {
+                GameObject.Scene?.Runtime.RefreshBehaviour(this);
+            }
         }
     }
 
@@ -176,7 +180,7 @@ public abstract class Behaviour : Component
     internal void CallDestroyed() => OnDestroyed();
 
     /// <summary>Behaviours copied from a template start over: not created, not started.</summary>
-    protected override void OnCloned()
+    internal override void ResetCopy()
     {
         Created = false;
         Started = false;

@@ -155,6 +155,27 @@ public sealed class GameRuntime
         return scene;
     }
 
+    /// <summary>
+    /// Ends the game: destroys the current scene and every kept object, as quitting the
+    /// application would. Published single instances of this runtime then count as absent.
+    /// </summary>
+    public void Shutdown()
+    {
+        pendingLoad = null;
+        foreach (var scene in LiveScenes.ToArray())
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                DestroyNow(root);
+            }
+        }
+
+        if (CurrentScene is { } current)
+        {
+            current.IsLive = false;
+        }
+    }
+
     /// <summary>Moves a root object (with its children) out of its scene so that it survives scene loads.</summary>
     public void DontDestroyOnLoad(GameObject root)
     {
@@ -190,7 +211,7 @@ public sealed class GameRuntime
     /// <summary>The camera that draws: the first enabled camera on an active object.</summary>
     public Camera? MainCamera =>
         LiveScenes.SelectMany(s => s.Roots.ToArray()).SelectMany(r => r.GetComponentsInChildren<Camera>())
-            .FirstOrDefault(c => c.Enabled && c.GameObject.ActiveInHierarchy);
+            .FirstOrDefault(c => c.Enabled && c.Target == CameraTarget.Screen && c.GameObject.ActiveInHierarchy);
 
     /// <summary>The object whose collider is nearest under a screen point, or null.</summary>
     public GameObject? PickAt(Vector2 screenPoint)

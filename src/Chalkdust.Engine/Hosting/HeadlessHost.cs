@@ -18,6 +18,8 @@ namespace Chalkdust.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
+    private static readonly Lock LastGate = new();
+    private static HeadlessHost? last;
     private readonly HashSet<Key> held = [];
 
     public HeadlessHost(Action<GameRuntime> install, ISaveStore? store = null, IAdNetwork? ads = null, RecordingVibrator? vibrator = null)
@@ -29,6 +31,15 @@ public sealed class HeadlessHost
             ThrowOnErrors = true,
             ScreenSize = new Vector2(1280, 720),
         };
+
+        // One game per process, as on a device: a new host ends the previous game, so the
+        // single instances it published count as absent.
+        lock (LastGate)
+        {
+            last?.Runtime.Shutdown();
+            last = this;
+        }
+
         install(Runtime);
     }
 

@@ -2,9 +2,22 @@ using Chalkdust.Engine.Scene;
 
 namespace Chalkdust.Engine.Rendering;
 
+/// <summary>Where a camera's picture goes.</summary>
+public enum CameraTarget
+{
+    /// <summary>The whole window, under the screen UI; the first such camera is the main one.</summary>
+    Screen,
+
+    /// <summary>Only into the <see cref="UI.UIViewport"/> elements that name it.</summary>
+    Viewport,
+}
+
 /// <summary>The view into the 3D world from its object's placement, looking along +z.</summary>
 public sealed class Camera : Component
 {
+    /// <summary>Whether the camera draws the window or a UI viewport.</summary>
+    public CameraTarget Target { get; set; } = CameraTarget.Screen;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 

@@ -17,7 +17,8 @@ public abstract class Component
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool IsDestroyed => removed || GameObject.IsDestroyed;
 
-    internal void MarkRemoved() => removed = true;
+    /// <summary>True once the component has been added to an object.</summary>
+    internal bool IsAttached => GameObject is not null;
 
     /// <summary>
     /// Makes the copy used when a template is instantiated. The default copies every field
@@ -28,8 +29,14 @@ public abstract class Component
         var copy = (Component)MemberwiseClone();
         copy.GameObject = target;
         copy.removed = false;
+        copy.ResetCopy();
         copy.OnCloned();
         return copy;
+    }
+
+    /// <summary>Engine state a copy must not inherit (a behaviour's lifecycle flags).</summary>
+    internal virtual void ResetCopy()
+    {
     }
 
     /// <summary>Called on a fresh copy right after <see cref="CloneFor"/>.</summary>

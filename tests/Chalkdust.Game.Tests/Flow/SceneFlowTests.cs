@@ -1,0 +1,92 @@
+using Chalkdust.Engine.Storage;
+using Chalkdust.Game.Content;
+using Chalkdust.Game.Flow;
+using Chalkdust.Game.Navigation;
+
+namespace Chalkdust.Game.Tests.Flow;
+
+public sealed class SceneFlowTests
+{
+    [Theory]
+    [InlineData(0.8, true)]
+    [InlineData(0.9, false)]
+    public void Start_overlay_clears_0_9_seconds_after_the_scene_started(double seconds, bool stillShown)
+    {
+        var host = GameHost.Create();
+        host.FrameSeconds = 0.05;
+        host.Load(Scenes.Game);
+        var startedAt = host.Time;
+        host.Advance(seconds - (host.Time - startedAt));
+        Assert.Equal(stillShown, host.Find("GameUI/StartFade").ActiveSelf);
+    }
+
+    [Fact]
+    public void SceneGame_shows_the_fade_at_once_and_loads_the_game_0_9_seconds_later_at_Hall0()
+    {
+        var host = GameHost.Create();
+        host.FrameSeconds = 0.05;
+        host.Load(Scenes.Title);
+        host.Advance(1);
+        var move = host.Get<SceneMove>("Flow");
+
+        move.SceneGame();
+        Assert.True(host.Find("TitleUI/Fade").ActiveSelf);
+        host.Advance(0.85);
+        Assert.Equal(Scenes.Title, host.Scene.Name);
+        host.Advance(0.1);
+        Assert.Equal(Scenes.Game, host.Scene.Name);
+        host.Step();
+        Assert.Equal("Hall0", CameraManager.Instance!.CurrentPositionName);
+    }
+
+    [Fact]
+    public void New_game_empties_the_store_and_changes_no_scene_by_itself()
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool("kyouryuuPassCLEAR", true);
+        var host = GameHost.Create(store);
+        host.Load(Scenes.Game);
+
+        host.Get<SceneMove>("Flow").SceneNewGame();
+        host.Step(5);
+        Assert.False(host.Key("kyouryuuPassCLEAR"));
+        Assert.Equal(Scenes.Game, host.Scene.Name);
+        host.Get<SceneMove>("Flow").SceneClear();
+        Assert.Equal(Scenes.Game, host.Scene.Name);
+    }
+
+    [Fact]
+    public void Title_shows_Continue_only_when_a_game_was_saved_and_New_Game_starts_from_nothing()
+    {
+        var store = new MemorySaveStore();
+        var host = GameHost.Create(store);
+        host.Load(Scenes.Title);
+        host.Advance(1);
+        Assert.False(host.Find("TitleUI/Continue").ActiveSelf);
+
+        Assert.True(host.Click("TitleUI/NewGame"));
+        host.Advance(1);
+        Assert.Equal(Scenes.Game, host.Scene.Name);
+        Assert.True(host.Key("DefaultCLEAR") || store.Deletes == 1);
+
+        store.SaveBool("DefaultCLEAR", true);
+        store.SaveBool("storage1CLEAR", true);
+        host.Load(Scenes.Title);
+        host.Advance(1);
+        Assert.True(host.Find("TitleUI/Continue").ActiveSelf);
+        Assert.True(host.Click("TitleUI/Continue"));
+        host.Advance(1);
+        Assert.Equal(Scenes.Game, host.Scene.Name);
+        Assert.True(host.Key("storage1CLEAR"));
+    }
+
+    [Fact]
+    public void Nothing_can_be_clicked_while_the_start_overlay_covers_the_screen()
+    {
+        var host = GameHost.Create();
+        host.Load(Scenes.Game);
+        Assert.False(host.Click("GameUI/Arrows/Right"));
+        host.Advance(1);
+        Assert.True(host.Click("GameUI/Arrows/Right"));
+    }
+}
