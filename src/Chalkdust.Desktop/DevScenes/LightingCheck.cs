@@ -1,12 +1,14 @@
 using System.Numerics;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.UI;
 
 namespace Chalkdust.Desktop.DevScenes;
 
 /// <summary>
 /// A small lit room for looking at the renderer: a spot light's pool on the back wall, a warm
-/// point light, a lit box, a see-through pane, a sprite and 3D text.
+/// point light, a lit box, a see-through pane, a sprite, 3D text, and in the top right corner a
+/// UI viewport showing the box through a second camera.
 /// </summary>
 internal static class LightingCheck
 {
@@ -57,6 +59,20 @@ internal static class LightingCheck
         var sprite = scene.CreateObject("Sprite");
         sprite.Transform.LocalPosition = new Vector3(-2.2f, 1.2f, 5.85f);
         sprite.AddComponent(new SpriteRenderer { Sprite = new Sprite("checker", picture), Size = new Vector2(1f, 1f) });
+        AddViewport(scene);
+    }
+
+    private static void AddViewport(Scene scene)
+    {
+        var eye = scene.CreateObject("Inspect camera");
+        eye.Transform.LocalPosition = new Vector3(1.2f, 1.4f, 2.6f);
+        eye.Transform.LocalEulerAngles = new Vector3(35f, 0f, 0f);
+        var camera = eye.AddComponent(new Camera { Target = CameraTarget.Viewport, FieldOfView = 40f });
+        var ui = scene.CreateObject("UI");
+        ui.AddComponent(new Canvas());
+        var panel = ui.AddChild("Viewport");
+        panel.AddComponent(new UIRect().Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 20), new Vector2(320, 200)));
+        panel.AddComponent(new UIViewport { Camera = camera, Color = new Color(0.2f, 0.2f, 0.25f, 0.8f) });
     }
 
     private static void Box(Scene scene, string name, Vector3 position, Vector3 size, Material material, Vector3? euler = null)

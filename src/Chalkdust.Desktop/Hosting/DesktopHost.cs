@@ -56,7 +56,7 @@ internal sealed class DesktopHost : IDisposable
 
         fonts = new FontSet();
         scene = new SceneRenderer(fonts);
-        ui = new UiRenderer(fonts, scene.Textures);
+        ui = new UiRenderer(fonts, scene);
         Runtime = new GameRuntime(new RuntimeServices(store, log, device, new NoVibrator(), new NoAdNetwork()))
         {
             ScreenSize = WindowSize(),

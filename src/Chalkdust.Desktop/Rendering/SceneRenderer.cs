@@ -3,6 +3,7 @@ using Chalkdust.Desktop.UI;
 using Chalkdust.Engine.Core;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.UI;
 using Raylib_cs;
 using EngineCamera = Chalkdust.Engine.Rendering.Camera;
 using EngineMesh = Chalkdust.Engine.Rendering.Mesh;
@@ -55,6 +56,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
+        DrawView(runtime, camera, environment, runtime.ScreenSize);
+    }
+
+    /// <summary>
+    /// Draws a camera's view into a screen rectangle over what is already drawn there (a UI
+    /// viewport), with its own aspect and a depth buffer cleared just inside the rectangle.
+    /// </summary>
+    public void DrawViewport(GameRuntime runtime, EngineCamera camera, RectF rect)
+    {
+        var environment = camera.GameObject.Scene?.Environment ?? runtime.CurrentScene?.Environment;
+        if (environment is null || rect.Width < 1 || rect.Height < 1)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var k = Raylib.GetRenderWidth() / MathF.Max(1f, runtime.ScreenSize.X);
+        var renderHeight = Raylib.GetRenderHeight();
+        var x = (int)MathF.Round(rect.X * k);
+        var y = renderHeight - (int)MathF.Round((rect.Y + rect.Height) * k);
+        var w = (int)MathF.Round(rect.Width * k);
+        var h = (int)MathF.Round(rect.Height * k);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        // Only depth: the colour behind the viewport stays, as its background may be clear.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.Viewport(x, y, w, h);
+        DrawView(runtime, camera, environment, new Vector2(rect.Width, rect.Height));
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), renderHeight);
+        Rlgl.DisableScissorTest();
+    }
+
+    private void DrawView(GameRuntime runtime, EngineCamera camera, SceneEnvironment environment, Vector2 viewSize)
+    {
         Collect(runtime, camera);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -65,7 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(ViewMath.Projection(camera, runtime.ScreenSize));
+        Rlgl.SetMatrixProjection(ViewMath.Projection(camera, viewSize));
         Rlgl.SetMatrixModelView(ViewMath.ToRaylib(ViewMath.View(camera)));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();

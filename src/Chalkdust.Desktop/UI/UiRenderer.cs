@@ -15,11 +15,13 @@ internal sealed class UiRenderer
 {
     private readonly FontSet fonts;
     private readonly TextureCache textures;
+    private readonly SceneRenderer scene;
 
-    public UiRenderer(FontSet fonts, TextureCache textures)
+    public UiRenderer(FontSet fonts, SceneRenderer scene)
     {
         this.fonts = fonts;
-        this.textures = textures;
+        this.scene = scene;
+        textures = scene.Textures;
     }
 
     /// <summary>Draws every UI element; call inside BeginDrawing after the 3D view.</summary>
@@ -40,6 +42,9 @@ internal sealed class UiRenderer
                         break;
                     case UIText { Enabled: true } text when text.Text.Length > 0:
                         DrawText(text, element.Rect, scale);
+                        break;
+                    case UIViewport { Enabled: true } viewport:
+                        DrawViewport(runtime, viewport, element.Rect);
                         break;
                 }
             }
@@ -87,6 +92,19 @@ internal sealed class UiRenderer
         }
 
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, color);
+    }
+
+    private void DrawViewport(GameRuntime runtime, UIViewport viewport, RectF rect)
+    {
+        if (viewport.Color.A > 0)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ColorConvert.ToRaylib(viewport.Color));
+        }
+
+        if (viewport.Camera is { Enabled: true } camera && camera.GameObject.ActiveInHierarchy)
+        {
+            scene.DrawViewport(runtime, camera, rect);
+        }
     }
 
     private void DrawText(UIText text, RectF rect, float scale)
