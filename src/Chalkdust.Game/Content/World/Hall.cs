@@ -117,7 +117,7 @@ public static class Hall
         WorldKit.Box(sink, "BasinBack", new Vector3(-0.1f, top - 0.12f, 0), new Vector3(0.01f, 0.16f, length - 0.1f), Palette.Steel);
         WorldKit.Shape(sink, "Drain", Meshes.Knob, Palette.Iron, new Vector3(cx, top - 0.188f, -0.9f), null, new Vector3(0.06f, 0.005f, 0.06f));
         WorldKit.Box(sink, "Pipe", new Vector3(-0.07f, top + 0.24f, 0), new Vector3(0.04f, 0.04f, length - 0.2f), Palette.Metal);
-        WorldKit.Box(sink, "Mirror", new Vector3(-0.035f, top + 0.62f, 0), new Vector3(0.01f, 0.34f, length - 0.3f), Palette.Glass);
+        WorldKit.Box(sink, "Mirror", new Vector3(-0.045f, top + 0.62f, 0), new Vector3(0.01f, 0.34f, length - 0.3f), Palette.Glass);
         var taps = WorldKit.Group(sink, "Taps", Vector3.Zero);
         for (var i = 0; i < 6; i++)
         {
@@ -130,7 +130,7 @@ public static class Hall
             WorldKit.Shape(handle, "Knob", Meshes.Knob, Palette.Metal, Vector3.Zero, null, new Vector3(0.07f, 0.03f, 0.07f));
             WorldKit.Box(handle, "Cross", new Vector3(0, 0.02f, 0), new Vector3(0.12f, 0.015f, 0.02f), Palette.Metal);
             WorldKit.Box(handle, "Cross2", new Vector3(0, 0.02f, 0), new Vector3(0.02f, 0.015f, 0.12f), Palette.Metal);
-            WorldKit.Text(sink, $"Number{i + 1}", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(-0.025f, top + 0.42f, z), 0.07f, new Color(0.15f, 0.2f, 0.5f), new Vector3(0, 90, 0));
+            WorldKit.Text(sink, $"Number{i + 1}", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(-0.045f, top + 0.45f, z), 0.08f, new Color(0.15f, 0.2f, 0.5f), new Vector3(0, 90, 0));
         }
 
         WorldKit.Box(sink, "SoapDish", new Vector3(-0.1f, top + 0.01f, -1.15f), new Vector3(0.1f, 0.02f, 0.08f), Palette.PlasticYellow);
@@ -142,7 +142,7 @@ public static class Hall
         WorldKit.Box(cabinet, "Shelf", new Vector3(cx + 0.02f, 0.09f, 0), new Vector3(depth - 0.12f, 0.02f, length - 0.06f), Palette.Wood);
         WorldKit.Box(cabinet, "Back", new Vector3(-0.02f, top / 2, 0), new Vector3(0.02f, top, length), Palette.Wood);
         WorldKit.Box(cabinet, "Underside", new Vector3(cx, top - 0.2f - 0.02f, 0), new Vector3(depth - 0.04f, 0.02f, length - 0.04f), Palette.Wood);
-        WorldKit.Box(cabinet, "Divider", new Vector3(cx, top / 2, 0), new Vector3(depth - 0.06f, top - 0.2f, 0.02f), Palette.Wood);
+        WorldKit.Box(cabinet, "Divider", new Vector3(cx, (top - 0.2f) / 2, 0), new Vector3(depth - 0.06f, top - 0.2f, 0.02f), Palette.Wood);
         WorldKit.Box(cabinet, "EndNorth", new Vector3(cx, top / 2, (length / 2) - 0.01f), new Vector3(depth - 0.04f, top, 0.02f), Palette.Wood);
         WorldKit.Box(cabinet, "EndSouth", new Vector3(cx, top / 2, -(length / 2) + 0.01f), new Vector3(depth - 0.04f, top, 0.02f), Palette.Wood);
         WorldKit.Box(cabinet, "RunnerTop", new Vector3(-depth + 0.05f, top - 0.23f, 0), new Vector3(0.03f, 0.02f, length), Palette.Metal);
