@@ -176,7 +176,7 @@ public static class Furniture
     /// the door ("Hinge", hinged on the left (-x) edge, closed at identity) holds the "Panel"
     /// with a window slot and a handle. A yaw of about +95 on the hinge swings it open towards -z.
     /// </summary>
-    public static GameObject Door(GameObject parent, string name, Vector3 position, float yaw, Vector2 size, Material? material = null)
+    public static GameObject Door(GameObject parent, string name, Vector3 position, float yaw, Vector2 size, Material? material = null, float handleHeight = 0.95f)
     {
         var m = material ?? Palette.DarkWood;
         var door = WorldKit.Group(parent, name, position, new Vector3(0, yaw, 0));
@@ -190,8 +190,8 @@ public static class Furniture
         var panel = WorldKit.Box(hinge, "Panel", new Vector3(w / 2, h / 2, 0), new Vector3(w - 0.01f, h - 0.01f, t), m);
         WorldKit.Box(panel, "WindowGlass", new Vector3(0, h * 0.22f, 0), new Vector3(w * 0.5f, h * 0.25f, t + 0.004f), Palette.Glass);
         WorldKit.Box(panel, "KickPlate", new Vector3(0, -(h / 2) + 0.1f, 0), new Vector3(w - 0.06f, 0.16f, t + 0.006f), Palette.Metal);
-        WorldKit.Box(panel, "HandleFront", new Vector3((w / 2) - 0.09f, -0.1f * h, -(t / 2) - 0.03f), new Vector3(0.03f, 0.22f, 0.03f), Palette.Metal);
-        WorldKit.Box(panel, "HandleBack", new Vector3((w / 2) - 0.09f, -0.1f * h, (t / 2) + 0.03f), new Vector3(0.03f, 0.22f, 0.03f), Palette.Metal);
+        WorldKit.Box(panel, "HandleFront", new Vector3((w / 2) - 0.09f, handleHeight - (h / 2), -(t / 2) - 0.03f), new Vector3(0.03f, 0.22f, 0.03f), Palette.Metal);
+        WorldKit.Box(panel, "HandleBack", new Vector3((w / 2) - 0.09f, handleHeight - (h / 2), (t / 2) + 0.03f), new Vector3(0.03f, 0.22f, 0.03f), Palette.Metal);
         return door;
     }
 
@@ -220,6 +220,19 @@ public static class Furniture
 
         WorldKit.Box(tray, "Eraser", new Vector3(-w * 0.3f, 0.03f, 0), new Vector3(0.14f, 0.04f, 0.05f), Palette.Cloth);
         return board;
+    }
+
+    /// <summary>
+    /// A fluorescent ceiling lamp under the ceiling at <paramref name="position"/>, running along
+    /// local x, with a point light just beneath it.
+    /// </summary>
+    public static GameObject CeilingLamp(GameObject parent, string name, Vector3 position, float yaw, Color color, float intensity, float range)
+    {
+        var lamp = WorldKit.Group(parent, name, position, new Vector3(0, yaw, 0));
+        WorldKit.Box(lamp, "Housing", new Vector3(0, -0.03f, 0), new Vector3(1.25f, 0.06f, 0.22f), Palette.PlasticWhite);
+        WorldKit.Box(lamp, "Tube", new Vector3(0, -0.075f, 0), new Vector3(1.18f, 0.035f, 0.12f), Palette.LampGlow);
+        WorldKit.PointLight(lamp, "Light", new Vector3(0, -0.25f, 0), color, intensity, range);
+        return lamp;
     }
 
     /// <summary>A closed box with a lid hinged on its back (+z) top edge ("Lid", a hinge group; pitch about +100 opens it).</summary>
