@@ -28,7 +28,10 @@ public static class Room2
     internal const float MaxX = -0.12f;
     internal const float MinZ = -1.5f;
     internal const float MaxZ = 8f;
-    internal const float DoorZ = 2.43f;
+    internal const float DoorZ = 2.4f;
+
+    /// <summary>Size of the west rooms' doors: with their frames they fill the hall's openings.</summary>
+    internal static readonly Vector2 DoorSize = new(1.06f, 2.03f);
 
     private static readonly Color CoolLight = new(0.86f, 0.94f, 1f);
 
@@ -54,7 +57,8 @@ public static class Room2
     {
         var shell = room.AddChild("Shell");
         Room2And4Shell.FloorAndCeiling(shell, new Vector2(MinX, MinZ), new Vector2(MaxX, MaxZ));
-        Room2And4Shell.Wall(shell, "EastWall", alongZ: true, MaxX, 1, MinZ, MaxZ, new Vector4(DoorZ - 0.55f, DoorZ + 0.55f, -1.6f, 0.54f));
+        // The east wall fills the space up to the hall's own skin at x -0.02, with the hall's opening.
+        Room2And4Shell.Wall(shell, "EastWall", alongZ: true, MaxX, 1, 0.1f, MinZ, MaxZ, new Vector4(Hall.Room2Opening.From, Hall.Room2Opening.To, -1.6f, Hall.DoorTop));
         Room2And4Shell.Wall(shell, "WestWall", alongZ: true, MinX, -1, MinZ, MaxZ, new Vector4(0.9f, 2.3f, 0f, 1.1f), new Vector4(4.4f, 5.8f, 0f, 1.1f));
         Room2And4Shell.Wall(shell, "SouthWall", alongZ: false, MinZ, -1, MinX - 0.06f, MaxX + 0.06f);
         Room2And4Shell.Wall(shell, "NorthWall", alongZ: false, MaxZ, 1, MinX - 0.06f, MaxX + 0.06f, Room2LightPanel.WallOpening);
@@ -66,10 +70,8 @@ public static class Room2
     {
         // The door faces the hall (its local -z looks east); the hinge is on its south edge,
         // and a hinge yaw of about -95 swings it into the room.
-        var door = Furniture.Door(room, "Door", new Vector3(-0.02f, Room2And4Shell.FloorY, DoorZ), -90, new Vector2(0.95f, 2.0f));
-        var hall = WorldKit.Group(door, "Sign", new Vector3(0, 2.2f, -0.1f));
-        WorldKit.Box(hall, "Plate", Vector3.Zero, new Vector3(0.62f, 0.16f, 0.02f), Palette.PlasticWhite);
-        WorldKit.Text(hall, "Label", "SCIENCE", new Vector3(0, 0, -0.012f), 0.08f, new Color(0.1f, 0.2f, 0.45f));
+        var door = Furniture.Door(room, "Door", new Vector3(-0.02f, Room2And4Shell.FloorY, DoorZ), -90, new Vector2(DoorSize.X, DoorSize.Y));
+        // The hall puts up the room sign beside the door.
         // The jam: the panel has dropped on its hinges and a wedge is stuck under it.
         var panel = door.Find("Hinge/Panel")!;
         WorldKit.Box(panel, "Scrape", new Vector3(0.2f, -0.93f, -0.026f), new Vector3(0.3f, 0.02f, 0.004f), Palette.Iron);
@@ -159,7 +161,7 @@ public static class Room2
             var r = 0.03f + (0.02f * PixelCanvas.Hash(i, 3, seed));
             var bottle = WorldKit.Group(parent, "Bottle", new Vector3(x, y, 0.04f - (0.08f * PixelCanvas.Hash(i, 4, seed))));
             var brown = h > 0.6f;
-            var glass = brown ? new Material(new Color(0.45f, 0.25f, 0.10f, 0.85f)) { Specular = 60f } : Room2Art.LabGlass;
+            var glass = brown ? new Material(new Color(0.45f, 0.25f, 0.10f, 0.85f)) { Specular = 0.6f } : Room2Art.LabGlass;
             WorldKit.Shape(bottle, "Glass", Meshes.Knob, glass, new Vector3(0, tall / 2, 0), scale: new Vector3(r * 2, tall, r * 2));
             if (!brown)
             {
@@ -176,15 +178,15 @@ public static class Room2
     {
         // Which salt colours water how: the key to the three test tubes.
         var chart = WorldKit.Group(parent, "ColourChart", position);
-        WorldKit.Box(chart, "Paper", Vector3.Zero, new Vector3(0.44f, 0.36f, 0.004f), Palette.Paper);
+        WorldKit.Box(chart, "Paper", Vector3.Zero, new Vector3(0.46f, 0.38f, 0.004f), Palette.Paper);
         var ink = new Color(0.12f, 0.14f, 0.22f);
-        WorldKit.Text(chart, "Title", "COLOURS IN WATER", new Vector3(0, 0.14f, -0.004f), 0.035f, ink);
-        var rows = new (string Symbol, string Name, int Liquid)[] { ("Cu", "copper", 2), ("Ni", "nickel", 4), ("Co", "cobalt", 1), ("Fe", "iron", 3) };
+        WorldKit.Text(chart, "Title", "IN WATER", new Vector3(0, 0.15f, -0.004f), 0.05f, ink);
+        var rows = new (string Symbol, int Liquid)[] { ("Cu", 2), ("Ni", 4), ("Co", 1), ("Fe", 3) };
         for (var i = 0; i < rows.Length; i++)
         {
-            var y = 0.075f - (i * 0.07f);
-            WorldKit.Box(chart, $"Swatch{rows[i].Symbol}", new Vector3(-0.16f, y, -0.004f), new Vector3(0.06f, 0.05f, 0.004f), Room2Art.Liquids[rows[i].Liquid].Material);
-            WorldKit.Text(chart, $"Row{rows[i].Symbol}", $"{rows[i].Symbol}  {rows[i].Name}", new Vector3(0.04f, y, -0.004f), 0.04f, ink);
+            var y = 0.08f - (i * 0.075f);
+            WorldKit.Box(chart, $"Swatch{rows[i].Symbol}", new Vector3(0.09f, y, -0.004f), new Vector3(0.14f, 0.06f, 0.004f), Room2Art.Liquids[rows[i].Liquid].Material);
+            WorldKit.Text(chart, $"Row{rows[i].Symbol}", rows[i].Symbol, new Vector3(-0.1f, y, -0.004f), 0.065f, ink);
         }
     }
 
@@ -195,7 +197,7 @@ public static class Room2
         const float d = 0.45f;
         const float h = 1.9f;
         var cabinet = WorldKit.Group(room, "NumberCabinet", new Vector3(-6.12f, Room2And4Shell.FloorY, MinZ + (d / 2)), new Vector3(0, 180, 0));
-        var steel = Palette.Locker;
+        var steel = Room2Art.CabinetSteel;
         WorldKit.Box(cabinet, "Back", new Vector3(0, h / 2, (d / 2) - 0.01f), new Vector3(w, h, 0.02f), steel);
         WorldKit.Box(cabinet, "SideL", new Vector3(-(w / 2) + 0.01f, h / 2, 0), new Vector3(0.02f, h, d), steel);
         WorldKit.Box(cabinet, "SideR", new Vector3((w / 2) - 0.01f, h / 2, 0), new Vector3(0.02f, h, d), steel);

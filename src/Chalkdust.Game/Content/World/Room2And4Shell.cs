@@ -13,10 +13,10 @@ namespace Chalkdust.Game.Content.World;
 public static class Room2And4Shell
 {
     /// <summary>Floor height of the school.</summary>
-    public const float FloorY = -1.5f;
+    public const float FloorY = Shell.FloorY;
 
-    /// <summary>Ceiling height of the west rooms.</summary>
-    public const float CeilingY = 1.9f;
+    /// <summary>Ceiling height, the same as the rest of the school's.</summary>
+    public const float CeilingY = Shell.CeilingY;
 
     /// <summary>Top of the painted lower band of the walls.</summary>
     public const float WainscotTop = -0.6f;
@@ -38,11 +38,15 @@ public static class Room2And4Shell
     /// other axis; <paramref name="outward"/> (+1 or -1) is the side the wall's body goes to.
     /// Each opening is (start, end, bottom, top) in world units along the wall and in height.
     /// </summary>
-    public static GameObject Wall(GameObject room, string name, bool alongZ, float at, float outward, float from, float to, params Vector4[] openings)
+    public static GameObject Wall(GameObject room, string name, bool alongZ, float at, float outward, float from, float to, params Vector4[] openings) =>
+        Wall(room, name, alongZ, at, outward, Thickness, from, to, openings);
+
+    /// <summary>A wall as above, <paramref name="thickness"/> thick (to meet the hall's own wall skin).</summary>
+    public static GameObject Wall(GameObject room, string name, bool alongZ, float at, float outward, float thickness, float from, float to, params Vector4[] openings)
     {
         var wall = room.AddChild(name);
-        Layer(wall, "Plaster", alongZ, at + (outward * Thickness / 2), Thickness, from, to, WainscotTop, CeilingY, Palette.Wall, openings);
-        Layer(wall, "Wainscot", alongZ, at + (outward * Thickness / 2), Thickness, from, to, FloorY, WainscotTop, Palette.Wainscot, openings);
+        Layer(wall, "Plaster", alongZ, at + (outward * thickness / 2), thickness, from, to, WainscotTop, CeilingY, Palette.Wall, openings);
+        Layer(wall, "Wainscot", alongZ, at + (outward * thickness / 2), thickness, from, to, FloorY, WainscotTop, Palette.Wainscot, openings);
         // The rail and skirting stand a little proud of the face, so they catch the light.
         Layer(wall, "Rail", alongZ, at - (outward * 0.01f), 0.02f, from, to, WainscotTop - 0.02f, WainscotTop + 0.02f, Palette.Skirting, openings);
         Layer(wall, "Skirting", alongZ, at - (outward * 0.01f), 0.02f, from, to, FloorY, FloorY + 0.12f, Palette.Skirting, openings);

@@ -18,13 +18,16 @@ public static class Room2Art
     private static readonly Lazy<Texture2D> MixedArrowsTexture = new(() => MakeArrows(-1, 1));
 
     /// <summary>The resin of the lab bench tops, near black with a soft sheen.</summary>
-    public static readonly Material BenchTop = Palette.Shiny(new Color(0.10f, 0.11f, 0.12f), Textures.Metal, 14f, 0.5f);
+    public static readonly Material BenchTop = Palette.Shiny(new Color(0.10f, 0.11f, 0.12f), Textures.Metal, 0.25f, 0.5f);
+
+    /// <summary>Painted sheet steel of the lab cabinets, with a soft sheen (specular is a 0..1 amount).</summary>
+    public static readonly Material CabinetSteel = Palette.Shiny(new Color(0.50f, 0.58f, 0.64f), Textures.Metal, 0.3f);
 
     /// <summary>The painted wooden bench bodies, a lab grey-green.</summary>
     public static readonly Material BenchBody = Palette.Textured(new Color(0.55f, 0.62f, 0.58f), Textures.Wood, 1.5f);
 
     /// <summary>Thin laboratory glass: tubes, beakers, the lamp's bottle.</summary>
-    public static readonly Material LabGlass = new(new Color(0.82f, 0.90f, 0.95f, 0.35f)) { Specular = 80f };
+    public static readonly Material LabGlass = new(new Color(0.82f, 0.90f, 0.95f, 0.35f)) { Specular = 0.9f };
 
     /// <summary>The flame of the alcohol lamp, glowing by itself.</summary>
     public static readonly Material Flame = new(new Color(1f, 0.62f, 0.18f, 0.9f)) { Emission = new Color(1f, 0.55f, 0.15f), Unlit = true };
@@ -36,7 +39,7 @@ public static class Room2Art
     public static readonly Material Steam = new(new Color(0.95f, 0.96f, 0.98f, 0.35f)) { Emission = new Color(0.25f, 0.25f, 0.27f) };
 
     /// <summary>The lamp's spirit, a faint violet.</summary>
-    public static readonly Material Spirit = new(new Color(0.70f, 0.60f, 0.95f, 0.55f)) { Specular = 40f };
+    public static readonly Material Spirit = new(new Color(0.70f, 0.60f, 0.95f, 0.55f)) { Specular = 0.5f };
 
     /// <summary>The wick of the lamp.</summary>
     public static readonly Material Wick = Palette.Textured(new Color(0.85f, 0.82f, 0.72f), Textures.Fabric, 8f);
@@ -44,11 +47,11 @@ public static class Room2Art
     /// <summary>Liquids a tube can show, in the order its dial steps through them.</summary>
     public static readonly (string Name, Material Material)[] Liquids =
     [
-        ("Clear", new Material(new Color(0.85f, 0.92f, 0.98f, 0.45f)) { Specular = 60f }),
-        ("Pink", new Material(new Color(0.95f, 0.35f, 0.55f, 0.85f)) { Specular = 60f, Emission = new Color(0.12f, 0.03f, 0.06f) }),
-        ("Blue", new Material(new Color(0.15f, 0.40f, 0.95f, 0.85f)) { Specular = 60f, Emission = new Color(0.02f, 0.05f, 0.14f) }),
-        ("Yellow", new Material(new Color(0.98f, 0.82f, 0.15f, 0.85f)) { Specular = 60f, Emission = new Color(0.12f, 0.10f, 0.02f) }),
-        ("Green", new Material(new Color(0.20f, 0.78f, 0.30f, 0.85f)) { Specular = 60f, Emission = new Color(0.03f, 0.10f, 0.04f) }),
+        ("Clear", new Material(new Color(0.85f, 0.92f, 0.98f, 0.45f)) { Specular = 0.6f }),
+        ("Pink", new Material(new Color(0.95f, 0.35f, 0.55f, 0.85f)) { Specular = 0.6f, Emission = new Color(0.12f, 0.03f, 0.06f) }),
+        ("Blue", new Material(new Color(0.15f, 0.40f, 0.95f, 0.85f)) { Specular = 0.6f, Emission = new Color(0.02f, 0.05f, 0.14f) }),
+        ("Yellow", new Material(new Color(0.98f, 0.82f, 0.15f, 0.85f)) { Specular = 0.6f, Emission = new Color(0.12f, 0.10f, 0.02f) }),
+        ("Green", new Material(new Color(0.20f, 0.78f, 0.30f, 0.85f)) { Specular = 0.6f, Emission = new Color(0.03f, 0.10f, 0.04f) }),
     ];
 
     /// <summary>The toy cars in coloured chalk, left to right: red, yellow, blue.</summary>

@@ -31,7 +31,7 @@ public static class Room2Benches
         Flask(east, new Vector3(-0.25f, TopY, 0.25f), 0.07f);
 
         var west = Island(room, "Bench2", new Vector3(-5.7f, 0, 2.2f));
-        Lamp(west, new Vector3(-5.6f, TopY, 1.81f) - west.Transform.LocalPosition);
+        Lamp(west, new Vector3(-5.45f, TopY, 1.81f) - west.Transform.LocalPosition);
         Flask(west, new Vector3(0.15f, TopY, 0.75f), 0.08f);
         Flask(west, new Vector3(-0.2f, TopY, 0.62f), 0.06f);
 
@@ -131,9 +131,9 @@ public static class Room2Benches
         var lid = Furniture.Hinge(box, "Lid", new Vector3(0, h, d / 2));
         var panel = WorldKit.Box(lid, "Panel", new Vector3(0, 0.01f, -d / 2), new Vector3(w + 0.006f, 0.02f, d + 0.006f), red);
         WorldKit.Box(panel, "Window", new Vector3(0, 0.011f, 0), new Vector3(w - 0.06f, 0.002f, d - 0.06f), Palette.PlasticWhite);
-        ToyCar(panel, new Vector3(-0.07f, 0.012f, 0), Palette.PlasticBlue);
-        ToyCar(panel, new Vector3(0.07f, 0.012f, 0), Palette.PlasticYellow);
-        WorldKit.Text(panel, "Label", "TOY CARS", new Vector3(0, 0.013f, -0.075f), 0.022f, new Color(0.1f, 0.1f, 0.15f), new Vector3(90, 0, 0));
+        // One grey car on the lid only says what the case holds; the colours are the board's.
+        ToyCar(panel, new Vector3(0, 0.012f, 0.01f), Palette.Metal);
+        WorldKit.Text(panel, "Label", "TOY CARS", new Vector3(0, 0.013f, -0.07f), 0.026f, new Color(0.1f, 0.1f, 0.15f), new Vector3(90, 0, 0));
 
         var ledge = WorldKit.Group(box, "Dials", new Vector3(0, 0, -(d / 2) - 0.05f));
         WorldKit.Box(ledge, "Ledge", new Vector3(0, 0.015f, 0), new Vector3(w, 0.03f, 0.09f), Palette.PlasticWhite);

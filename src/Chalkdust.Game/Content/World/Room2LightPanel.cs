@@ -49,7 +49,7 @@ public static class Room2LightPanel
     private static void BuildRecess(GameObject panel)
     {
         var recess = panel.AddChild("Recess");
-        var inner = Palette.Shiny(new Color(0.22f, 0.23f, 0.25f), Textures.Metal, 6f);
+        var inner = Palette.Shiny(new Color(0.22f, 0.23f, 0.25f), Textures.Metal, 0.2f);
         WorldKit.Box(recess, "BackPlate", new Vector3(0, 0, Depth), new Vector3(Width, Height, 0.02f), new Material(new Color(0.78f, 0.78f, 0.76f)));
         WorldKit.Box(recess, "Floor", new Vector3(0, -(Height / 2), Depth / 2), new Vector3(Width, 0.02f, Depth), inner);
         WorldKit.Box(recess, "Ceiling", new Vector3(0, Height / 2, Depth / 2), new Vector3(Width, 0.02f, Depth), inner);
@@ -106,13 +106,14 @@ public static class Room2LightPanel
         // Hinged on the right edge so it swings open towards the viewer (about -110 yaw) and
         // clears the corner with the west wall.
         var cover = Furniture.Hinge(panel, "Cover", new Vector3(Width / 2, 0, -0.02f));
-        var plate = WorldKit.Box(cover, "Plate", new Vector3(-Width / 2, 0, -0.012f), new Vector3(Width - 0.01f, Height - 0.01f, 0.02f), Palette.Locker);
+        var plate = WorldKit.Box(cover, "Plate", new Vector3(-Width / 2, 0, -0.012f), new Vector3(Width - 0.01f, Height - 0.01f, 0.02f), Room2Art.CabinetSteel);
         WorldKit.Box(plate, "Handle", new Vector3(-(Width / 2) + 0.06f, 0, -0.02f), new Vector3(0.025f, 0.16f, 0.025f), Palette.Metal);
         WorldKit.Box(plate, "Label", new Vector3(0, 0.26f, -0.011f), new Vector3(0.4f, 0.08f, 0.002f), Palette.PlasticYellow);
         WorldKit.Text(plate, "LabelText", "MAIN LIGHTS", new Vector3(0, 0.26f, -0.013f), 0.045f, new Color(0.1f, 0.1f, 0.1f));
         for (var i = 0; i < 5; i++)
         {
-            var x = -Width / 2 + 0.15f + (i * 0.2f);
+            // The hinge is on the right edge, so the plate's middle is half a width to its left.
+            var x = (-Width / 2) + ((i - 2) * 0.2f);
             var sw = WorldKit.Group(cover, $"Switch{i + 1}", new Vector3(x, -0.02f, -0.03f));
             WorldKit.Box(sw, "Plate", Vector3.Zero, new Vector3(0.11f, 0.18f, 0.012f), Palette.PlasticWhite);
             WorldKit.Box(sw, "Rocker", new Vector3(0, 0.02f, -0.012f), new Vector3(0.05f, 0.08f, 0.02f), Palette.PlasticWhite, new Vector3(-12, 0, 0));
