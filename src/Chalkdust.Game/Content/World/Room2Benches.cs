@@ -252,7 +252,7 @@ public static class Room2Benches
         WorldKit.Box(drawer, "Front", new Vector3(0, y + 0.005f, -(d / 2) + 0.02f), new Vector3(dw, 0.13f, 0.02f), Room2Art.BenchBody);
         WorldKit.Box(drawer, "Pull", new Vector3(0, y + 0.01f, -(d / 2) + 0.002f), new Vector3(0.14f, 0.02f, 0.02f), Palette.Metal);
         // The chart lies face up, its top away from the viewer and square to the close-up.
-        WorldKit.Shape(drawer, "Chart", Meshes.Quad, Palette.Print(Room2Art.BarChart), new Vector3(0, y - 0.048f, 0.0f), new Vector3(90, -25, 0), new Vector3(0.36f, 0.3f, 1f));
+        WorldKit.Shape(drawer, "Chart", Meshes.Quad, Palette.Print(Room2Art.BarChart), new Vector3(0, y - 0.048f, -0.13f), new Vector3(90, -25, 0), new Vector3(0.36f, 0.3f, 1f));
         WorldKit.Box(drawer, "Pencil", new Vector3(0.2f, y - 0.044f, 0.15f), new Vector3(0.012f, 0.012f, 0.17f), Palette.PlasticYellow);
 
         // A microscope and a stack of notebooks on top.

@@ -20,7 +20,7 @@ public static class Room2LightPanel
     private const float Depth = 0.45f;
 
     // Declared before the opening, which is computed from it.
-    private static readonly Vector2 Centre = new(-6.385f, -0.5f);
+    private static readonly Vector2 Centre = new(-6.385f, -0.4f);
 
     /// <summary>The hole the recess needs in the north wall: x from, x to, y from, y to.</summary>
     public static readonly Vector4 WallOpening = new(Centre.X - (Width / 2), Centre.X + (Width / 2), Centre.Y - (Height / 2), Centre.Y + (Height / 2));
@@ -57,7 +57,7 @@ public static class Room2LightPanel
         WorldKit.Box(recess, "SideR", new Vector3(Width / 2, 0, Depth / 2), new Vector3(0.02f, Height, Depth), inner);
 
         // The display and the target printed beside it.
-        var display = WorldKit.Group(recess, "Display", new Vector3(-0.12f, 0.29f, Depth - 0.04f));
+        var display = WorldKit.Group(recess, "Display", new Vector3(-0.12f, 0.3f, Depth - 0.04f));
         WorldKit.Box(display, "Case", Vector3.Zero, new Vector3(0.3f, 0.13f, 0.06f), Palette.PlasticBlack);
         WorldKit.Box(display, "Screen", new Vector3(0, 0, -0.031f), new Vector3(0.26f, 0.1f, 0.002f), new Material(new Color(0.06f, 0.1f, 0.06f)) { Emission = new Color(0.02f, 0.06f, 0.03f) });
         WorldKit.Text(display, "Number", "100", new Vector3(0, 0, -0.034f), 0.085f, new Color(0.45f, 1f, 0.5f));
@@ -81,15 +81,16 @@ public static class Room2LightPanel
         // Three spots low in the recess, tilted up at the back plate so their discs of light
         // sit in the middle of the view and grow or shrink with the angle.
         var colours = new[] { new Color(1f, 0.45f, 0.35f), new Color(0.45f, 1f, 0.5f), new Color(0.45f, 0.6f, 1f) };
-        var console = WorldKit.Group(recess, "Console", new Vector3(0, -(Height / 2) + 0.06f, 0.06f), new Vector3(-35, 0, 0));
+        // The console sits high enough to stay clear of the on-screen Back button.
+        var console = WorldKit.Group(recess, "Console", new Vector3(0, -0.27f, 0.06f), new Vector3(-35, 0, 0));
         WorldKit.Box(console, "Plate", Vector3.Zero, new Vector3(Width - 0.04f, 0.1f, 0.02f), Palette.PlasticBlack);
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * 0.36f;
-            var spot = WorldKit.SpotLight(recess, $"Light{i + 1}", new Vector3(x, -0.2f, 0.12f), new Vector3(-22, 0, 0), colours[i], 2.4f, 1.3f, StartAngle);
+            var spot = WorldKit.SpotLight(recess, $"Light{i + 1}", new Vector3(x, -0.15f, 0.12f), new Vector3(-25, 0, 0), colours[i], 2.4f, 1.3f, StartAngle);
             WorldKit.Shape(spot, "Housing", MeshBuilder.Frustum(0.04f, 0.028f, 0.09f, 14, "spot-housing"), Palette.Iron, new Vector3(0, 0, -0.05f), new Vector3(-90, 0, 0));
             WorldKit.Shape(spot, "Lens", Meshes.Knob, new Material(colours[i]) { Emission = colours[i].Scaled(0.8f) }, new Vector3(0, 0, -0.004f), new Vector3(90, 0, 0), new Vector3(0.05f, 0.006f, 0.05f));
-            WorldKit.Box(recess, $"Stand{i + 1}", new Vector3(x, -0.32f, 0.15f), new Vector3(0.03f, 0.16f, 0.03f), Palette.Iron);
+            WorldKit.Box(recess, $"Stand{i + 1}", new Vector3(x, -0.29f, 0.15f), new Vector3(0.03f, 0.22f, 0.03f), Palette.Iron);
             foreach (var (name, label, dx) in new[] { ("Up", "+", -0.055f), ("Down", "-", 0.055f) })
             {
                 var button = WorldKit.Group(console, $"{name}{i + 1}", new Vector3(x + dx, 0, -0.015f));
@@ -106,7 +107,7 @@ public static class Room2LightPanel
         // Hinged on the right edge so it swings open towards the viewer (about -110 yaw) and
         // clears the corner with the west wall.
         var cover = Furniture.Hinge(panel, "Cover", new Vector3(Width / 2, 0, -0.02f));
-        var plate = WorldKit.Box(cover, "Plate", new Vector3(-Width / 2, 0, -0.012f), new Vector3(Width - 0.01f, Height - 0.01f, 0.02f), Room2Art.CabinetSteel);
+        var plate = WorldKit.Box(cover, "Panel", new Vector3(-Width / 2, 0, -0.012f), new Vector3(Width - 0.01f, Height - 0.01f, 0.02f), Room2Art.CabinetSteel);
         WorldKit.Box(plate, "Handle", new Vector3(-(Width / 2) + 0.06f, 0, -0.02f), new Vector3(0.025f, 0.16f, 0.025f), Palette.Metal);
         WorldKit.Box(plate, "Label", new Vector3(0, 0.26f, -0.011f), new Vector3(0.4f, 0.08f, 0.002f), Palette.PlasticYellow);
         WorldKit.Text(plate, "LabelText", "MAIN LIGHTS", new Vector3(0, 0.26f, -0.013f), 0.045f, new Color(0.1f, 0.1f, 0.1f));

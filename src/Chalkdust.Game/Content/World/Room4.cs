@@ -116,15 +116,16 @@ public static class Room4
         WorldKit.Box(safe, "Top", new Vector3(0, 0.22f, 0.12f), new Vector3(0.44f, 0.02f, 0.24f), Palette.Iron);
         WorldKit.Box(safe, "SideL", new Vector3(-0.22f, 0, 0.12f), new Vector3(0.02f, 0.44f, 0.24f), Palette.Iron);
         WorldKit.Box(safe, "SideR", new Vector3(0.22f, 0, 0.12f), new Vector3(0.02f, 0.44f, 0.24f), Palette.Iron);
-        var note = WorldKit.Group(safe, "Note", new Vector3(0, -0.2f, 0.12f), new Vector3(90, 10, 0));
+        var note = WorldKit.Group(safe, "Note", new Vector3(0, -0.05f, 0.225f), new Vector3(0, 0, 4));
         WorldKit.Box(note, "Paper", Vector3.Zero, new Vector3(0.2f, 0.14f, 0.004f), Palette.Paper);
 
         // Four digit dials on a plaque under the empty frame.
-        var plaque = WorldKit.Group(row, "Dials", new Vector3(-FrameX, FrameY - (FrameSize.Y / 2) - 0.2f, -0.02f));
-        WorldKit.Box(plaque, "Plaque", new Vector3(0, 0, 0.005f), new Vector3(0.64f, 0.2f, 0.02f), Palette.DarkWood);
+        // Close under the frame: lower down, the on-screen Back button would cover the dials.
+        var plaque = WorldKit.Group(row, "Dials", new Vector3(-FrameX, FrameY - (FrameSize.Y / 2) - 0.12f, -0.02f));
+        WorldKit.Box(plaque, "Plaque", new Vector3(0, 0, 0.005f), new Vector3(0.7f, 0.2f, 0.02f), Palette.DarkWood);
         for (var i = 0; i < 4; i++)
         {
-            DigitDial(plaque, $"Dial{i + 1}", new Vector3((i - 1.5f) * 0.14f, 0, -0.012f), "0123456789", 0.11f, 0.14f);
+            DigitDial(plaque, $"Dial{i + 1}", new Vector3((i - 1.5f) * 0.16f, 0, -0.012f), "0123456789", 0.13f, 0.16f);
         }
     }
 
@@ -225,13 +226,13 @@ public static class Room4
         }
 
         WorldKit.Text(panel, "Caption", "INSTRUMENTS", new Vector3(0, 0.7f, -0.014f), 0.04f, new Color(0.1f, 0.1f, 0.12f));
-        var inside = WorldKit.Group(locker, "Inside", Vector3.Zero);
+        var inside = WorldKit.Group(locker, "Contents", Vector3.Zero);
         var mirror = WorldKit.Group(inside, "Mirror", new Vector3(0, 1.12f, (size.Z / 2) - 0.035f));
-        WorldKit.Box(mirror, "Frame", new Vector3(0, 0, 0.006f), new Vector3(0.8f, 0.62f, 0.008f), Palette.Wood);
-        WorldKit.Box(mirror, "Glass", new Vector3(0, 0, 0.001f), new Vector3(0.74f, 0.56f, 0.004f), Palette.Shiny(new Color(0.78f, 0.84f, 0.88f), null, 0.9f));
-        WorldKit.Shape(mirror, "Melody", Meshes.Quad, Palette.Print(Room4Art.Melody), new Vector3(0, 0, -0.002f), scale: new Vector3(0.72f, 0.34f, 1f));
+        WorldKit.Box(mirror, "Frame", new Vector3(0, 0, 0.006f), new Vector3(0.85f, 0.66f, 0.008f), Palette.Wood);
+        WorldKit.Box(mirror, "Glass", new Vector3(0, 0, 0.001f), new Vector3(0.8f, 0.6f, 0.004f), Palette.Shiny(new Color(0.78f, 0.84f, 0.88f), null, 0.9f));
+        WorldKit.Shape(mirror, "Melody", Meshes.Quad, Palette.Print(Room4Art.Melody), new Vector3(0, 0, -0.002f), scale: new Vector3(0.8f, 0.38f, 1f));
         var grime = new Material(new Color(1f, 1f, 1f, 0.98f), Room4Art.Grime);
-        WorldKit.Shape(mirror, "Grime", Meshes.Quad, grime, new Vector3(0, 0, -0.004f), scale: new Vector3(0.74f, 0.56f, 1f));
+        WorldKit.Shape(mirror, "Grime", Meshes.Quad, grime, new Vector3(0, 0, -0.004f), scale: new Vector3(0.8f, 0.6f, 1f));
         WorldKit.Box(inside, "Shelf", new Vector3(0, 0.5f, 0), new Vector3(size.X - 0.04f, 0.02f, size.Z - 0.04f), Palette.Wood);
         WorldKit.Shape(inside, "Drum", Meshes.Knob, Palette.PlasticRed, new Vector3(-0.18f, 0.63f, 0.02f), scale: new Vector3(0.3f, 0.24f, 0.3f));
         WorldKit.Shape(inside, "DrumHead", Meshes.Knob, Palette.Paper, new Vector3(-0.18f, 0.755f, 0.02f), scale: new Vector3(0.29f, 0.01f, 0.29f));

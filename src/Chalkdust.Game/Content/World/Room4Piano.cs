@@ -22,7 +22,8 @@ public static class Room4Piano
     // Where the keyboard's middle is along the piano: the close-up looks straight down on it.
     private const float KeyboardMiddle = -0.152f;
 
-    private static readonly Material Lacquer = Palette.Shiny(new Color(0.05f, 0.045f, 0.045f), null, 0.6f);
+    // Dark walnut rather than black lacquer: black swallows the shape in the room's light.
+    private static readonly Material Lacquer = Palette.Shiny(new Color(0.30f, 0.17f, 0.10f), Textures.Wood, 0.45f, 1.5f);
     private static readonly Material Ivory = Palette.Shiny(new Color(0.96f, 0.95f, 0.90f), null, 0.4f);
     private static readonly Material Ebony = Palette.Shiny(new Color(0.06f, 0.06f, 0.07f), null, 0.5f);
 
@@ -96,14 +97,16 @@ public static class Room4Piano
         var cover = Furniture.Hinge(piano, "KeyCover", new Vector3(KeyboardMiddle, 0.79f, 0));
         var panel = WorldKit.Box(cover, "Panel", new Vector3(0, 0.012f, -(KeyLength / 2) - 0.01f), new Vector3((7 * WhiteKey) + 0.04f, 0.024f, KeyLength + 0.02f), Lacquer);
         WorldKit.Box(panel, "Lip", new Vector3(0, -0.03f, -(KeyLength / 2) - 0.005f), new Vector3((7 * WhiteKey) + 0.04f, 0.06f, 0.012f), Lacquer);
-        WorldKit.Text(panel, "Brand", "PIANO", new Vector3(0, 0.0125f, -0.1f), 0.04f, Palette.Brass.Color, new Vector3(90, 180, 0));
+        WorldKit.Text(panel, "Brand", "PIANO", new Vector3(0, 0.0125f, -0.1f), 0.04f, Palette.Brass.Color, new Vector3(90, 0, 0));
+        // Felt on the underside, which faces the player once the cover stands open.
+        WorldKit.Box(panel, "Felt", new Vector3(0, -0.0125f, 0), new Vector3(7 * WhiteKey, 0.002f, KeyLength - 0.04f), new Material(new Color(0.62f, 0.10f, 0.12f)));
     }
 
     private static void BuildMusicBox(GameObject piano)
     {
         // On the lid near the south end, turned to face the close-up's camera.
         var box = Furniture.LiddedBox(piano, "MusicBox", new Vector3(0.625f, BodyTop + 0.025f, 0.17f), -30, new Vector3(0.22f, 0.11f, 0.15f), Palette.DarkWood, Palette.Wood);
-        var inside = WorldKit.Group(box, "Inside", Vector3.Zero);
+        var inside = WorldKit.Group(box, "Contents", Vector3.Zero);
         WorldKit.Box(inside, "Comb", new Vector3(0.03f, 0.025f, 0.03f), new Vector3(0.1f, 0.01f, 0.03f), Palette.Steel);
         WorldKit.Shape(inside, "Drum", Meshes.Rod, Palette.Brass, new Vector3(0.03f, 0.03f, -0.01f), new Vector3(0, 0, 90), new Vector3(0.03f, 0.1f, 0.03f));
         var note = WorldKit.Group(inside, "Note", new Vector3(-0.06f, 0.016f, 0), new Vector3(0, 0, 0));
