@@ -122,7 +122,7 @@ public static class Furniture
         var panel = WorldKit.Box(door, "Panel", new Vector3(w / 2, h / 2, -t / 2), new Vector3(w - 0.004f, h - 0.004f, t), m);
         for (var i = 0; i < 4; i++)
         {
-            WorldKit.Box(panel, "Vent", new Vector3(0, (h / 2) - 0.08f - (i * 0.035f), -t / 2), new Vector3(w * 0.5f, 0.012f, 0.004f), Palette.Iron);
+            WorldKit.Box(panel, "Vent", new Vector3(0, (h / 2) - 0.05f - (i * 0.03f), -t / 2), new Vector3(w * 0.5f, 0.012f, 0.004f), Palette.Iron);
         }
 
         WorldKit.Box(panel, "Handle", new Vector3((w / 2) - 0.06f, 0, -(t / 2) - 0.012f), new Vector3(0.025f, 0.12f, 0.025f), Palette.Metal);
