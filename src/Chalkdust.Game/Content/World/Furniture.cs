@@ -11,7 +11,7 @@ namespace Chalkdust.Game.Content.World;
 /// -z, so a piece against a north wall keeps yaw 0 and one against a south wall turns 180.
 ///
 /// Doors, lids and flaps sit in a hinge group whose closed pose is the identity rotation; the
-/// panel hangs off the hinge, so turning the hinge alone opens it. For a door hinged on its
+/// panel (always a child named "Panel") hangs off the hinge, so turning the hinge alone opens it. For a door hinged on its
 /// left (-x) edge a yaw of about +100 swings it towards the viewer; for a lid hinged on its
 /// back edge a pitch of about +100 lifts it. Drawers are groups that slide along -z to open.
 /// </summary>

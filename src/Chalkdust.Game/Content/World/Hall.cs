@@ -80,7 +80,7 @@ public static class Hall
         {
             // Leaves hinge on the outer jambs; seen from the hall, the left leaf is on x > 1.4.
             var hinge = Furniture.Hinge(exit, side, new Vector3(sign * 0.8f, 0, 0));
-            var leaf = WorldKit.Group(hinge, "Leaf", new Vector3(-sign * 0.4f, 0, 0));
+            var leaf = WorldKit.Group(hinge, "Panel", new Vector3(-sign * 0.4f, 0, 0));
             WorldKit.Box(leaf, "StileOuter", new Vector3(sign * 0.37f, 1.1f, 0), new Vector3(0.06f, 2.2f, 0.05f), Palette.Metal);
             WorldKit.Box(leaf, "StileInner", new Vector3(-sign * 0.37f, 1.1f, 0), new Vector3(0.06f, 2.2f, 0.05f), Palette.Metal);
             WorldKit.Box(leaf, "RailTop", new Vector3(0, 2.17f, 0), new Vector3(0.8f, 0.06f, 0.05f), Palette.Metal);
