@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
+using Chalkdust.Game.Content.Hints;
 using Chalkdust.Game.Content.Ui;
 using Chalkdust.Game.Content.World;
 using Chalkdust.Game.Flow;
@@ -32,6 +33,7 @@ public static class GameScene
         keys.RightButton = right;
         keys.BackButton = back;
 
+        HintScreen.Build(scene, ui);
         FlowUi.AddFades(scene, ui);
     }
 }

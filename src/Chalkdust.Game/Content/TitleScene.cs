@@ -23,7 +23,10 @@ public static class TitleScene
         cont.AddComponent<ContinueButton>();
         UiKit.Label(ui, "Hint", "Tap objects to look closer. Arrows turn and step back.", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1000, 36), 22, UiKit.Chalk.WithAlpha(0.6f), TextAnchor.MiddleCenter);
 
+        UiKit.Label(ui, "Walk", "Press W to walk the empty school freely.", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(1000, 30), 18, UiKit.Chalk.WithAlpha(0.45f), TextAnchor.MiddleCenter);
+
         var move = FlowUi.AddFades(scene, ui);
+        SandboxScene.AddEntryKey(ui, move);
         var onNew = newGame.GetComponent<UIButton>()!.OnClick;
         onNew.Add(move.SceneNewGame);
         onNew.Add(move.SceneGame);
