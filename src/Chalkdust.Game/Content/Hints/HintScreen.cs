@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Chalkdust.Engine.Behaviours;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
 using Chalkdust.Game.Content.Ui;
+using Chalkdust.Game.Flow;
 using Chalkdust.Game.Hints;
 
 namespace Chalkdust.Game.Content.Hints;
@@ -25,9 +27,13 @@ public static class HintScreen
     private static readonly Color Card = new(0.14f, 0.18f, 0.15f, 0.98f);
     private static readonly Color Revealed = new(0.2f, 0.26f, 0.21f, 1f);
 
-    /// <summary>Builds the button and the screen under <paramref name="canvas"/>, and the "Hints" object.</summary>
+    /// <summary>
+    /// Builds the button and the screen under <paramref name="canvas"/>, and the "Hints" object.
+    /// When the canvas carries an <see cref="SE"/>, every button of the screen clicks with it.
+    /// </summary>
     public static HintManager Build(Scene scene, GameObject canvas)
     {
+        var clicks = canvas.GetComponent<SE>();
         var open = UiKit.Button(canvas, "HintButton", "Hint", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 64), new Vector2(120, 56), 28);
 
         var screen = UiKit.Fill(canvas, "HintScreen", new Color(0.04f, 0.05f, 0.05f, 0.93f));
@@ -45,7 +51,7 @@ public static class HintScreen
 
         for (var i = 0; i < rows.Count; i++)
         {
-            (hintPanels[i], hintObjs[i], answerObjs[i]) = Panel(panels, i, rows[i], manager);
+            (hintPanels[i], hintObjs[i], answerObjs[i]) = Panel(panels, i, rows[i], manager, clicks);
         }
 
         var close = UiKit.Button(screen, "Close", "Close", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 64), new Vector2(120, 56), 28);
@@ -64,17 +70,17 @@ public static class HintScreen
         hintAd.ShowRewarded.Add(manager.ShowRewarded_Hint);
         answerAd.ShowRewarded.Add(manager.ShowRewarded_Answer);
 
-        var onOpen = open.GetComponent<UIButton>()!.OnClick;
+        var onOpen = OnClick(open, clicks);
         onOpen.Add(() => screen.SetActive(true));
         onOpen.Add(manager.ShowHintType);
-        close.GetComponent<UIButton>()!.OnClick.Add(() => screen.SetActive(false));
+        OnClick(close, clicks).Add(() => screen.SetActive(false));
         return manager;
     }
 
     /// <summary>The object name of panel <paramref name="index"/>: "Panel07" under "GameUI/HintScreen/Panels".</summary>
     public static string PanelName(int index) => "Panel" + index.ToString("00", CultureInfo.InvariantCulture);
 
-    private static (GameObject Panel, GameObject Hint, GameObject Answer) Panel(GameObject parent, int index, HintRow row, HintManager manager)
+    private static (GameObject Panel, GameObject Hint, GameObject Answer) Panel(GameObject parent, int index, HintRow row, HintManager manager, SE? clicks)
     {
         var panel = UiKit.Image(parent, PanelName(index), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(960, 420), Card, cornerRadius: 24);
         UiKit.Label(panel, "Stage", "Stage " + (index + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(400, 44), 30, UiKit.Chalk.WithAlpha(0.8f));
@@ -88,10 +94,22 @@ public static class HintScreen
         var answer = TextBox(panel, "AnswerText", row.Answer, new Vector2(228, 256));
 
         var n = index;
-        hintButton.GetComponent<UIButton>()!.OnClick.Add(() => manager.HintShow(n));
-        answerButton.GetComponent<UIButton>()!.OnClick.Add(() => manager.AnswerCheck(n));
+        OnClick(hintButton, clicks).Add(() => manager.HintShow(n));
+        OnClick(answerButton, clicks).Add(() => manager.AnswerCheck(n));
         panel.SetActive(false);
         return (panel, hint, answer);
+    }
+
+    /// <summary>The button's click listeners, starting with its click sound when there is one.</summary>
+    private static SceneEvent OnClick(GameObject button, SE? clicks)
+    {
+        var onClick = button.GetComponent<UIButton>()!.OnClick;
+        if (clicks is not null)
+        {
+            onClick.Add(clicks.OnTapBtnSE);
+        }
+
+        return onClick;
     }
 
     /// <summary>A revealed text: an opaque box over the "locked" line, hidden until its ad was watched.</summary>
