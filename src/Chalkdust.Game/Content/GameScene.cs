@@ -32,6 +32,7 @@ public static class GameScene
         keys.RightButton = right;
         keys.BackButton = back;
 
+        ItemUi.Build(scene, ui);
         FlowUi.AddFades(scene, ui);
     }
 }
