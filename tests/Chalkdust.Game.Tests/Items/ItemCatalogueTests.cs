@@ -22,6 +22,20 @@ public sealed class ItemCatalogueTests
         Assert.DoesNotContain('\n', entry.itemText);
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_model_fits_the_inspection_view_around_its_origin(Item.Type kind)
+    {
+        // The panel's camera sees about 1.38 units across at the model's distance.
+        var model = ItemCatalogue.Entity.itemList.First(e => e.type == kind).zoomObj!;
+        var corners = model.GetComponentsInChildren<MeshRenderer>()
+            .SelectMany(r => r.Mesh!.Positions.Select(p => System.Numerics.Vector3.Transform(p, r.Transform.WorldMatrix)))
+            .ToArray();
+        Assert.All(corners, p => Assert.True(MathF.Abs(p.X) < 0.69f && MathF.Abs(p.Y) < 0.69f && MathF.Abs(p.Z) < 0.69f, $"{kind}: {p}"));
+        var width = corners.Max(p => p.X) - corners.Min(p => p.X);
+        Assert.True(width > 0.3f, $"{kind} is only {width} wide");
+    }
+
     [Fact]
     public void The_catalogue_is_built_once_and_its_models_and_texts_all_differ()
     {
