@@ -3,7 +3,7 @@ using Chalkdust.Engine.Scene;
 namespace Chalkdust.Engine.Rendering;
 
 /// <summary>Text drawn in the 3D world on its object's xy plane, facing -z (towards a viewer looking along +z).</summary>
-public sealed class TextMesh3D : Component
+public sealed class TextMesh3D : Component, UI.ITextLabel
 {
     public string Text { get; set; } = "";
 

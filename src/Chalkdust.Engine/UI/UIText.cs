@@ -15,7 +15,7 @@ public enum TextAnchor
 }
 
 /// <summary>A screen-UI text label.</summary>
-public sealed class UIText : UIGraphic
+public sealed class UIText : UIGraphic, ITextLabel
 {
     public UIText()
     {

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Chalkdust.Desktop.Audio;
+using Chalkdust.Desktop.Input;
+using Chalkdust.Desktop.Rendering;
+using Chalkdust.Desktop.UI;
+using Chalkdust.Engine.Ads;
+using Chalkdust.Engine.Audio;
+using Chalkdust.Engine.Core;
+using Chalkdust.Engine.Device;
+using Chalkdust.Engine.Diagnostics;
+using Chalkdust.Engine.Hosting;
+using Chalkdust.Engine.Storage;
+using Raylib_cs;
+
+namespace Chalkdust.Desktop.Hosting;
+
+/// <summary>
+/// The game's window: opens it, owns the renderers, the input reader and the sound device,
+/// and runs one frame at a time (input, tick, 3D view, UI, present). The desktop program and
+/// the gallery tool both drive it.
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    /// <summary>The size the window opens at, and the size of every screenshot.</summary>
+    public static readonly Vector2 StartSize = new(1280, 720);
+
+    private const double LongestFrame = 0.1;
+
+    private readonly RaylibAudioDevice? audio;
+    private readonly FontSet fonts;
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly RaylibInput input = new();
+    private readonly ILog log;
+
+    public DesktopHost(string title, ILog log, ISaveStore store, bool mute)
+    {
+        this.log = log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow((int)StartSize.X, (int)StartSize.Y, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is a display available? under CI run with xvfb-run).");
+        }
+
+        Raylib.SetTargetFPS(60);
+        // Escape belongs to the game, not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        IAudioDevice device = new NullAudioDevice();
+        if (!mute)
+        {
+            audio = new RaylibAudioDevice(log);
+            device = audio;
+        }
+
+        fonts = new FontSet();
+        scene = new SceneRenderer(fonts);
+        ui = new UiRenderer(fonts, scene);
+        Runtime = new GameRuntime(new RuntimeServices(store, log, device, new NoVibrator(), new NoAdNetwork()))
+        {
+            ScreenSize = WindowSize(),
+        };
+    }
+
+    /// <summary>The game's runtime, ticked by <see cref="Frame"/>.</summary>
+    public GameRuntime Runtime { get; }
+
+    /// <summary>True once the player closed the window.</summary>
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// Runs one frame: reads input, advances the game by <paramref name="step"/> seconds (the
+    /// real frame time when null), draws, and with <paramref name="screenshotPath"/> saves the
+    /// frame as a 1280×720 PNG before presenting it. Returns false if the screenshot failed.
+    /// </summary>
+    public bool Frame(double? step = null, string? screenshotPath = null)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        Runtime.ScreenSize = WindowSize();
+        var state = RaylibInput.Read();
+        Runtime.Tick(step ?? Math.Min(Raylib.GetFrameTime(), LongestFrame), state);
+        input.ApplyPointer(Runtime);
+        audio?.Update();
+
+        Raylib.BeginDrawing();
+        scene.Draw(Runtime);
+        ui.Draw(Runtime);
+        var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+        scene.EndFrame();
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        fonts.Dispose();
+        audio?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private bool SaveScreenshot(string path)
+    {
+        // Drawn but not yet presented: the back buffer holds exactly this frame.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Width != (int)StartSize.X || image.Height != (int)StartSize.Y)
+            {
+                Raylib.ImageResize(ref image, (int)StartSize.X, (int)StartSize.Y);
+            }
+
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (!Raylib.ExportImage(image, full))
+            {
+                log.Error($"screenshot: could not write {full}");
+                return false;
+            }
+
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

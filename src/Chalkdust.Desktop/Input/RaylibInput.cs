@@ -1,0 +1,99 @@
+using Chalkdust.Engine.Core;
+using Chalkdust.Engine.Input;
+using Raylib_cs;
+
+namespace Chalkdust.Desktop.Input;
+
+/// <summary>
+/// Reads the window's mouse and keyboard into the engine's <see cref="InputState"/>, and
+/// applies what the game asks of the pointer: lock, visibility and the hand cursor over
+/// anything that can be tapped.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+    [
+        (Key.Escape, KeyboardKey.Escape), (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter),
+        (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Left, KeyboardKey.Left),
+        (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        (Key.A, KeyboardKey.A), (Key.C, KeyboardKey.C), (Key.D, KeyboardKey.D), (Key.E, KeyboardKey.E),
+        (Key.F, KeyboardKey.F), (Key.H, KeyboardKey.H), (Key.I, KeyboardKey.I), (Key.M, KeyboardKey.M),
+        (Key.N, KeyboardKey.N), (Key.S, KeyboardKey.S), (Key.W, KeyboardKey.W),
+        (Key.D1, KeyboardKey.One), (Key.D2, KeyboardKey.Two), (Key.D3, KeyboardKey.Three),
+        (Key.D4, KeyboardKey.Four), (Key.D5, KeyboardKey.Five), (Key.D6, KeyboardKey.Six),
+        (Key.D7, KeyboardKey.Seven), (Key.D8, KeyboardKey.Eight), (Key.D9, KeyboardKey.Nine),
+        (Key.F1, KeyboardKey.F1), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+    ];
+
+    private bool locked;
+    private bool visible = true;
+    private MouseCursor cursor = MouseCursor.Default;
+
+    /// <summary>This frame's input as the window saw it.</summary>
+    public static InputState Read()
+    {
+        var state = new InputState
+        {
+            PointerPosition = Raylib.GetMousePosition(),
+            PointerDelta = Raylib.GetMouseDelta(),
+            PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
+            PrimaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
+            PrimaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Wheel = Raylib.GetMouseWheelMove(),
+        };
+        foreach (var (key, raylibKey) in Keys)
+        {
+            if (Raylib.IsKeyDown(raylibKey))
+            {
+                state.KeysHeld.Add(key);
+            }
+
+            if (Raylib.IsKeyPressed(raylibKey))
+            {
+                state.KeysPressed.Add(key);
+            }
+        }
+
+        return state;
+    }
+
+    /// <summary>Applies the pointer lock, visibility and cursor shape the runtime wants after a frame.</summary>
+    public void ApplyPointer(GameRuntime runtime)
+    {
+        var wantLocked = runtime.Input.PointerLocked;
+        if (wantLocked != locked)
+        {
+            locked = wantLocked;
+            if (locked)
+            {
+                Raylib.DisableCursor();
+            }
+            else
+            {
+                Raylib.EnableCursor();
+                visible = true;
+            }
+        }
+
+        var wantVisible = runtime.Input.PointerVisible && !locked;
+        if (!locked && wantVisible != visible)
+        {
+            visible = wantVisible;
+            if (visible)
+            {
+                Raylib.ShowCursor();
+            }
+            else
+            {
+                Raylib.HideCursor();
+            }
+        }
+
+        var wantCursor = runtime.PointerOverTappable ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (wantCursor != cursor)
+        {
+            cursor = wantCursor;
+            Raylib.SetMouseCursor(cursor);
+        }
+    }
+}

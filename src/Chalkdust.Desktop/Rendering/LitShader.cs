@@ -1,0 +1,208 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Chalkdust.Desktop.Rendering;
+
+/// <summary>
+/// The one shader of the 3D view: per-pixel ambient, directional, point and spot light in
+/// world space, texture times colour, emission, an unlit switch, optional highlight and
+/// distance fog. Lighting works on the engine's own world coordinates; only the view mirrors.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    /// <summary>Lights the shader takes per frame; the renderer picks the most relevant.</summary>
+    public const int MaxLights = 12;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 tiling;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * tiling;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform int unlit;
+        uniform int twoSided;
+        uniform float specular;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int lightCount;
+        uniform vec4 lightPosition[12];
+        uniform vec4 lightDirection[12];
+        uniform vec4 lightColor[12];
+        uniform vec4 lightCone[12];
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * baseColor;
+            if (albedo.a < 0.004) discard;
+            vec3 rgb = albedo.rgb;
+            if (unlit == 0)
+            {
+                vec3 toView = viewPos - fragPosition;
+                vec3 v = normalize(toView);
+                vec3 n = normalize(fragNormal);
+                if (twoSided == 1 && dot(n, toView) < 0.0) n = -n;
+                vec3 light = ambient;
+                vec3 highlight = vec3(0.0);
+                float shininess = 8.0 + 120.0 * clamp(specular, 0.0, 1.0);
+                for (int i = 0; i < lightCount; i++)
+                {
+                    vec3 l;
+                    float att = 1.0;
+                    if (lightPosition[i].w < 0.5)
+                    {
+                        l = -lightDirection[i].xyz;
+                    }
+                    else
+                    {
+                        vec3 d = lightPosition[i].xyz - fragPosition;
+                        float dist = length(d);
+                        l = d / max(dist, 0.0001);
+                        float r = dist / max(lightDirection[i].w, 0.0001);
+                        float fade = clamp(1.0 - r * r, 0.0, 1.0);
+                        att = fade * fade;
+                        if (lightPosition[i].w > 1.5)
+                        {
+                            att *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-l, lightDirection[i].xyz));
+                        }
+                    }
+                    float ndl = max(dot(n, l), 0.0);
+                    light += lightColor[i].rgb * ndl * att;
+                    if (specular > 0.0 && ndl > 0.0)
+                    {
+                        vec3 h = normalize(l + v);
+                        highlight += lightColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * specular * att;
+                    }
+                }
+                rgb = albedo.rgb * light + highlight;
+            }
+            rgb += emission;
+            if (fogRange.x > 0.0)
+            {
+                float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+                rgb = mix(rgb, fogColor, f);
+            }
+            finalColor = vec4(rgb, albedo.a);
+        }
+        """;
+
+    private readonly int baseColor;
+    private readonly int emission;
+    private readonly int unlit;
+    private readonly int twoSided;
+    private readonly int specular;
+    private readonly int tiling;
+    private readonly int ambient;
+    private readonly int viewPos;
+    private readonly int fogColor;
+    private readonly int fogRange;
+    private readonly int lightCount;
+    private readonly int lightPosition;
+    private readonly int lightDirection;
+    private readonly int lightColor;
+    private readonly int lightCone;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(Shader))
+        {
+            throw new InvalidOperationException("The 3D shader did not compile; see the raylib log above.");
+        }
+
+        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Location("mvp");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Location("matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Location("matNormal");
+        Shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Location("texture0");
+        baseColor = Location("baseColor");
+        emission = Location("emission");
+        unlit = Location("unlit");
+        twoSided = Location("twoSided");
+        specular = Location("specular");
+        tiling = Location("tiling");
+        ambient = Location("ambient");
+        viewPos = Location("viewPos");
+        fogColor = Location("fogColor");
+        fogRange = Location("fogRange");
+        lightCount = Location("lightCount");
+        lightPosition = Location("lightPosition");
+        lightDirection = Location("lightDirection");
+        lightColor = Location("lightColor");
+        lightCone = Location("lightCone");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Sets what stays the same for the whole frame: camera, ambient, fog and the chosen lights.</summary>
+    public void SetFrame(Vector3 cameraPosition, Vector3 ambientRgb, Vector3 fogRgb, Vector2 fogStartEnd, LightSet lights)
+    {
+        Set(viewPos, cameraPosition);
+        Set(ambient, ambientRgb);
+        Set(fogColor, fogRgb);
+        Set(fogRange, fogStartEnd);
+        SetInt(lightCount, lights.Count);
+        if (lights.Count > 0)
+        {
+            SetArray(lightPosition, lights.Positions, lights.Count);
+            SetArray(lightDirection, lights.Directions, lights.Count);
+            SetArray(lightColor, lights.Colors, lights.Count);
+            SetArray(lightCone, lights.Cones, lights.Count);
+        }
+    }
+
+    /// <summary>Sets one surface's look before it is drawn.</summary>
+    public void SetSurface(Vector4 color, Vector3 emissionRgb, bool isUnlit, float specularAmount, Vector2 uvTiling, bool isTwoSided)
+    {
+        Set(baseColor, color);
+        Set(emission, emissionRgb);
+        SetInt(unlit, isUnlit ? 1 : 0);
+        SetInt(twoSided, isTwoSided ? 1 : 0);
+        var s = specularAmount;
+        Raylib.SetShaderValue(Shader, specular, &s, ShaderUniformDataType.Float);
+        Set(tiling, uvTiling);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    private void Set(int loc, Vector2 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec2);
+
+    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+
+    private void Set(int loc, Vector4 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec4);
+
+    private void SetInt(int loc, int v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Int);
+
+    private void SetArray(int loc, Vector4[] values, int count)
+    {
+        fixed (Vector4* p = values)
+        {
+            Raylib.SetShaderValueV(Shader, loc, p, ShaderUniformDataType.Vec4, count);
+        }
+    }
+}

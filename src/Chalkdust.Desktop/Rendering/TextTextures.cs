@@ -1,0 +1,111 @@
+using System.Numerics;
+using Chalkdust.Desktop.UI;
+using Raylib_cs;
+
+namespace Chalkdust.Desktop.Rendering;
+
+/// <summary>
+/// 3D text as textures: each distinct string is drawn once in white at the font's full size
+/// (tinted by the shader) and kept; strings not drawn for a while are freed.
+/// </summary>
+internal sealed class TextTextures : IDisposable
+{
+    private const int Padding = 4;
+    private const int UnusedFramesBeforeFree = 600;
+
+    private readonly FontSet fonts;
+    private readonly Dictionary<string, Entry> cache = new(StringComparer.Ordinal);
+    private readonly List<string> stale = [];
+    private long frame;
+
+    public TextTextures(FontSet fonts) => this.fonts = fonts;
+
+    /// <summary>World units per texture pixel for text whose line is <paramref name="lineSize"/> units high.</summary>
+    public static float UnitsPerPixel(float lineSize) => lineSize / (FontSet.BaseSize * FontSet.LineHeight);
+
+    /// <summary>The texture of a string and its size in pixels.</summary>
+    public (Texture2D Texture, Vector2 Pixels) Get(string text)
+    {
+        if (!cache.TryGetValue(text, out var entry))
+        {
+            entry = Render(text);
+            cache[text] = entry;
+        }
+
+        entry.LastUsed = frame;
+        return (entry.Texture, entry.Size);
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0)
+        {
+            return;
+        }
+
+        stale.Clear();
+        foreach (var (text, entry) in cache)
+        {
+            if (frame - entry.LastUsed > UnusedFramesBeforeFree)
+            {
+                Raylib.UnloadTexture(entry.Texture);
+                stale.Add(text);
+            }
+        }
+
+        foreach (var s in stale)
+        {
+            cache.Remove(s);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in cache.Values)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+        }
+
+        cache.Clear();
+    }
+
+    private Entry Render(string text)
+    {
+        const float size = FontSet.BaseSize;
+        var lines = fonts.Lines(text, size, null);
+        var lineHeight = size * FontSet.LineHeight;
+        var widths = lines.Select(l => fonts.Measure(l, size).X).ToArray();
+        var width = (int)MathF.Ceiling(widths.Length == 0 ? 1 : MathF.Max(1, widths.Max())) + (Padding * 2);
+        var height = (int)MathF.Ceiling(lineHeight * Math.Max(1, lines.Count)) + (Padding * 2);
+        var canvas = Raylib.GenImageColor(width, height, new Color(255, 255, 255, 0));
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Length == 0)
+            {
+                continue;
+            }
+
+            var line = Raylib.ImageTextEx(fonts.Font, lines[i], size, FontSet.Spacing(size), Color.White);
+            // Lines are centred, as the text's anchor is its centre.
+            var x = Padding + ((width - (Padding * 2) - widths[i]) / 2f);
+            var y = Padding + (i * lineHeight) + ((lineHeight - size) / 2f);
+            Raylib.ImageDraw(ref canvas, line, new Rectangle(0, 0, line.Width, line.Height), new Rectangle(x, y, line.Width, line.Height), Color.White);
+            Raylib.UnloadImage(line);
+        }
+
+        var texture = Raylib.LoadTextureFromImage(canvas);
+        Raylib.UnloadImage(canvas);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new Entry { Texture = texture, Size = new Vector2(width, height) };
+    }
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public Vector2 Size;
+        public long LastUsed;
+    }
+}

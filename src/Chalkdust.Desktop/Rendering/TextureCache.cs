@@ -1,0 +1,122 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using EngineTexture = Chalkdust.Engine.Rendering.Texture2D;
+
+namespace Chalkdust.Desktop.Rendering;
+
+/// <summary>
+/// Engine textures on the GPU: uploaded on first use and again whenever the texture's
+/// <see cref="EngineTexture.Version"/> changes. Smooth textures get mipmaps so walls and
+/// icons stay clean when drawn small.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly ConditionalWeakTable<EngineTexture, Entry> uploaded = [];
+    private readonly List<(WeakReference<EngineTexture> Owner, Entry Entry)> all = [];
+    private int framesSinceSweep;
+
+    /// <summary>The GPU texture for an engine texture, current with its pixels.</summary>
+    public Raylib_cs.Texture2D Get(EngineTexture texture)
+    {
+        if (uploaded.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version != texture.Version)
+            {
+                fixed (byte* p = texture.Rgba)
+                {
+                    Raylib.UpdateTexture(entry.Texture, p);
+                }
+
+                if (texture.Smooth)
+                {
+                    Raylib.GenTextureMipmaps(ref entry.Texture);
+                }
+
+                entry.Version = texture.Version;
+            }
+
+            ApplySampling(entry, texture);
+            return entry.Texture;
+        }
+
+        entry = new Entry { Texture = Load(texture), Version = texture.Version };
+        ApplySampling(entry, texture);
+        uploaded.Add(texture, entry);
+        all.Add((new WeakReference<EngineTexture>(texture), entry));
+        return entry.Texture;
+    }
+
+    /// <summary>Frees textures nobody holds any more, every few seconds.</summary>
+    public void EndFrame()
+    {
+        if (++framesSinceSweep < 300)
+        {
+            return;
+        }
+
+        framesSinceSweep = 0;
+        for (var i = all.Count - 1; i >= 0; i--)
+        {
+            if (!all[i].Owner.TryGetTarget(out _))
+            {
+                Raylib.UnloadTexture(all[i].Entry.Texture);
+                all.RemoveAt(i);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, entry) in all)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+        }
+
+        all.Clear();
+    }
+
+    private static Raylib_cs.Texture2D Load(EngineTexture texture)
+    {
+        fixed (byte* p = texture.Rgba)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            if (texture.Smooth)
+            {
+                Raylib.GenTextureMipmaps(ref gpu);
+            }
+
+            return gpu;
+        }
+    }
+
+    private static void ApplySampling(Entry entry, EngineTexture texture)
+    {
+        var filter = !texture.Smooth ? TextureFilter.Point : entry.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+        var wrap = texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp;
+        if (entry.Filter == filter && entry.Wrap == wrap)
+        {
+            return;
+        }
+
+        Raylib.SetTextureFilter(entry.Texture, filter);
+        Raylib.SetTextureWrap(entry.Texture, wrap);
+        entry.Filter = filter;
+        entry.Wrap = wrap;
+    }
+
+    private sealed class Entry
+    {
+        public Raylib_cs.Texture2D Texture;
+        public int Version;
+        public TextureFilter? Filter;
+        public TextureWrap? Wrap;
+    }
+}

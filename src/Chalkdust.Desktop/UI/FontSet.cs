@@ -1,0 +1,111 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Chalkdust.Desktop.UI;
+
+/// <summary>
+/// The game's typeface, loaded once at a large size with mipmapped filtering so that it stays
+/// crisp at every UI scale, and the text layout both the screen UI and 3D text use.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    /// <summary>The pixel size the glyphs are rasterised at.</summary>
+    public const int BaseSize = 96;
+
+    /// <summary>Line advance as a share of the font size.</summary>
+    public const float LineHeight = 1.2f;
+
+    private const string FontFile = "assets/fonts/LiberationSans-Regular.ttf";
+
+    public FontSet()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, FontFile);
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"The game's font is missing at {path}.", path);
+        }
+
+        Font = Raylib.LoadFontEx(path, BaseSize, Codepoints(), 0);
+        Raylib.GenTextureMipmaps(ref Font.Texture);
+        Raylib.SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
+    }
+
+    /// <summary>The loaded font.</summary>
+    public Font Font;
+
+    /// <summary>The width and height of one line of text at a size.</summary>
+    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));
+
+    /// <summary>Letter spacing for a size.</summary>
+    public static float Spacing(float size) => size * 0.02f;
+
+    /// <summary>
+    /// Splits text into lines: at line breaks, and when <paramref name="maxWidth"/> is given,
+    /// between words so that no line is wider (a single word that is too wide is cut by letters).
+    /// </summary>
+    public List<string> Lines(string text, float size, float? maxWidth)
+    {
+        var result = new List<string>();
+        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        {
+            if (maxWidth is not { } limit || Measure(paragraph, size).X <= limit)
+            {
+                result.Add(paragraph);
+                continue;
+            }
+
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (Measure(candidate, size).X <= limit)
+                {
+                    line = candidate;
+                    continue;
+                }
+
+                if (line.Length > 0)
+                {
+                    result.Add(line);
+                }
+
+                line = word;
+                // Text without spaces (such as Japanese) is broken between letters.
+                while (line.Length > 1 && Measure(line, size).X > limit)
+                {
+                    var cut = line.Length - 1;
+                    while (cut > 1 && Measure(line[..cut], size).X > limit)
+                    {
+                        cut--;
+                    }
+
+                    result.Add(line[..cut]);
+                    line = line[cut..];
+                }
+            }
+
+            result.Add(line);
+        }
+
+        return result;
+    }
+
+    public void Dispose() => Raylib.UnloadFont(Font);
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 384; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x20AC]);
+        return [.. list];
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Chalkdust.Desktop.Rendering;
+using Chalkdust.Engine.Core;
+using Chalkdust.Engine.UI;
+using Raylib_cs;
+using EngineColor = Chalkdust.Engine.Rendering.Color;
+
+namespace Chalkdust.Desktop.UI;
+
+/// <summary>
+/// Draws the screen UI over the 3D view in <see cref="UILayout"/> order: images (sprites or
+/// rounded colour rectangles) and text, with a tint on the button under the pointer.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private readonly FontSet fonts;
+    private readonly TextureCache textures;
+    private readonly SceneRenderer scene;
+
+    public UiRenderer(FontSet fonts, SceneRenderer scene)
+    {
+        this.fonts = fonts;
+        this.scene = scene;
+        textures = scene.Textures;
+    }
+
+    /// <summary>Draws every UI element; call inside BeginDrawing after the 3D view.</summary>
+    public void Draw(GameRuntime runtime)
+    {
+        var hovered = runtime.HoveredButton?.GameObject;
+        var pressed = runtime.Input.PrimaryHeld;
+        foreach (var element in runtime.LayoutUI())
+        {
+            var scale = element.Canvas.ScaleFor(runtime.ScreenSize);
+            var tint = element.GameObject == hovered ? (pressed ? 0.72f : 0.85f) : 1f;
+            foreach (var c in element.GameObject.Components)
+            {
+                switch (c)
+                {
+                    case UIImage { Enabled: true } image:
+                        DrawImage(image, element.Rect, scale, tint);
+                        break;
+                    case UIText { Enabled: true } text when text.Text.Length > 0:
+                        DrawText(text, element.Rect, scale);
+                        break;
+                    case UIViewport { Enabled: true } viewport:
+                        DrawViewport(runtime, viewport, element.Rect);
+                        break;
+                }
+            }
+        }
+    }
+
+    private void DrawImage(UIImage image, RectF rect, float scale, float tint)
+    {
+        var color = Tinted(image.Color, tint);
+        if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        if (image.Sprite is null)
+        {
+            if (image.HideWhenEmpty)
+            {
+                return;
+            }
+
+            var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+            var radius = image.CornerRadius * scale;
+            if (radius <= 0.5f)
+            {
+                Raylib.DrawRectangleRec(r, color);
+            }
+            else
+            {
+                var roundness = Math.Clamp(2f * radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);
+                Raylib.DrawRectangleRounded(r, roundness, 12, color);
+            }
+
+            return;
+        }
+
+        var texture = textures.Get(image.Sprite.Texture);
+        var dest = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        if (image.PreserveAspect)
+        {
+            var fit = MathF.Min(rect.Width / texture.Width, rect.Height / texture.Height);
+            var w = texture.Width * fit;
+            var h = texture.Height * fit;
+            dest = new Rectangle(rect.X + ((rect.Width - w) / 2), rect.Y + ((rect.Height - h) / 2), w, h);
+        }
+
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, color);
+    }
+
+    private void DrawViewport(GameRuntime runtime, UIViewport viewport, RectF rect)
+    {
+        if (viewport.Color.A > 0)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ColorConvert.ToRaylib(viewport.Color));
+        }
+
+        if (viewport.Camera is { Enabled: true } camera && camera.GameObject.ActiveInHierarchy)
+        {
+            scene.DrawViewport(runtime, camera, rect);
+        }
+    }
+
+    private void DrawText(UIText text, RectF rect, float scale)
+    {
+        var size = MathF.Max(1f, text.FontSize * scale);
+        var lines = fonts.Lines(text.Text, size, text.Wrap ? rect.Width : null);
+        var lineHeight = size * FontSet.LineHeight;
+        var total = lineHeight * lines.Count;
+        var (column, row) = Placement(text.Alignment);
+        var top = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + ((rect.Height - total) / 2),
+            _ => rect.Y + rect.Height - total,
+        };
+        var color = ColorConvert.ToRaylib(text.Color);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var width = fonts.Measure(lines[i], size).X;
+            var x = column switch
+            {
+                0 => rect.X,
+                1 => rect.X + ((rect.Width - width) / 2),
+                _ => rect.X + rect.Width - width,
+            };
+            var y = top + (i * lineHeight) + ((lineHeight - size) / 2);
+            // Whole pixels keep small text sharp.
+            Raylib.DrawTextEx(fonts.Font, lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), size, FontSet.Spacing(size), color);
+        }
+    }
+
+    private static (int Column, int Row) Placement(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (0, 0),
+        TextAnchor.UpperCenter => (1, 0),
+        TextAnchor.UpperRight => (2, 0),
+        TextAnchor.MiddleLeft => (0, 1),
+        TextAnchor.MiddleCenter => (1, 1),
+        TextAnchor.MiddleRight => (2, 1),
+        TextAnchor.LowerLeft => (0, 2),
+        TextAnchor.LowerCenter => (1, 2),
+        _ => (2, 2),
+    };
+
+    private static Raylib_cs.Color Tinted(EngineColor c, float tint) =>
+        ColorConvert.ToRaylib(new EngineColor(c.R * tint, c.G * tint, c.B * tint, c.A));
+}

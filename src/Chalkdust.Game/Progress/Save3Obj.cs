@@ -1,0 +1,23 @@
+using Chalkdust.Engine.Scene;
+
+namespace Chalkdust.Game.Progress;
+
+/// <summary>An event switch with 3 objects per group.</summary>
+public sealed class Save3Obj : EventSwitch
+{
+    public GameObject falseObj1 = null!;
+
+    public GameObject falseObj2 = null!;
+
+    public GameObject falseObj3 = null!;
+
+    public GameObject trueObj1 = null!;
+
+    public GameObject trueObj2 = null!;
+
+    public GameObject trueObj3 = null!;
+
+    protected override IEnumerable<GameObject> FalseObjects => [falseObj1, falseObj2, falseObj3];
+
+    protected override IEnumerable<GameObject> TrueObjects => [trueObj1, trueObj2, trueObj3];
+}

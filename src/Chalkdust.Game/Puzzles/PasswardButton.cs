@@ -1,0 +1,28 @@
+using System.Globalization;
+using Chalkdust.Engine.Behaviours;
+using Chalkdust.Engine.UI;
+
+namespace Chalkdust.Game.Puzzles;
+
+/// <summary>A digit button of a number lock: each tap steps 0, 1, … 9, 0.</summary>
+public sealed class PasswardButton : Behaviour
+{
+    /// <summary>The label that shows the digit (on the button in the world, or on screen).</summary>
+    public ITextLabel numberText = null!;
+
+    public int number;
+
+    public void OnClickThis()
+    {
+        number = number + 1 > 9 ? 0 : number + 1;
+        Show();
+    }
+
+    protected override void OnStarted()
+    {
+        number = 0;
+        Show();
+    }
+
+    private void Show() => numberText.Text = number.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Chalkdust.Desktop.Tests;
+
+/// <summary>Runs the built desktop program in its own process, in a real window.</summary>
+internal static class DesktopProcess
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    /// <summary>The result of one run: exit code and what it wrote to standard error.</summary>
+    public sealed record Result(int ExitCode, string Errors);
+
+    /// <summary>
+    /// Runs the program with <paramref name="args"/>. Fails with an explanation when there is no
+    /// display to open a window on, rather than passing without having looked.
+    /// </summary>
+    public static Result Run(params string[] args)
+    {
+        Assert.False(
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "The desktop tests open a real window and need an X display. Run them as: xvfb-run -a dotnet test");
+        var program = ProgramPath();
+        Assert.True(File.Exists(program), $"The desktop program was not built at {program}.");
+
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(program)!,
+        };
+        start.ArgumentList.Add(program);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        // Software GL keeps the run the same on machines with and without a GPU.
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // Keeps test runs out of the player's own log.
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "chalkdust-tests");
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The desktop program did not finish within {Limit.TotalSeconds} s.");
+        }
+
+        return new Result(process.ExitCode, errors.Result);
+    }
+
+    /// <summary>A fresh temporary path for a screenshot.</summary>
+    public static string TempPng(string name) =>
+        Path.Combine(Path.GetTempPath(), $"chalkdust-{name}-{Guid.NewGuid():N}.png");
+
+    private static string ProgramPath() =>
+        Path.GetFullPath(typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "DesktopProgram").Value!);
+}

@@ -1,0 +1,47 @@
+namespace Chalkdust.Desktop.Tests;
+
+/// <summary>The desktop program runs the game in a real window and photographs it.</summary>
+public sealed class ProgramTests
+{
+    [Theory]
+    [InlineData("Game", 30)]
+    [InlineData("Title", 30)]
+    public void A_scene_runs_and_its_screenshot_shows_a_picture(string scene, int frames)
+    {
+        var png = DesktopProcess.TempPng(scene);
+        try
+        {
+            var run = DesktopProcess.Run("--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png);
+
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+            var image = PngImage.Load(png);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            var counts = new Dictionary<(byte, byte, byte), int>();
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var p = image.Pixel(x, y);
+                    counts[p] = counts.GetValueOrDefault(p) + 1;
+                }
+            }
+
+            Assert.True(counts.Count >= 16, $"only {counts.Count} distinct colours: the frame is blank");
+            var largest = counts.Values.Max() / (double)(image.Width * image.Height);
+            Assert.True(largest < 0.995, $"one colour covers {largest:P1} of the frame");
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_a_message()
+    {
+        var run = DesktopProcess.Run("--scene", "NoSuchScene", "--frames", "1", "--mute");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("No scene named 'NoSuchScene'", run.Errors, StringComparison.Ordinal);
+    }
+}
