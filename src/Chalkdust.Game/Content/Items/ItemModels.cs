@@ -81,8 +81,9 @@ public static class ItemModels
                 DriverShaft(pose, Vector3.Zero);
                 break;
             case Item.Type.driver:
+                // The shaft's hex end sits in the handle's socket.
                 DriverHandle(pose, new Vector3(-0.28f, 0, 0));
-                DriverShaft(pose, new Vector3(0.2f, 0, 0));
+                DriverShaft(pose, new Vector3(-0.08f, 0, 0));
                 break;
             case Item.Type.Match:
                 Matchbox(pose);
@@ -113,8 +114,10 @@ public static class ItemModels
         return root;
     }
 
-    private static void Pencil(GameObject pose, bool sharpened)
+    private static void Pencil(GameObject parent, bool sharpened)
     {
+        // Centred on its length, eraser included.
+        var pose = WorldKit.Group(parent, "Pencil", new Vector3(0.08f, 0, 0));
         // Six sides, like a real pencil.
         var length = sharpened ? 0.72f : 0.9f;
         var body = -0.45f + (length / 2);
