@@ -42,6 +42,7 @@ public static class GameScene
         keys.RightButton = right;
         keys.BackButton = back;
 
+        ItemUi.Build(scene, ui);
         HintScreen.Build(scene, ui);
         FlowUi.AddFades(scene, ui);
     }
