@@ -2,8 +2,8 @@ using Chalkdust.Engine.Audio;
 using Chalkdust.Game.Content.Sounds;
 
 // Not Chalkdust.Game.Tests.Content.Sounds: a Tests.Content namespace would hide Chalkdust.Game.Content
-// from the tests that name it as Content.Scenes.
-namespace Chalkdust.Game.Tests.Sounds;
+// from the tests that name it as Game.Content.Scenes.
+namespace Chalkdust.Game.Tests.Content.Sounds;
 
 public sealed class SoundLibraryTests
 {
