@@ -99,13 +99,13 @@ public static class Room3
     private static void BuildFront(GameObject room)
     {
         var board = Furniture.Blackboard(room, "Blackboard", new Vector3(6.0f, 0.0f, 9.54f), 180, new Vector2(3.6f, 1.2f));
-        WorldKit.Text(board, "Date", $"{BoardDate.Month}/{BoardDate.Day} (Wed)", new Vector3(1.45f, 0.42f, -0.012f), 0.09f, ChalkColor);
-        WorldKit.Text(board, "Title", "This week's weather", new Vector3(-0.55f, 0.45f, -0.012f), 0.075f, ChalkColor);
+        WorldKit.Text(board, "Date", $"{BoardDate.Month}/{BoardDate.Day} (Wed)", new Vector3(1.3f, 0.38f, -0.012f), 0.14f, ChalkColor);
+        WorldKit.Text(board, "Title", "This week's weather", new Vector3(-0.55f, 0.45f, -0.012f), 0.1f, ChalkColor);
         WorldKit.Picture(board, "WeatherChart", Pictures.WeatherChart(), new Vector3(-0.55f, -0.05f, -0.012f), new Vector2(1.9f, 0.76f));
         string[] days = ["MON", "TUE", "WED", "THU", "FRI"];
         for (var i = 0; i < days.Length; i++)
         {
-            WorldKit.Text(board, $"Day{i + 1}", days[i], new Vector3(-0.55f - 0.95f + 0.19f + (i * 0.37f), 0.2f, -0.013f), 0.06f, ChalkColor);
+            WorldKit.Text(board, $"Day{i + 1}", days[i], new Vector3(-0.55f - 0.95f + 0.19f + (i * 0.37f), 0.2f, -0.013f), 0.08f, ChalkColor);
         }
 
         WorldKit.Text(board, "Duty", "On duty: Mori", new Vector3(1.45f, -0.4f, -0.012f), 0.05f, ChalkColor);
@@ -195,18 +195,18 @@ public static class Room3
             var z = 16.86f - (i * 0.43f);
             var doll = WorldKit.Group(dolls, $"Doll{i + 1}", new Vector3(9.8f, 1.15f, z));
             WorldKit.Shape(doll, "String", Meshes.Rod, Palette.PlasticWhite, new Vector3(0, -0.5f, 0), null, new Vector3(0.004f, 1.0f, 0.004f));
-            WorldKit.Shape(doll, "Head", Meshes.Ball, Palette.Paper, new Vector3(0, -1.1f, 0), null, new Vector3(0.2f, 0.2f, 0.2f));
-            WorldKit.Shape(doll, "Skirt", Meshes.Cone, Palette.Paper, new Vector3(0, -1.27f, 0), null, new Vector3(0.24f, 0.2f, 0.24f));
-            WorldKit.Shape(doll, "Tie", Meshes.Rod, Palette.PlasticRed, new Vector3(0, -1.19f, 0), null, new Vector3(0.1f, 0.02f, 0.1f));
-            var faces = WorldKit.Group(doll, "Faces", new Vector3(-0.102f, -1.1f, 0));
+            WorldKit.Shape(doll, "Head", Meshes.Ball, Palette.Paper, new Vector3(0, -1.1f, 0), null, new Vector3(0.27f, 0.27f, 0.27f));
+            WorldKit.Shape(doll, "Skirt", Meshes.Cone, Palette.Paper, new Vector3(0, -1.33f, 0), null, new Vector3(0.3f, 0.24f, 0.3f));
+            WorldKit.Shape(doll, "Tie", Meshes.Rod, Palette.PlasticRed, new Vector3(0, -1.235f, 0), null, new Vector3(0.12f, 0.02f, 0.12f));
+            var faces = WorldKit.Group(doll, "Faces", new Vector3(-0.137f, -1.1f, 0));
             foreach (var (weather, k) in new[] { (Pictures.Weather.Sun, 0), (Pictures.Weather.Cloud, 1), (Pictures.Weather.Rain, 2) })
             {
-                var face = WorldKit.Picture(faces, $"Face{k}", Pictures.DollFace(weather), Vector3.Zero, new Vector2(0.15f, 0.15f), new Vector3(0, 90, 0));
+                var face = WorldKit.Picture(faces, $"Face{k}", Pictures.DollFace(weather), Vector3.Zero, new Vector2(0.21f, 0.21f), new Vector3(0, 90, 0));
                 face.SetActive(k == 0);
             }
 
-            var tag = WorldKit.Box(doll, "Tag", new Vector3(-0.06f, -1.33f, 0), new Vector3(0.004f, 0.05f, 0.11f), Palette.PlasticYellow, new Vector3(0, 0, 0));
-            WorldKit.Text(tag, "Day", DollDays[i], new Vector3(-0.004f, 0, 0), 0.035f, new Color(0.15f, 0.15f, 0.2f), new Vector3(0, 90, 0));
+            var tag = WorldKit.Box(doll, "Tag", new Vector3(-0.085f, -1.38f, 0), new Vector3(0.004f, 0.06f, 0.13f), Palette.PlasticYellow, new Vector3(0, 0, 0));
+            WorldKit.Text(tag, "Day", DollDays[i], new Vector3(-0.004f, 0, 0), 0.045f, new Color(0.15f, 0.15f, 0.2f), new Vector3(0, 90, 0));
         }
 
         // A painting on the pier between the third and fourth windows; behind it, the poster.
