@@ -32,6 +32,7 @@ internal static class Program
             runtime.RegisterScene(HandednessCheck.Name, HandednessCheck.Build);
             runtime.RegisterScene(LightingCheck.Name, LightingCheck.Build);
             runtime.RegisterScene(AudioCheck.Name, AudioCheck.Build);
+            runtime.RegisterScene(ModelSpriteCheck.Name, ModelSpriteCheck.Build);
             var first = options.Scene ?? ChalkdustGame.FirstScene;
             if (!runtime.HasScene(first))
             {

@@ -29,6 +29,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibAudioDevice? audio;
     private readonly FontSet fonts;
     private readonly SceneRenderer scene;
+    private readonly SpriteStudio studio;
     private readonly UiRenderer ui;
     private readonly RaylibInput input = new();
     private readonly ILog log;
@@ -56,6 +57,7 @@ internal sealed class DesktopHost : IDisposable
 
         fonts = new FontSet();
         scene = new SceneRenderer(fonts);
+        studio = new SpriteStudio(scene);
         ui = new UiRenderer(fonts, scene);
         Runtime = new GameRuntime(new RuntimeServices(store, log, device, new NoVibrator(), new NoAdNetwork()))
         {
@@ -87,6 +89,8 @@ internal sealed class DesktopHost : IDisposable
         input.ApplyPointer(Runtime);
         audio?.Update();
 
+        // Model sprites are photographed into their own render target before the frame begins.
+        studio.Develop(Runtime);
         Raylib.BeginDrawing();
         scene.Draw(Runtime);
         ui.Draw(Runtime);
@@ -98,6 +102,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        studio.Dispose();
         scene.Dispose();
         fonts.Dispose();
         audio?.Dispose();
