@@ -13,7 +13,7 @@ internal static class GameHost
     public static HeadlessHost InGame(ISaveStore? store = null, RecordingVibrator? vibrator = null)
     {
         var host = Create(store, vibrator);
-        host.Load(Content.Scenes.Game);
+        host.Load(Game.Content.Scenes.Game);
         host.Advance(1.0);
         return host;
     }

@@ -37,7 +37,7 @@ internal static class SoundFixture
     }
 
     /// <summary>The effect names played since the last clear, excluding music.</summary>
-    public static IEnumerable<string> Effects(this HeadlessHost host) => host.Audio.Names.Where(n => n != "music");
+    public static IEnumerable<string> Effects(this HeadlessHost host) => host.Audio.Plays.Where(p => !p.Loop).Select(p => p.Clip.Name);
 
     private static void AddSound(Scene s)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.UI;
+using Chalkdust.Game.Content.Sounds;
 using Chalkdust.Game.Content.Ui;
 using Chalkdust.Game.Content.World;
 using Chalkdust.Game.Flow;
@@ -14,12 +16,19 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         SchoolWorld.Build(scene);
+        SoundTables.AddManager(scene);
 
         var ui = UiKit.Canvas(scene, "GameUI");
         var arrows = UiKit.Group(ui, "Arrows");
         var left = UiKit.Button(arrows, "Left", "", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(24, -20), new Vector2(72, 96), icon: Icons.Left);
         var right = UiKit.Button(arrows, "Right", "", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-24, -20), new Vector2(72, 96), icon: Icons.Right);
         var back = UiKit.Button(arrows, "Back", "", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(120, 60), icon: Icons.Back);
+
+        var clicks = ui.AddComponent<SE>();
+        foreach (var arrow in new[] { left, right, back })
+        {
+            arrow.GetComponent<UIButton>()!.OnClick.Add(clicks.OnTapBtnSE);
+        }
 
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent(new Camera { FieldOfView = 60f });
@@ -32,6 +41,7 @@ public static class GameScene
         keys.RightButton = right;
         keys.BackButton = back;
 
+        ItemUi.Build(scene, ui);
         FlowUi.AddFades(scene, ui);
     }
 }

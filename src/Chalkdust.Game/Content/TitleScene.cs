@@ -2,6 +2,7 @@ using System.Numerics;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
+using Chalkdust.Game.Content.Sounds;
 using Chalkdust.Game.Content.Ui;
 using Chalkdust.Game.Flow;
 
@@ -23,10 +24,15 @@ public static class TitleScene
         cont.AddComponent<ContinueButton>();
         UiKit.Label(ui, "Hint", "Tap objects to look closer. Arrows turn and step back.", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1000, 36), 22, UiKit.Chalk.WithAlpha(0.6f), TextAnchor.MiddleCenter);
 
+        SoundTables.AddManager(scene);
+        var clicks = ui.AddComponent<SE>();
         var move = FlowUi.AddFades(scene, ui);
         var onNew = newGame.GetComponent<UIButton>()!.OnClick;
+        onNew.Add(clicks.OnTapBtnSE);
         onNew.Add(move.SceneNewGame);
         onNew.Add(move.SceneGame);
-        cont.GetComponent<UIButton>()!.OnClick.Add(move.SceneGame);
+        var onContinue = cont.GetComponent<UIButton>()!.OnClick;
+        onContinue.Add(clicks.OnTapBtnSE);
+        onContinue.Add(move.SceneGame);
     }
 }

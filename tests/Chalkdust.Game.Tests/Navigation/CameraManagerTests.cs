@@ -117,7 +117,7 @@ public sealed class CameraManagerTests
         var host = GameHost.InGame();
         var first = CameraManager.Instance;
         first!.ChangeCameraPosition("Room3_memo");
-        host.Load(Content.Scenes.Game);
+        host.Load(Game.Content.Scenes.Game);
         Assert.NotSame(first, CameraManager.Instance);
         Assert.Equal("Hall0", CameraManager.Instance!.CurrentPositionName);
     }

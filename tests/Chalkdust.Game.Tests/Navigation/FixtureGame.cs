@@ -1,12 +1,10 @@
 using System.Numerics;
-using Chalkdust.Engine.Audio;
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Mathematics;
 using Chalkdust.Engine.Physics;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.Storage;
 using Chalkdust.Game.Content;
-using Chalkdust.Game.Flow;
 using Chalkdust.Game.Navigation;
 
 namespace Chalkdust.Game.Tests.Navigation;
@@ -58,20 +56,7 @@ internal static class FixtureGame
         return o;
     }
 
-    /// <summary>A sound manager with the music and a BtnSE row, each clip named after its id.</summary>
-    public static SoundManager AddSound(Scene scene)
-    {
-        var o = scene.CreateObject("Sound");
-        var manager = o.AddComponent<SoundManager>();
-        manager.bgmAudioSource = o.AddComponent<AudioSource>();
-        manager.seAudioSource = o.AddComponent<AudioSource>();
-        manager.bgmSoundDatas.Add(new BGMSoundData { bgm = BGMSoundData.BGM.MainBGM, audioClip = Clip("MainBGM") });
-        manager.seSoundDatas.Add(new SESoundData { se = SESoundData.SE.BtnSE, audioClip = Clip("BtnSE") });
-        return manager;
-    }
 
     /// <summary>True when the two rotations turn alike.</summary>
     public static bool SameTurn(Quaternion expected, Quaternion actual) => MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f;
-
-    private static AudioClip Clip(string name) => new(name, new float[8], 8000);
 }

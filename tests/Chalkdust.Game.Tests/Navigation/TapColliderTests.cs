@@ -28,7 +28,7 @@ public sealed class TapColliderTests
         Assert.True(host.Tap("Desk"));
         Assert.Equal("Room1_desk", CameraManager.Instance.CurrentPositionName);
         Assert.False(collider.Enabled);
-        Assert.Empty(host.Audio.Plays);
+        Assert.Empty(host.Effects());
     }
 
     [Fact]

@@ -31,9 +31,9 @@ public sealed class TapMoveTests
         Assert.False(host.CanTap("Flap"));
         host.Step(3);
         Assert.False(host.CanTap("Flap"));
-        Assert.Empty(store.Writes);
+        Assert.DoesNotContain(store.Writes, w => w.Key != "DefaultCLEAR");
 
-        host.Load(Content.Scenes.Game);
+        host.Load(Game.Content.Scenes.Game);
         host.Advance(1.0);
         FixtureGame.GoTo(host, "Room1_1");
         Assert.True(FixtureGame.SameTurn(Quaternion.Identity, host.Find("Flap").Transform.LocalRotation));

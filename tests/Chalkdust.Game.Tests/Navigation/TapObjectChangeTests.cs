@@ -19,7 +19,6 @@ public sealed class TapObjectChangeTests
     {
         var host = FixtureGame.InGame(s =>
         {
-            FixtureGame.AddSound(s);
             var dial = FixtureGame.Target(s, "Dial", "Room1_1");
             var faces = new GameObject[count];
             for (var i = 0; i < count; i++)
@@ -43,7 +42,7 @@ public sealed class TapObjectChangeTests
 
         Assert.Equal(index, dial.Index);
         Assert.Equal(Enumerable.Range(0, count).Select(i => i == index), dial.Objects.Select(o => o.ActiveSelf));
-        Assert.Equal(Enumerable.Repeat("BtnSE", taps), host.Audio.Names);
+        Assert.Equal(Enumerable.Repeat("BtnSE", taps), host.Effects());
         Assert.Equal("Room1_1", CameraManager.Instance!.CurrentPositionName);
     }
 
@@ -52,7 +51,6 @@ public sealed class TapObjectChangeTests
     {
         var host = FixtureGame.InGame(s =>
         {
-            FixtureGame.AddSound(s);
             var dial = FixtureGame.Target(s, "Dial", "Room1_1");
             var faces = new[] { dial.AddChild("A"), dial.AddChild("B") };
             faces[1].SetActive(false);
@@ -62,9 +60,9 @@ public sealed class TapObjectChangeTests
         Assert.True(host.Tap("Dial"));
         Assert.Equal(1, host.Get<TapObjectChange>("Dial").Index);
 
-        host.Load(Content.Scenes.Game);
+        host.Load(Game.Content.Scenes.Game);
         Assert.Equal(0, host.Get<TapObjectChange>("Dial").Index);
         Assert.True(host.Find("Dial/A").ActiveSelf);
-        Assert.Empty(((MemorySaveStore)host.Store).Writes);
+        Assert.DoesNotContain(((MemorySaveStore)host.Store).Writes, w => w.Key != "DefaultCLEAR");
     }
 }

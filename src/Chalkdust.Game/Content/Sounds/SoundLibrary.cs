@@ -1,0 +1,52 @@
+using Chalkdust.Engine.Audio;
+
+namespace Chalkdust.Game.Content.Sounds;
+
+/// <summary>
+/// Makes the game's sounds in code when it starts, so the game ships no audio files. The
+/// result depends only on the sample rate: the noise is seeded.
+/// </summary>
+public static class SoundLibrary
+{
+    /// <summary>The note names of one octave from middle C, in order, a trailing underscore for a semitone up.</summary>
+    public static readonly IReadOnlyList<string> NoteNames =
+        ["Do", "Do_", "Re", "Re_", "Mi", "Fa", "Fa_", "So", "So_", "Ra", "Ra_", "Si"];
+
+    private const int MiddleC = 60;
+    private const double NoteSeconds = 1.2;
+
+    private static readonly Lazy<SoundSet> Cached = new(() => Synthesize(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The sounds at 44.1 kHz, made on first use and shared from then on. Safe to read from any thread.</summary>
+    public static SoundSet Default => Cached.Value;
+
+    /// <summary>Makes a fresh set of every clip at <paramref name="sampleRate"/>; the same rate always gives the same samples.</summary>
+    public static SoundSet Synthesize(int sampleRate = 44100)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 8000);
+        var notes = new AudioClip[NoteNames.Count];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            notes[i] = Note(NoteNames[i], MiddleC + i, sampleRate);
+        }
+
+        return new SoundSet(
+            SoundEffects.Button(sampleRate),
+            SoundEffects.Switch(sampleRate),
+            SoundEffects.Door(sampleRate),
+            SoundEffects.PickUp(sampleRate),
+            SoundEffects.Water(sampleRate),
+            SoundEffects.Drawer(sampleRate),
+            SoundEffects.Clear(sampleRate),
+            SoundEffects.Match(sampleRate),
+            notes,
+            MusicTrack.Render(sampleRate));
+    }
+
+    private static AudioClip Note(string name, int midi, int sampleRate)
+    {
+        var buffer = ClipBuffer.Create(NoteSeconds, sampleRate);
+        Instruments.PianoNote(buffer, sampleRate, Instruments.Frequency(midi), 1.0, NoteSeconds, new Noise((uint)(900 + midi)));
+        return ClipBuffer.Finish(name, buffer, sampleRate, 0.001, 0.02);
+    }
+}

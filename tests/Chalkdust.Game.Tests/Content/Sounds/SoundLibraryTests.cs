@@ -1,0 +1,180 @@
+using Chalkdust.Engine.Audio;
+using Chalkdust.Game.Content.Sounds;
+
+// Not Chalkdust.Game.Tests.Content.Sounds: a Tests.Content namespace would hide Chalkdust.Game.Content
+// from the tests that name it as Game.Content.Scenes.
+namespace Chalkdust.Game.Tests.Content.Sounds;
+
+public sealed class SoundLibraryTests
+{
+    public static TheoryData<string> ClipNames => [.. SoundLibrary.Default.All.Select(c => c.Name)];
+
+    [Theory]
+    [MemberData(nameof(ClipNames))]
+    public void Every_clip_is_audible_levelled_and_silent_at_both_ends(string name)
+    {
+        var clip = Clip(name);
+        var samples = clip.Samples;
+
+        Assert.Equal(44100, clip.SampleRate);
+        Assert.NotEmpty(samples);
+        Assert.All(samples, s => Assert.True(float.IsFinite(s)));
+        var peak = samples.Max(Math.Abs);
+        Assert.InRange(peak, 0.7f, 1f);
+        Assert.True(Rms(samples) > 0.02, $"{name} is nearly silent");
+        // A clip that starts or stops on a non-zero sample clicks.
+        Assert.InRange(samples[0], -0.01f, 0.01f);
+        Assert.InRange(samples[^1], -0.01f, 0.01f);
+    }
+
+    [Theory]
+    [InlineData("BtnSE", 0.03, 0.15)]
+    [InlineData("Btn_2SE", 0.05, 0.2)]
+    [InlineData("DoorOpenSE", 0.8, 1.4)]
+    [InlineData("TakeSE", 0.3, 1.0)]
+    [InlineData("waterSE", 0.8, 1.3)]
+    [InlineData("PullSE", 0.35, 0.7)]
+    [InlineData("ClearSE", 0.9, 1.5)]
+    [InlineData("mattiSE", 0.6, 1.0)]
+    [InlineData("Do", 1.0, 1.4)]
+    [InlineData("Si", 1.0, 1.4)]
+    [InlineData("MainBGM", 30, 40)]
+    public void Clips_last_as_long_as_their_sounds(string name, double minSeconds, double maxSeconds) =>
+        Assert.InRange(Clip(name).Length, minSeconds, maxSeconds);
+
+    [Fact]
+    public void Notes_are_the_twelve_semitones_from_do_in_order()
+    {
+        Assert.Equal(
+            ["Do", "Do_", "Re", "Re_", "Mi", "Fa", "Fa_", "So", "So_", "Ra", "Ra_", "Si"],
+            SoundLibrary.Default.Notes.Select(n => n.Name));
+    }
+
+    [Theory]
+    [InlineData(0, 261.63)]
+    [InlineData(1, 277.18)]
+    [InlineData(2, 293.66)]
+    [InlineData(3, 311.13)]
+    [InlineData(4, 329.63)]
+    [InlineData(5, 349.23)]
+    [InlineData(6, 369.99)]
+    [InlineData(7, 392.00)]
+    [InlineData(8, 415.30)]
+    [InlineData(9, 440.00)]
+    [InlineData(10, 466.16)]
+    [InlineData(11, 493.88)]
+    public void Each_note_sounds_at_its_equal_tempered_pitch(int index, double expectedHz)
+    {
+        var note = SoundLibrary.Default.Notes[index];
+
+        var measured = StrongestFrequency(note, expectedHz);
+
+        var cents = 1200 * Math.Log2(measured / expectedHz);
+        Assert.InRange(cents, -3, 3);
+    }
+
+    [Fact]
+    public void Music_end_runs_into_its_start_without_a_step()
+    {
+        var s = SoundLibrary.Default.Music.Samples;
+
+        var seam = Math.Abs(s[0] - s[^1]);
+
+        Assert.True(seam < 0.01f, $"seam step {seam}");
+        // The step across the join is no bigger than the steps just before and after it.
+        var neighbours = Math.Max(Math.Abs(s[^1] - s[^2]), Math.Abs(s[1] - s[0]));
+        Assert.True(seam <= (2 * neighbours) + 1e-4f, $"seam step {seam}, neighbouring steps {neighbours}");
+    }
+
+    [Fact]
+    public void Synthesize_gives_the_same_samples_every_time()
+    {
+        var first = SoundLibrary.Synthesize().All.ToList();
+        var second = SoundLibrary.Synthesize().All.ToList();
+
+        Assert.Equal(first.Select(c => c.Name), second.Select(c => c.Name));
+        for (var i = 0; i < first.Count; i++)
+        {
+            Assert.Equal(first[i].Samples, second[i].Samples);
+        }
+
+        Assert.Equal(first[^1].Samples, SoundLibrary.Default.Music.Samples);
+    }
+
+    [Fact]
+    public void Default_is_made_once_and_shared()
+    {
+        Assert.Same(SoundLibrary.Default, SoundLibrary.Default);
+    }
+
+    [Fact]
+    public void Synthesize_honours_another_sample_rate()
+    {
+        var set = SoundLibrary.Synthesize(22050);
+
+        foreach (var clip in set.All)
+        {
+            var reference = Clip(clip.Name);
+            Assert.Equal(22050, clip.SampleRate);
+            Assert.InRange(clip.Length, reference.Length - 0.001f, reference.Length + 0.001f);
+            Assert.InRange(clip.Samples.Max(Math.Abs), 0.7f, 1f);
+        }
+
+        Assert.InRange(1200 * Math.Log2(StrongestFrequency(set.Notes[9], 440) / 440), -3, 3);
+    }
+
+    private static AudioClip Clip(string name) => SoundLibrary.Default.All.Single(c => c.Name == name);
+
+    private static double Rms(float[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));
+
+    /// <summary>
+    /// The frequency within half an octave of <paramref name="nearHz"/> where the note is
+    /// loudest: a coarse then a fine Goertzel scan over 0.6 s of Hann-windowed sound, past the
+    /// hammer's thump. Half an octave either way holds the fundamental and no other harmonic.
+    /// </summary>
+    private static double StrongestFrequency(AudioClip clip, double nearHz)
+    {
+        var start = (int)(0.02 * clip.SampleRate);
+        var window = new double[(int)(0.6 * clip.SampleRate)];
+        for (var i = 0; i < window.Length; i++)
+        {
+            var hann = 0.5 - (0.5 * Math.Cos(2 * Math.PI * i / (window.Length - 1)));
+            window[i] = clip.Samples[start + i] * hann;
+        }
+
+        var best = Scan(window, clip.SampleRate, nearHz, -600, 600, 10);
+        best = Scan(window, clip.SampleRate, nearHz, best - 10, best + 10, 0.25);
+        return nearHz * Math.Pow(2, best / 1200);
+    }
+
+    private static double Scan(double[] window, int sampleRate, double baseHz, double fromCents, double toCents, double step)
+    {
+        var bestCents = fromCents;
+        var bestPower = double.MinValue;
+        for (var cents = fromCents; cents <= toCents; cents += step)
+        {
+            var power = Goertzel(window, sampleRate, baseHz * Math.Pow(2, cents / 1200));
+            if (power > bestPower)
+            {
+                bestPower = power;
+                bestCents = cents;
+            }
+        }
+
+        return bestCents;
+    }
+
+    private static double Goertzel(double[] x, int sampleRate, double hz)
+    {
+        var c = 2 * Math.Cos(2 * Math.PI * hz / sampleRate);
+        double s1 = 0, s2 = 0;
+        foreach (var v in x)
+        {
+            var s = v + (c * s1) - s2;
+            s2 = s1;
+            s1 = s;
+        }
+
+        return (s1 * s1) + (s2 * s2) - (c * s1 * s2);
+    }
+}
