@@ -40,6 +40,8 @@ internal static class Program
             runtime.RegisterScene(ModelSpriteCheck.Name, ModelSpriteCheck.Build);
             runtime.RegisterScene(AdCheck.BannersName, AdCheck.BuildBanners);
             runtime.RegisterScene(AdCheck.CardName, AdCheck.BuildCard);
+            runtime.RegisterScene(ItemsCheck.SlotsName, ItemsCheck.BuildSlots);
+            runtime.RegisterScene(ItemsCheck.CatalogueName, ItemsCheck.BuildCatalogue);
             var first = options.Scene ?? ChalkdustGame.FirstScene;
             if (!runtime.HasScene(first))
             {
