@@ -59,9 +59,6 @@ internal static class ItemScene
         return o;
     }
 
-    /// <summary>The sound effects played since the last clear.</summary>
-    public static IEnumerable<string> Effects(this HeadlessHost host) => host.Audio.Names.Where(n => n != "music");
-
     /// <summary>The kinds in the item box's slots, "-" for an empty one.</summary>
     public static string Contents() =>
         string.Join(" ", ItemBox.instance!.slots.Select(s => s.item?.type.ToString() ?? "-"));
