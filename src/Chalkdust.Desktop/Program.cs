@@ -1,5 +1,6 @@
 using Chalkdust.Desktop.DevScenes;
 using Chalkdust.Desktop.Hosting;
+using Chalkdust.Engine.Ads;
 using Chalkdust.Engine.Diagnostics;
 using Chalkdust.Engine.Storage;
 using Chalkdust.Game;
@@ -9,6 +10,8 @@ namespace Chalkdust.Desktop;
 /// <summary>The desktop program: a window that runs the game until it is closed.</summary>
 internal static class Program
 {
+    private static readonly HouseAdOptions InstantAds = new() { InitializeDelay = TimeSpan.Zero, LoadDelay = TimeSpan.Zero };
+
     private static int Main(string[] args)
     {
         DesktopOptions options;
@@ -24,14 +27,21 @@ internal static class Program
 
         using var log = new StreamLog(SaveLocation.LogFilePath());
         ISaveStore store = new FileSaveStore(SaveLocation.SaveFilePath(), log);
+        // The ads come from our own house network; its card and banners are drawn by the host.
+        using var ads = new HouseAdNetwork(options.InstantAds ? InstantAds : null, log);
         try
         {
-            using var host = new DesktopHost(ChalkdustGame.Name, log, store, options.Mute);
+            using var host = new DesktopHost(ChalkdustGame.Name, log, store, options.Mute, ads);
             var runtime = host.Runtime;
             ChalkdustGame.Install(runtime);
             runtime.RegisterScene(HandednessCheck.Name, HandednessCheck.Build);
             runtime.RegisterScene(LightingCheck.Name, LightingCheck.Build);
             runtime.RegisterScene(AudioCheck.Name, AudioCheck.Build);
+            runtime.RegisterScene(ModelSpriteCheck.Name, ModelSpriteCheck.Build);
+            runtime.RegisterScene(AdCheck.BannersName, AdCheck.BuildBanners);
+            runtime.RegisterScene(AdCheck.CardName, AdCheck.BuildCard);
+            runtime.RegisterScene(ItemsCheck.SlotsName, ItemsCheck.BuildSlots);
+            runtime.RegisterScene(ItemsCheck.CatalogueName, ItemsCheck.BuildCatalogue);
             var first = options.Scene ?? ChalkdustGame.FirstScene;
             if (!runtime.HasScene(first))
             {

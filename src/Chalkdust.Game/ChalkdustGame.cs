@@ -8,8 +8,8 @@ public static class ChalkdustGame
     /// <summary>The window title and the game's name.</summary>
     public const string Name = "Chalkdust";
 
-    /// <summary>The scene the application opens first.</summary>
-    public const string FirstScene = "Title";
+    /// <summary>The scene the application opens first: it starts the banners and goes on to the title.</summary>
+    public const string FirstScene = Content.Scenes.Boot;
 
     /// <summary>Registers every scene of the game with the runtime.</summary>
     public static void Install(GameRuntime runtime)

@@ -9,6 +9,7 @@ using Chalkdust.Engine.Core;
 using Chalkdust.Engine.Device;
 using Chalkdust.Engine.Diagnostics;
 using Chalkdust.Engine.Hosting;
+using Chalkdust.Engine.Input;
 using Chalkdust.Engine.Storage;
 using Raylib_cs;
 
@@ -29,13 +30,21 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibAudioDevice? audio;
     private readonly FontSet fonts;
     private readonly SceneRenderer scene;
+    private readonly SpriteStudio studio;
     private readonly UiRenderer ui;
     private readonly RaylibInput input = new();
     private readonly ILog log;
+    private readonly HouseAdNetwork? houseAds;
+    private readonly AdOverlay adOverlay;
+    // After a card closes, the game sees nothing of the button until it is let go.
+    private bool swallowPointer;
+    private Vector2 gamePointer;
 
-    public DesktopHost(string title, ILog log, ISaveStore store, bool mute)
+    /// <summary>Opens the window. A <see cref="HouseAdNetwork"/> among the services is drawn over the game and takes the pointer while its card shows.</summary>
+    public DesktopHost(string title, ILog log, ISaveStore store, bool mute, IAdNetwork? ads = null)
     {
         this.log = log;
+        houseAds = ads as HouseAdNetwork;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow((int)StartSize.X, (int)StartSize.Y, title);
@@ -56,8 +65,10 @@ internal sealed class DesktopHost : IDisposable
 
         fonts = new FontSet();
         scene = new SceneRenderer(fonts);
+        studio = new SpriteStudio(scene);
         ui = new UiRenderer(fonts, scene);
-        Runtime = new GameRuntime(new RuntimeServices(store, log, device, new NoVibrator(), new NoAdNetwork()))
+        adOverlay = new AdOverlay(fonts);
+        Runtime = new GameRuntime(new RuntimeServices(store, log, device, new NoVibrator(), ads ?? new NoAdNetwork()))
         {
             ScreenSize = WindowSize(),
         };
@@ -81,15 +92,24 @@ internal sealed class DesktopHost : IDisposable
             Raylib.ToggleFullscreen();
         }
 
-        Runtime.ScreenSize = WindowSize();
+        var size = WindowSize();
+        Runtime.ScreenSize = size;
         var state = RaylibInput.Read();
+        var ads = houseAds?.Screen ?? HouseAdScreen.Empty;
+        state = ShieldFromCard(state, ads, size);
         Runtime.Tick(step ?? Math.Min(Raylib.GetFrameTime(), LongestFrame), state);
-        input.ApplyPointer(Runtime);
+        // Read again: the frame may just have put a card up.
+        ads = houseAds?.Screen ?? HouseAdScreen.Empty;
+        var pointer = Raylib.GetMousePosition();
+        input.ApplyPointer(Runtime, ads.Card is not null, AdOverlay.OverClose(ads, size, pointer));
         audio?.Update();
 
+        // Model sprites are photographed into their own render target before the frame begins.
+        studio.Develop(Runtime);
         Raylib.BeginDrawing();
         scene.Draw(Runtime);
         ui.Draw(Runtime);
+        adOverlay.Draw(ads, size, pointer);
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         scene.EndFrame();
@@ -98,10 +118,43 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        studio.Dispose();
         scene.Dispose();
         fonts.Dispose();
         audio?.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// While the house network's card is up, the card has the pointer and the keyboard: a press
+    /// goes to its Close button and the game gets an idle frame with the pointer where it left
+    /// it. The press that closes the card is not handed on after it either.
+    /// </summary>
+    private InputState ShieldFromCard(InputState state, HouseAdScreen ads, Vector2 size)
+    {
+        if (ads.Card is not null)
+        {
+            if (state.PrimaryPressed)
+            {
+                houseAds!.Click(state.PointerPosition, size);
+            }
+
+            swallowPointer = true;
+            return InputState.Idle(gamePointer);
+        }
+
+        if (swallowPointer)
+        {
+            if (state.PrimaryHeld || state.PrimaryReleased)
+            {
+                return InputState.Idle(gamePointer);
+            }
+
+            swallowPointer = false;
+        }
+
+        gamePointer = state.PointerPosition;
+        return state;
     }
 
     private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -4,9 +4,10 @@ namespace Chalkdust.Desktop.Hosting;
 /// Developer options of the desktop program: <c>--scene NAME</c> starts in another scene,
 /// <c>--frames N</c> runs N frames and exits, <c>--screenshot PATH</c> saves the last of them as
 /// a 1280×720 PNG, <c>--fixed-step SECONDS</c> advances game time by a fixed step per frame,
-/// <c>--mute</c> leaves the sound device alone.
+/// <c>--mute</c> leaves the sound device alone, <c>--instant-ads</c> has the house ads load
+/// without their usual delay (for screenshots of them).
 /// </summary>
-internal sealed record DesktopOptions(string? Scene, int? Frames, string? ScreenshotPath, double? FixedStep, bool Mute)
+internal sealed record DesktopOptions(string? Scene, int? Frames, string? ScreenshotPath, double? FixedStep, bool Mute, bool InstantAds = false)
 {
     /// <summary>Reads the command line; throws <see cref="ArgumentException"/> with a readable message on a mistake.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -22,7 +23,8 @@ internal sealed record DesktopOptions(string? Scene, int? Frames, string? Screen
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--fixed-step" => options with { FixedStep = double.TryParse(Value(), System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 ? s : throw new ArgumentException("--fixed-step needs a positive number of seconds.") },
                 "--mute" => options with { Mute = true },
-                _ => throw new ArgumentException($"Unknown option '{args[i]}'. Options: --scene NAME, --frames N, --screenshot PATH, --fixed-step SECONDS, --mute."),
+                "--instant-ads" => options with { InstantAds = true },
+                _ => throw new ArgumentException($"Unknown option '{args[i]}'. Options: --scene NAME, --frames N, --screenshot PATH, --fixed-step SECONDS, --mute, --instant-ads."),
             };
         }
 

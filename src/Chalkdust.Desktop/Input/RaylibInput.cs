@@ -57,10 +57,14 @@ internal sealed class RaylibInput
         return state;
     }
 
-    /// <summary>Applies the pointer lock, visibility and cursor shape the runtime wants after a frame.</summary>
-    public void ApplyPointer(GameRuntime runtime)
+    /// <summary>
+    /// Applies the pointer lock, visibility and cursor shape the runtime wants after a frame.
+    /// While an ad card covers the window the pointer is free and shown whatever the game
+    /// wants, so the player can reach the card's Close button.
+    /// </summary>
+    public void ApplyPointer(GameRuntime runtime, bool cardShown = false, bool overClose = false)
     {
-        var wantLocked = runtime.Input.PointerLocked;
+        var wantLocked = runtime.Input.PointerLocked && !cardShown;
         if (wantLocked != locked)
         {
             locked = wantLocked;
@@ -75,7 +79,7 @@ internal sealed class RaylibInput
             }
         }
 
-        var wantVisible = runtime.Input.PointerVisible && !locked;
+        var wantVisible = (runtime.Input.PointerVisible || cardShown) && !locked;
         if (!locked && wantVisible != visible)
         {
             visible = wantVisible;
@@ -89,7 +93,8 @@ internal sealed class RaylibInput
             }
         }
 
-        var wantCursor = runtime.PointerOverTappable ? MouseCursor.PointingHand : MouseCursor.Default;
+        var overTappable = cardShown ? overClose : runtime.PointerOverTappable;
+        var wantCursor = overTappable ? MouseCursor.PointingHand : MouseCursor.Default;
         if (wantCursor != cursor)
         {
             cursor = wantCursor;

@@ -5,8 +5,8 @@ namespace Chalkdust.Desktop.Rendering;
 
 /// <summary>
 /// The one shader of the 3D view: per-pixel ambient, directional, point and spot light in
-/// world space, texture times colour, emission, an unlit switch, optional highlight and
-/// distance fog. Lighting works on the engine's own world coordinates; only the view mirrors.
+/// world space, texture times colour, emission, an unlit switch, optional highlight, a soft
+/// shoulder on lit colours above 0.8 and distance fog. Lighting works on the engine's own world coordinates; only the view mirrors.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -98,9 +98,20 @@ internal sealed unsafe class LitShader : IDisposable
                         highlight += lightColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * specular * att;
                     }
                 }
-                rgb = albedo.rgb * light + highlight;
+                rgb = albedo.rgb * light + highlight + emission;
+                // A soft shoulder on the brightest channel, scaling all three alike: walls under
+                // several lamps keep their hue instead of clipping to a flat pale patch, and
+                // everything below the knee keeps its authored value.
+                float peak = max(rgb.r, max(rgb.g, rgb.b));
+                if (peak > 0.8)
+                {
+                    rgb *= (0.8 + 0.2 * (1.0 - exp(-(peak - 0.8) / 0.2))) / peak;
+                }
             }
-            rgb += emission;
+            else
+            {
+                rgb += emission;
+            }
             if (fogRange.x > 0.0)
             {
                 float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);

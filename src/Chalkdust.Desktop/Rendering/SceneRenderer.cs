@@ -21,6 +21,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullGlFrontFaces = 0;
     private const int CullGlBackFaces = 1;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
 
     private readonly LitShader shader = new();
     private readonly MeshCache meshes = new();
@@ -98,16 +102,67 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lights.Choose(sceneLights, eye, forward);
         var fog = environment.FogStart > 0 ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero;
         shader.SetFrame(eye, ColorConvert.ToRgb(environment.Ambient), ColorConvert.ToRgb(environment.FogColor), fog, lights);
+        DrawCollected(ViewMath.Projection(camera, viewSize), ViewMath.View(camera), keepAlpha: false);
+    }
 
+    /// <summary>
+    /// Gathers what a model template draws (its hierarchy placed by its own transforms) and
+    /// returns the box around it, or null when it draws nothing.
+    /// </summary>
+    public (Vector3 Min, Vector3 Max)? CollectModel(GameObject model)
+    {
+        sceneLights.Clear();
+        opaque.Clear();
+        transparent.Clear();
+        // Only the order along +z matters for sorting, and that does not depend on the eye.
+        Walk(model, Vector3.Zero, Vector3.UnitZ);
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var item in opaque.Concat(transparent))
+        {
+            var (lo, hi) = (item.Mesh.BoundsMin, item.Mesh.BoundsMax);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var p = new Vector3((corner & 1) == 0 ? lo.X : hi.X, (corner & 2) == 0 ? lo.Y : hi.Y, (corner & 4) == 0 ? lo.Z : hi.Z);
+                var world = Vector3.Transform(p, item.World);
+                min = Vector3.Min(min, world);
+                max = Vector3.Max(max, world);
+            }
+        }
+
+        return opaque.Count + transparent.Count == 0 ? null : (min, max);
+    }
+
+    /// <summary>
+    /// Draws what <see cref="CollectModel"/> gathered into the current render target, lit by
+    /// <paramref name="rig"/> (its own lights are left dark), keeping coverage in the alpha
+    /// channel so the picture can stand on a clear background.
+    /// </summary>
+    public void DrawCollectedModel(Vector3 eye, Quaternion rotation, Matrix4x4 projection, IEnumerable<Light> rig, Vector3 ambientRgb)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        lights.Choose(rig, eye, forward);
+        shader.SetFrame(eye, ambientRgb, Vector3.Zero, Vector2.Zero, lights);
+        DrawCollected(projection, ViewMath.View(eye, rotation), keepAlpha: true);
+    }
+
+    private void DrawCollected(Matrix4x4 projection, Matrix4x4 view, bool keepAlpha)
+    {
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(ViewMath.Projection(camera, viewSize));
-        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(ViewMath.View(camera)));
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFrontFaces);
+        if (keepAlpha)
+        {
+            // Colour blends as usual; alpha adds up coverage instead of squaring it.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        }
 
         foreach (var item in opaque)
         {
@@ -115,13 +170,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         transparent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (!keepAlpha)
+        {
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+
         Rlgl.DisableDepthMask();
         foreach (var item in transparent)
         {
             DrawItem(item);
         }
 
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(CullGlBackFaces);

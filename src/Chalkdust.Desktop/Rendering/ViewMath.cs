@@ -21,7 +21,13 @@ internal static class ViewMath
     {
         var t = camera.Transform;
         // Scale is ignored on purpose: a scaled camera would distort the view but not picking.
-        var world = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        return View(t.Position, t.Rotation);
+    }
+
+    /// <summary>World to GL view space for an eye at <paramref name="position"/> turned by <paramref name="rotation"/>.</summary>
+    public static Matrix4x4 View(Vector3 position, Quaternion rotation)
+    {
+        var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
         Matrix4x4.Invert(world, out var inverse);
         return inverse * MirrorZ;
     }

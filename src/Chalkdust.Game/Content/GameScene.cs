@@ -2,6 +2,7 @@ using System.Numerics;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
+using Chalkdust.Game.Content.Hints;
 using Chalkdust.Game.Content.Sounds;
 using Chalkdust.Game.Content.Ui;
 using Chalkdust.Game.Content.World;
@@ -41,6 +42,8 @@ public static class GameScene
         keys.RightButton = right;
         keys.BackButton = back;
 
+        ItemUi.Build(scene, ui);
+        HintScreen.Build(scene, ui);
         FlowUi.AddFades(scene, ui);
     }
 }

@@ -24,7 +24,7 @@ public sealed class PictureMoveTests
 
         Assert.True(host.Tap("Portrait"));
         AssertMoved(host, "Portrait");
-        Assert.Equal([("Move", true)], store.Writes);
+        Assert.Equal([("Move", true)], store.Writes.Where(w => w.Key != "DefaultCLEAR"));
         Assert.False(host.CanTap("Portrait"));
 
         // One key for every picture: the one never tapped is moved too from the next start.

@@ -31,7 +31,7 @@ public sealed class TapMoveTests
         Assert.False(host.CanTap("Flap"));
         host.Step(3);
         Assert.False(host.CanTap("Flap"));
-        Assert.Empty(store.Writes);
+        Assert.DoesNotContain(store.Writes, w => w.Key != "DefaultCLEAR");
 
         host.Load(Game.Content.Scenes.Game);
         host.Advance(1.0);

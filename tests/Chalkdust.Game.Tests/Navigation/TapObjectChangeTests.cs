@@ -63,6 +63,6 @@ public sealed class TapObjectChangeTests
         host.Load(Game.Content.Scenes.Game);
         Assert.Equal(0, host.Get<TapObjectChange>("Dial").Index);
         Assert.True(host.Find("Dial/A").ActiveSelf);
-        Assert.Empty(((MemorySaveStore)host.Store).Writes);
+        Assert.DoesNotContain(((MemorySaveStore)host.Store).Writes, w => w.Key != "DefaultCLEAR");
     }
 }

@@ -11,7 +11,7 @@ namespace Chalkdust.Game.Content.World;
 /// -z, so a piece against a north wall keeps yaw 0 and one against a south wall turns 180.
 ///
 /// Doors, lids and flaps sit in a hinge group whose closed pose is the identity rotation; the
-/// panel hangs off the hinge, so turning the hinge alone opens it. For a door hinged on its
+/// panel (always a child named "Panel") hangs off the hinge, so turning the hinge alone opens it. For a door hinged on its
 /// left (-x) edge a yaw of about +100 swings it towards the viewer; for a lid hinged on its
 /// back edge a pitch of about +100 lifts it. Drawers are groups that slide along -z to open.
 /// </summary>
@@ -122,7 +122,7 @@ public static class Furniture
         var panel = WorldKit.Box(door, "Panel", new Vector3(w / 2, h / 2, -t / 2), new Vector3(w - 0.004f, h - 0.004f, t), m);
         for (var i = 0; i < 4; i++)
         {
-            WorldKit.Box(panel, "Vent", new Vector3(0, (h / 2) - 0.08f - (i * 0.035f), -t / 2), new Vector3(w * 0.5f, 0.012f, 0.004f), Palette.Iron);
+            WorldKit.Box(panel, "Vent", new Vector3(0, (h / 2) - 0.05f - (i * 0.03f), -t / 2), new Vector3(w * 0.5f, 0.012f, 0.004f), Palette.Iron);
         }
 
         WorldKit.Box(panel, "Handle", new Vector3((w / 2) - 0.06f, 0, -(t / 2) - 0.012f), new Vector3(0.025f, 0.12f, 0.025f), Palette.Metal);

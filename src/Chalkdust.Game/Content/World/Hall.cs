@@ -80,7 +80,7 @@ public static class Hall
         {
             // Leaves hinge on the outer jambs; seen from the hall, the left leaf is on x > 1.4.
             var hinge = Furniture.Hinge(exit, side, new Vector3(sign * 0.8f, 0, 0));
-            var leaf = WorldKit.Group(hinge, "Leaf", new Vector3(-sign * 0.4f, 0, 0));
+            var leaf = WorldKit.Group(hinge, "Panel", new Vector3(-sign * 0.4f, 0, 0));
             WorldKit.Box(leaf, "StileOuter", new Vector3(sign * 0.37f, 1.1f, 0), new Vector3(0.06f, 2.2f, 0.05f), Palette.Metal);
             WorldKit.Box(leaf, "StileInner", new Vector3(-sign * 0.37f, 1.1f, 0), new Vector3(0.06f, 2.2f, 0.05f), Palette.Metal);
             WorldKit.Box(leaf, "RailTop", new Vector3(0, 2.17f, 0), new Vector3(0.8f, 0.06f, 0.05f), Palette.Metal);
@@ -207,6 +207,12 @@ public static class Hall
             WorldKit.Box(panel, "NumberPlate", new Vector3(-(w / 2) + 0.06f, (h / 2) - 0.055f, -0.012f), new Vector3(0.07f, 0.07f, 0.004f), Palette.PlasticWhite);
             WorldKit.Text(panel, "Number", (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(-(w / 2) + 0.06f, (h / 2) - 0.055f, -0.015f), 0.055f, new Color(0.1f, 0.1f, 0.12f));
             WorldKit.Box(panel, "Handle", new Vector3((w / 2) - 0.04f, 0, -0.02f), new Vector3(0.02f, 0.1f, 0.02f), Palette.Metal);
+            if (n == 1)
+            {
+                // The same red star as on 2-A's cubby tags ties this lock to them.
+                WorldKit.Text(panel, "Star", "*", new Vector3((w / 2) - 0.06f, (h / 2) - 0.06f, -0.012f), 0.09f, new Color(0.85f, 0.2f, 0.1f));
+            }
+
             // The lock area faces the close-up's centre; dials or the keyhole mount on it.
             if (n == 3)
             {

@@ -63,7 +63,7 @@ public static class Room1
         var chalk = new Color(0.93f, 0.94f, 0.9f);
         WorldKit.Text(board, "Title", "Dinosaur day!", new Vector3(-0.35f, 0.45f, -0.012f), 0.1f, chalk);
         WorldKit.Text(board, "Duty", "On duty: Sato, Kimura", new Vector3(1.2f, -0.42f, -0.012f), 0.05f, chalk, new Vector3(0, 0, 90));
-        WorldKit.Text(board, "Date", "Tue. 6/10", new Vector3(1.3f, 0.42f, -0.012f), 0.07f, chalk);
+        WorldKit.Text(board, "Class", "Class 2-A", new Vector3(1.3f, 0.42f, -0.012f), 0.07f, chalk);
 
         var desk = Furniture.TeacherDesk(room, "TeacherDesk", new Vector3(8.75f, Shell.FloorY, -3.4f), 0);
         var top = Furniture.TeacherDeskHeight;
@@ -211,7 +211,7 @@ public static class Room1
                     for (var b = 0; b < books; b++)
                     {
                         var mats = new[] { Palette.PlasticRed, Palette.PlasticBlue, Palette.PlasticGreen, Palette.PlasticWhite, Palette.PlasticOrange };
-                        WorldKit.Box(cubby, $"Book{b + 1}", new Vector3(-0.1f + (b * 0.045f), 0.12f, 0.18f), new Vector3(0.035f, 0.22f, 0.2f), mats[(b + k + 15) % mats.Length]);
+                        WorldKit.Box(cubby, $"Book{b + 1}", new Vector3(((b * 2) - (books - 1)) * 0.025f, 0.12f, 0.1f), new Vector3(0.032f, 0.22f, 0.1f), mats[(b + k + 15) % mats.Length]);
                     }
                 }
                 else

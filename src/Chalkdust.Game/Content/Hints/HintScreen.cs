@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+using Chalkdust.Engine.Behaviours;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.UI;
+using Chalkdust.Game.Content.Ui;
+using Chalkdust.Game.Flow;
+using Chalkdust.Game.Hints;
+
+namespace Chalkdust.Game.Content.Hints;
+
+/// <summary>
+/// The hint screen of the game scene: a "Hint" button on the game screen that opens it, one
+/// panel per stage (<see cref="HintTexts"/>) with a Hint and an Answer button and room for
+/// both texts, a short message line and a Close button; and the object "Hints" that carries
+/// the hint manager and the two rewarded placements.
+/// </summary>
+public static class HintScreen
+{
+    /// <summary>The message when an answer is asked for before its hint.</summary>
+    public const string AnswerLockedMessage = "Unlock the hint first. Then the answer can be watched for.";
+
+    /// <summary>The message when no ad is ready yet.</summary>
+    public const string NotReadyMessage = "The ad isn't ready yet. Try again in a moment.";
+
+    private static readonly Color Card = new(0.14f, 0.18f, 0.15f, 0.98f);
+    private static readonly Color Revealed = new(0.2f, 0.26f, 0.21f, 1f);
+
+    /// <summary>
+    /// Builds the button and the screen under <paramref name="canvas"/>, and the "Hints" object.
+    /// When the canvas carries an <see cref="SE"/>, every button of the screen clicks with it.
+    /// </summary>
+    public static HintManager Build(Scene scene, GameObject canvas)
+    {
+        var clicks = canvas.GetComponent<SE>();
+        var open = UiKit.Button(canvas, "HintButton", "Hint", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 64), new Vector2(120, 56), 28);
+
+        var screen = UiKit.Fill(canvas, "HintScreen", new Color(0.04f, 0.05f, 0.05f, 0.93f));
+        UiKit.Label(screen, "Title", "Hints", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 64), new Vector2(600, 60), 44, UiKit.Chalk);
+        var panels = UiKit.Group(screen, "Panels");
+        var rows = HintTexts.Rows;
+        var hintPanels = new GameObject[rows.Count];
+        var hintObjs = new GameObject[rows.Count];
+        var answerObjs = new GameObject[rows.Count];
+
+        var hints = scene.CreateObject("Hints");
+        var manager = hints.AddComponent<HintManager>();
+        var hintAd = hints.AddComponent(new Hint_Rewarded { adUnitId = AdUnits.Hint });
+        var answerAd = hints.AddComponent(new Answer_Rewarded { adUnitId = AdUnits.Answer });
+
+        for (var i = 0; i < rows.Count; i++)
+        {
+            (hintPanels[i], hintObjs[i], answerObjs[i]) = Panel(panels, i, rows[i], manager, clicks);
+        }
+
+        var close = UiKit.Button(screen, "Close", "Close", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 64), new Vector2(120, 56), 28);
+        var message = UiKit.Image(screen, "NoText", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(760, 56), UiKit.Panel, cornerRadius: 14);
+        UiKit.FillLabel(message, "Label", "", 24, UiKit.Chalk);
+        message.SetActive(false);
+        screen.SetActive(false);
+
+        manager.NoText = message;
+        manager.Text = AnswerLockedMessage;
+        manager.Text2 = NotReadyMessage;
+        manager.eventType = rows.Select(r => r.Event).ToArray();
+        manager.HintPanel = hintPanels;
+        manager.HintObj = hintObjs;
+        manager.AnswerObj = answerObjs;
+        hintAd.ShowRewarded.Add(manager.ShowRewarded_Hint);
+        answerAd.ShowRewarded.Add(manager.ShowRewarded_Answer);
+
+        var onOpen = OnClick(open, clicks);
+        onOpen.Add(() => screen.SetActive(true));
+        onOpen.Add(manager.ShowHintType);
+        OnClick(close, clicks).Add(() => screen.SetActive(false));
+        return manager;
+    }
+
+    /// <summary>The object name of panel <paramref name="index"/>: "Panel07" under "GameUI/HintScreen/Panels".</summary>
+    public static string PanelName(int index) => "Panel" + index.ToString("00", CultureInfo.InvariantCulture);
+
+    private static (GameObject Panel, GameObject Hint, GameObject Answer) Panel(GameObject parent, int index, HintRow row, HintManager manager, SE? clicks)
+    {
+        var panel = UiKit.Image(parent, PanelName(index), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(960, 420), Card, cornerRadius: 24);
+        UiKit.Label(panel, "Stage", "Stage " + (index + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(400, 44), 30, UiKit.Chalk.WithAlpha(0.8f));
+
+        var hintButton = UiKit.Button(panel, "HintButton", "Hint", new Vector2(0, 0), new Vector2(0, 0), new Vector2(32, 96), new Vector2(170, 120), 30);
+        UiKit.Label(panel, "HintLocked", "Watch a short ad to see the hint.", new Vector2(0, 0), new Vector2(0, 0), new Vector2(228, 96), new Vector2(700, 120), 24, UiKit.Chalk.WithAlpha(0.6f), TextAnchor.MiddleLeft);
+        var hint = TextBox(panel, "HintText", row.Hint, new Vector2(228, 96));
+
+        var answerButton = UiKit.Button(panel, "AnswerButton", "Answer", new Vector2(0, 0), new Vector2(0, 0), new Vector2(32, 256), new Vector2(170, 120), 30);
+        UiKit.Label(panel, "AnswerLocked", "After the hint, another ad shows the answer.", new Vector2(0, 0), new Vector2(0, 0), new Vector2(228, 256), new Vector2(700, 120), 24, UiKit.Chalk.WithAlpha(0.6f), TextAnchor.MiddleLeft);
+        var answer = TextBox(panel, "AnswerText", row.Answer, new Vector2(228, 256));
+
+        var n = index;
+        OnClick(hintButton, clicks).Add(() => manager.HintShow(n));
+        OnClick(answerButton, clicks).Add(() => manager.AnswerCheck(n));
+        panel.SetActive(false);
+        return (panel, hint, answer);
+    }
+
+    /// <summary>The button's click listeners, starting with its click sound when there is one.</summary>
+    private static SceneEvent OnClick(GameObject button, SE? clicks)
+    {
+        var onClick = button.GetComponent<UIButton>()!.OnClick;
+        if (clicks is not null)
+        {
+            onClick.Add(clicks.OnTapBtnSE);
+        }
+
+        return onClick;
+    }
+
+    /// <summary>A revealed text: an opaque box over the "locked" line, hidden until its ad was watched.</summary>
+    private static GameObject TextBox(GameObject panel, string name, string text, Vector2 position)
+    {
+        var box = UiKit.Image(panel, name, new Vector2(0, 0), new Vector2(0, 0), position, new Vector2(700, 120), Revealed, cornerRadius: 12);
+        UiKit.FillLabel(box, "Label", text, 24, UiKit.Chalk, TextAnchor.MiddleLeft);
+        box.SetActive(false);
+        return box;
+    }
+}

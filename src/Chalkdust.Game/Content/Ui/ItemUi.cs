@@ -1,0 +1,133 @@
+using System.Numerics;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.UI;
+using Chalkdust.Game.Content.Items;
+using Chalkdust.Game.Content.World;
+using Chalkdust.Game.Items;
+
+namespace Chalkdust.Game.Content.Ui;
+
+/// <summary>
+/// The items on the game screen: the item generator with the catalogue, the row of slots at
+/// the bottom, and the inspection panel whose model stands on a small lit stage far below
+/// the school, seen through a UI viewport.
+/// </summary>
+public static class ItemUi
+{
+    /// <summary>The number of slots in the item box.</summary>
+    public const int SlotCount = 8;
+
+    /// <summary>Where the inspection stage stands: far from the school, so its camera sees only the model.</summary>
+    public static readonly Vector3 StagePosition = new(0, -50, 0);
+
+    private const float SlotSize = 80;
+    private const float SlotGap = 8;
+
+    // The banners take the strips at the very top and bottom of the screen.
+    private const float BannerHeight = 60;
+
+    private static readonly Color Highlight = new(0.98f, 0.83f, 0.35f, 0.55f);
+
+    /// <summary>Adds "Items" (generator and stage) to <paramref name="scene"/> and the item box and panel to <paramref name="canvas"/>.</summary>
+    public static void Build(Scene scene, GameObject canvas)
+    {
+        var items = scene.CreateObject("Items");
+        items.AddComponent<ItemGenerater>().itemListEntity = ItemCatalogue.Entity;
+        var (objParent, camera) = Stage(items);
+
+        var zoom = Panel(canvas, objParent, camera);
+        Box(canvas, zoom);
+        var combine = zoom.panel.Find("Combine")!;
+        AddFusion(combine, Item.Type.New_Enpitu, Item.Type.Enpitukezuri, Item.Type.Enpitu);
+        AddFusion(combine, Item.Type.Towel, Item.Type.Soap, Item.Type.Towel_Soap);
+        AddFusion(combine, Item.Type.driver_hand, Item.Type.driver_top, Item.Type.driver);
+    }
+
+    private static (GameObject ObjParent, Camera Camera) Stage(GameObject items)
+    {
+        var stage = WorldKit.Group(items, "ZoomStage", StagePosition);
+        var objParent = WorldKit.Group(stage, "Model", Vector3.Zero);
+        var eye = WorldKit.Group(stage, "Camera", new Vector3(0, 0, -2.4f));
+        // A short far plane keeps the school out of the picture.
+        var camera = eye.AddComponent(new Camera { Target = CameraTarget.Viewport, FieldOfView = 32f, Near = 0.1f, Far = 6f });
+        WorldKit.PointLight(stage, "KeyLight", new Vector3(-1.3f, 1.5f, -1.8f), new Color(1f, 0.96f, 0.9f), 1.3f, 6f);
+        WorldKit.PointLight(stage, "FillLight", new Vector3(1.6f, 0.2f, -1.2f), new Color(0.75f, 0.82f, 1f), 0.6f, 6f);
+        WorldKit.PointLight(stage, "RimLight", new Vector3(0.3f, 1.2f, 1.6f), Color.White, 0.7f, 5f);
+        return (objParent, camera);
+    }
+
+    private static ZoomPanel Panel(GameObject canvas, GameObject objParent, Camera camera)
+    {
+        var root = UiKit.Group(canvas, "ZoomPanel");
+        var zoom = root.AddComponent<ZoomPanel>();
+
+        var panel = UiKit.Image(root, "Panel", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BannerHeight + 10), new Vector2(820, 440), new Color(0.07f, 0.08f, 0.09f, 0.92f), cornerRadius: 18);
+        var view = panel.AddChild("View");
+        view.AddComponent(new UIRect().Place(Vector2.Zero, Vector2.Zero, new Vector2(20, 20), new Vector2(400, 400)));
+        view.AddComponent(new UIViewport { Camera = camera, Color = new Color(0.2f, 0.22f, 0.24f) });
+        var text = UiKit.Label(panel, "Text", "", Vector2.Zero, Vector2.Zero, new Vector2(444, 36), new Vector2(352, 200), 26, UiKit.Chalk, TextAnchor.UpperLeft);
+        UiKit.Label(panel, "Tip", "Drag to turn it. To combine, select another item and press Combine.", Vector2.Zero, Vector2.Zero, new Vector2(444, 250), new Vector2(352, 80), 18, UiKit.Chalk.WithAlpha(0.65f), TextAnchor.UpperLeft);
+        UiKit.Button(panel, "Combine", "Combine", Vector2.Zero, Vector2.Zero, new Vector2(444, 350), new Vector2(168, 56), 24);
+        var close = UiKit.Button(panel, "Close", "Close", Vector2.Zero, Vector2.Zero, new Vector2(628, 350), new Vector2(168, 56), 24);
+        close.GetComponent<UIButton>()!.OnClick.Add(zoom.ClosePanel);
+        panel.SetActive(false);
+
+        zoom.panel = panel;
+        zoom.objParent = objParent.Transform;
+        zoom.itemText = text.GetComponent<UIText>()!;
+        return zoom;
+    }
+
+    private static void Box(GameObject canvas, ZoomPanel zoom)
+    {
+        var width = (SlotCount * SlotSize) + ((SlotCount - 1) * SlotGap);
+        var row = canvas.AddChild("ItemBox");
+        row.AddComponent(new UIRect().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -BannerHeight - 4), new Vector2(width, SlotSize)));
+        var box = row.AddComponent<ItemBox>();
+        var doubleClick = row.AddComponent<SlotDoubleClick>();
+        doubleClick.itemBox = box;
+        doubleClick.zoomPanel = zoom;
+
+        // One Inspect button for the whole row, shown while any slot is selected.
+        var inspect = UiKit.Button(row, "Inspect", "Inspect", new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(124, 56), 24);
+        inspect.GetComponent<UIButton>()!.OnClick.Add(zoom.ShowClickPanel);
+        inspect.SetActive(false);
+
+        var buttons = new GameObject[SlotCount];
+        for (var i = 0; i < SlotCount; i++)
+        {
+            var o = UiKit.Image(row, $"Slot{i}", Vector2.Zero, Vector2.Zero, new Vector2(i * (SlotSize + SlotGap), 0), new Vector2(SlotSize), UiKit.Panel, cornerRadius: 12);
+            var highlight = o.AddChild("Highlight");
+            highlight.AddComponent(new UIRect().Stretch(3));
+            highlight.AddComponent(new UIImage { Color = Highlight, CornerRadius = 10, RaycastTarget = false });
+            highlight.SetActive(false);
+            var image = o.AddChild("Image");
+            image.AddComponent(new UIRect().Stretch(8));
+            var picture = image.AddComponent(new UIImage { PreserveAspect = true, HideWhenEmpty = true, RaycastTarget = false });
+            UiKit.Label(o, "Number", $"{i + 1}", Vector2.Zero, Vector2.Zero, new Vector2(6, 2), new Vector2(20, 20), 14, UiKit.Chalk.WithAlpha(0.5f), TextAnchor.UpperLeft);
+
+            var slot = o.AddComponent<Slot>();
+            slot.image = picture;
+            slot.backgroundPanel = highlight;
+            slot.backgroundBtn = inspect;
+
+            var position = i;
+            var button = o.AddComponent(new UIButton());
+            button.OnClick.Add(() => box.OnSelectSlot(position));
+            button.OnClick.Add(() => doubleClick.OnSlotClicked(position));
+            buttons[i] = o;
+        }
+
+        row.AddComponent<SlotKeys>().slotButtons = buttons;
+    }
+
+    private static void AddFusion(GameObject combine, Item.Type first, Item.Type second, Item.Type product)
+    {
+        var fusion = combine.AddComponent<Fusion>();
+        fusion.Useitem1 = first;
+        fusion.Useitem2 = second;
+        fusion.Fusionitem3 = product;
+        combine.GetComponent<UIButton>()!.OnClick.Add(fusion.OnClick);
+    }
+}
