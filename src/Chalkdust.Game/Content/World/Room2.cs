@@ -72,8 +72,13 @@ public static class Room2
         // and a hinge yaw of about -95 swings it into the room.
         var door = Furniture.Door(room, "Door", new Vector3(-0.02f, Room2And4Shell.FloorY, DoorZ), -90, new Vector2(DoorSize.X, DoorSize.Y));
         // The hall puts up the room sign beside the door.
-        // The jam: the panel has dropped on its hinges and a wedge is stuck under it.
+        // The jam: the panel has dropped on its hinges and a wedge is stuck under it; a note
+        // taped at eye height says so, which points the player at something to lever it with.
         var panel = door.Find("Hinge/Panel")!;
+        var note = WorldKit.Group(panel, "Note", new Vector3(0.05f, 0.28f, -0.03f), new Vector3(0, 0, -3));
+        WorldKit.Box(note, "Paper", Vector3.Zero, new Vector3(0.3f, 0.2f, 0.003f), Palette.Paper);
+        WorldKit.Box(note, "Tape", new Vector3(0, 0.1f, -0.002f), new Vector3(0.12f, 0.03f, 0.002f), new Material(new Color(0.9f, 0.88f, 0.7f, 0.8f)));
+        WorldKit.Text(note, "Text", "STUCK!\nNeeds prying.", new Vector3(0, -0.01f, -0.003f), 0.045f, new Color(0.7f, 0.12f, 0.1f));
         WorldKit.Box(panel, "Scrape", new Vector3(0.2f, -0.93f, -0.026f), new Vector3(0.3f, 0.02f, 0.004f), Palette.Iron);
         WorldKit.Box(door, "Wedge", new Vector3(0.2f, 0.015f, -0.06f), new Vector3(0.12f, 0.03f, 0.08f), Palette.Wood, new Vector3(0, 0, 8));
     }

@@ -223,8 +223,9 @@ public static class Room2Benches
 
     private static void DrawerBench(GameObject room)
     {
-        // Along the room's middle, its front (with the drawer) to the south at z 4.1.
-        var bench = WorldKit.Group(room, "Bench3", new Vector3(-2.68f, 0, 4.5f));
+        // Along the room's middle, its front (with the drawer) to the south at z 4.6: far enough
+        // from the close-up's camera that the pulled-out drawer sits in the middle of its view.
+        var bench = WorldKit.Group(room, "Bench3", new Vector3(-2.68f, 0, 5.0f));
         const float w = 1.6f;
         const float d = 0.8f;
         WorldKit.Box(bench, "Top", new Vector3(0, TopY - 0.02f, 0), new Vector3(w, 0.04f, d), Room2Art.BenchTop);
@@ -252,7 +253,7 @@ public static class Room2Benches
         WorldKit.Box(drawer, "Front", new Vector3(0, y + 0.005f, -(d / 2) + 0.02f), new Vector3(dw, 0.13f, 0.02f), Room2Art.BenchBody);
         WorldKit.Box(drawer, "Pull", new Vector3(0, y + 0.01f, -(d / 2) + 0.002f), new Vector3(0.14f, 0.02f, 0.02f), Palette.Metal);
         // The chart lies face up, its top away from the viewer and square to the close-up.
-        WorldKit.Shape(drawer, "Chart", Meshes.Quad, Palette.Print(Room2Art.BarChart), new Vector3(0, y - 0.048f, -0.13f), new Vector3(90, -25, 0), new Vector3(0.36f, 0.3f, 1f));
+        WorldKit.Shape(drawer, "Chart", Meshes.Quad, Palette.Print(Room2Art.BarChart), new Vector3(0, y - 0.048f, -0.12f), new Vector3(90, -25, 0), new Vector3(0.36f, 0.3f, 1f));
         WorldKit.Box(drawer, "Pencil", new Vector3(0.2f, y - 0.044f, 0.15f), new Vector3(0.012f, 0.012f, 0.17f), Palette.PlasticYellow);
 
         // A microscope and a stack of notebooks on top.

@@ -37,8 +37,9 @@ public static class Room4
     internal const float MaxZ = 21f;
     private const float DoorZ = 15f;
     private const float FrameX = -4.27f;
-    private const float FrameY = 1.0f;
-    private static readonly Vector2 FrameSize = new(0.6f, 0.76f);
+    // Hung high so the dials under the frame stay clear of the on-screen buttons.
+    private const float FrameY = 1.12f;
+    private static readonly Vector2 FrameSize = new(0.56f, 0.7f);
     private static readonly Color WarmLight = new(1f, 0.9f, 0.74f);
 
     /// <summary>Where a key of the octave sits, in white-key widths from the octave's low end.</summary>
