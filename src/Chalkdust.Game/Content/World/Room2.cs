@@ -215,8 +215,8 @@ public static class Room2
         var hinge = Furniture.Hinge(cabinet, "Door", new Vector3(-w / 2, 0, -d / 2));
         var door = WorldKit.Box(hinge, "Panel", new Vector3(w / 2, h / 2, -0.01f), new Vector3(w - 0.006f, h - 0.006f, 0.02f), steel);
         WorldKit.Box(door, "Handle", new Vector3((w / 2) - 0.07f, -0.1f, -0.025f), new Vector3(0.03f, 0.18f, 0.03f), Palette.Metal);
-        WorldKit.Box(door, "Warning", new Vector3(0, 0.62f, -0.011f), new Vector3(0.36f, 0.12f, 0.002f), Palette.PlasticYellow);
-        WorldKit.Text(door, "WarningText", "LAB STAFF ONLY", new Vector3(0, 0.62f, -0.013f), 0.04f, new Color(0.1f, 0.1f, 0.1f));
+        WorldKit.Box(door, "Warning", new Vector3(0, 0.78f, -0.011f), new Vector3(0.36f, 0.12f, 0.002f), Palette.PlasticYellow);
+        WorldKit.Text(door, "WarningText", "LAB STAFF ONLY", new Vector3(0, 0.78f, -0.013f), 0.04f, new Color(0.1f, 0.1f, 0.1f));
         // The lock sits at the height of the viewer's eye when standing at the cabinet.
         var pad = WorldKit.Group(door, "Lock", new Vector3(0, 1.45f - (h / 2), -0.012f));
         WorldKit.Box(pad, "Plate", Vector3.Zero, new Vector3(0.6f, 0.26f, 0.01f), Palette.Iron);
