@@ -109,9 +109,9 @@ public static class Room4Piano
         var inside = WorldKit.Group(box, "Contents", Vector3.Zero);
         WorldKit.Box(inside, "Comb", new Vector3(0.03f, 0.025f, 0.03f), new Vector3(0.1f, 0.01f, 0.03f), Palette.Steel);
         WorldKit.Shape(inside, "Drum", Meshes.Rod, Palette.Brass, new Vector3(0.03f, 0.03f, -0.01f), new Vector3(0, 0, 90), new Vector3(0.03f, 0.1f, 0.03f));
-        var note = WorldKit.Group(inside, "Note", new Vector3(-0.06f, 0.016f, 0), new Vector3(0, 0, 0));
-        WorldKit.Box(note, "Paper", Vector3.Zero, new Vector3(0.07f, 0.003f, 0.1f), Palette.Paper);
-        WorldKit.Text(note, "Text", "...", new Vector3(0, 0.002f, 0), 0.03f, Palette.Iron.Color, new Vector3(90, 0, 0));
+        var note = WorldKit.Group(inside, "Note", new Vector3(-0.045f, 0.016f, -0.02f), new Vector3(0, -8, 0));
+        WorldKit.Box(note, "Paper", Vector3.Zero, new Vector3(0.13f, 0.003f, 0.085f), Palette.Paper);
+        WorldKit.Text(note, "Text", "JOIN\nTHE DOTS", new Vector3(0, 0.002f, 0), 0.018f, new Color(0.15f, 0.15f, 0.35f), new Vector3(90, 0, 0));
         var lid = box.Find("Lid/Panel")!;
         WorldKit.Shape(lid, "Inlay", Meshes.Knob, Palette.Brass, new Vector3(0, 0.021f, 0), scale: new Vector3(0.07f, 0.002f, 0.07f));
     }
