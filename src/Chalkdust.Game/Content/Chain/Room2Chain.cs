@@ -1,0 +1,347 @@
+using System.Numerics;
+using Chalkdust.Engine.Animation;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.UI;
+using Chalkdust.Game.Content.World;
+using Chalkdust.Game.Items;
+using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Progress;
+using Chalkdust.Game.Puzzles;
+using Chalkdust.Game.Samples;
+using static Chalkdust.Game.Content.Chain.WestWiring;
+
+namespace Chalkdust.Game.Content.Chain;
+
+/// <summary>
+/// The science room's part of the chain: the jammed door, the toy-car case, the chemicals
+/// shelf, the test tubes and their Left/Right panel, the small blackboard's niche, the lamp
+/// that fogs the glass, the number-lock cabinet, the light switches and the light puzzle,
+/// and the drawer with the chart for the hall's locker 3.
+/// </summary>
+public static class Room2Chain
+{
+    /// <summary>The number-lock cabinet's code: the two digit pairs on the shelf's glass, left then right.</summary>
+    public const string CabinetCode = Room2.GlassDigitsLeft + Room2.GlassDigitsRight;
+
+    /// <summary>The light panel's switches in the order of the slip in the cabinet.</summary>
+    public const string SwitchOrder = "BDAE";
+
+    /// <summary>The Left/Right panel's order, as the arrows on the tube labels read.</summary>
+    public const string LeftRightOrder = "RRLLLR";
+
+    internal static void Build(WestWiring w)
+    {
+        Door(w);
+        var views = Views(w);
+        CarCase(w, views.ToCar);
+        Shelf(w);
+        Tubes(w, views.ToBoard);
+        Lamp(w);
+        Cabinet(w, views.ToCabinet);
+        LightPanel(w, views.ToLights);
+        Drawer(w);
+        Globe(w);
+    }
+
+    private static void Door(WestWiring w)
+    {
+        // Seen from the hall, from the room's doorway view and from the door itself.
+        var door = w.Find("Room2/Door");
+        var centre = new Vector3(-0.05f, -0.5f, Room2.DoorZ);
+        var size = new Vector3(0.12f, 1.9f, 1.0f);
+        ChainKit.Hotspot(w.Root, "Hall0_Room2", "Hall0", "Room2", centre, size);
+        var toDoor = ChainKit.Hotspot(w.Root, "Room2_Door", "Room2", "Room2_Door", centre, size);
+        var inside = ChainKit.Hotspot(w.Root, "Room2_Inside", "Room2", "Room2_1", centre, size);
+        w.Twin(EventList.Type.rikasituDoor, toDoor, inside);
+
+        var hinge = door.Find("Hinge")!;
+        var jammed = hinge.AddComponent<OpenDoor>();
+        jammed.eventType = EventList.Type.rikasituDoor;
+        jammed.clearItem = Item.Type.Baru;
+        jammed.OpenRotate = new Vector3(0, -100, 0);
+
+        var through = ChainKit.Hotspot(w.Root, "Room2_Door_Inside", "Room2_Door", "Room2_1", centre, size);
+        var pry = w.Root.AddChild("Room2_Door_Pry");
+        pry.Transform.Position = centre;
+        ChainKit.Tappable(pry, "Room2_Door", size, () =>
+        {
+            jammed.UseItem();
+            if (pry.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.rikasituDoor), false))
+            {
+                inside.SetActive(true);
+                through.SetActive(true);
+            }
+        });
+        w.Twin(EventList.Type.rikasituDoor, pry, through);
+    }
+
+    private static (GameObject ToCar, GameObject ToBoard, GameObject ToCabinet, GameObject ToLights) Views(WestWiring w)
+    {
+        // From just inside the door, facing north-west: the light panel, the small blackboard,
+        // the drawer bench and the toy-car case.
+        var car = w.Find("Room2/Bench1/CarCase");
+        var toCar = w.Spot("Room2_CarPass", "Room2_1", "Room2_CarPass", car, new Vector3(0, 0.06f, -0.06f), new Vector3(0.3f, 0.16f, 0.45f));
+        var toCarOpen = w.Spot("Room2_CarPass_Open", "Room2_1", "Room2_CarPass_Open", car, new Vector3(0, 0.06f, -0.06f), new Vector3(0.3f, 0.16f, 0.45f));
+        w.Twin(EventList.Type.CarPass, toCar, toCarOpen);
+
+        var board = w.Find("Room2/SmallBoard/Tilt");
+        var toBoard = w.Spot("Room2_kokubann", "Room2_1", "Room2_kokubann", board, Vector3.Zero, new Vector3(1.0f, 0.6f, 0.5f));
+        var toBoardOpen = w.Spot("Room2_kokubann_Open", "Room2_1", "Room2_kokubann_Open", board, Vector3.Zero, new Vector3(1.0f, 0.6f, 0.5f));
+        w.Twin(EventList.Type.sikennkann_LRPass, toBoard, toBoardOpen);
+
+        var panel = w.Find("Room2/LightPanel");
+        var toLights = w.Spot("Room2_LightPass", "Room2_1", "Room2_LightPass", panel, new Vector3(0, 0, -0.05f), new Vector3(1.2f, 0.9f, 0.1f));
+        var toLightsOpen = w.Spot("Room2_LightPass_Open", "Room2_1", "Room2_LightPass_Open", panel, new Vector3(0, 0, -0.05f), new Vector3(1.2f, 0.9f, 0.1f));
+        w.Twin(EventList.Type.LightPass, toLights, toLightsOpen);
+
+        var drawer = w.Find("Room2/Bench3/Drawer/Front");
+        w.Spot("Room2_hikidasi", "Room2_1", "Room2_hikidasi", drawer, Vector3.Zero, new Vector3(0.6f, 0.2f, 0.1f));
+
+        // Facing south-west: the shelf, the cabinet, the lamp and the test tubes.
+        var shelf = w.Find("Room2/ChemShelf");
+        w.Spot("Room2_tana", "Room2_2", "Room2_tana", shelf, new Vector3(0, 1.1f, -0.25f), new Vector3(1.5f, 2.0f, 0.1f));
+        var cabinet = w.Find("Room2/NumberCabinet");
+        var toCabinet = w.Spot("Room2_NumderPass", "Room2_2", "Room2_NumderPass", cabinet, new Vector3(0, 0.95f, -0.26f), new Vector3(0.8f, 1.9f, 0.1f));
+        var toCabinetOpen = w.Spot("Room2_NumderPass_Open", "Room2_2", "Room2_NumderPass_Open", cabinet, new Vector3(0, 0.95f, -0.26f), new Vector3(0.8f, 1.9f, 0.1f));
+        w.Twin(EventList.Type.Lamp_LightPass, toCabinet, toCabinetOpen);
+        var lamp = w.Find("Room2/Bench2/AlcoholLamp");
+        w.Spot("Room2_lamp", "Room2_2", "Room2_lamp", lamp, new Vector3(0, 0.2f, 0), new Vector3(0.3f, 0.45f, 0.3f));
+        var rack = w.Find("Room2/Bench1/TubeRack");
+        w.Spot("Room2_sikennkann", "Room2_2", "Room2_sikennkann", rack, new Vector3(0, 0.12f, 0), new Vector3(0.4f, 0.25f, 0.25f));
+        return (toCarOpen, toBoardOpen, toCabinetOpen, toLightsOpen);
+    }
+
+    private static void CarCase(WestWiring w, GameObject openTarget)
+    {
+        var car = w.Find("Room2/Bench1/CarCase");
+        var judge = car.AddComponent<OpenJudge>();
+        judge.eventType = EventList.Type.CarPass;
+        judge.TapChanges = [.. Enumerable.Range(1, 3).Select(i =>
+        {
+            var dial = car.Find($"Dials/Dial{i}")!;
+            return Dial(dial, FacesOf(dial, 1), "Room2_CarPass", new Vector3(0.08f, 0.05f, 0.08f), new Vector3(0, 0.02f, 0));
+        })];
+        judge.AnswerIndexes = [.. Room2Benches.CarAnswers];
+        judge.CameraMove = true;
+        judge.OpenPositionName = "Room2_CarPass_Open";
+        judge.OpenCollider = openTarget;
+        OpenAt(car.Find("Lid")!, "Room2_CarPass_Open", new Vector3(105, 0, 0));
+
+        var key = KeyModel(car.Find("ItemSpot")!, "ShelfKey", Vector3.Zero, Palette.Metal, Palette.PlasticGreen, 20);
+        Pickup(key, Item.Type.Room2_tanaKey, "Room2_CarPass_Open", new Vector3(0.16f, 0.04f, 0.08f));
+    }
+
+    private static void Shelf(WestWiring w)
+    {
+        var shelf = w.Find("Room2/ChemShelf");
+        var glass = shelf.Find("Door")!;
+        var door = glass.AddComponent<OpenDoor>();
+        door.eventType = EventList.Type.yakuhindana;
+        door.clearItem = Item.Type.Room2_tanaKey;
+        door.OpenRotate = new Vector3(0, -105, 0);
+
+        // A pane in front of the locked door takes the taps until it opens, so the matches
+        // behind the glass cannot be reached through it.
+        var pane = w.Root.AddChild("Room2_tana_Glass");
+        pane.Transform.Position = shelf.Transform.TransformPoint(new Vector3(0, 1.42f, -0.24f));
+        ChainKit.Tappable(pane, "Room2_tana", new Vector3(0.5f, 1.34f, 0.04f), () =>
+        {
+            door.UseItem();
+            if (pane.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.yakuhindana), false))
+            {
+                pane.SetActive(false);
+            }
+        });
+        var unlocked = w.Root.AddChild("Room2_tana_Unlocked");
+        ChainKit.TwinSwitch(w.Root, EventList.Type.yakuhindana, pane, unlocked);
+
+        Pickup(shelf.Find("Inside/Match")!, Item.Type.Match, "Room2_tana", new Vector3(0.11f, 0.04f, 0.075f));
+    }
+
+    private static void Tubes(WestWiring w, GameObject openTarget)
+    {
+        var rack = w.Find("Room2/Bench1/TubeRack");
+        var lr = rack.Find("LRPanel")!;
+        var judge = rack.AddComponent<OpenJudge>();
+        judge.eventType = EventList.Type.sikennkannPass;
+        judge.TapChanges = [.. Enumerable.Range(1, 3).Select(i =>
+        {
+            var tube = rack.Find($"Tube{i}")!;
+            return Dial(tube, FacesOf(tube.Find("Liquids")!, 0), "Room2_sikennkann", new Vector3(0.06f, 0.22f, 0.06f), new Vector3(0, 0.1f, 0));
+        })];
+        judge.AnswerIndexes = [.. Room2Benches.TubeAnswers];
+        judge.OpenCollider = lr;
+
+        var panel = lr.AddComponent<TapOrder1>();
+        panel.eventType = EventList.Type.sikennkann_LRPass;
+        panel.forgive_eventType = EventList.Type.sikennkannPass;
+        panel.OpenPositionName = "Room2_kokubann_Open";
+        panel.OpenCollider = openTarget;
+        ChainKit.Tappable(lr.Find("Left")!, "Room2_sikennkann", new Vector3(0.07f, 0.06f, 0.03f), panel.LeftBtn);
+        ChainKit.Tappable(lr.Find("Right")!, "Room2_sikennkann", new Vector3(0.07f, 0.06f, 0.03f), panel.RightBtn);
+
+        // The small blackboard slides up its slope over the niche with the handle.
+        var slide = w.Find("Room2/SmallBoard/Tilt/Slide").AddComponent<OpenSlide>();
+        slide.OpenPositionName = "Room2_kokubann_Open";
+        slide.OpenOffset = new Vector3(0, 0.5f, 0);
+        var spot = w.Find("Room2/SmallBoard/Tilt/Niche/ItemSpot");
+        var handle = WorldKit.Group(spot, "DriverHandle", Vector3.Zero, new Vector3(0, 0, 90));
+        WorldKit.Shape(handle, "Grip", Meshes.Rod, Palette.PlasticOrange, Vector3.Zero, scale: new Vector3(0.045f, 0.16f, 0.045f));
+        WorldKit.Shape(handle, "Ferrule", Meshes.Rod, Palette.Metal, new Vector3(0, 0.09f, 0), scale: new Vector3(0.025f, 0.03f, 0.025f));
+        Pickup(handle, Item.Type.driver_hand, "Room2_kokubann_Open", new Vector3(0.07f, 0.22f, 0.07f), new Vector3(0, 0.01f, 0));
+    }
+
+    private static void Lamp(WestWiring w)
+    {
+        var lamp = w.Find("Room2/Bench2/AlcoholLamp");
+        var flame = lamp.Find("Flame")!;
+        var steam = lamp.Find("Steam")!;
+        var light = flame.AddComponent<Gimmick2>();
+        light.clearItem = Item.Type.Match;
+        light.eventType = EventList.Type.LampPass;
+        ChainKit.Tappable(lamp, "Room2_lamp", new Vector3(0.16f, 0.32f, 0.16f), light.OnClickObjTrue, new Vector3(0, 0.16f, 0));
+        lamp.AddComponent<SaveM>().itemType = Item.Type.Match;
+        lamp.GetComponent<SaveM>()!.SaveObj = flame;
+
+        // The steam fogs the shelf's glass, and the finger writing on it fades in.
+        var shelf = w.Find("Room2/ChemShelf");
+        var left = shelf.Find("PaneLeft/Digits")!.GetComponent<SpriteRenderer>()!;
+        var right = shelf.Find("PaneRight/Digits")!.GetComponent<SpriteRenderer>()!;
+        var reveal = w.Root.AddChild("Room2_GlassReveal").AddComponent<SpriteTrue>();
+        reveal.Sprite1 = left;
+        reveal.Sprite2 = right;
+        reveal.Steam = steam;
+
+        // After a reload the writing is simply there: a fully drawn copy on each pane.
+        var keptLeft = Kept(left);
+        var keptRight = Kept(right);
+        var restore = w.Root.AddChild("Room2_GlassRestore").AddComponent<Save3Obj>();
+        restore.eventType = EventList.Type.LampPass;
+        var spare = restore.GameObject.AddChild("Spare");
+        restore.falseObj1 = restore.falseObj2 = restore.falseObj3 = spare;
+        restore.trueObj1 = steam;
+        restore.trueObj2 = keptLeft;
+        restore.trueObj3 = keptRight;
+    }
+
+    private static GameObject Kept(SpriteRenderer writing)
+    {
+        var o = writing.GameObject.Parent!.AddChild("DigitsKept");
+        o.Transform.LocalPosition = writing.GameObject.Transform.LocalPosition;
+        o.AddComponent(new SpriteRenderer { Sprite = writing.Sprite, Size = writing.Size, Color = writing.Color with { A = 230f / 255f } });
+        o.SetActive(false);
+        return o;
+    }
+
+    private static void Cabinet(WestWiring w, GameObject openTarget)
+    {
+        var cabinet = w.Find("Room2/NumberCabinet");
+        var doorHinge = cabinet.Find("Door")!;
+        OpenAt(doorHinge, "Room2_NumderPass_Open", new Vector3(0, 105, 0));
+        var pad = doorHinge.Find("Panel/Lock")!;
+        var lockBehaviour = pad.AddComponent<Passward>();
+        lockBehaviour.correctNumbers = [.. CabinetCode.Select(c => c - '0')];
+        lockBehaviour.passwardButtons = [.. Enumerable.Range(1, 4).Select(i =>
+        {
+            var button = pad.Find($"Btn{i}")!;
+            var digit = button.AddComponent<PasswardButton>();
+            digit.numberText = button.Find("Digit")!.GetComponent<TextMesh3D>()!;
+            ChainKit.Tappable(button, "Room2_NumderPass", new Vector3(0.1f, 0.13f, 0.03f), () =>
+            {
+                digit.OnClickThis();
+                lockBehaviour.CheckClear();
+            });
+            return digit;
+        })];
+
+        var save = pad.AddComponent<TimingSave>();
+        save.eventType = EventList.Type.Lamp_LightPass;
+        // Back at the closed view once it is open, a tap on the door looks inside again.
+        var again = w.Spot("Room2_NumderPass_Again", "Room2_NumderPass", "Room2_NumderPass_Open", cabinet, new Vector3(0, 0.95f, -0.3f), new Vector3(0.8f, 1.4f, 0.04f));
+        var none = w.Root.AddChild("Room2_NumderPass_Closed");
+        w.Twin(EventList.Type.Lamp_LightPass, none, again);
+        lockBehaviour.ClearEvent.Add(save.OnSave);
+        lockBehaviour.ClearEvent.Add(() => openTarget.SetActive(true));
+        lockBehaviour.ClearEvent.Add(() => again.SetActive(true));
+        lockBehaviour.ClearEvent.Add(w.Sounds.OnTapClearSE);
+        lockBehaviour.ClearEvent.Add(() => CameraManager.Instance!.ChangeCameraPosition("Room2_NumderPass_Open"));
+
+        Pickup(cabinet.Find("Inside/MiniKey")!, Item.Type.MiniKey, "Room2_NumderPass_Open", new Vector3(0.12f, 0.03f, 0.05f));
+    }
+
+    private static void LightPanel(WestWiring w, GameObject openTarget)
+    {
+        var panel = w.Find("Room2/LightPanel");
+        var cover = panel.Find("Cover")!;
+        OpenAt(cover, "Room2_LightPass_Open", new Vector3(0, -110, 0));
+        var switches = cover.AddComponent<TapOrder2>();
+        switches.eventType = EventList.Type.LightPass;
+        switches.forgive_eventType = EventList.Type.Lamp_LightPass;
+        switches.OpenPositionName = "Room2_LightPass_Open";
+        switches.OpenCollider = openTarget;
+        var handlers = new Dictionary<char, Action>
+        {
+            [SwitchOrder[0]] = switches.Btn1,
+            [SwitchOrder[1]] = switches.Btn2,
+            [SwitchOrder[2]] = switches.Btn3,
+            [SwitchOrder[3]] = switches.Btn4,
+        };
+        switches.Btns = [.. Enumerable.Range(0, 5).Select(i =>
+        {
+            var sw = cover.Find($"Switch{i + 1}")!;
+            var label = Room2.SwitchLabels[i];
+            ChainKit.Tappable(sw, "Room2_LightPass", new Vector3(0.11f, 0.18f, 0.04f), handlers.GetValueOrDefault(label, switches.Btn5));
+            return sw;
+        })];
+
+        var recess = panel.Find("Recess")!;
+        var lights = recess.AddComponent<Light_Gmmick>();
+        lights.eventType = EventList.Type.Light_BtnPass;
+        lights.forgive_eventType = EventList.Type.LightPass;
+        lights.Light1 = recess.Find("Light1")!;
+        lights.Light2 = recess.Find("Light2")!;
+        lights.Light3 = recess.Find("Light3")!;
+        lights.NTextObj = recess.Find("Display/Number")!;
+        lights.ClearObj = recess.Find("SolvedLamp")!;
+        lights.ClearFalseObj = recess.Find("KeyHatch")!;
+        lights.ClearTrueObj = recess.Find("KeyHatchOpen")!;
+        var console = recess.Find("Console")!;
+        var presses = new Action[] { lights.Up_Light1, lights.Down_Light1, lights.Up_Light2, lights.Down_Light2, lights.Up_Light3, lights.Down_Light3 };
+        for (var i = 0; i < 3; i++)
+        {
+            ChainKit.Tappable(console.Find($"Up{i + 1}")!, "Room2_LightPass_Open", new Vector3(0.08f, 0.06f, 0.03f), presses[2 * i]);
+            ChainKit.Tappable(console.Find($"Down{i + 1}")!, "Room2_LightPass_Open", new Vector3(0.08f, 0.06f, 0.03f), presses[(2 * i) + 1]);
+        }
+
+        var key = KeyModel(recess.Find("KeyHatchOpen/ItemSpot")!, "MusicKey", Vector3.Zero, Palette.Brass, Palette.PlasticPink, 0);
+        key.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+        Pickup(key, Item.Type.Room4Key, "Room2_LightPass_Open", new Vector3(0.14f, 0.03f, 0.06f));
+    }
+
+    private static void Drawer(WestWiring w)
+    {
+        // The drawer with the chart pulls out towards the viewer and goes back on the next tap.
+        var drawer = w.Find("Room2/Bench3/Drawer");
+        var animator = drawer.AddComponent<Animator>();
+        animator.Add(new AnimationClip("hikidasi").Position("", (0f, Vector3.Zero), (0.35f, new Vector3(0, 0, -0.34f))));
+        animator.Add(new AnimationClip("hikidasi1").Position("", (0f, new Vector3(0, 0, -0.34f)), (0.35f, Vector3.Zero)));
+        var pull = drawer.AddComponent<Pull_hijidasi>();
+        pull.pull_01 = animator;
+        var front = drawer.Find("Front")!;
+        ChainKit.Tappable(front, "Room2_hikidasi", new Vector3(0.6f, 0.15f, 0.06f), pull.OnClickObj);
+    }
+
+    private static void Globe(WestWiring w)
+    {
+        // A classroom globe on the middle bench, turning slowly by itself.
+        var bench = w.Find("Room2/Bench3");
+        var stand = WorldKit.Group(bench, "Globe", new Vector3(0.05f, -0.75f, 0.2f));
+        WorldKit.Shape(stand, "Foot", Meshes.Knob, Palette.Iron, new Vector3(0, 0.01f, 0), scale: new Vector3(0.12f, 0.02f, 0.12f));
+        WorldKit.Shape(stand, "Post", Meshes.Rod, Palette.Brass, new Vector3(0, 0.08f, 0), scale: new Vector3(0.015f, 0.14f, 0.015f));
+        var axis = WorldKit.Group(stand, "Axis", new Vector3(0, 0.22f, 0), new Vector3(0, 0, 23));
+        var earth = WorldKit.Shape(axis, "Earth", Meshes.Ball, Palette.PlasticBlue, Vector3.Zero, scale: new Vector3(0.2f, 0.2f, 0.2f));
+        WorldKit.Shape(earth, "Land", Meshes.Ball, Palette.PlasticGreen, new Vector3(0.18f, 0.12f, -0.1f), scale: new Vector3(0.75f, 0.6f, 0.8f));
+        axis.AddComponent<RotateSampleScript>().speed = 12f;
+    }
+}

@@ -1,0 +1,358 @@
+using System.Numerics;
+using Chalkdust.Engine.Physics;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Game.Content.World;
+using Chalkdust.Game.Items;
+using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Progress;
+using Chalkdust.Game.Puzzles;
+using Chalkdust.Game.Samples;
+using static Chalkdust.Game.Content.Chain.WestWiring;
+
+namespace Chalkdust.Game.Content.Chain;
+
+/// <summary>
+/// The music room's part of the chain: the door, the xylophone that opens the piano, the radio
+/// behind its screws, the empty frame and its safe, the instrument locker with the grimy
+/// mirror, the piano's melody that opens the music box, and the small whiteboard whose dots
+/// and number lock give the hall key.
+/// </summary>
+public static class Room4Chain
+{
+    /// <summary>The dial letters (indexes into <see cref="Room4.LockerLetters"/>) of the locker word.</summary>
+    public static int[] LockerAnswer => [.. Room4.LockerWord.Select(c => Room4.LockerLetters.IndexOf(c, StringComparison.Ordinal))];
+
+    /// <summary>The small whiteboard's code: the joined-up digits read in the order of the note from the safe, right to left.</summary>
+    public static string FinalCode => new([.. Room4.DotDigits.Reverse()]);
+
+    /// <summary>What the note in the safe says.</summary>
+    public const string NoteText = "THE DIGITS:\nREAD FROM\nRIGHT TO LEFT";
+
+    // The xylophone bars low to high, and the twelve piano keys from C, as note handlers.
+    private static readonly string[] BarNotes = ["do", "re", "mi", "fa", "so", "ra"];
+
+    internal static void Build(WestWiring w)
+    {
+        Door(w);
+        var views = Views(w);
+        Xylophone(w, views.ToKeysOpen);
+        Piano(w, views.ToBoxOpen);
+        Radio(w);
+        Portrait(w, views.ToFrameOpen);
+        Locker(w, views.ToLockerOpen);
+        MarkerDesk(w);
+        Bell(w);
+    }
+
+    private static void Door(WestWiring w)
+    {
+        var centre = new Vector3(-0.05f, -0.5f, 15f);
+        var size = new Vector3(0.12f, 1.9f, 1.0f);
+        ChainKit.Hotspot(w.Root, "Hall3_Room4", "Hall3", "Room4", centre, size);
+        var hinge = w.Find("Room4/Door/Hinge");
+        var door = hinge.AddComponent<OpenDoor>();
+        door.eventType = EventList.Type.onngakusituDoor;
+        door.clearItem = Item.Type.Room4Key;
+        door.OpenRotate = new Vector3(0, -100, 0);
+        var inside = ChainKit.Hotspot(w.Root, "Room4_Inside", "Room4", "Room4_1", centre, size);
+        var unlock = w.Root.AddChild("Room4_Unlock");
+        unlock.Transform.Position = centre;
+        ChainKit.Tappable(unlock, "Room4", size, () =>
+        {
+            door.UseItem();
+            if (unlock.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.onngakusituDoor), false))
+            {
+                inside.SetActive(true);
+            }
+        });
+        w.Twin(EventList.Type.onngakusituDoor, unlock, inside);
+    }
+
+    private static (GameObject ToKeysOpen, GameObject ToBoxOpen, GameObject ToFrameOpen, GameObject ToLockerOpen) Views(WestWiring w)
+    {
+        // Facing north-west: the whiteboard, the piano and the xylophone.
+        w.Spot("Room4_1_WhitBoard", "Room4_1", "Room4_1_WhitBoard", w.Find("Room4/Whiteboard"), new Vector3(0, 0, -0.03f), new Vector3(2.4f, 1.1f, 0.05f));
+        var piano = w.Find("Room4/Piano");
+        w.Spot("Room4_1_Piano", "Room4_1", "Room4_1_Piano", piano, new Vector3(0, 0.9f, 0.2f), new Vector3(1.7f, 0.9f, 0.8f));
+        w.Spot("Room4_1_Mokkinn", "Room4_1", "Room4_1_Mokkinn", w.Find("Room4/Xylophone"), new Vector3(0, 0.05f, 0), new Vector3(0.8f, 0.1f, 0.5f));
+
+        // At the piano: the keyboard under its cover and the music box on the lid.
+        var keys = new Vector3(-0.152f, 0.76f, -0.17f);
+        var toKeys = w.Spot("Room4_1_Kennbann", "Room4_1_Piano", "Room4_1_Kennbann", piano, keys, new Vector3(0.9f, 0.08f, 0.4f));
+        var toKeysOpen = w.Spot("Room4_1_Kennbann_Open", "Room4_1_Piano", "Room4_1_Kennbann_Open", piano, keys, new Vector3(0.9f, 0.08f, 0.4f));
+        w.Twin(EventList.Type.whiteboardPass, toKeys, toKeysOpen);
+        // The keys read best from straight above: from the open view, a tap on them looks down.
+        w.Spot("Room4_1_Kennbann_Down", "Room4_1_Kennbann_Open", "Room4_1_Kennbann", piano, new Vector3(-0.152f, 0.9f, -0.05f), new Vector3(0.9f, 0.35f, 0.45f));
+        var box = piano.Find("MusicBox")!;
+        var toBox = w.Spot("Room4_1_PianoBox", "Room4_1_Piano", "Room4_1_PianoBox", box, new Vector3(0, 0.06f, 0), new Vector3(0.26f, 0.14f, 0.26f));
+        var toBoxOpen = w.Spot("Room4_1_PianoBox_Open", "Room4_1_Piano", "Room4_1_PianoBox_Open", box, new Vector3(0, 0.06f, 0), new Vector3(0.26f, 0.14f, 0.26f));
+        w.Twin(EventList.Type.PianoPass, toBox, toBoxOpen);
+
+        // Facing south-west: the portraits, the radio, the locker and the small whiteboard's desk.
+        var frame = w.Find("Room4/Portraits/EmptyFrame/Frame");
+        var toFrame = w.Spot("Room4_2_Portrait", "Room4_2", "Room4_2_Portrait", frame, new Vector3(0, -0.2f, -0.05f), new Vector3(0.7f, 1.0f, 0.05f));
+        var toFrameOpen = w.Spot("Room4_2_Portrait_Open", "Room4_2", "Room4_2_Portrait_Open", frame, new Vector3(0, -0.2f, -0.05f), new Vector3(0.7f, 1.0f, 0.05f));
+        w.Twin(EventList.Type.BachPass, toFrame, toFrameOpen);
+        w.Spot("Room4_2_Radio", "Room4_2", "Room4_2_Radio", w.Find("Room4/Radio"), new Vector3(0, 0.15f, 0.12f), new Vector3(0.5f, 0.35f, 0.05f));
+        var locker = w.Find("Room4/InstrumentLocker");
+        var toLocker = w.Spot("Room4_2_Locker", "Room4_2", "Room4_2_Locker", locker, new Vector3(0, 0.95f, -0.28f), new Vector3(0.9f, 1.9f, 0.05f));
+        var toLockerOpen = w.Spot("Room4_2_Locker_Open", "Room4_2", "Room4_2_Locker_Open", locker, new Vector3(0, 0.95f, -0.28f), new Vector3(0.9f, 1.9f, 0.05f));
+        w.Twin(EventList.Type.lockerPass, toLocker, toLockerOpen);
+        w.Spot("Room4_2_WhitBoardPass", "Room4_2", "Room4_2_WhitBoardPass", w.Find("Room4/MarkerDesk"), new Vector3(0, 0.8f, 0), new Vector3(1.0f, 0.12f, 0.7f));
+        return (toKeysOpen, toBoxOpen, toFrameOpen, toLockerOpen);
+    }
+
+    private static void Xylophone(WestWiring w, GameObject openTarget)
+    {
+        var xylophone = w.Find("Room4/Xylophone");
+        var bars = xylophone.AddComponent<TapOrder4>();
+        bars.eventType = EventList.Type.whiteboardPass;
+        bars.OpenPositionName = "Room4_1_Kennbann_Open";
+        bars.OpenCollider = openTarget;
+        // The panel's handlers in the order they must be pressed; the whiteboard gives the bars.
+        var inOrder = new Action[] { bars.Btn1, bars.Btn6, bars.Btn3, bars.Btn5, bars.Btn4, bars.Btn2 };
+        var handlers = new Action[6];
+        for (var k = 0; k < 6; k++)
+        {
+            handlers[Room4.XylophoneOrder[k]] = inOrder[k];
+        }
+
+        bars.Btns = [.. Enumerable.Range(0, 6).Select(i =>
+        {
+            var bar = xylophone.Find($"Bar{i + 1}")!;
+            var note = NoteHandler(w, BarNotes[i]);
+            var press = handlers[i];
+            ChainKit.Tappable(bar, "Room4_1_Mokkinn", new Vector3(0.095f, 0.03f, 0.48f - (i * 0.03f)), () =>
+            {
+                note();
+                press();
+            });
+            return bar;
+        })];
+
+        // The key cover opens at the open view through its hinge, and a flap inside the hinge
+        // keeps it open seen from above once the xylophone has been played.
+        var cover = w.Find("Room4/Piano/KeyCover");
+        OpenAt(cover, "Room4_1_Kennbann_Open", new Vector3(85, 0, 0));
+        var flap = cover.AddChild("Flap");
+        cover.Find("Panel")!.SetParent(flap);
+        var top = flap.AddComponent<Open>();
+        top.OpenPositionName = "Room4_1_Kennbann";
+        top.OpenRotate = new Vector3(85, 0, 0);
+        top.Enabled = false;
+        openTarget.AddComponent<StartEnableBehaviour>().target = top;
+        // While shut, the cover itself takes the taps that would reach the keys.
+        flap.Find("Panel")!.AddComponent(new BoxCollider { Size = new Vector3(0.88f, 0.06f, 0.36f) });
+        flap.Find("Panel")!.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_1_Kennbann";
+    }
+
+    private static void Piano(WestWiring w, GameObject openTarget)
+    {
+        var piano = w.Find("Room4/Piano");
+        var keys = piano.Find("Keys")!;
+        var melody = keys.AddComponent<TapOrder5>();
+        melody.eventType = EventList.Type.PianoPass;
+        melody.forgive_eventType = EventList.Type.UseTowel;
+        melody.OpenPositionName = "Room4_1_PianoBox_Open";
+        melody.OpenCollider = openTarget;
+        var inOrder = new Action[] { melody.Btn1, melody.Btn2, melody.Btn3, melody.Btn4, melody.Btn5, melody.Btn6 };
+        string[] names = ["do", "do_", "re", "re_", "mi", "fa", "fa_", "so", "so_", "ra", "ra_", "si"];
+        melody.Btns = [.. Enumerable.Range(0, 12).Select(k =>
+        {
+            var key = keys.Find($"Key{k + 1}")!;
+            var black = k is 1 or 3 or 6 or 8 or 10;
+            // A child takes the taps, so the solved panel can retire it and leave the key in place.
+            var tap = key.AddChild("Tap");
+            var place = Array.IndexOf(Room4.PianoMelody, k);
+            var press = place >= 0 ? inOrder[place] : melody.hazureBtn;
+            var note = NoteHandler(w, names[k]);
+            ChainKit.Tappable(tap, "Room4_1_Kennbann", black ? new Vector3(0.068f, 0.04f, 0.21f) : new Vector3(0.11f, 0.035f, 0.34f), () =>
+            {
+                note();
+                press();
+            });
+            return tap;
+        })];
+
+        var box = piano.Find("MusicBox")!;
+        OpenAt(box.Find("Lid")!, "Room4_1_PianoBox_Open", new Vector3(100, 0, 0));
+    }
+
+    private static void Radio(WestWiring w)
+    {
+        var radio = w.Find("Room4/Radio");
+        var cover = radio.Find("BackCover")!;
+        var screws = radio.AddComponent<Gmmick1>();
+        screws.eventType = EventList.Type.radioPass;
+        screws.clearItem = Item.Type.driver;
+        screws.ActiveObj = cover;
+        screws.NoText = w.Message;
+        screws.ChengeText = "The screws won't turn by hand. A screwdriver would do it.";
+        var panel = cover.Find("Panel")!;
+        screws.FalseCollider = panel.AddComponent(new BoxCollider { Size = new Vector3(0.47f, 0.25f, 0.03f) });
+        panel.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_2_Radio";
+        panel.AddClickBinding(screws.OnClickObjFalse);
+        var kept = radio.AddComponent<SaveM>();
+        kept.itemType = Item.Type.driver;
+        kept.SaveObj = cover;
+
+        // The screwdriver is made, not found; after a reload it comes back through this
+        // pick-up, which lies where no view can see or reach it.
+        var hidden = WorldKit.Group(w.Root, "Driver_Kept", new Vector3(0, -40, 0));
+        Pickup(hidden, Item.Type.driver, null, new Vector3(0.01f, 0.01f, 0.01f));
+    }
+
+    private static void Portrait(WestWiring w, GameObject openTarget)
+    {
+        var row = w.Find("Room4/Portraits");
+        var frame = row.Find("EmptyFrame/Frame")!;
+        var portrait = frame.Find("Portrait")!;
+        var hang = portrait.AddComponent<GmmickFalse>();
+        hang.eventType = EventList.Type.Default;
+        hang.clearItem = Item.Type.Portrait;
+        ChainKit.Tappable(frame.Find("Backing")!, "Room4_2_Portrait", new Vector3(0.5f, 0.64f, 0.03f), hang.OnClickObjTrue);
+        var kept = row.AddComponent<SaveM>();
+        kept.itemType = Item.Type.Portrait;
+        kept.SaveObj = portrait;
+
+        var judge = row.AddComponent<OpenJudge>();
+        judge.eventType = EventList.Type.BachPass;
+        judge.TapChanges = [.. Enumerable.Range(1, 4).Select(i =>
+        {
+            var dial = row.Find($"Dials/Dial{i}")!;
+            return Dial(dial, FacesOf(dial, 1), "Room4_2_Portrait", new Vector3(0.13f, 0.16f, 0.03f));
+        })];
+        judge.AnswerIndexes = [.. Room4.PortraitYear.Select(c => c - '0')];
+        judge.CameraMove = true;
+        judge.OpenPositionName = "Room4_2_Portrait_Open";
+        judge.OpenCollider = openTarget;
+        OpenAt(row.Find("EmptyFrame")!, "Room4_2_Portrait_Open", new Vector3(0, 100, 0));
+
+        var note = row.Find("Safe/Note")!;
+        note.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+        WorldKit.Text(note, "Text", NoteText, new Vector3(0, 0, -0.003f), 0.022f, new Color(0.15f, 0.15f, 0.3f));
+        Pickup(note, Item.Type.LastPass, "Room4_2_Portrait_Open", new Vector3(0.2f, 0.14f, 0.02f));
+    }
+
+    private static void Locker(WestWiring w, GameObject openTarget)
+    {
+        var locker = w.Find("Room4/InstrumentLocker");
+        var plate = locker.Find("Door/Panel/Lock")!;
+        var judge = plate.AddComponent<OpenJudge>();
+        judge.eventType = EventList.Type.lockerPass;
+        judge.TapChanges = [.. Enumerable.Range(1, 4).Select(i =>
+        {
+            var dial = plate.Find($"Dial{i}")!;
+            return Dial(dial, FacesOf(dial, 1), "Room4_2_Locker", new Vector3(0.12f, 0.15f, 0.03f));
+        })];
+        judge.AnswerIndexes = LockerAnswer;
+        judge.CameraMove = true;
+        judge.OpenPositionName = "Room4_2_Locker_Open";
+        judge.OpenCollider = openTarget;
+        OpenAt(locker.Find("Door")!, "Room4_2_Locker_Open", new Vector3(0, -105, 0));
+
+        var mirror = locker.Find("Contents/Mirror")!;
+        var grime = mirror.Find("Grime")!;
+        var wipe = grime.AddComponent<GmmickFalse>();
+        wipe.eventType = EventList.Type.UseTowel;
+        wipe.clearItem = Item.Type.Towel_Soap;
+        ChainKit.Tappable(grime, "Room4_2_Locker_Open", new Vector3(1f, 1f, 0.02f), wipe.OnClickObjFalse);
+        var kept = mirror.AddComponent<SaveM>();
+        kept.itemType = Item.Type.Towel_Soap;
+        kept.SaveObj = grime;
+    }
+
+    private static void MarkerDesk(WestWiring w)
+    {
+        var desk = w.Find("Room4/MarkerDesk");
+        var board = desk.Find("SmallWhiteboard")!;
+        var drawn = board.Find("Drawn")!;
+        var marker = board.AddComponent<Gmmick1>();
+        marker.eventType = EventList.Type.UseMarker;
+        marker.clearItem = Item.Type.Pen;
+        marker.ActiveObj = drawn;
+        marker.NoText = w.Message;
+        marker.ChengeText = "Just dots. Something to draw with would join them up.";
+        var dots = board.Find("Dots")!;
+        marker.FalseCollider = dots.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 0.05f) });
+        dots.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_2_WhitBoardPass";
+        dots.AddClickBinding(marker.OnClickObjTrue);
+        var kept = board.AddComponent<SaveM>();
+        kept.itemType = Item.Type.Pen;
+        kept.SaveObj = drawn;
+
+        var pad = desk.Find("NumberLock")!;
+        var code = pad.AddComponent<Passward>();
+        code.correctNumbers = [.. FinalCode.Select(c => c - '0')];
+        code.passwardButtons = [.. Enumerable.Range(1, 4).Select(i =>
+        {
+            var button = pad.Find($"Btn{i}")!;
+            var digit = button.AddComponent<PasswardButton>();
+            digit.numberText = button.Find("Digit")!.GetComponent<TextMesh3D>()!;
+            ChainKit.Tappable(button, "Room4_2_WhitBoardPass", new Vector3(0.09f, 0.03f, 0.08f), () =>
+            {
+                digit.OnClickThis();
+                code.CheckClear();
+            });
+            return digit;
+        })];
+
+        // The compartment: its closed lid gives way to an open one with the hall key inside.
+        var box = desk.Find("Compartment")!;
+        var lid = box.Find("Lid")!;
+        var opened = WorldKit.Group(box, "Opened", Vector3.Zero);
+        var standing = WorldKit.Group(opened, "Lid", lid.Transform.LocalPosition, new Vector3(100, 0, 0));
+        WorldKit.Box(standing, "Panel", new Vector3(0, 0.01f, -0.13f), new Vector3(0.206f, 0.02f, 0.266f), Palette.Wood);
+        var key = WorldKit.Group(opened, "HallKey", box.Find("ItemSpot")!.Transform.LocalPosition, new Vector3(0, 30, 0));
+        WorldKit.Shape(key, "Ring", Meshes.Knob, Palette.Brass, new Vector3(-0.05f, 0.005f, 0), scale: new Vector3(0.05f, 0.01f, 0.05f));
+        WorldKit.Box(key, "Shaft", new Vector3(0.02f, 0.005f, 0), new Vector3(0.1f, 0.01f, 0.014f), Palette.Iron);
+        WorldKit.Box(key, "Bit", new Vector3(0.06f, 0.005f, 0.015f), new Vector3(0.02f, 0.01f, 0.02f), Palette.Iron);
+        Pickup(key, Item.Type.HallKey, "Room4_2_WhitBoardPass", new Vector3(0.16f, 0.03f, 0.06f));
+        opened.SetActive(false);
+        var closedLid = lid.AddComponent<True_False>();
+        var openLid = opened.AddComponent<True_False>();
+        var restore = box.AddComponent<Save3Obj>();
+        restore.eventType = EventList.Type.whiteboard_NamberPass;
+        var spare = box.AddChild("Spare");
+        restore.falseObj1 = lid;
+        restore.falseObj2 = restore.falseObj3 = spare;
+        restore.trueObj1 = opened;
+        restore.trueObj2 = restore.trueObj3 = spare;
+
+        var save = pad.AddComponent<TimingSave>();
+        save.eventType = EventList.Type.whiteboard_NamberPass;
+        code.ClearEvent.Add(save.OnSave);
+        code.ClearEvent.Add(closedLid.OnFalse);
+        code.ClearEvent.Add(openLid.OnTrue);
+        code.ClearEvent.Add(w.Sounds.OnTapClearSE);
+    }
+
+    private static void Bell(WestWiring w)
+    {
+        // A desk bell on the xylophone's table: it flashes when pressed, just for fun.
+        var table = w.Find("Room4/XylophoneTable");
+        var bell = WorldKit.Group(table, "Bell", new Vector3(-0.42f, Furniture.DeskHeight, 0.22f));
+        WorldKit.Shape(bell, "Base", Meshes.Knob, Palette.PlasticBlack, new Vector3(0, 0.01f, 0), scale: new Vector3(0.1f, 0.02f, 0.1f));
+        var dome = WorldKit.Shape(bell, "Dome", Meshes.Ball, new Material(Color.White) { Specular = 0.8f }, new Vector3(0, 0.03f, 0), scale: new Vector3(0.08f, 0.05f, 0.08f));
+        dome.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 1.4f, 1.2f) });
+        dome.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_1_Mokkinn";
+        dome.AddComponent<CoroutineSample1>();
+    }
+
+    private static Action NoteHandler(WestWiring w, string name) => name switch
+    {
+        "do" => w.Sounds.OnTap_do,
+        "do_" => w.Sounds.OnTap_do_,
+        "re" => w.Sounds.OnTap_re,
+        "re_" => w.Sounds.OnTap_re_,
+        "mi" => w.Sounds.OnTap_mi,
+        "fa" => w.Sounds.OnTap_fa,
+        "fa_" => w.Sounds.OnTap_fa_,
+        "so" => w.Sounds.OnTap_so,
+        "so_" => w.Sounds.OnTap_so_,
+        "ra" => w.Sounds.OnTap_ra,
+        "ra_" => w.Sounds.OnTap_ra_,
+        _ => w.Sounds.OnTap_si,
+    };
+}
