@@ -267,9 +267,9 @@ internal sealed class ScriptPlayer
     }
 
     private CameraManager Cameras() =>
-        CameraManager.Instance is { IsDestroyed: false } cameras && Runtime.CurrentScene?.Name == Scenes.Game
+        CameraManager.Instance is { IsDestroyed: false } cameras
             ? cameras
-            : throw new StepFailedException($"no camera manager: the scene is {Runtime.CurrentScene?.Name ?? "(none)"}, not {Scenes.Game}");
+            : throw new StepFailedException($"the scene {Runtime.CurrentScene?.Name ?? "(none)"} has no camera manager");
 
     private string ViewName() =>
         CameraManager.Instance is { IsDestroyed: false, CurrentPositionName: { } name } ? "view " + name : "the scene " + Runtime.CurrentScene?.Name;

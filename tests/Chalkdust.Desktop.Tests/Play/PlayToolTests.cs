@@ -2,9 +2,9 @@ namespace Chalkdust.Desktop.Tests.Play;
 
 /// <summary>
 /// The script player plays the real game in a real window: it clicks through the title into
-/// the hall, turns around with the arrows and photographs what the player would see; a step
-/// that cannot be done stops the run with its line; and the run's save never lands in the
-/// user's own data directory.
+/// the hall, turns around with the arrows, turns an inspected item by dragging and photographs
+/// what the player would see; a step that cannot be done stops the run with its line; and the
+/// run's save never touches the user's own.
 /// </summary>
 public sealed class PlayToolTests
 {
@@ -42,6 +42,39 @@ public sealed class PlayToolTests
         }
 
         Assert.True(File.Exists(userSave) && File.ReadAllBytes(userSave).SequenceEqual(mine), "the run changed the user's own save");
+    }
+
+    [Fact]
+    public void A_drag_over_an_inspected_item_turns_the_model()
+    {
+        using var run = new PlayRun(
+            "scene ItemSlotsCheck",
+            "wait 1",
+            "click GameUI/ItemBox/Slot0",
+            "click GameUI/ItemBox/Inspect",
+            "wait 0.3",
+            "shot before",
+            "drag 240 -120",
+            "shot after");
+
+        var result = run.Play();
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
+        var before = PngImage.Load(Path.Combine(run.OutDir, "before.png"));
+        var after = PngImage.Load(Path.Combine(run.OutDir, "after.png"));
+        // The model's picture: 400×400 at the zoom panel's top left. Only the model moves there.
+        var changed = 0;
+        for (var y = 90; y < 490; y++)
+        {
+            for (var x = 250; x < 650; x++)
+            {
+                var (r1, g1, b1) = before.Pixel(x, y);
+                var (r2, g2, b2) = after.Pixel(x, y);
+                changed += Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 60 ? 1 : 0;
+            }
+        }
+
+        Assert.True(changed > 2000, $"only {changed} pixels of the model's picture changed: the drag did not turn it");
     }
 
     [Theory]
