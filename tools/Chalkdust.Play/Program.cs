@@ -73,15 +73,7 @@ internal static class Program
             using var host = new DesktopHost(ChalkdustGame.Name + " play", log, store, mute: true, ads);
             var runtime = host.Runtime;
             ChalkdustGame.Install(runtime);
-            // The desktop program's check scenes, so a script can start in the same places --scene can.
-            runtime.RegisterScene(HandednessCheck.Name, HandednessCheck.Build);
-            runtime.RegisterScene(LightingCheck.Name, LightingCheck.Build);
-            runtime.RegisterScene(AudioCheck.Name, AudioCheck.Build);
-            runtime.RegisterScene(ModelSpriteCheck.Name, ModelSpriteCheck.Build);
-            runtime.RegisterScene(AdCheck.BannersName, AdCheck.BuildBanners);
-            runtime.RegisterScene(AdCheck.CardName, AdCheck.BuildCard);
-            runtime.RegisterScene(ItemsCheck.SlotsName, ItemsCheck.BuildSlots);
-            runtime.RegisterScene(ItemsCheck.CatalogueName, ItemsCheck.BuildCatalogue);
+            DevSceneList.Register(runtime);
             var player = new ScriptPlayer(host, ads, store, outDir);
             player.Start(ChalkdustGame.FirstScene);
             foreach (var step in steps)
