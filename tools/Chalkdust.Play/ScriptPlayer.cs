@@ -88,6 +88,14 @@ internal sealed class ScriptPlayer
             case "reload":
                 LoadScene(Scenes.Game);
                 break;
+            case "close-ad":
+                if (!ads.CloseCard())
+                {
+                    throw new StepFailedException("no ad card is showing");
+                }
+
+                Wait(0.1);
+                break;
             default:
                 throw new StepFailedException($"no step '{step.Verb}'");
         }
