@@ -37,7 +37,10 @@ public static class EastKit
     public static GameObject Link(GameObject root, string from, string to, Vector3 worldCenter, Vector3 size)
     {
         var group = root.Find(from) ?? root.AddChild(from);
-        return ChainKit.Hotspot(group, "To" + to, from, to, worldCenter, size);
+        var link = ChainKit.Hotspot(group, "To" + to, from, to, worldCenter, size);
+        // Off until its tap target first sees its viewpoint, so a link shown mid-frame cannot catch a tap elsewhere.
+        link.GetComponent<BoxCollider>()!.Enabled = false;
+        return link;
     }
 
     /// <summary>

@@ -46,7 +46,7 @@ public static class Room1Chain
         var box = room.Find("TeacherDesk/DinoBox")!;
         var dials = EastKit.DinoDials(box.Find("DialPlate")!, 3, 0.11f, 0.09f, "Room1_box");
         // What the box holds appears with the open box, so the pencil cannot be taken through the lid.
-        var inside = WorldKit.Group(box, "Inside", Vector3.Zero);
+        var inside = WorldKit.Group(box, "Contents", Vector3.Zero);
         inside.SetActive(false);
         EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.New_Enpitu, new Vector3(0, 0.03f, 0), 0.3f, "Room1_box").GameObject.SetParent(inside, keepWorld: true);
         var judge = box.AddComponent<OpenJudge>();
@@ -61,7 +61,7 @@ public static class Room1Chain
     {
         var pencilCase = room.Find("Desks/HudebakoDesk/PencilCase")!;
         var lid = pencilCase.Find("Lid")!;
-        var inside = WorldKit.Group(pencilCase, "Inside", Vector3.Zero);
+        var inside = WorldKit.Group(pencilCase, "Contents", Vector3.Zero);
         inside.SetActive(false);
         EastKit.Pickup(pencilCase.Find("ItemSpot")!, Item.Type.Peace, new Vector3(0, 0.01f, 0), 0.1f, "Room1_2_hudebako").GameObject.SetParent(inside, keepWorld: true);
         var tap = WorldKit.Group(pencilCase, "Tap", new Vector3(0, 0.025f, 0));

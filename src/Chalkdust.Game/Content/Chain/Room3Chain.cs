@@ -45,7 +45,8 @@ public static class Room3Chain
         EastKit.Link(root, "Room3_1", "Room3_1_mado", new Vector3(9.6f, -0.1f, 16.43f), new Vector3(0.1f, 1.2f, 1.4f));
         EastKit.Link(root, "Room3_2", "Room3_kokubann", new Vector3(6.0f, 0.0f, 9.57f), new Vector3(3.6f, 1.2f, 0.05f));
         EastKit.Link(root, "Room3_2", "Room3_t_desk", new Vector3(9.0f, -1.0f, 11.5f), new Vector3(1.3f, 0.9f, 0.7f));
-        EastKit.Link(root, "Room3_t_desk", "Room3_memo", new Vector3(9.41f, -0.72f, 11.5f), new Vector3(0.3f, 0.06f, 0.35f));
+        // The pad lies low in that view, under the item box; its target reaches up from the pad to where a tap lands.
+        EastKit.Link(root, "Room3_t_desk", "Room3_memo", new Vector3(9.41f, -0.4f, 11.5f), new Vector3(0.3f, 0.7f, 0.35f));
         EastKit.Link(root, "Room3_t_desk", "Room3_Clock", new Vector3(8.96f, 1.13f, 9.56f), new Vector3(0.45f, 0.45f, 0.05f));
 
         var door = BuildDoor(room, root, say, toDoor, [in1, in2, inFromDoor]);
@@ -65,9 +66,10 @@ public static class Room3Chain
         door.eventType = EventList.Type._2_BDoor;
         door.clearItem = Item.Type.Room3Key;
         door.OpenRotate = new Vector3(0, -95, 0);
-        var tap = WorldKit.Group(doorGroup, "Tap", new Vector3(0, 1.04f, -0.04f));
+        // The lock and the handle, where the camera at "Room3_Door" looks.
+        var tap = WorldKit.Group(doorGroup, "Tap", new Vector3(0.35f, 1.3f, -0.05f));
         var opened = EastKit.Switch(root, EventList.Type._2_BDoor, [tap, toDoor], through);
-        ChainKit.Tappable(tap, "Room3_Door", new Vector3(1.18f, 2.08f, 0.04f), () =>
+        ChainKit.Tappable(tap, "Room3_Door", new Vector3(0.6f, 0.7f, 0.04f), () =>
         {
             if (ItemBox.instance!.GetSelectedItem()?.type != Item.Type.Room3Key)
             {
@@ -143,8 +145,9 @@ public static class Room3Chain
         var curtain = room.Find("Cabinet/Curtain")!;
         var curtainOpen = curtain.Find("Open")!;
         // The tap targets to the cabinet hang on the open curtain, so they exist only once the dolls agree.
-        var toClosed = EastKit.Link(curtainOpen, "Room3_1_mado", "Room3_1_99Pass", new Vector3(9.52f, -1.15f, 16.3f), new Vector3(0.05f, 0.6f, 1.2f));
-        var toOpen = EastKit.Link(curtainOpen, "Room3_1_mado", "Room3_1_99PassOpen", new Vector3(9.52f, -1.15f, 16.3f), new Vector3(0.05f, 0.6f, 1.2f));
+        // The cabinet lies low in that view: the target reaches up its front, clear of the dolls and the Back button.
+        var toClosed = EastKit.Link(curtainOpen, "Room3_1_mado", "Room3_1_99Pass", new Vector3(9.52f, -0.85f, 16.0f), new Vector3(0.05f, 0.8f, 0.9f));
+        var toOpen = EastKit.Link(curtainOpen, "Room3_1_mado", "Room3_1_99PassOpen", new Vector3(9.52f, -0.85f, 16.0f), new Vector3(0.05f, 0.8f, 0.9f));
         ChainKit.TwinSwitch(root, EventList.Type._33Pass, toClosed, toOpen);
 
         string[] days = ["MON", "TUE", "WED", "THU", "FRI"];
