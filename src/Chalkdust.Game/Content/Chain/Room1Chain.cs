@@ -123,6 +123,6 @@ public static class Room1Chain
         set.useItem = Item.Type.Peace;
         ChainKit.Tappable(slot, "Room1_box", new Vector3(0.12f, 0.12f, 0.01f), set.OnClickThis);
         // A child's note along the bottom of the frame: the arrows are walked both ways.
-        WorldKit.Text(jigsaw, "Note", "1 > 2 > 3 and back!", new Vector3(0, -0.165f, -0.002f), 0.028f, new Engine.Rendering.Color(0.95f, 0.9f, 0.6f));
+        WorldKit.Text(jigsaw, "Note", "1 > 2 > 3 and back!", new Vector3(0, -0.17f, -0.002f), 0.034f, new Engine.Rendering.Color(0.95f, 0.9f, 0.6f));
     }
 }
