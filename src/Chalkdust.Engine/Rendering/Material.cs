@@ -26,7 +26,7 @@ public sealed class Material
     /// <summary>Drawn at full colour, ignoring lights.</summary>
     public bool Unlit { get; set; }
 
-    /// <summary>Shininess of the highlight, 0 for matte.</summary>
+    /// <summary>Strength of the highlight from 0 (matte) to 1 (polished); stronger also means tighter.</summary>
     public float Specular { get; set; }
 
     /// <summary>A copy that can be changed without touching this one.</summary>

@@ -67,7 +67,8 @@ public sealed class SceneFlowTests
         Assert.True(host.Click("TitleUI/NewGame"));
         host.Advance(1);
         Assert.Equal(Scenes.Game, host.Scene.Name);
-        Assert.True(host.Key("DefaultCLEAR") || store.Deletes == 1);
+        Assert.Equal(1, store.Deletes);
+        Assert.True(host.Key("DefaultCLEAR"));
 
         store.SaveBool("DefaultCLEAR", true);
         store.SaveBool("storage1CLEAR", true);

@@ -76,7 +76,7 @@ public static class ChainKit
     /// <summary>A face that is a flat coloured chip.</summary>
     public static void ColorFace(GameObject face, Color color, Vector2 size)
     {
-        face.AddComponent(new MeshRenderer { Mesh = MeshBuilder.QuadMesh(size.X, size.Y), SharedMaterial = new Material(color) { Specular = 8 } });
+        face.AddComponent(new MeshRenderer { Mesh = MeshBuilder.QuadMesh(size.X, size.Y), SharedMaterial = new Material(color) { Specular = 0.15f } });
         face.Transform.LocalPosition = new Vector3(0, 0, -0.002f);
     }
 

@@ -41,28 +41,28 @@ public static class Palette
     public static readonly Material DeskTop = Textured(new Color(0.93f, 0.80f, 0.60f), Textures.Wood, 2f);
 
     /// <summary>The painted steel tubes of desks and chairs.</summary>
-    public static readonly Material DeskFrame = Shiny(new Color(0.30f, 0.34f, 0.36f), Textures.Metal, 12f);
+    public static readonly Material DeskFrame = Shiny(new Color(0.30f, 0.34f, 0.36f), Textures.Metal, 0.2f);
 
     /// <summary>Green chalkboard slate.</summary>
     public static readonly Material Chalkboard = Textured(new Color(0.95f, 0.95f, 0.95f), Textures.Chalkboard, 0.4f);
 
     /// <summary>Storage lockers' painted steel, a schoolish grey-blue.</summary>
-    public static readonly Material Locker = Shiny(new Color(0.52f, 0.60f, 0.66f), Textures.Metal, 16f);
+    public static readonly Material Locker = Shiny(new Color(0.52f, 0.60f, 0.66f), Textures.Metal, 0.3f);
 
     /// <summary>Bare or brushed metal: handles, hinges, taps.</summary>
-    public static readonly Material Metal = Shiny(new Color(0.75f, 0.76f, 0.78f), Textures.Metal, 40f);
+    public static readonly Material Metal = Shiny(new Color(0.75f, 0.76f, 0.78f), Textures.Metal, 0.65f);
 
     /// <summary>Dark iron: keyholes, clock hands, dial rims.</summary>
-    public static readonly Material Iron = Shiny(new Color(0.16f, 0.16f, 0.18f), null, 20f);
+    public static readonly Material Iron = Shiny(new Color(0.16f, 0.16f, 0.18f), null, 0.35f);
 
     /// <summary>Window glass, see-through.</summary>
-    public static readonly Material Glass = new(new Color(0.70f, 0.82f, 0.90f, 0.28f)) { Specular = 60f };
+    public static readonly Material Glass = new(new Color(0.70f, 0.82f, 0.90f, 0.28f)) { Specular = 0.9f };
 
     /// <summary>Night sky behind the windows, glowing a little so the panes read.</summary>
     public static readonly Material NightSky = new(new Color(0.06f, 0.08f, 0.16f)) { Emission = new Color(0.04f, 0.06f, 0.14f) };
 
     /// <summary>Polished brass: key plates, the clock rim, the door knob.</summary>
-    public static readonly Material Brass = Shiny(new Color(0.85f, 0.66f, 0.28f), null, 50f);
+    public static readonly Material Brass = Shiny(new Color(0.85f, 0.66f, 0.28f), null, 0.8f);
 
     /// <summary>White paper.</summary>
     public static readonly Material Paper = Textured(new Color(0.97f, 0.96f, 0.92f), Textures.Paper, 4f);
@@ -77,10 +77,10 @@ public static class Palette
     public static readonly Material Cloth = Textured(new Color(0.22f, 0.26f, 0.42f), Textures.Fabric, 6f);
 
     /// <summary>Glazed wall tiles around the sink.</summary>
-    public static readonly Material Tile = Shiny(new Color(0.86f, 0.90f, 0.92f), Textures.Tiles, 30f, 4f);
+    public static readonly Material Tile = Shiny(new Color(0.86f, 0.90f, 0.92f), Textures.Tiles, 0.5f, 4f);
 
     /// <summary>Stainless steel of the sink basin.</summary>
-    public static readonly Material Steel = Shiny(new Color(0.70f, 0.72f, 0.74f), Textures.Metal, 60f, 2f);
+    public static readonly Material Steel = Shiny(new Color(0.70f, 0.72f, 0.74f), Textures.Metal, 0.9f, 2f);
 
     /// <summary>Glossy red plastic.</summary>
     public static readonly Material PlasticRed = Plastic(new Color(0.85f, 0.18f, 0.16f));
@@ -124,7 +124,7 @@ public static class Palette
         new(color, texture) { Tiling = new Vector2(tiling, tiling), Specular = specular };
 
     /// <summary>A flat glossy plastic colour.</summary>
-    public static Material Plastic(Color color) => new(color) { Specular = 30f };
+    public static Material Plastic(Color color) => new(color) { Specular = 0.5f };
 
     /// <summary>A picture or drawing shown at its full colour on a quad (posters, pages, chalk drawings).</summary>
     public static Material Print(Texture2D texture) => new(Color.White, texture);
