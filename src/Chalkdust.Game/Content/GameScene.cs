@@ -2,6 +2,7 @@ using System.Numerics;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
+using Chalkdust.Game.Content.Chain;
 using Chalkdust.Game.Content.Hints;
 using Chalkdust.Game.Content.Sounds;
 using Chalkdust.Game.Content.Ui;
@@ -44,6 +45,7 @@ public static class GameScene
 
         ItemUi.Build(scene, ui);
         HintScreen.Build(scene, ui);
+        EastChain.Build(scene, ui);
         FlowUi.AddFades(scene, ui);
     }
 }
