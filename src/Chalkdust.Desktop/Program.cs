@@ -34,14 +34,7 @@ internal static class Program
             using var host = new DesktopHost(ChalkdustGame.Name, log, store, options.Mute, ads);
             var runtime = host.Runtime;
             ChalkdustGame.Install(runtime);
-            runtime.RegisterScene(HandednessCheck.Name, HandednessCheck.Build);
-            runtime.RegisterScene(LightingCheck.Name, LightingCheck.Build);
-            runtime.RegisterScene(AudioCheck.Name, AudioCheck.Build);
-            runtime.RegisterScene(ModelSpriteCheck.Name, ModelSpriteCheck.Build);
-            runtime.RegisterScene(AdCheck.BannersName, AdCheck.BuildBanners);
-            runtime.RegisterScene(AdCheck.CardName, AdCheck.BuildCard);
-            runtime.RegisterScene(ItemsCheck.SlotsName, ItemsCheck.BuildSlots);
-            runtime.RegisterScene(ItemsCheck.CatalogueName, ItemsCheck.BuildCatalogue);
+            DevSceneList.Register(runtime);
             var first = options.Scene ?? ChalkdustGame.FirstScene;
             if (!runtime.HasScene(first))
             {

@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Chalkdust.Desktop.Tests;
 
-/// <summary>Runs the built desktop program in its own process, in a real window.</summary>
+/// <summary>Runs the built desktop program, or the script player, in its own process, in a real window.</summary>
 internal static class DesktopProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
@@ -15,13 +15,21 @@ internal static class DesktopProcess
     /// Runs the program with <paramref name="args"/>. Fails with an explanation when there is no
     /// display to open a window on, rather than passing without having looked.
     /// </summary>
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => RunBuilt("DesktopProgram", null, args);
+
+    /// <summary>
+    /// Runs the script player with <paramref name="args"/>, its process seeing
+    /// <paramref name="dataHome"/> as the user's data directory.
+    /// </summary>
+    public static Result RunPlay(string dataHome, params string[] args) => RunBuilt("PlayTool", dataHome, args);
+
+    private static Result RunBuilt(string which, string? dataHome, string[] args)
     {
         Assert.False(
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "The desktop tests open a real window and need an X display. Run them as: xvfb-run -a dotnet test");
-        var program = ProgramPath();
-        Assert.True(File.Exists(program), $"The desktop program was not built at {program}.");
+        var program = ProgramPath(which);
+        Assert.True(File.Exists(program), $"The program was not built at {program}.");
 
         var start = new ProcessStartInfo("dotnet")
         {
@@ -39,14 +47,14 @@ internal static class DesktopProcess
         // Software GL keeps the run the same on machines with and without a GPU.
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         // Keeps test runs out of the player's own log.
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "chalkdust-tests");
+        start.Environment["XDG_DATA_HOME"] = dataHome ?? Path.Combine(Path.GetTempPath(), "chalkdust-tests");
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"The desktop program did not finish within {Limit.TotalSeconds} s.");
+            Assert.Fail($"{Path.GetFileName(program)} did not finish within {Limit.TotalSeconds} s.");
         }
 
         return new Result(process.ExitCode, errors.Result);
@@ -56,7 +64,7 @@ internal static class DesktopProcess
     public static string TempPng(string name) =>
         Path.Combine(Path.GetTempPath(), $"chalkdust-{name}-{Guid.NewGuid():N}.png");
 
-    private static string ProgramPath() =>
+    private static string ProgramPath(string which) =>
         Path.GetFullPath(typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "DesktopProgram").Value!);
+            .Single(a => a.Key == which).Value!);
 }

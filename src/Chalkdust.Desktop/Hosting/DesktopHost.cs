@@ -17,8 +17,8 @@ namespace Chalkdust.Desktop.Hosting;
 
 /// <summary>
 /// The game's window: opens it, owns the renderers, the input reader and the sound device,
-/// and runs one frame at a time (input, tick, 3D view, UI, present). The desktop program and
-/// the gallery tool both drive it.
+/// and runs one frame at a time (input, tick, 3D view, UI, present). The desktop program, the
+/// gallery tool and the script player all drive it.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -84,8 +84,10 @@ internal sealed class DesktopHost : IDisposable
     /// Runs one frame: reads input, advances the game by <paramref name="step"/> seconds (the
     /// real frame time when null), draws, and with <paramref name="screenshotPath"/> saves the
     /// frame as a 1280×720 PNG before presenting it. Returns false if the screenshot failed.
+    /// An <paramref name="injected"/> input stands in for the window's mouse and keyboard this
+    /// frame (a scripted player); it still passes the ad card's shield like a real one.
     /// </summary>
-    public bool Frame(double? step = null, string? screenshotPath = null)
+    public bool Frame(double? step = null, string? screenshotPath = null, InputState? injected = null)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
@@ -94,13 +96,13 @@ internal sealed class DesktopHost : IDisposable
 
         var size = WindowSize();
         Runtime.ScreenSize = size;
-        var state = RaylibInput.Read();
+        var state = injected ?? RaylibInput.Read();
         var ads = houseAds?.Screen ?? HouseAdScreen.Empty;
         state = ShieldFromCard(state, ads, size);
         Runtime.Tick(step ?? Math.Min(Raylib.GetFrameTime(), LongestFrame), state);
         // Read again: the frame may just have put a card up.
         ads = houseAds?.Screen ?? HouseAdScreen.Empty;
-        var pointer = Raylib.GetMousePosition();
+        var pointer = injected?.PointerPosition ?? Raylib.GetMousePosition();
         input.ApplyPointer(Runtime, ads.Card is not null, AdOverlay.OverClose(ads, size, pointer));
         audio?.Update();
 

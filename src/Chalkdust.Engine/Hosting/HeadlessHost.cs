@@ -119,28 +119,7 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Where a tap would reach the object, or null when it cannot be reached now.</summary>
-    public Vector2? ScreenPointOf(string path)
-    {
-        var target = Find(path);
-        var collider = target.GetComponent<BoxCollider>();
-        if (collider is null || !collider.IsHittable || Runtime.MainCamera is not { } camera)
-        {
-            return null;
-        }
-
-        if (Picking.WorldToScreen(camera, collider.WorldCenter, Runtime.ScreenSize) is not { } point)
-        {
-            return null;
-        }
-
-        var inside = point.X >= 0 && point.Y >= 0 && point.X < Runtime.ScreenSize.X && point.Y < Runtime.ScreenSize.Y;
-        if (!inside || UILayout.HitTest(Runtime.LayoutUI(), point) is not null || Runtime.PickAt(point) != target)
-        {
-            return null;
-        }
-
-        return point;
-    }
+    public Vector2? ScreenPointOf(string path) => TapTargeting.AimAtObject(Runtime, Find(path)).Point;
 
     /// <summary>True when the object can be tapped from the current view.</summary>
     public bool CanTap(string path) => ScreenPointOf(path) is not null;
@@ -151,19 +130,12 @@ public sealed class HeadlessHost
     /// </summary>
     public bool Click(string path)
     {
-        var o = Find(path);
-        var element = Runtime.LayoutUI().FirstOrDefault(e => e.GameObject == o);
-        if (element.GameObject is null || o.GetComponent<UIButton>() is not { IsClickable: true } button)
+        if (TapTargeting.AimAtButton(Runtime, Find(path)).Point is not { } centre)
         {
             return false;
         }
 
-        if (UILayout.HitTest(Runtime.LayoutUI(), element.Rect.Center)?.Button != button)
-        {
-            return false;
-        }
-
-        TapAt(element.Rect.Center);
+        TapAt(centre);
         return true;
     }
 

@@ -46,6 +46,7 @@ public static class GameScene
         WestChain.Build(scene, ui);
         ItemUi.Build(scene, ui);
         HintScreen.Build(scene, ui);
+        EastChain.Build(scene, ui);
         FlowUi.AddFades(scene, ui);
     }
 }

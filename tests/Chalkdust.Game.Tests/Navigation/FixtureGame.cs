@@ -43,15 +43,16 @@ internal static class FixtureGame
     }
 
     /// <summary>
-    /// A small box with a collider 0.6 in front of the camera at <paramref name="viewpoint"/>,
-    /// shifted <paramref name="across"/> to the camera's right, nearer than any wall.
+    /// A small box with a collider 0.45 in front of the camera at <paramref name="viewpoint"/>,
+    /// shifted <paramref name="across"/> to the camera's right, nearer than any wall or lock
+    /// (the storage lockers' dials stand 0.52 in front of their close-ups).
     /// </summary>
     public static GameObject Target(Scene scene, string name, string viewpoint, float across = 0f)
     {
         var info = ViewpointTable.Create()[viewpoint];
         var rotation = Euler.ToRotation(info.Rotate);
         var o = scene.CreateObject(name);
-        o.Transform.Position = info.Position + (Vector3.Transform(Vector3.UnitZ, rotation) * 0.6f) + (Vector3.Transform(Vector3.UnitX, rotation) * across);
+        o.Transform.Position = info.Position + (Vector3.Transform(Vector3.UnitZ, rotation) * 0.45f) + (Vector3.Transform(Vector3.UnitX, rotation) * across);
         o.AddComponent(new BoxCollider { Size = new Vector3(0.08f) });
         return o;
     }

@@ -24,7 +24,7 @@ public static class Room3
     public static readonly string[] DollDays = ["MON", "WED", "FRI"];
 
     /// <summary>The text of the note in the calendar's slot (the sink's tap order).</summary>
-    public const string TapNote = "Taps: 4 - 1 - 6 - 2";
+    public const string TapNote = "Taps 2-4-3-5-6-1";
 
     private static readonly Color RoomLight = new(1f, 0.88f, 0.72f);
     private static readonly Color ChalkColor = new(0.93f, 0.94f, 0.9f);

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.UI;
+using Chalkdust.Game.Content.Ui;
+using Chalkdust.Game.Flow;
+
+namespace Chalkdust.Game.Content.Chain;
+
+/// <summary>
+/// The puzzle chain of the school's east side, from the first step into 2-A to the exit
+/// door: the hall, class 2-A, class 2-B, the short messages of locked things and the ending
+/// screen. Its tap targets live under "EastChain", one group per viewpoint they are tapped from.
+/// </summary>
+public static class EastChain
+{
+    /// <summary>The name of the root object of the east side's tap targets and switches.</summary>
+    public const string RootName = "EastChain";
+
+    /// <summary>Wires the east side into the game scene; <paramref name="ui"/> is the game screen's canvas.</summary>
+    public static void Build(Scene scene, GameObject ui)
+    {
+        var root = scene.CreateObject(RootName);
+        var message = BuildMessage(ui);
+        var board = root.AddComponent<MessageBoard>();
+        board.Panel = message;
+        var ending = BuildEnding(scene, ui, root);
+        HallChain.Build(scene, root, board.Say, ending);
+        Room1Chain.Build(scene, root, message);
+        Room3Chain.Build(scene, root, board.Say);
+    }
+
+    private static GameObject BuildMessage(GameObject ui)
+    {
+        var panel = UiKit.Image(ui, "ChainMessage", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(760, 64), new Color(0.07f, 0.08f, 0.09f, 0.85f), cornerRadius: 16);
+        // A message must never swallow the tap that comes after it.
+        panel.GetComponent<UIImage>()!.RaycastTarget = false;
+        UiKit.FillLabel(panel, "Text", "", 28, UiKit.Chalk);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static EndingScreen BuildEnding(Scene scene, GameObject ui, GameObject root)
+    {
+        var panel = UiKit.Fill(ui, "Ending", new Color(0.05f, 0.09f, 0.08f, 0.94f));
+        var card = UiKit.Image(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 420), new Color(0.16f, 0.27f, 0.21f), cornerRadius: 24);
+        UiKit.Label(card, "Title", "You made it out!", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(640, 80), 56, UiKit.Chalk);
+        UiKit.Label(card, "Subtitle", "The night air smells of freedom.", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(640, 40), 26, UiKit.Chalk.WithAlpha(0.75f));
+        var time = UiKit.Label(card, "Time", "", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 185), new Vector2(640, 44), 32, UiKit.Chalk);
+        var hints = UiKit.Label(card, "Hints", "", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 235), new Vector2(640, 44), 32, UiKit.Chalk);
+        var back = UiKit.Button(card, "BackToTitle", "Back to title", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(300, 72), 30);
+        // The scene's own fade: the flow object is made after the chain, so it is looked up on the tap.
+        back.GetComponent<UIButton>()!.OnClick.Add(() => scene.Find("Flow")!.GetComponent<SceneMove>()!.SceneTitle());
+        back.GetComponent<UIButton>()!.OnClick.Add(() => SoundManager.Instance!.PlaySE(SESoundData.SE.BtnSE));
+        panel.SetActive(false);
+
+        var ending = root.AddComponent<EndingScreen>();
+        ending.Panel = panel;
+        ending.TimeText = time.GetComponent<UIText>()!;
+        ending.HintsText = hints.GetComponent<UIText>()!;
+        return ending;
+    }
+}

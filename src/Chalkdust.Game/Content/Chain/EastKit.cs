@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Numerics;
+using Chalkdust.Engine.Physics;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Game.Content.Items;
+using Chalkdust.Game.Content.World;
+using Chalkdust.Game.Items;
+using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Progress;
+using Chalkdust.Game.Puzzles;
+
+namespace Chalkdust.Game.Content.Chain;
+
+/// <summary>
+/// The east side's wiring helpers on top of <see cref="ChainKit"/>: named links between
+/// viewpoints, pick-ups with their item's own model, the switches that keep a solved puzzle's
+/// look after a reload, and the dial rows the locks use.
+/// </summary>
+public static class EastKit
+{
+    /// <summary>Letters on the letter box's dials.</summary>
+    public const string Letters = "ABCDOPST";
+
+    /// <summary>The dial colours of locker 1, in stepping order.</summary>
+    public static readonly Color[] LockColors = [Room1.CrayonColors[1], Room1.CrayonColors[0], Room1.CrayonColors[2], new(0.25f, 0.65f, 0.3f)];
+
+    /// <summary>The dinosaurs on the box's dials, in stepping order (the lid's sticker first).</summary>
+    public static readonly Pictures.Dino[] DialDinos = [Pictures.Dino.Stegosaurus, Pictures.Dino.Triceratops, Pictures.Dino.LongNeck, Pictures.Dino.Rex];
+
+    private static readonly Color DialInk = new(0.12f, 0.12f, 0.18f);
+
+    /// <summary>
+    /// A tap target from viewpoint <paramref name="from"/> to <paramref name="to"/>, at
+    /// "root/from/To{to}" so that scripts and tests find it by name.
+    /// </summary>
+    public static GameObject Link(GameObject root, string from, string to, Vector3 worldCenter, Vector3 size)
+    {
+        var group = root.Find(from) ?? root.AddChild(from);
+        var link = ChainKit.Hotspot(group, "To" + to, from, to, worldCenter, size);
+        // Off until its tap target first sees its viewpoint, so a link shown mid-frame cannot catch a tap elsewhere.
+        link.GetComponent<BoxCollider>()!.Enabled = false;
+        return link;
+    }
+
+    /// <summary>
+    /// An item lying at <paramref name="localPosition"/> under <paramref name="parent"/>,
+    /// shown by a copy of the item's model, that can be taken only from <paramref name="view"/>.
+    /// </summary>
+    public static PickupObj Pickup(GameObject parent, Item.Type type, Vector3 localPosition, float scale, string view, Vector3? euler = null)
+    {
+        var o = WorldKit.Group(parent, $"Pickup_{type}", localPosition, euler);
+        if (ItemCatalogue.Entity.itemList.First(e => e.type == type).zoomObj is { } template)
+        {
+            var model = GameObject.Instantiate(template, o);
+            model.Transform.LocalScale = new Vector3(scale);
+            // The lying copy must not turn when the player drags elsewhere on the screen.
+            model.GetComponent<ItemRotation>()!.Enabled = false;
+        }
+
+        o.AddComponent(new BoxCollider { Size = new Vector3(scale * 1.1f) });
+        o.AddComponent<TapCollider>().EnableCameraPositionName = view;
+        var pick = o.AddComponent<PickupObj>();
+        pick.itemType = type;
+        return pick;
+    }
+
+    /// <summary>
+    /// A pick-up that no viewpoint can see or tap: it only gives a combined item back after a
+    /// reload, since nothing else does.
+    /// </summary>
+    public static PickupObj HiddenPickup(GameObject parent, Item.Type type)
+    {
+        var pick = parent.AddChild($"Pickup_{type}").AddComponent<PickupObj>();
+        pick.itemType = type;
+        return pick;
+    }
+
+    /// <summary>
+    /// Once <paramref name="cleared"/> is cleared, <paramref name="hide"/> are hidden and
+    /// <paramref name="show"/> shown: at every start, by the game's event switches, and now by
+    /// the returned action, which the puzzle's tap calls after a clear.
+    /// </summary>
+    public static Action Switch(GameObject parent, EventList.Type cleared, GameObject[] hide, GameObject[] show)
+    {
+        var o = parent.AddChild($"Switch_{cleared}");
+        var spare = o.AddChild("Spare");
+        spare.SetActive(false);
+        var count = Math.Max(hide.Length, show.Length);
+        for (var i = 0; i < Math.Max(1, (count + 2) / 3); i++)
+        {
+            var s = o.AddComponent<Save3Obj>();
+            s.eventType = cleared;
+            GameObject At(GameObject[] a, int k) => k < a.Length ? a[k] : spare;
+            s.falseObj1 = At(hide, (i * 3) + 0);
+            s.falseObj2 = At(hide, (i * 3) + 1);
+            s.falseObj3 = At(hide, (i * 3) + 2);
+            s.trueObj1 = At(show, (i * 3) + 0);
+            s.trueObj2 = At(show, (i * 3) + 1);
+            s.trueObj3 = At(show, (i * 3) + 2);
+        }
+
+        return () =>
+        {
+            if (!o.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(cleared), false))
+            {
+                return;
+            }
+
+            foreach (var h in hide)
+            {
+                h.SetActive(false);
+            }
+
+            foreach (var s in show)
+            {
+                s.SetActive(true);
+            }
+        };
+    }
+
+    /// <summary>Shows <paramref name="o"/> open while the camera stands at <paramref name="openView"/>.</summary>
+    public static Open OpenAt(GameObject o, string openView, Vector3 openRotate)
+    {
+        var open = o.AddComponent<Open>();
+        open.OpenPositionName = openView;
+        open.OpenRotate = openRotate;
+        return open;
+    }
+
+    /// <summary>A row of digit dials (0 to 9) centred on <paramref name="plate"/>'s front, <paramref name="pitch"/> apart.</summary>
+    public static TapObjectChange[] DigitDials(GameObject plate, int count, float pitch, float size, string view) =>
+        Row(plate, count, pitch, size, view, 10, (face, i) =>
+            ChainKit.TextFace(face, i.ToString(CultureInfo.InvariantCulture), size * 0.8f, DialInk));
+
+    /// <summary>A row of letter dials (<see cref="Letters"/>).</summary>
+    public static TapObjectChange[] LetterDials(GameObject plate, int count, float pitch, float size, string view) =>
+        Row(plate, count, pitch, size, view, Letters.Length, (face, i) =>
+            ChainKit.TextFace(face, Letters[i].ToString(), size * 0.8f, DialInk));
+
+    /// <summary>A row of colour dials (<see cref="LockColors"/>).</summary>
+    public static TapObjectChange[] ColorDials(GameObject plate, int count, float pitch, float size, string view) =>
+        Row(plate, count, pitch, size, view, LockColors.Length, (face, i) =>
+            ChainKit.ColorFace(face, LockColors[i], new Vector2(size * 0.8f)));
+
+    /// <summary>A row of dinosaur dials (<see cref="DialDinos"/>), chalk on a slate chip like the board.</summary>
+    public static TapObjectChange[] DinoDials(GameObject plate, int count, float pitch, float size, string view) =>
+        Row(plate, count, pitch, size, view, DialDinos.Length, (face, i) =>
+            ChainKit.SpriteFace(face, Pictures.DinoIcon(DialDinos[i], new Color(0.95f, 0.95f, 0.9f)), new Vector2(size * 0.95f)), Palette.Chalkboard);
+
+    /// <summary>The index of <paramref name="letter"/> on a letter dial.</summary>
+    public static int Letter(char letter) => Letters.IndexOf(letter, StringComparison.Ordinal);
+
+    private static TapObjectChange[] Row(GameObject plate, int count, float pitch, float size, string view, int faces, Action<GameObject, int> build, Material? chip = null)
+    {
+        var dials = new TapObjectChange[count];
+        for (var i = 0; i < count; i++)
+        {
+            var x = (i - ((count - 1) / 2f)) * pitch;
+            dials[i] = ChainKit.Dial(plate, $"Dial{i + 1}", new Vector3(x, 0, -0.006f), new Vector3(size, size, 0.01f), view, faces, build);
+            // Each dial sits on a chip of its own so the row reads as separate wheels.
+            WorldKit.Box(dials[i].GameObject, "Chip", new Vector3(0, 0, 0.002f), new Vector3(size * 0.95f, size * 0.95f, 0.002f), chip ?? Palette.PlasticWhite);
+        }
+
+        return dials;
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Game.Content.World;
+using Chalkdust.Game.Items;
+using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Progress;
+using Chalkdust.Game.Puzzles;
+
+namespace Chalkdust.Game.Content.Chain;
+
+/// <summary>
+/// The hall's part of the chain: the way up the corridor and into the east rooms, the four
+/// storage lockers (colour dials, the starred digit lock, locker 3's code, the small key),
+/// the six taps of the sink and the exit door.
+/// </summary>
+public static class HallChain
+{
+    /// <summary>The storage lockers' close-ups, locker 1 to 4.</summary>
+    public static readonly string[] StorageViews = ["storage1", "storage2", "storage3", "storage4"];
+
+    /// <summary>The sink's tap order, as the calendar's note gives it (tap numbers 1 to 6).</summary>
+    public static readonly int[] TapOrder = [2, 4, 3, 5, 6, 1];
+
+    private static readonly Vector3[] LockerFronts = [new(1.16f, 0.05f, 19.87f), new(1.73f, -0.3f, 19.87f), new(1.16f, -0.64f, 19.87f), new(1.73f, -1.0f, 19.87f)];
+
+    /// <summary>Wires the hall under <paramref name="root"/>; <paramref name="say"/> shows a short message.</summary>
+    public static void Build(Scene scene, GameObject root, Action<string> say, EndingScreen ending)
+    {
+        var hall = scene.Find("School/Hall")!;
+        EastKit.Link(root, "Hall0", "Hall3", new Vector3(1.5f, -0.3f, 9f), new Vector3(2.6f, 2.2f, 0.1f));
+        EastKit.Link(root, "Hall0", "Room1", new Vector3(2.98f, -0.45f, 2.5f), new Vector3(0.06f, 2.1f, 1.4f));
+        EastKit.Link(root, "Hall3", "Hall4", new Vector3(1.45f, -0.45f, 19.8f), new Vector3(1.2f, 1.4f, 0.1f));
+        EastKit.Link(root, "Hall3", "Room3", new Vector3(2.97f, -0.45f, 16.8f), new Vector3(0.06f, 2.1f, 1.2f));
+        EastKit.Link(root, "Hall1", "nagasi", new Vector3(5.1f, -0.8f, -4.65f), new Vector3(0.8f, 1.4f, 2.5f));
+        BuildStorage(hall, root, say);
+        BuildSink(hall, root);
+        BuildExit(hall, root, say, ending);
+    }
+
+    private static void BuildStorage(GameObject hall, GameObject root, Action<string> say)
+    {
+        var size = new Vector3(0.55f, 0.33f, 0.04f);
+        var toClosed = new GameObject[4];
+        var toOpen = new GameObject[4];
+        for (var i = 0; i < 4; i++)
+        {
+            toClosed[i] = EastKit.Link(root, "Hall4", StorageViews[i], LockerFronts[i], size);
+            // The open twin sits a hair nearer, so it wins a tap while both are shown.
+            toOpen[i] = EastKit.Link(root, "Hall4", StorageViews[i] + "_Open", LockerFronts[i] - new Vector3(0, 0, 0.01f), size);
+            var cleared = i switch { 0 => EventList.Type.storage1, 1 => EventList.Type.storage2, 2 => EventList.Type.storage3, _ => EventList.Type.storage4 };
+            ChainKit.TwinSwitch(root, cleared, toClosed[i], toOpen[i]);
+        }
+
+        var lockers = hall.Find("Storage")!;
+        var l1 = lockers.Find("Locker1")!;
+        var l2 = lockers.Find("Locker2")!;
+        var l3 = lockers.Find("Locker3")!;
+        var l4 = lockers.Find("Locker4")!;
+
+        // Locker 1: the crayons' colours in the drawing's order.
+        DialLock(l1, EventList.Type.storage1, EastKit.ColorDials(l1.Find("Door/Panel/LockPlate")!, 3, 0.09f, 0.075f, "storage1"), [1, 0, 2], toClosed[0], toOpen[0]);
+        // Locker 2: the books in the starred cubbies of 2-A.
+        DialLock(l2, EventList.Type.storage2, EastKit.DigitDials(l2.Find("Door/Panel/LockPlate")!, 4, 0.075f, 0.065f, "storage2"), [.. Room1.StarredCubbyBooks], toClosed[1], toOpen[1]);
+        // Locker 3: the chart in the science room's drawer.
+        DialLock(l3, EventList.Type.storage3, EastKit.DigitDials(l3.Find("Door/Panel/LockPlate")!, ChainAnswers.Storage3Code.Length, 0.09f, 0.075f, "storage3"), ChainAnswers.Storage3Code, toClosed[2], toOpen[2]);
+        for (var i = 0; i < 3; i++)
+        {
+            EastKit.OpenAt(lockers.Find($"Locker{i + 1}/Door")!, StorageViews[i] + "_Open", new Vector3(0, 110, 0));
+        }
+
+        // Locker 4 takes the small key and then stays open.
+        var door4 = l4.Find("Door")!.AddComponent<OpenDoor>();
+        door4.eventType = EventList.Type.storage4;
+        door4.clearItem = Item.Type.MiniKey;
+        door4.OpenRotate = new Vector3(0, 110, 0);
+        var tap4 = WorldKit.Group(l4, "Tap", new Vector3(0, 0, -0.03f));
+        var inside4 = EastKit.Link(root, "storage4", "storage4_Open", new Vector3(1.73f, -1.0f, 20.1f), new Vector3(0.5f, 0.3f, 0.04f));
+        inside4.SetActive(false);
+        var opened4 = EastKit.Switch(root, EventList.Type.storage4, [tap4], [inside4]);
+        ChainKit.Tappable(tap4, "storage4", new Vector3(0.54f, 0.33f, 0.02f), () =>
+        {
+            if (ItemBox.instance!.GetSelectedItem()?.type != Item.Type.MiniKey)
+            {
+                say("Locked. There's a tiny keyhole.");
+                return;
+            }
+
+            door4.UseItem();
+            opened4();
+            // The hall's tap target now leads straight to the open locker.
+            toClosed[3].SetActive(false);
+            toOpen[3].SetActive(true);
+        });
+
+        EastKit.Pickup(l1.Find("ItemSpot")!, Item.Type.Enpitukezuri, new Vector3(0, 0.05f, 0), 0.2f, "storage1_Open");
+        EastKit.Pickup(l2.Find("ItemSpot")!, Item.Type.EnpituKey, new Vector3(0, 0.04f, 0), 0.2f, "storage2_Open");
+        EastKit.Pickup(l3.Find("ItemSpot")!, Item.Type.Portrait, new Vector3(0, 0.12f, 0.05f), 0.28f, "storage3_Open", new Vector3(0, 0, 0));
+        EastKit.Pickup(l4.Find("ItemSpot")!, Item.Type.Pen, new Vector3(0, 0.03f, 0), 0.26f, "storage4_Open");
+    }
+
+    private static void DialLock(GameObject locker, EventList.Type e, TapObjectChange[] dials, int[] answer, GameObject toClosed, GameObject toOpen)
+    {
+        var judge = locker.AddComponent<OpenJudge>();
+        judge.eventType = e;
+        judge.TapChanges = dials;
+        judge.AnswerIndexes = answer;
+        judge.CameraMove = true;
+        judge.OpenPositionName = e + "_Open";
+        judge.OpenCollider = toOpen;
+        judge.falseObj = toClosed;
+    }
+
+    private static void BuildSink(GameObject hall, GameObject root)
+    {
+        var sink = hall.Find("Sink")!;
+        var toOpen = EastKit.Link(root, "nagasi", "nagasi_Open", new Vector3(4.9f, -1.2f, -5.3f), new Vector3(0.06f, 0.5f, 1.3f));
+        toOpen.SetActive(false);
+        var taps = new GameObject[6];
+        var water = new GameObject[6];
+        var waterMaterial = new Material(new Color(0.55f, 0.75f, 1f, 0.85f)) { Specular = 40 };
+        for (var i = 0; i < 6; i++)
+        {
+            taps[i] = sink.Find($"Taps/Tap{i + 1}")!;
+            water[i] = WorldKit.Shape(taps[i], "Water", Meshes.Rod, waterMaterial, new Vector3(-0.12f, -0.3f, 0), null, new Vector3(0.018f, 0.4f, 0.018f));
+            water[i].SetActive(false);
+        }
+
+        // The cabinet door's stand-in: the taps push it along -x, the real door slides along its runners.
+        var handle = WorldKit.Group(root, "SinkDoorHandle", new Vector3(5, -2, -5));
+        var order = root.AddChild("SinkTaps").AddComponent<TapOrder>();
+        order.Btns = taps;
+        (order.anima1, order.anima2, order.anima3, order.anima4, order.anima5, order.anima6) = (water[0], water[1], water[2], water[3], water[4], water[5]);
+        order.forgive_eventType = EventList.Type.karennda_8;
+        order.eventType = EventList.Type.nagasiPass;
+        order.openCollider = toOpen;
+        order.openDoor = handle.Transform;
+        var link = root.AddChild("SinkDoor").AddComponent<SlideLink>();
+        link.Handle = handle.Transform;
+        link.Prop = sink.Find("Cabinet/SlideDoor")!.Transform;
+        link.PropTravel = new Vector3(0, 0, 0.6f);
+
+        Action[] presses = [order.Btn1, order.Btn2, order.Btn3, order.Btn4, order.Btn5, order.Btn6];
+        for (var i = 0; i < 6; i++)
+        {
+            ChainKit.Tappable(taps[i], "nagasi", new Vector3(0.22f, 0.2f, 0.3f), presses[i], new Vector3(-0.08f, 0.0f, 0));
+        }
+
+        EastKit.Pickup(sink.Find("Cabinet/SoapSpot")!, Item.Type.Soap, new Vector3(0, 0.02f, 0), 0.2f, "nagasi_Open", new Vector3(0, 90, 0));
+    }
+
+    private static void BuildExit(GameObject hall, GameObject root, Action<string> say, EndingScreen ending)
+    {
+        var exit = hall.Find("ExitDoor")!;
+        var door = exit.Find("LeftLeaf")!.AddComponent<DoorOpen>();
+        door.clearItem = Item.Type.HallKey;
+        var tap = WorldKit.Group(root, "ExitDoor", new Vector3(1.4f, -0.4f, -5.93f));
+        ChainKit.Tappable(tap, "Hall2", new Vector3(1.6f, 2.2f, 0.06f), () =>
+        {
+            if (ending.Shown)
+            {
+                return;
+            }
+
+            if (ItemBox.instance!.GetSelectedItem()?.type != Item.Type.HallKey)
+            {
+                say("The way out is locked. It needs a big old key.");
+                return;
+            }
+
+            door.OnClickObj();
+            Flow.SoundManager.Instance!.PlaySE(Flow.SESoundData.SE.DoorOpenSE);
+            ending.Show();
+        });
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Game.Content.World;
+using Chalkdust.Game.Items;
+using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Progress;
+using Chalkdust.Game.Puzzles;
+
+namespace Chalkdust.Game.Content.Chain;
+
+/// <summary>
+/// Class 2-A's part of the chain: the dinosaur box, the pencil case, the jigsaw that orders the
+/// green box's shape buttons, and the close-ups that show their clues.
+/// </summary>
+public static class Room1Chain
+{
+    /// <summary>The green box's buttons in the order that opens it (there along the jigsaw's arrows, and back).</summary>
+    public static readonly string[] GreenBoxOrder = ["Triangle", "Circle", "Square", "Square", "Circle", "Triangle"];
+
+    /// <summary>Wires class 2-A under <paramref name="root"/>.</summary>
+    public static void Build(Scene scene, GameObject root, GameObject message)
+    {
+        var room = scene.Find("School/Room1")!;
+        // Through the open door: the left half looks on to the cubbies, the right half to the board.
+        EastKit.Link(root, "Room1", "Room1_2", new Vector3(3.3f, -0.45f, 2.85f), new Vector3(0.05f, 2.0f, 0.7f));
+        EastKit.Link(root, "Room1", "Room1_1", new Vector3(3.3f, -0.45f, 2.15f), new Vector3(0.05f, 2.0f, 0.7f));
+        EastKit.Link(root, "Room1_1", "Room1_desk", new Vector3(6.0f, -0.72f, 1.3f), new Vector3(0.62f, 0.08f, 0.45f));
+        EastKit.Link(root, "Room1_1", "Room1_kokubann", new Vector3(7.3f, 0.1f, -4.42f), new Vector3(3.2f, 1.0f, 0.05f));
+        EastKit.Link(root, "Room1_1", "Room1_t_desk", new Vector3(8.75f, -1.0f, -3.4f), new Vector3(1.3f, 0.9f, 0.7f));
+        EastKit.Link(root, "Room1_t_desk", "Room1_box", new Vector3(8.75f, -0.62f, -3.35f), new Vector3(1.0f, 0.3f, 0.4f));
+        EastKit.Link(root, "Room1_2", "Room1_locker", new Vector3(7.75f, -0.75f, 6.3f), new Vector3(1.2f, 0.4f, 0.1f));
+        EastKit.Link(root, "Room1_2", "Room1_2_hudebako", new Vector3(7.78f, -0.72f, 4.55f), new Vector3(0.62f, 0.1f, 0.45f));
+        var toDesk = EastKit.Link(root, "Room1_2", "Room1_2_desk", new Vector3(4.85f, -0.72f, 4.7f), new Vector3(0.62f, 0.1f, 0.45f));
+        var toDeskOpen = EastKit.Link(root, "Room1_2", "Room1_2_deskOpen", new Vector3(4.85f, -0.72f, 4.7f), new Vector3(0.62f, 0.1f, 0.45f));
+        ChainKit.TwinSwitch(root, EventList.Type.GreenBoxPass, toDesk, toDeskOpen);
+
+        BuildDinoBox(room, root);
+        BuildPencilCase(room, root, message);
+        BuildGreenBox(room, root, toDesk, toDeskOpen);
+        BuildJigsaw(room);
+        EastKit.HiddenPickup(room.Find("Lockers/ItemSpot1")!, Item.Type.Enpitu);
+    }
+
+    private static void BuildDinoBox(GameObject room, GameObject root)
+    {
+        var box = room.Find("TeacherDesk/DinoBox")!;
+        var dials = EastKit.DinoDials(box.Find("DialPlate")!, 3, 0.11f, 0.09f, "Room1_box");
+        // What the box holds appears with the open box, so the pencil cannot be taken through the lid.
+        var inside = WorldKit.Group(box, "Contents", Vector3.Zero);
+        inside.SetActive(false);
+        EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.New_Enpitu, new Vector3(0, 0.03f, 0), 0.3f, "Room1_box").GameObject.SetParent(inside, keepWorld: true);
+        var judge = box.AddComponent<OpenJudge>();
+        judge.eventType = EventList.Type.kyouryuuPass;
+        judge.TapChanges = dials;
+        judge.AnswerIndexes = [.. Pictures.BoardDinos.Select(d => Array.IndexOf(EastKit.DialDinos, d))];
+        judge.OpenCollider = inside;
+        judge.falseObj = box.Find("Lid");
+    }
+
+    private static void BuildPencilCase(GameObject room, GameObject root, GameObject message)
+    {
+        var pencilCase = room.Find("Desks/HudebakoDesk/PencilCase")!;
+        var lid = pencilCase.Find("Lid")!;
+        var inside = WorldKit.Group(pencilCase, "Contents", Vector3.Zero);
+        inside.SetActive(false);
+        EastKit.Pickup(pencilCase.Find("ItemSpot")!, Item.Type.Peace, new Vector3(0, 0.01f, 0), 0.1f, "Room1_2_hudebako").GameObject.SetParent(inside, keepWorld: true);
+        var tap = WorldKit.Group(pencilCase, "Tap", new Vector3(0, 0.025f, 0));
+        var gimmick = pencilCase.AddComponent<Gmmick1>();
+        gimmick.eventType = EventList.Type.fudebakoPass;
+        gimmick.clearItem = Item.Type.EnpituKey;
+        gimmick.ActiveObj = lid;
+        gimmick.NoText = message;
+        gimmick.ChengeText = "It's locked. The keyhole is shaped like a pencil.";
+        var opened = EastKit.Switch(root, EventList.Type.fudebakoPass, [tap], [inside]);
+        ChainKit.Tappable(tap, "Room1_2_hudebako", new Vector3(0.32f, 0.07f, 0.14f), () =>
+        {
+            gimmick.OnClickObjFalse();
+            opened();
+        });
+        gimmick.FalseCollider = tap.GetComponent<Engine.Physics.BoxCollider>();
+        var keep = pencilCase.AddComponent<SaveM>();
+        keep.itemType = Item.Type.EnpituKey;
+        keep.SaveObj = lid;
+    }
+
+    private static void BuildGreenBox(GameObject room, GameObject root, GameObject toDesk, GameObject toDeskOpen)
+    {
+        // The drawer stands pulled out towards "Room1_2_desk", showing the green box.
+        var drawer = room.Find("Desks/DrawerDesk/Drawer")!;
+        drawer.Transform.LocalPosition = new Vector3(0, 0, -0.3f);
+        var greenBox = drawer.Find("GreenBox")!;
+        var buttons = greenBox.Find("Lid/Panel/Buttons")!;
+        var panel = greenBox.AddComponent<TapOrder3>();
+        panel.eventType = EventList.Type.GreenBoxPass;
+        panel.forgive_eventType = EventList.Type.fudebakoPass;
+        panel.OpenCollider = toDeskOpen;
+        panel.OpenPositionName = "Room1_2_deskOpen";
+        var square = buttons.Find("Square")!;
+        var triangle = buttons.Find("Triangle")!;
+        var circle = buttons.Find("Circle")!;
+        panel.Btns = [square, triangle, circle];
+        var size = new Vector3(0.07f, 0.02f, 0.07f);
+        ChainKit.Tappable(square, "Room1_2_desk", size, panel.Btn1);
+        ChainKit.Tappable(circle, "Room1_2_desk", size, panel.Btn3);
+        ChainKit.Tappable(triangle, "Room1_2_desk", size, () =>
+        {
+            panel.Btn2();
+            if (panel.onetime)
+            {
+                toDesk.SetActive(false);
+            }
+        });
+        EastKit.OpenAt(greenBox.Find("Lid")!, "Room1_2_deskOpen", new Vector3(100, 0, 0));
+        EastKit.Pickup(greenBox.Find("ItemSpot")!, Item.Type.Room3Key, new Vector3(0, 0.02f, 0), 0.2f, "Room1_2_deskOpen");
+    }
+
+    private static void BuildJigsaw(GameObject room)
+    {
+        var jigsaw = room.Find("TeacherDesk/Jigsaw")!;
+        var slot = jigsaw.Find("Slot")!;
+        var set = slot.AddComponent<SetObj>();
+        set.setObject = slot.Find("Piece")!;
+        set.useItem = Item.Type.Peace;
+        ChainKit.Tappable(slot, "Room1_box", new Vector3(0.12f, 0.12f, 0.01f), set.OnClickThis);
+        // A child's note along the bottom of the frame: the arrows are walked both ways.
+        WorldKit.Text(jigsaw, "Note", "1 > 2 > 3 and back!", new Vector3(0, -0.17f, -0.002f), 0.034f, new Engine.Rendering.Color(0.95f, 0.9f, 0.6f));
+    }
+}

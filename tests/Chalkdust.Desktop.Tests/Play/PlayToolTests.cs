@@ -1,0 +1,154 @@
+namespace Chalkdust.Desktop.Tests.Play;
+
+/// <summary>
+/// The script player plays the real game in a real window: it clicks through the title into
+/// the hall, turns around with the arrows, turns an inspected item by dragging and photographs
+/// what the player would see; a step that cannot be done stops the run with its line; and the
+/// run's save never touches the user's own.
+/// </summary>
+public sealed class PlayToolTests
+{
+    [Fact]
+    public void A_script_clicks_into_the_game_turns_around_and_writes_its_shots()
+    {
+        using var run = new PlayRun(
+            "fresh",
+            "scene Title",
+            "wait 1             # the start fade has to clear",
+            "shot title",
+            "click TitleUI/NewGame",
+            "wait 2             # fade out, load, and the start overlay",
+            "expect-view Hall0",
+            "click GameUI/Arrows/Right",
+            "expect-view Hall1",
+            "expect-active GameUI/Arrows/Left true",
+            "wait 0.2",
+            "shot hall1");
+
+        // A save of the player's own, which the script's 'fresh' must not touch.
+        var userSave = Path.Combine(run.DataHome, "Chalkdust", "progress.sav");
+        Directory.CreateDirectory(Path.GetDirectoryName(userSave)!);
+        byte[] mine = [0x43, 0x44, 0x53, 0x56, 1, 2, 3, 4];
+        File.WriteAllBytes(userSave, mine);
+
+        var result = run.Play();
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
+        foreach (var name in new[] { "title", "hall1" })
+        {
+            var path = Path.Combine(run.OutDir, name + ".png");
+            Assert.True(File.Exists(path), $"{name}.png was not written");
+            AssertPicture(PngImage.Load(path), name);
+        }
+
+        Assert.True(File.Exists(userSave) && File.ReadAllBytes(userSave).SequenceEqual(mine), "the run changed the user's own save");
+    }
+
+    [Fact]
+    public void A_drag_over_an_inspected_item_turns_the_model()
+    {
+        using var run = new PlayRun(
+            "scene ItemSlotsCheck",
+            "wait 1",
+            "click GameUI/ItemBox/Slot0",
+            "click GameUI/ItemBox/Inspect",
+            "wait 0.3",
+            "shot before",
+            "drag 240 -120",
+            "shot after");
+
+        var result = run.Play();
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
+        var before = PngImage.Load(Path.Combine(run.OutDir, "before.png"));
+        var after = PngImage.Load(Path.Combine(run.OutDir, "after.png"));
+        // The model's picture: 400×400 at the zoom panel's top left. Only the model moves there.
+        var changed = 0;
+        for (var y = 90; y < 490; y++)
+        {
+            for (var x = 250; x < 650; x++)
+            {
+                var (r1, g1, b1) = before.Pixel(x, y);
+                var (r2, g2, b2) = after.Pixel(x, y);
+                changed += Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 60 ? 1 : 0;
+            }
+        }
+
+        Assert.True(changed > 2000, $"only {changed} pixels of the model's picture changed: the drag did not turn it");
+    }
+
+    [Theory]
+    [InlineData(2, "tap School/NoSuchThing", "no object at 'School/NoSuchThing'")]
+    [InlineData(2, "tap School/Hall", "'School/Hall' cannot be tapped from view Hall0: it has no collider")]
+    [InlineData(3, "expect-view Hall1", "the view is Hall0, expected Hall1")]
+    [InlineData(3, "click GameUI/Arrows/Left", "'GameUI/Arrows/Left' cannot be clicked: it is not on the screen's UI")]
+    public void A_step_that_cannot_be_done_stops_the_run_naming_its_line(int line, string step, string why)
+    {
+        using var run = new PlayRun(
+            "scene Game",
+            line == 2 ? step : "wait 1",
+            line == 3 ? step : "wait 0",
+            "shot never");
+
+        var result = run.Play();
+
+        Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
+        Assert.Contains($"test.txt:{line}: {step}: {why}", result.Errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(run.OutDir, "never.png")), "the run went on after the failing step");
+    }
+
+    [Theory]
+    [InlineData("jump Hall3", "line 2: jump Hall3: unknown step 'jump'")]
+    [InlineData("key Q", "line 2: key Q: 'Q' is not a key")]
+    [InlineData("wait soon", "line 2: wait soon: wait needs a number of seconds")]
+    [InlineData("expect-key DefaultCLEAR maybe", "line 2: expect-key DefaultCLEAR maybe: expect-key needs a progress key and true or false")]
+    public void A_script_that_cannot_be_read_is_refused_before_anything_runs(string step, string message)
+    {
+        using var run = new PlayRun("scene Title", step, "shot never");
+
+        var result = run.Play();
+
+        Assert.True(result.ExitCode == 2, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
+        Assert.Contains($"test.txt: {message}", result.Errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(run.OutDir, "never.png")));
+    }
+
+    private static void AssertPicture(PngImage image, string name)
+    {
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var counts = new Dictionary<(byte, byte, byte), int>();
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var p = image.Pixel(x, y);
+                counts[p] = counts.GetValueOrDefault(p) + 1;
+            }
+        }
+
+        Assert.True(counts.Count >= 16, $"{name}: only {counts.Count} distinct colours, the frame is blank");
+        var largest = counts.Values.Max() / (double)(image.Width * image.Height);
+        Assert.True(largest < 0.995, $"{name}: one colour covers {largest:P1} of the frame");
+    }
+
+    /// <summary>A script written to a temporary folder, with its own output folder and data home.</summary>
+    private sealed class PlayRun : IDisposable
+    {
+        private readonly string root = Directory.CreateTempSubdirectory("chalkdust-playtest-").FullName;
+
+        public PlayRun(params string[] lines)
+        {
+            File.WriteAllLines(ScriptPath, lines);
+        }
+
+        public string ScriptPath => Path.Combine(root, "test.txt");
+
+        public string OutDir => Path.Combine(root, "out");
+
+        public string DataHome => Path.Combine(root, "data");
+
+        public DesktopProcess.Result Play() => DesktopProcess.RunPlay(DataHome, ScriptPath, OutDir);
+
+        public void Dispose() => Directory.Delete(root, recursive: true);
+    }
+}

@@ -1,0 +1,106 @@
+using Chalkdust.Desktop.DevScenes;
+using Chalkdust.Desktop.Hosting;
+using Chalkdust.Engine.Ads;
+using Chalkdust.Engine.Diagnostics;
+using Chalkdust.Engine.Storage;
+using Chalkdust.Game;
+
+namespace Chalkdust.Play;
+
+/// <summary>
+/// Plays the game in its real window from a plain-text script and photographs it on request:
+/// <c>dotnet run --project tools/Chalkdust.Play -- SCRIPT OUTDIR</c>. The run keeps its save
+/// in a temporary data directory of its own, never the player's, and the sound muted. Exits 0
+/// when every step passed, 1 at the first step that failed (naming its line), 2 when the
+/// command line or the script cannot be read.
+/// </summary>
+internal static class Program
+{
+    private const string Usage = "usage: dotnet run --project tools/Chalkdust.Play -- SCRIPT OUTDIR";
+
+    // Scripts should not wait on the network's pretend loading time.
+    private static readonly HouseAdOptions InstantAds = new() { InitializeDelay = TimeSpan.Zero, LoadDelay = TimeSpan.Zero };
+
+    private static int Main(string[] args)
+    {
+        if (args.Length != 2)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        var scriptPath = args[0];
+        var scriptName = Path.GetFileName(scriptPath);
+        List<ScriptStep> steps;
+        try
+        {
+            steps = PlayScript.Parse(File.ReadAllLines(scriptPath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"play: cannot read {scriptPath} ({e.Message})");
+            return 2;
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine($"play: {scriptName}: {e.Message}");
+            return 2;
+        }
+
+        var outDir = Path.GetFullPath(args[1]);
+        Directory.CreateDirectory(outDir);
+        var data = Directory.CreateTempSubdirectory("chalkdust-play-");
+        // Set before anything asks where the save lives, so the run never sees the player's own.
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", data.FullName);
+        try
+        {
+            return Run(steps, scriptName, outDir);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static int Run(List<ScriptStep> steps, string scriptName, string outDir)
+    {
+        using var log = new StreamLog(null);
+        var store = new FileSaveStore(SaveLocation.SaveFilePath(), log);
+        using var ads = new HouseAdNetwork(InstantAds, log);
+        ScriptStep? current = null;
+        try
+        {
+            using var host = new DesktopHost(ChalkdustGame.Name + " play", log, store, mute: true, ads);
+            var runtime = host.Runtime;
+            ChalkdustGame.Install(runtime);
+            DevSceneList.Register(runtime);
+            var player = new ScriptPlayer(host, ads, store, outDir);
+            player.Start(ChalkdustGame.FirstScene);
+            foreach (var step in steps)
+            {
+                current = step;
+                Console.WriteLine($"{step.Line,4}  {step.Text}");
+                player.Play(step);
+                if (DesktopHost.CloseRequested)
+                {
+                    throw new StepFailedException("the window was closed");
+                }
+            }
+
+            Console.WriteLine($"play: {scriptName}: all {steps.Count} steps passed");
+            return 0;
+        }
+        catch (StepFailedException e)
+        {
+            log.Error($"play: {scriptName}:{current?.Line}: {current?.Text}: {e.Message}");
+            return 1;
+        }
+        catch (InvalidOperationException e)
+        {
+            // The window could not open, or the game stopped on a broken scene.
+            var where = current is null ? " " : $"{current.Line}: {current.Text}: ";
+            log.Error($"play: {scriptName}:{where}{e.Message}");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,307 @@
+using System.Globalization;
+using System.Numerics;
+using Chalkdust.Desktop.Hosting;
+using Chalkdust.Engine.Ads;
+using Chalkdust.Engine.Core;
+using Chalkdust.Engine.Hosting;
+using Chalkdust.Engine.Input;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.Storage;
+using Chalkdust.Engine.UI;
+using Chalkdust.Game.Content;
+using Chalkdust.Game.Navigation;
+
+namespace Chalkdust.Play;
+
+/// <summary>
+/// Plays script steps in the game's window as a player would: every step is made of whole
+/// frames of the real loop, and the input of each frame is the one the window would have read
+/// (pointer moved over the target, button down, button up), so taps go through the runtime's
+/// UI-first picking and the ad card's shield exactly as a mouse click does.
+/// </summary>
+internal sealed class ScriptPlayer
+{
+    /// <summary>Game time per frame: every frame of a run is one sixtieth of a second.</summary>
+    public const double FrameStep = 1.0 / 60.0;
+
+    // A drag moves the pointer at most this far per frame, as a hand on a mouse would.
+    private const float DragPixelsPerFrame = 8f;
+
+    private readonly DesktopHost host;
+    private readonly HouseAdNetwork ads;
+    private readonly ISaveStore store;
+    private readonly string outDir;
+    private Vector2 pointer = DesktopHost.StartSize / 2;
+
+    public ScriptPlayer(DesktopHost host, HouseAdNetwork ads, ISaveStore store, string outDir)
+    {
+        this.host = host;
+        this.ads = ads;
+        this.store = store;
+        this.outDir = outDir;
+    }
+
+    private GameRuntime Runtime => host.Runtime;
+
+    /// <summary>Runs one step; throws <see cref="StepFailedException"/> when it did not do what it says.</summary>
+    public void Play(ScriptStep step)
+    {
+        var errorsBefore = Runtime.Errors.Count;
+        switch (step.Verb)
+        {
+            case "scene":
+                LoadScene(step.First);
+                break;
+            case "view":
+                View(step.First);
+                break;
+            case "tap":
+                Tap(step.First);
+                break;
+            case "click":
+                Click(step.First);
+                break;
+            case "key":
+                PressKey(Enum.Parse<Key>(step.First));
+                break;
+            case "drag":
+                Drag(new Vector2(Number(step.Arguments[0]), Number(step.Arguments[1])));
+                break;
+            case "wait":
+                Wait(double.Parse(step.First, CultureInfo.InvariantCulture));
+                break;
+            case "shot":
+                Shot(step.First);
+                break;
+            case "expect-key":
+                ExpectKey(step.First, step.Arguments[1] == "true");
+                break;
+            case "expect-view":
+                ExpectView(step.First);
+                break;
+            case "expect-active":
+                ExpectActive(step.First, step.Arguments[1] == "true");
+                break;
+            case "fresh":
+                store.DeleteAll();
+                break;
+            case "reload":
+                LoadScene(Scenes.Game);
+                break;
+            case "close-ad":
+                if (!ads.CloseCard())
+                {
+                    throw new StepFailedException("no ad card is showing");
+                }
+
+                Wait(0.1);
+                break;
+            default:
+                throw new StepFailedException($"no step '{step.Verb}'");
+        }
+
+        // A hook that threw is a failure of the step that caused it, even if the step looked fine.
+        if (Runtime.Errors.Count > errorsBefore)
+        {
+            throw new StepFailedException($"the game reported an error: {Runtime.Errors[errorsBefore].Message}");
+        }
+    }
+
+    /// <summary>Runs the frames the game needs to come up as the desktop program does: the first scene, then what it loads.</summary>
+    public void Start(string firstScene)
+    {
+        Runtime.LoadSceneNow(firstScene);
+        Idle();
+        while (Runtime.PendingSceneLoad is not null)
+        {
+            Idle();
+        }
+
+        Idle();
+    }
+
+    private void LoadScene(string name)
+    {
+        if (!Runtime.HasScene(name))
+        {
+            throw new StepFailedException($"no scene named '{name}'");
+        }
+
+        Runtime.LoadSceneNow(name);
+        // One frame so every behaviour of the new scene has started, as after a real load.
+        Idle();
+    }
+
+    private void View(string name)
+    {
+        var cameras = Cameras();
+        if (!cameras._CameraPositionInfoes.ContainsKey(name))
+        {
+            throw new StepFailedException($"no viewpoint named '{name}'");
+        }
+
+        cameras.ChangeCameraPosition(name);
+        Idle();
+    }
+
+    private void Tap(string path)
+    {
+        var target = Find(path);
+        RefuseUnderCard();
+        var aim = TapTargeting.AimAtObject(Runtime, target);
+        if (aim.Point is not { } point)
+        {
+            throw new StepFailedException($"'{path}' cannot be tapped from {ViewName()}: {aim.Blocked}");
+        }
+
+        PressAndRelease(point);
+    }
+
+    private void Click(string path)
+    {
+        var target = Find(path);
+        RefuseUnderCard();
+        var aim = TapTargeting.AimAtButton(Runtime, target);
+        if (aim.Point is not { } point)
+        {
+            throw new StepFailedException($"'{path}' cannot be clicked: {aim.Blocked}");
+        }
+
+        PressAndRelease(point);
+    }
+
+    private void PressAndRelease(Vector2 point)
+    {
+        // The pointer arrives first, so hover state is what it would be under a real mouse.
+        MoveTo(point, held: false);
+        Frame(new InputState { PointerPosition = point, PrimaryPressed = true, PrimaryHeld = true });
+        Frame(new InputState { PointerPosition = point, PrimaryReleased = true });
+    }
+
+    private void PressKey(Key key)
+    {
+        var down = InputState.Idle(pointer);
+        down.KeysPressed.Add(key);
+        down.KeysHeld.Add(key);
+        Frame(down);
+        Idle();
+    }
+
+    private void Drag(Vector2 by)
+    {
+        RefuseUnderCard();
+        // A player turns an inspected model by grabbing the picture of it, so the drag starts
+        // there when a model view is on the screen, and where the pointer rests otherwise.
+        var view = Runtime.LayoutUI().LastOrDefault(e => e.GameObject.GetComponent<UIViewport>() is not null);
+        if (view.GameObject is not null)
+        {
+            MoveTo(view.Rect.Center, held: false);
+        }
+
+        Frame(new InputState { PointerPosition = pointer, PrimaryPressed = true, PrimaryHeld = true });
+        MoveTo(pointer + by, held: true);
+        Frame(new InputState { PointerPosition = pointer, PrimaryReleased = true });
+    }
+
+    /// <summary>Moves the pointer in steps of a few pixels a frame, with the button held or not.</summary>
+    private void MoveTo(Vector2 to, bool held)
+    {
+        var from = pointer;
+        var frames = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / DragPixelsPerFrame));
+        for (var i = 1; i <= frames; i++)
+        {
+            var next = Vector2.Lerp(from, to, i / (float)frames);
+            var delta = next - pointer;
+            pointer = next;
+            Frame(new InputState { PointerPosition = next, PointerDelta = delta, PrimaryHeld = held });
+        }
+    }
+
+    private void Wait(double seconds)
+    {
+        var end = Runtime.Time.Total + seconds - 1e-9;
+        while (Runtime.Time.Total < end)
+        {
+            Idle();
+        }
+    }
+
+    private void Shot(string name)
+    {
+        var path = Path.Combine(outDir, name + ".png");
+        File.Delete(path);
+        if (!host.Frame(FrameStep, path, InputState.Idle(pointer)) || !File.Exists(path))
+        {
+            throw new StepFailedException($"the screenshot {path} was not written");
+        }
+    }
+
+    private void ExpectKey(string key, bool expected)
+    {
+        var actual = store.LoadBool(key, false);
+        if (actual != expected)
+        {
+            throw new StepFailedException($"progress key '{key}' is {Word(actual)}, expected {Word(expected)}");
+        }
+    }
+
+    private void ExpectView(string name)
+    {
+        var actual = Cameras().CurrentPositionName;
+        if (actual != name)
+        {
+            throw new StepFailedException($"the view is {actual ?? "(none)"}, expected {name}");
+        }
+    }
+
+    private void ExpectActive(string path, bool expected)
+    {
+        var actual = Find(path).ActiveInHierarchy;
+        if (actual != expected)
+        {
+            throw new StepFailedException($"'{path}' is {(actual ? "active" : "inactive")}, expected {(expected ? "active" : "inactive")}");
+        }
+    }
+
+    private GameObject Find(string path)
+    {
+        if (Runtime.CurrentScene is null)
+        {
+            throw new StepFailedException("no scene is loaded");
+        }
+
+        return TapTargeting.Find(Runtime, path)
+            ?? throw new StepFailedException($"no object at '{path}' in scene {Runtime.CurrentScene.Name}");
+    }
+
+    private CameraManager Cameras() =>
+        CameraManager.Instance is { IsDestroyed: false } cameras
+            ? cameras
+            : throw new StepFailedException($"the scene {Runtime.CurrentScene?.Name ?? "(none)"} has no camera manager");
+
+    private string ViewName() =>
+        CameraManager.Instance is { IsDestroyed: false, CurrentPositionName: { } name } ? "view " + name : "the scene " + Runtime.CurrentScene?.Name;
+
+    private void RefuseUnderCard()
+    {
+        // The card takes every press while it is up; nothing the script aims at would be reached.
+        if (ads.Screen.Card is not null)
+        {
+            throw new StepFailedException("an ad card covers the window");
+        }
+    }
+
+    private void Idle() => Frame(InputState.Idle(pointer));
+
+    private void Frame(InputState input)
+    {
+        if (!host.Frame(FrameStep, null, input))
+        {
+            throw new StepFailedException("the frame failed");
+        }
+    }
+
+    private static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
+
+    private static string Word(bool value) => value ? "true" : "false";
+}
