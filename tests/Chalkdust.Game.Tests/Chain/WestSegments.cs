@@ -1,5 +1,4 @@
 using Chalkdust.Engine.Hosting;
-using Chalkdust.Game.Content;
 using Chalkdust.Game.Content.Chain;
 using Chalkdust.Game.Content.World;
 using Chalkdust.Game.Items;
@@ -11,26 +10,24 @@ namespace Chalkdust.Game.Tests.Chain;
 /// <summary>
 /// The west side of the playthrough as the player plays it, by taps on what the camera shows
 /// and clicks on the screen's buttons. Each segment starts from the state the rows before it
-/// leave (the camera anywhere) and ends with its rows cleared. <c>betweenRows</c> runs after
+/// leave (the camera anywhere) and ends with its rows cleared. <c>between</c> runs after
 /// every row, for instance to reload the game scene.
 /// </summary>
-internal static class WestSegments
+public static class WestSegments
 {
     private const string School = "School";
     private const string Chain = "WestChain";
 
     /// <summary>Rows 13 to 21: from the crowbar in hand to the music-room key.</summary>
-    public static void Rows13To21(HeadlessHost host, Action<HeadlessHost>? betweenRows = null)
+    public static void Rows13To21(HeadlessHost host, Action? between = null)
     {
-        var between = betweenRows ?? (_ => { });
-
         // 13: pry the science room's door open.
         ToHall(host);
         Tap(host, $"{Chain}/Hall0_Room2");
         Tap(host, $"{Chain}/Room2_Door");
         Use(host, Item.Type.Baru, $"{Chain}/Room2_Door_Pry");
         Cleared(host, EventList.Type.rikasituDoor);
-        between(host);
+        between?.Invoke();
 
         // 14: the toy-car dials, coloured as the small blackboard draws the cars.
         Enter2(host);
@@ -46,7 +43,7 @@ internal static class WestSegments
         Assert.Equal("Room2_CarPass_Open", View(host));
         Tap(host, $"{School}/Room2/Bench1/CarCase/ItemSpot/ShelfKey");
         Assert.True(host.Key("Room2_tanaKeyGET"));
-        between(host);
+        between?.Invoke();
 
         // 15: the shelf key opens the glass door; the matches are inside.
         Enter2(host);
@@ -56,7 +53,7 @@ internal static class WestSegments
         Cleared(host, EventList.Type.yakuhindana);
         Tap(host, $"{School}/Room2/ChemShelf/Inside/Match");
         Assert.True(host.Key("MatchGET"));
-        between(host);
+        between?.Invoke();
 
         // 16: each tube takes the colour the chart gives its salt.
         Enter2(host);
@@ -69,7 +66,7 @@ internal static class WestSegments
 
         host.Advance(1.0);
         Cleared(host, EventList.Type.sikennkannPass);
-        between(host);
+        between?.Invoke();
 
         // 17: Left and Right as the arrows on the labels read; the small blackboard slides up.
         Enter2(host);
@@ -84,9 +81,9 @@ internal static class WestSegments
         Cleared(host, EventList.Type.sikennkann_LRPass);
         Assert.Equal("Room2_kokubann_Open", View(host));
         Tap(host, $"{School}/Room2/SmallBoard/Tilt/Niche/ItemSpot/DriverHandle");
-        Combine(host, Item.Type.driver_hand, Item.Type.driver_top);
+        Play.Combine(host, Item.Type.driver_hand, Item.Type.driver_top, Item.Type.driver);
         Assert.True(host.Key("driverGET"));
-        between(host);
+        between?.Invoke();
 
         // 18: light the lamp; the writing fades in on the shelf's glass.
         Enter2(host);
@@ -95,7 +92,7 @@ internal static class WestSegments
         Use(host, Item.Type.Match, $"{School}/Room2/Bench2/AlcoholLamp");
         Cleared(host, EventList.Type.LampPass);
         host.Advance(7.0);
-        between(host);
+        between?.Invoke();
 
         // 19: the glass's digits open the number-lock cabinet.
         Enter2(host);
@@ -114,7 +111,7 @@ internal static class WestSegments
         Assert.Equal("Room2_NumderPass_Open", View(host));
         Tap(host, $"{School}/Room2/NumberCabinet/Inside/MiniKey");
         Assert.True(host.Key("MiniKeyGET"));
-        between(host);
+        between?.Invoke();
 
         // 20: the switches in the slip's order.
         Enter2(host);
@@ -127,7 +124,7 @@ internal static class WestSegments
         host.Advance(0.5);
         Cleared(host, EventList.Type.LightPass);
         Assert.Equal("Room2_LightPass_Open", View(host));
-        between(host);
+        between?.Invoke();
 
         // 21: the beams add up to 149: the first light up twice, the second up once, the third down once.
         Enter2(host);
@@ -142,23 +139,19 @@ internal static class WestSegments
         host.Step(2);
         Tap(host, $"{School}/Room2/LightPanel/Recess/KeyHatchOpen/ItemSpot/MusicKey");
         Assert.True(host.Key("Room4KeyGET"));
-        between(host);
+        between?.Invoke();
     }
 
     /// <summary>Rows 24 to 32: from the music-room key to the hall key.</summary>
-    public static void Rows24To32(HeadlessHost host, Action<HeadlessHost>? betweenRows = null)
+    public static void Rows24To32(HeadlessHost host, Action? between = null)
     {
-        var between = betweenRows ?? (_ => { });
-
         // 24: the music room's door.
         ToHall(host);
-        host.Click("GameUI/Arrows/Back");
-        host.Click("GameUI/Arrows/Back");
         ToHall3(host);
         Tap(host, $"{Chain}/Hall3_Room4");
         Use(host, Item.Type.Room4Key, $"{Chain}/Room4_Unlock");
         Cleared(host, EventList.Type.onngakusituDoor);
-        between(host);
+        between?.Invoke();
 
         // 25: the whiteboard's coloured notes on the xylophone; the piano's cover opens.
         Enter4(host);
@@ -173,7 +166,7 @@ internal static class WestSegments
         host.Advance(0.5);
         Cleared(host, EventList.Type.whiteboardPass);
         Assert.Equal("Room4_1_Kennbann_Open", View(host));
-        between(host);
+        between?.Invoke();
 
         // 26: the screwdriver takes the radio's back cover off.
         Enter4(host);
@@ -181,7 +174,7 @@ internal static class WestSegments
         Tap(host, $"{Chain}/Room4_2_Radio");
         Use(host, Item.Type.driver, $"{School}/Room4/Radio/BackCover/Panel");
         Cleared(host, EventList.Type.radioPass);
-        between(host);
+        between?.Invoke();
 
         // 27: hang the portrait, set its year on the dials; the frame swings aside.
         Enter4(host);
@@ -199,7 +192,7 @@ internal static class WestSegments
         Assert.Equal("Room4_2_Portrait_Open", View(host));
         Tap(host, $"{School}/Room4/Portraits/Safe/Note");
         Assert.True(host.Key("LastPassGET"));
-        between(host);
+        between?.Invoke();
 
         // 28: the radio's note spells the locker's word.
         Enter4(host);
@@ -213,7 +206,7 @@ internal static class WestSegments
         host.Advance(1.0);
         Cleared(host, EventList.Type.lockerPass);
         Assert.Equal("Room4_2_Locker_Open", View(host));
-        between(host);
+        between?.Invoke();
 
         // 29: the soapy towel wipes the mirror clean.
         Enter4(host);
@@ -221,7 +214,7 @@ internal static class WestSegments
         Tap(host, $"{Chain}/Room4_2_Locker_Open");
         Use(host, Item.Type.Towel_Soap, $"{School}/Room4/InstrumentLocker/Contents/Mirror/Grime");
         Cleared(host, EventList.Type.UseTowel);
-        between(host);
+        between?.Invoke();
 
         // 30: the mirrored melody on the piano; the music box opens.
         Enter4(host);
@@ -237,7 +230,7 @@ internal static class WestSegments
         host.Advance(0.5);
         Cleared(host, EventList.Type.PianoPass);
         Assert.Equal("Room4_1_PianoBox_Open", View(host));
-        between(host);
+        between?.Invoke();
 
         // 31: the pen joins the dots into digits.
         Enter4(host);
@@ -245,7 +238,7 @@ internal static class WestSegments
         Tap(host, $"{Chain}/Room4_2_WhitBoardPass");
         Use(host, Item.Type.Pen, $"{School}/Room4/MarkerDesk/SmallWhiteboard/Dots");
         Cleared(host, EventList.Type.UseMarker);
-        between(host);
+        between?.Invoke();
 
         // 32: the digits in the note's order open the compartment with the hall key.
         Enter4(host);
@@ -264,7 +257,7 @@ internal static class WestSegments
         host.Step(2);
         Tap(host, $"{School}/Room4/MarkerDesk/Compartment/Opened/HallKey");
         Assert.True(host.Key("HallKeyGET"));
-        between(host);
+        between?.Invoke();
     }
 
     /// <summary>Taps what the player sees at <paramref name="path"/>; fails when it cannot be reached from the view.</summary>
@@ -291,29 +284,8 @@ internal static class WestSegments
     /// <summary>Selects the slot holding <paramref name="kind"/>, then taps <paramref name="path"/> with it.</summary>
     public static void Use(HeadlessHost host, Item.Type kind, string path)
     {
-        Select(host, kind);
+        Play.Select(host, kind);
         Tap(host, path);
-    }
-
-    /// <summary>Clicks the slot that holds <paramref name="kind"/>.</summary>
-    public static void Select(HeadlessHost host, Item.Type kind)
-    {
-        var slots = host.Scene.FindAll<ItemBox>().Single().slots;
-        var index = Array.FindIndex(slots, s => s.GetItem()?.type == kind);
-        Assert.True(index >= 0, $"{kind} is not in the item box");
-        Assert.True(host.Click($"GameUI/ItemBox/Slot{index}"));
-        host.Advance(0.5);
-    }
-
-    /// <summary>Shows <paramref name="first"/> in the inspection panel and combines it with <paramref name="second"/>.</summary>
-    public static void Combine(HeadlessHost host, Item.Type first, Item.Type second)
-    {
-        Select(host, first);
-        Assert.True(host.Click("GameUI/ItemBox/Inspect"));
-        Select(host, second);
-        Assert.True(host.Click("GameUI/ZoomPanel/Panel/Combine"));
-        Assert.True(host.Click("GameUI/ZoomPanel/Panel/Close"));
-        host.Step();
     }
 
     private static void Enter2(HeadlessHost host)
@@ -333,11 +305,9 @@ internal static class WestSegments
 
     private static void ToHall3(HeadlessHost host)
     {
-        // The hall's far end is reached by the east side's tap target; the camera manager's
-        // table has no arrow that leads there from "Hall0".
         if (View(host) != "Hall3")
         {
-            CameraManager.Instance!.ChangeCameraPosition("Hall3");
+            Play.TapTo(host, "Hall3");
         }
     }
 
@@ -355,5 +325,4 @@ internal static class WestSegments
         Assert.True(host.Key(ProgressKeys.Clear(e)), $"{e} is not cleared");
     }
 
-    internal static string GameScene => Scenes.Game;
 }

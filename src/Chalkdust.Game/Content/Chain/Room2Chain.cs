@@ -48,11 +48,11 @@ public static class Room2Chain
     {
         // Seen from the hall, from the room's doorway view and from the door itself.
         var door = w.Find("Room2/Door");
-        var centre = new Vector3(-0.05f, -0.5f, Room2.DoorZ);
-        var size = new Vector3(0.12f, 1.9f, 1.0f);
-        ChainKit.Hotspot(w.Root, "Hall0_Room2", "Hall0", "Room2", centre, size);
-        var toDoor = ChainKit.Hotspot(w.Root, "Room2_Door", "Room2", "Room2_Door", centre, size);
-        var inside = ChainKit.Hotspot(w.Root, "Room2_Inside", "Room2", "Room2_1", centre, size);
+        var centre = new Vector3(-0.05f, -0.2f, Room2.DoorZ);
+        var size = new Vector3(0.12f, 1.4f, 1.0f);
+        w.Link("Hall0_Room2", "Hall0", "Room2", centre, size);
+        var toDoor = w.Link("Room2_Door", "Room2", "Room2_Door", centre, size);
+        var inside = w.Link("Room2_Inside", "Room2", "Room2_1", centre, size);
         w.Twin(EventList.Type.rikasituDoor, toDoor, inside);
 
         var hinge = door.Find("Hinge")!;
@@ -61,7 +61,7 @@ public static class Room2Chain
         jammed.clearItem = Item.Type.Baru;
         jammed.OpenRotate = new Vector3(0, -100, 0);
 
-        var through = ChainKit.Hotspot(w.Root, "Room2_Door_Inside", "Room2_Door", "Room2_1", centre, size);
+        var through = w.Link("Room2_Door_Inside", "Room2_Door", "Room2_1", centre, size);
         var pry = w.Root.AddChild("Room2_Door_Pry");
         pry.Transform.Position = centre;
         ChainKit.Tappable(pry, "Room2_Door", size, () =>

@@ -47,15 +47,15 @@ public static class Room4Chain
 
     private static void Door(WestWiring w)
     {
-        var centre = new Vector3(-0.05f, -0.5f, 15f);
-        var size = new Vector3(0.12f, 1.9f, 1.0f);
-        ChainKit.Hotspot(w.Root, "Hall3_Room4", "Hall3", "Room4", centre, size);
+        var centre = new Vector3(-0.05f, -0.2f, 15f);
+        var size = new Vector3(0.12f, 1.4f, 1.0f);
+        w.Link("Hall3_Room4", "Hall3", "Room4", centre, size);
         var hinge = w.Find("Room4/Door/Hinge");
         var door = hinge.AddComponent<OpenDoor>();
         door.eventType = EventList.Type.onngakusituDoor;
         door.clearItem = Item.Type.Room4Key;
         door.OpenRotate = new Vector3(0, -100, 0);
-        var inside = ChainKit.Hotspot(w.Root, "Room4_Inside", "Room4", "Room4_1", centre, size);
+        var inside = w.Link("Room4_Inside", "Room4", "Room4_1", centre, size);
         var unlock = w.Root.AddChild("Room4_Unlock");
         unlock.Transform.Position = centre;
         ChainKit.Tappable(unlock, "Room4", size, () =>
@@ -167,11 +167,19 @@ public static class Room4Chain
             var place = Array.IndexOf(Room4.PianoMelody, k);
             var press = place >= 0 ? inOrder[place] : melody.hazureBtn;
             var note = NoteHandler(w, names[k]);
-            ChainKit.Tappable(tap, "Room4_1_Kennbann", black ? new Vector3(0.068f, 0.04f, 0.21f) : new Vector3(0.11f, 0.035f, 0.34f), () =>
-            {
-                note();
-                press();
-            });
+            // A white key is tapped on its front, where no black key stands beside it.
+            var size = black ? new Vector3(0.068f, 0.04f, 0.21f) : new Vector3(0.11f, 0.035f, 0.14f);
+            var centre = black ? Vector3.Zero : new Vector3(0, 0, -0.1f);
+            ChainKit.Tappable(
+                tap,
+                "Room4_1_Kennbann",
+                size,
+                () =>
+                {
+                    note();
+                    press();
+                },
+                centre);
             return tap;
         })];
 

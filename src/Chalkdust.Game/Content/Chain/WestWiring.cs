@@ -38,7 +38,17 @@ internal sealed class WestWiring
 
     /// <summary>A tap target over <paramref name="target"/> (a point in its own space) from one viewpoint to another.</summary>
     public GameObject Spot(string name, string from, string to, GameObject target, Vector3 localCentre, Vector3 size) =>
-        ChainKit.Hotspot(Root, name, from, to, target.Transform.TransformPoint(localCentre), size);
+        Link(name, from, to, target.Transform.TransformPoint(localCentre), size);
+
+    /// <summary>A tap target at a world point from one viewpoint to another.</summary>
+    public GameObject Link(string name, string from, string to, Vector3 worldCentre, Vector3 size)
+    {
+        var link = ChainKit.Hotspot(Root, name, from, to, worldCentre, size);
+        // Off until its tap target first sees the viewpoint: a target shown during a frame
+        // must not catch the next tap before it has looked where the camera stands.
+        link.GetComponent<BoxCollider>()!.Enabled = false;
+        return link;
+    }
 
     /// <summary>
     /// Makes <paramref name="toOpen"/> replace <paramref name="toClosed"/> once <paramref name="cleared"/>

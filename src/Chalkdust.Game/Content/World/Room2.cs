@@ -133,7 +133,8 @@ public static class Room2
         Bottles(inside, lower + 0.015f, w, d, 3);
         Bottles(inside, 1.235f, w, d, 7);
         Bottles(inside, 1.655f, w, d, 11);
-        var match = WorldKit.Group(inside, "Match", new Vector3(0.02f, lower + 0.03f, -0.06f), new Vector3(0, 15, 0));
+        // On the first glass shelf, at eye height for the close-up and clear of the Back button.
+        var match = WorldKit.Group(inside, "Match", new Vector3(0.02f, 1.25f, -0.13f), new Vector3(0, 15, 0));
         WorldKit.Box(match, "Box", Vector3.Zero, new Vector3(0.1f, 0.03f, 0.065f), Palette.PlasticRed);
         WorldKit.Box(match, "Strike", new Vector3(0, 0, -0.033f), new Vector3(0.09f, 0.02f, 0.002f), Palette.Cardboard);
         WorldKit.Text(match, "Label", "MATCHES", new Vector3(0, 0.016f, 0), 0.014f, Palette.PlasticYellow.Color, new Vector3(90, 0, 0));
