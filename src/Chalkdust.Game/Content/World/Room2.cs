@@ -12,8 +12,8 @@ namespace Chalkdust.Game.Content.World;
 /// </summary>
 public static class Room2
 {
-    /// <summary>The digits the bars of the chart in the drawer read, left to right.</summary>
-    public const string DrawerChartDigits = "472";
+    /// <summary>The digits the bars of the chart in the drawer read, left to right: locker 3's code in the hall.</summary>
+    public static string DrawerChartDigits => string.Concat(Chain.ChainAnswers.Storage3Code);
 
     /// <summary>The digit pair that fades in on the shelf's left pane.</summary>
     public const string GlassDigitsLeft = "58";
