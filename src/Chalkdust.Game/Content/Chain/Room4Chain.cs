@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chalkdust.Engine.Mathematics;
 using Chalkdust.Engine.Physics;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
@@ -131,20 +132,27 @@ public static class Room4Chain
             return bar;
         })];
 
-        // The key cover opens at the open view through its hinge, and a flap inside the hinge
-        // keeps it open seen from above once the xylophone has been played.
+        // The key cover opens at the open view through its hinge. Seen from above, once the
+        // xylophone has been played, its panel takes the same open pose by itself: the hinge's
+        // turn applied to the panel's own place and angle.
         var cover = w.Find("Room4/Piano/KeyCover");
-        OpenAt(cover, "Room4_1_Kennbann_Open", new Vector3(85, 0, 0));
-        var flap = cover.AddChild("Flap");
-        cover.Find("Panel")!.SetParent(flap);
-        var top = flap.AddComponent<Open>();
-        top.OpenPositionName = "Room4_1_Kennbann";
-        top.OpenRotate = new Vector3(85, 0, 0);
-        top.Enabled = false;
-        openTarget.AddComponent<StartEnableBehaviour>().target = top;
+        var open = new Vector3(85, 0, 0);
+        OpenAt(cover, "Room4_1_Kennbann_Open", open);
+        var panel = cover.Find("Panel")!;
+        var turn = panel.AddComponent<Open>();
+        turn.OpenPositionName = "Room4_1_Kennbann";
+        turn.OpenRotate = open;
+        turn.Enabled = false;
+        var lift = panel.AddComponent<OpenSlide>();
+        lift.OpenPositionName = "Room4_1_Kennbann";
+        var rest = panel.Transform.LocalPosition;
+        lift.OpenOffset = Vector3.Transform(rest, Euler.ToRotation(open)) - rest;
+        lift.Enabled = false;
+        openTarget.AddComponent<StartEnableBehaviour>().target = turn;
+        openTarget.AddComponent<StartEnableBehaviour>().target = lift;
         // While shut, the cover itself takes the taps that would reach the keys.
-        flap.Find("Panel")!.AddComponent(new BoxCollider { Size = new Vector3(0.88f, 0.06f, 0.36f) });
-        flap.Find("Panel")!.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_1_Kennbann";
+        panel.AddComponent(new BoxCollider { Size = new Vector3(0.88f, 0.06f, 0.36f) });
+        panel.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_1_Kennbann";
     }
 
     private static void Piano(WestWiring w, GameObject openTarget)
