@@ -53,6 +53,12 @@ public sealed class HeadlessHost
 
     public RecordingVibrator Vibrator { get; }
 
+    /// <summary>
+    /// The player's steps so far (taps and clicks by path) in the play tool's script form, so
+    /// a headless run can be replayed in the real window.
+    /// </summary>
+    public List<string> Steps { get; } = [];
+
     /// <summary>The length of one frame in seconds.</summary>
     public double FrameSeconds { get; set; } = 1.0 / 60.0;
 
@@ -84,6 +90,7 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void Advance(double seconds)
     {
+        Steps.Add(FormattableString.Invariant($"wait {seconds:0.###}"));
         var end = Time + seconds - 1e-9;
         while (Time < end)
         {
@@ -114,6 +121,7 @@ public sealed class HeadlessHost
             return false;
         }
 
+        Steps.Add($"tap {path}");
         TapAt(point);
         return true;
     }
@@ -135,6 +143,7 @@ public sealed class HeadlessHost
             return false;
         }
 
+        Steps.Add($"click {path}");
         TapAt(centre);
         return true;
     }
