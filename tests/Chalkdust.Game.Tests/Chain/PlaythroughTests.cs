@@ -1,0 +1,39 @@
+using Chalkdust.Engine.Hosting;
+using Chalkdust.Engine.Storage;
+using Chalkdust.Game.Progress;
+
+namespace Chalkdust.Game.Tests.Chain;
+
+/// <summary>The whole game, from a new game to the exit, through real taps and clicks.</summary>
+public sealed class PlaythroughTests
+{
+    private static void PlayAll(HeadlessHost host, Action? between)
+    {
+        EastSegments.Rows0To12(host, between);
+        WestSegments.Rows13To21(host, between);
+        EastSegments.Rows22And23(host, between);
+        WestSegments.Rows24To32(host, between);
+        EastSegments.Ending(host);
+    }
+
+    [Fact]
+    public void The_game_can_be_finished_from_a_new_game()
+    {
+        var host = GameHost.InGame(new MemorySaveStore());
+        // The box drops an item silently when full, so intended play must always leave a slot free.
+        PlayAll(host, between: () => Assert.Contains(Game.Items.ItemBox.instance!.slots, s => s.IsEmpty()));
+        Assert.All(Enum.GetValues<EventList.Type>(), e => Assert.True(host.Key(ProgressKeys.Clear(e)), $"{e} is not cleared"));
+    }
+
+    [Fact]
+    public void The_game_can_be_finished_with_a_restart_after_every_step_of_the_chain()
+    {
+        var host = GameHost.InGame(new MemorySaveStore());
+        PlayAll(host, between: () =>
+        {
+            host.Load(Game.Content.Scenes.Game);
+            host.Advance(1.0);
+        });
+        Assert.All(Enum.GetValues<EventList.Type>(), e => Assert.True(host.Key(ProgressKeys.Clear(e)), $"{e} is not cleared"));
+    }
+}
