@@ -3,7 +3,7 @@ namespace Chalkdust.Desktop.Tests;
 /// <summary>The desktop program runs the game in a real window and photographs it.</summary>
 public sealed class ProgramTests
 {
-    [Theory]
+    [WindowTheory]
     [InlineData("Game", 30)]
     [InlineData("Title", 30)]
     public void A_scene_runs_and_its_screenshot_shows_a_picture(string scene, int frames)
@@ -36,7 +36,7 @@ public sealed class ProgramTests
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void An_unknown_scene_is_refused_with_a_message()
     {
         var run = DesktopProcess.Run("--scene", "NoSuchScene", "--frames", "1", "--mute");

@@ -12,7 +12,7 @@ public sealed class AdCheckTests
     private const int BannerWidth = 320;
     private const int BannerHeight = 50;
 
-    [Fact]
+    [WindowFact]
     public void The_banners_sit_at_the_top_and_bottom_edges_over_the_game()
     {
         var image = Shoot("AdBannerCheck");
@@ -27,7 +27,7 @@ public sealed class AdCheckTests
         Assert.True(beside < 0.01 && below < 0.01, $"chalkboard beside ({beside:P0}) or below ({below:P0}) the top banner: it is not 320×50");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_shown_card_covers_the_whole_window_with_the_caretaker()
     {
         var image = Shoot("AdCardCheck");

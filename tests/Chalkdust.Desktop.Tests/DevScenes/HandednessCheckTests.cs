@@ -11,7 +11,7 @@ public sealed class HandednessCheckTests : IClassFixture<HandednessCheckTests.Sc
 
     public HandednessCheckTests(Screenshot shot) => image = shot.Image;
 
-    [Theory]
+    [WindowTheory]
     [InlineData("red box at camera +x", 255, 0, 0, "right")]
     [InlineData("blue box at camera -x", 0, 0, 255, "left")]
     [InlineData("green box at camera +y", 0, 255, 0, "top")]
@@ -43,7 +43,7 @@ public sealed class HandednessCheckTests : IClassFixture<HandednessCheckTests.Sc
         Assert.True(where, $"the {what} is centred at {centre}, not on the {side}");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_lit_box_shows_its_front_faces()
     {
         // Lit from the camera: its near face is bright; a wrongly culled box shows its dark far face.

@@ -16,7 +16,7 @@ public sealed class ItemsCheckTests : IClassFixture<ItemsCheckTests.Screenshot>
 
     public ItemsCheckTests(Screenshot shot) => image = shot.Image;
 
-    [Theory]
+    [WindowTheory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]

@@ -19,7 +19,7 @@ public sealed class ModelSpriteCheckTests : IClassFixture<ModelSpriteCheckTests.
 
     public ModelSpriteCheckTests(Screenshot shot) => image = shot.Image;
 
-    [Theory]
+    [WindowTheory]
     [InlineData(0, "mug")]
     [InlineData(1, "key")]
     [InlineData(2, "book")]
@@ -54,7 +54,7 @@ public sealed class ModelSpriteCheckTests : IClassFixture<ModelSpriteCheckTests.
         Assert.True(corners == 0, $"the {model}'s slot corners are covered: the background is not clear");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_marker_is_seen_from_the_front()
     {
         var left = SlotLeft(4);

@@ -8,7 +8,7 @@ namespace Chalkdust.Desktop.Tests.Play;
 /// </summary>
 public sealed class PlayToolTests
 {
-    [Fact]
+    [WindowFact]
     public void A_script_clicks_into_the_game_turns_around_and_writes_its_shots()
     {
         using var run = new PlayRun(
@@ -44,7 +44,7 @@ public sealed class PlayToolTests
         Assert.True(File.Exists(userSave) && File.ReadAllBytes(userSave).SequenceEqual(mine), "the run changed the user's own save");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_drag_over_an_inspected_item_turns_the_model()
     {
         using var run = new PlayRun(
@@ -77,7 +77,7 @@ public sealed class PlayToolTests
         Assert.True(changed > 2000, $"only {changed} pixels of the model's picture changed: the drag did not turn it");
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(2, "tap School/NoSuchThing", "no object at 'School/NoSuchThing'")]
     [InlineData(2, "tap School/Hall", "'School/Hall' cannot be tapped from view Hall0: it has no collider")]
     [InlineData(3, "expect-view Hall1", "the view is Hall0, expected Hall1")]
@@ -97,7 +97,7 @@ public sealed class PlayToolTests
         Assert.False(File.Exists(Path.Combine(run.OutDir, "never.png")), "the run went on after the failing step");
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("jump Hall3", "line 2: jump Hall3: unknown step 'jump'")]
     [InlineData("key Q", "line 2: key Q: 'Q' is not a key")]
     [InlineData("wait soon", "line 2: wait soon: wait needs a number of seconds")]
