@@ -15,20 +15,7 @@ public sealed class ProgramTests
 
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
             var image = PngImage.Load(png);
-            Assert.Equal((1280, 720), (image.Width, image.Height));
-            var counts = new Dictionary<(byte, byte, byte), int>();
-            for (var y = 0; y < image.Height; y++)
-            {
-                for (var x = 0; x < image.Width; x++)
-                {
-                    var p = image.Pixel(x, y);
-                    counts[p] = counts.GetValueOrDefault(p) + 1;
-                }
-            }
-
-            Assert.True(counts.Count >= 16, $"only {counts.Count} distinct colours: the frame is blank");
-            var largest = counts.Values.Max() / (double)(image.Width * image.Height);
-            Assert.True(largest < 0.995, $"one colour covers {largest:P1} of the frame");
+            Screenshots.AssertPicture(image, scene);
         }
         finally
         {

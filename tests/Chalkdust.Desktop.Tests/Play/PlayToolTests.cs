@@ -38,7 +38,7 @@ public sealed class PlayToolTests
         {
             var path = Path.Combine(run.OutDir, name + ".png");
             Assert.True(File.Exists(path), $"{name}.png was not written");
-            AssertPicture(PngImage.Load(path), name);
+            Screenshots.AssertPicture(PngImage.Load(path), name);
         }
 
         Assert.True(File.Exists(userSave) && File.ReadAllBytes(userSave).SequenceEqual(mine), "the run changed the user's own save");
@@ -113,23 +113,6 @@ public sealed class PlayToolTests
         Assert.False(File.Exists(Path.Combine(run.OutDir, "never.png")));
     }
 
-    private static void AssertPicture(PngImage image, string name)
-    {
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-        var counts = new Dictionary<(byte, byte, byte), int>();
-        for (var y = 0; y < image.Height; y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                var p = image.Pixel(x, y);
-                counts[p] = counts.GetValueOrDefault(p) + 1;
-            }
-        }
-
-        Assert.True(counts.Count >= 16, $"{name}: only {counts.Count} distinct colours, the frame is blank");
-        var largest = counts.Values.Max() / (double)(image.Width * image.Height);
-        Assert.True(largest < 0.995, $"{name}: one colour covers {largest:P1} of the frame");
-    }
 
     /// <summary>A script written to a temporary folder, with its own output folder and data home.</summary>
     private sealed class PlayRun : IDisposable

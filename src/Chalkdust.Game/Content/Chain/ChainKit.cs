@@ -2,8 +2,10 @@ using System.Numerics;
 using Chalkdust.Engine.Physics;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
+using Chalkdust.Game.Items;
 using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
+using Chalkdust.Game.Puzzles;
 
 namespace Chalkdust.Game.Content.Chain;
 
@@ -98,5 +100,23 @@ public static class ChainKit
         s.trueObj2 = spare;
         s.trueObj3 = spare;
         return s;
+    }
+
+    /// <summary>
+    /// Something that shows (or a cover that goes) when <paramref name="item"/> is used on
+    /// <paramref name="tapObject"/> from <paramref name="view"/>, and looks the same after a
+    /// reload: a <see cref="GmmickFalse"/> on <paramref name="target"/> and a <see cref="SaveM"/>
+    /// on <paramref name="keeper"/>, an object that stays active so it restores on every enable.
+    /// </summary>
+    public static GmmickFalse ItemReveal(GameObject target, GameObject tapObject, string view, Vector3 tapSize, Item.Type item, EventList.Type cleared, bool show, GameObject keeper)
+    {
+        var gimmick = target.AddComponent<GmmickFalse>();
+        gimmick.eventType = cleared;
+        gimmick.clearItem = item;
+        Tappable(tapObject, view, tapSize, show ? gimmick.OnClickObjTrue : gimmick.OnClickObjFalse);
+        var keep = keeper.AddComponent<SaveM>();
+        keep.itemType = item;
+        keep.SaveObj = target;
+        return gimmick;
     }
 }

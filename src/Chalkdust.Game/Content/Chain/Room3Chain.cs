@@ -112,13 +112,7 @@ public static class Room3Chain
         var memo = room.Find("TeacherDesk/Memo")!;
         var rubbing = memo.Find("Rubbing")!;
         // Rubbing the pencil over the pad brings out what was pressed into it; only a clue, so no event of its own.
-        var rub = rubbing.AddComponent<GmmickFalse>();
-        rub.eventType = EventList.Type.Default;
-        rub.clearItem = Item.Type.Enpitu;
-        ChainKit.Tappable(memo.Find("Pad")!, "Room3_memo", new Vector3(0.24f, 0.03f, 0.3f), rub.OnClickObjTrue);
-        var keep = memo.AddComponent<SaveM>();
-        keep.itemType = Item.Type.Enpitu;
-        keep.SaveObj = rubbing;
+        ChainKit.ItemReveal(rubbing, memo.Find("Pad")!, "Room3_memo", new Vector3(0.24f, 0.03f, 0.3f), Item.Type.Enpitu, EventList.Type.Default, show: true, keeper: memo);
     }
 
     private static void BuildBookBox(GameObject room, GameObject root)

@@ -224,13 +224,7 @@ public static class Room4Chain
         var row = w.Find("Room4/Portraits");
         var frame = row.Find("EmptyFrame/Frame")!;
         var portrait = frame.Find("Portrait")!;
-        var hang = portrait.AddComponent<GmmickFalse>();
-        hang.eventType = EventList.Type.Default;
-        hang.clearItem = Item.Type.Portrait;
-        ChainKit.Tappable(frame.Find("Backing")!, "Room4_2_Portrait", new Vector3(0.5f, 0.64f, 0.03f), hang.OnClickObjTrue);
-        var kept = row.AddComponent<SaveM>();
-        kept.itemType = Item.Type.Portrait;
-        kept.SaveObj = portrait;
+        ChainKit.ItemReveal(portrait, frame.Find("Backing")!, "Room4_2_Portrait", new Vector3(0.5f, 0.64f, 0.03f), Item.Type.Portrait, EventList.Type.Default, show: true, keeper: row);
 
         var judge = row.AddComponent<OpenJudge>();
         judge.eventType = EventList.Type.BachPass;
@@ -270,13 +264,7 @@ public static class Room4Chain
 
         var mirror = locker.Find("Contents/Mirror")!;
         var grime = mirror.Find("Grime")!;
-        var wipe = grime.AddComponent<GmmickFalse>();
-        wipe.eventType = EventList.Type.UseTowel;
-        wipe.clearItem = Item.Type.Towel_Soap;
-        ChainKit.Tappable(grime, "Room4_2_Locker_Open", new Vector3(1f, 1f, 0.02f), wipe.OnClickObjFalse);
-        var kept = mirror.AddComponent<SaveM>();
-        kept.itemType = Item.Type.Towel_Soap;
-        kept.SaveObj = grime;
+        ChainKit.ItemReveal(grime, grime, "Room4_2_Locker_Open", new Vector3(1f, 1f, 0.02f), Item.Type.Towel_Soap, EventList.Type.UseTowel, show: false, keeper: mirror);
     }
 
     private static void MarkerDesk(WestWiring w)
