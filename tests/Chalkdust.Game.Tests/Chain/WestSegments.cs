@@ -22,7 +22,7 @@ public static class WestSegments
     public static void Rows13To21(HeadlessHost host, Action? between = null)
     {
         // 13: pry the science room's door open.
-        ToHall(host);
+        Play.Home(host);
         Tap(host, $"{Chain}/Hall0_Room2");
         Tap(host, $"{Chain}/Room2_Door");
         Use(host, Item.Type.Baru, $"{Chain}/Room2_Door_Pry");
@@ -40,7 +40,7 @@ public static class WestSegments
 
         host.Advance(1.0);
         Cleared(host, EventList.Type.CarPass);
-        Assert.Equal("Room2_CarPass_Open", View(host));
+        Assert.Equal("Room2_CarPass_Open", Play.At);
         Tap(host, $"{School}/Room2/Bench1/CarCase/ItemSpot/ShelfKey");
         Assert.True(host.Key("Room2_tanaKeyGET"));
         between?.Invoke();
@@ -79,7 +79,7 @@ public static class WestSegments
 
         host.Advance(0.5);
         Cleared(host, EventList.Type.sikennkann_LRPass);
-        Assert.Equal("Room2_kokubann_Open", View(host));
+        Assert.Equal("Room2_kokubann_Open", Play.At);
         Tap(host, $"{School}/Room2/SmallBoard/Tilt/Niche/ItemSpot/DriverHandle");
         Play.Combine(host, Item.Type.driver_hand, Item.Type.driver_top, Item.Type.driver);
         Assert.True(host.Key("driverGET"));
@@ -108,7 +108,7 @@ public static class WestSegments
         }
 
         Cleared(host, EventList.Type.Lamp_LightPass);
-        Assert.Equal("Room2_NumderPass_Open", View(host));
+        Assert.Equal("Room2_NumderPass_Open", Play.At);
         Tap(host, $"{School}/Room2/NumberCabinet/Inside/MiniKey");
         Assert.True(host.Key("MiniKeyGET"));
         between?.Invoke();
@@ -123,7 +123,7 @@ public static class WestSegments
 
         host.Advance(0.5);
         Cleared(host, EventList.Type.LightPass);
-        Assert.Equal("Room2_LightPass_Open", View(host));
+        Assert.Equal("Room2_LightPass_Open", Play.At);
         between?.Invoke();
 
         // 21: the beams add up to 149: the first light up twice, the second up once, the third down once.
@@ -146,7 +146,7 @@ public static class WestSegments
     public static void Rows24To32(HeadlessHost host, Action? between = null)
     {
         // 24: the music room's door.
-        ToHall(host);
+        Play.Home(host);
         ToHall3(host);
         Tap(host, $"{Chain}/Hall3_Room4");
         Use(host, Item.Type.Room4Key, $"{Chain}/Room4_Unlock");
@@ -165,7 +165,7 @@ public static class WestSegments
 
         host.Advance(0.5);
         Cleared(host, EventList.Type.whiteboardPass);
-        Assert.Equal("Room4_1_Kennbann_Open", View(host));
+        Assert.Equal("Room4_1_Kennbann_Open", Play.At);
         between?.Invoke();
 
         // 26: the screwdriver takes the radio's back cover off.
@@ -189,7 +189,7 @@ public static class WestSegments
 
         host.Advance(1.0);
         Cleared(host, EventList.Type.BachPass);
-        Assert.Equal("Room4_2_Portrait_Open", View(host));
+        Assert.Equal("Room4_2_Portrait_Open", Play.At);
         Tap(host, $"{School}/Room4/Portraits/Safe/Note");
         Assert.True(host.Key("LastPassGET"));
         between?.Invoke();
@@ -205,7 +205,7 @@ public static class WestSegments
 
         host.Advance(1.0);
         Cleared(host, EventList.Type.lockerPass);
-        Assert.Equal("Room4_2_Locker_Open", View(host));
+        Assert.Equal("Room4_2_Locker_Open", Play.At);
         between?.Invoke();
 
         // 29: the soapy towel wipes the mirror clean.
@@ -229,7 +229,7 @@ public static class WestSegments
 
         host.Advance(0.5);
         Cleared(host, EventList.Type.PianoPass);
-        Assert.Equal("Room4_1_PianoBox_Open", View(host));
+        Assert.Equal("Room4_1_PianoBox_Open", Play.At);
         between?.Invoke();
 
         // 31: the pen joins the dots into digits.
@@ -263,22 +263,8 @@ public static class WestSegments
     /// <summary>Taps what the player sees at <paramref name="path"/>; fails when it cannot be reached from the view.</summary>
     public static void Tap(HeadlessHost host, string path)
     {
-        Assert.True(host.Tap(path), $"{path} cannot be tapped from {View(host)}");
+        Assert.True(host.Tap(path), $"{path} cannot be tapped from {Play.At}");
         host.Step();
-    }
-
-    /// <summary>The current viewpoint.</summary>
-    public static string? View(HeadlessHost host) => host.Scene.FindAll<CameraManager>().Single().CurrentPositionName;
-
-    /// <summary>Steps Back and Left until the camera stands at "Hall0".</summary>
-    public static void ToHall(HeadlessHost host)
-    {
-        for (var i = 0; i < 12 && View(host) != "Hall0"; i++)
-        {
-            host.Click(View(host) == "Hall1" ? "GameUI/Arrows/Left" : "GameUI/Arrows/Back");
-        }
-
-        Assert.Equal("Hall0", View(host));
     }
 
     /// <summary>Selects the slot holding <paramref name="kind"/>, then taps <paramref name="path"/> with it.</summary>
@@ -290,14 +276,14 @@ public static class WestSegments
 
     private static void Enter2(HeadlessHost host)
     {
-        ToHall(host);
+        Play.Home(host);
         Tap(host, $"{Chain}/Hall0_Room2");
         Tap(host, $"{Chain}/Room2_Inside");
     }
 
     private static void Enter4(HeadlessHost host)
     {
-        ToHall(host);
+        Play.Home(host);
         ToHall3(host);
         Tap(host, $"{Chain}/Hall3_Room4");
         Tap(host, $"{Chain}/Room4_Inside");
@@ -305,7 +291,7 @@ public static class WestSegments
 
     private static void ToHall3(HeadlessHost host)
     {
-        if (View(host) != "Hall3")
+        if (Play.At != "Hall3")
         {
             Play.TapTo(host, "Hall3");
         }
