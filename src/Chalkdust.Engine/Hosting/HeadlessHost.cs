@@ -166,7 +166,6 @@ public sealed class HeadlessHost
     /// <summary>Runs one frame with a hand-made input.</summary>
     public void Frame(InputState input, double? seconds = null)
     {
-        Runtime.ScreenSize = Runtime.ScreenSize;
         Runtime.Tick(seconds ?? FrameSeconds, input);
     }
 

@@ -74,6 +74,15 @@ public static class UILayout
         return null;
     }
 
+    /// <summary>The rectangle of <paramref name="r"/> inside <paramref name="parent"/> at a canvas scale.</summary>
+    internal static RectF Resolve(UIRect r, RectF parent, float scale)
+    {
+        var size = new Vector2(parent.Width, parent.Height);
+        var min = parent.Min + (r.AnchorMin * size) + (r.OffsetMin * scale);
+        var max = parent.Min + (r.AnchorMax * size) + (r.OffsetMax * scale);
+        return RectF.FromMinMax(min, max);
+    }
+
     private static void Walk(GameObject o, RectF parent, Canvas canvas, float scale, List<UIElement> result)
     {
         if (!o.ActiveSelf)
@@ -84,10 +93,7 @@ public static class UILayout
         var rect = parent;
         if (o.GetComponent<UIRect>() is { } r)
         {
-            var size = new Vector2(parent.Width, parent.Height);
-            var min = parent.Min + (r.AnchorMin * size) + (r.OffsetMin * scale);
-            var max = parent.Min + (r.AnchorMax * size) + (r.OffsetMax * scale);
-            rect = RectF.FromMinMax(min, max);
+            rect = Resolve(r, parent, scale);
             result.Add(new UIElement(o, rect, canvas));
         }
 

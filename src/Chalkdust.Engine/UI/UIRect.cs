@@ -56,8 +56,6 @@ public sealed class UIRect : Component
         }
 
         var parent = above?.GetScreenRect(screenSize) ?? new RectF(0, 0, screenSize.X, screenSize.Y);
-        var min = parent.Min + (AnchorMin * new Vector2(parent.Width, parent.Height)) + (OffsetMin * scale);
-        var max = parent.Min + (AnchorMax * new Vector2(parent.Width, parent.Height)) + (OffsetMax * scale);
-        return RectF.FromMinMax(min, max);
+        return UILayout.Resolve(this, parent, scale);
     }
 }
