@@ -195,23 +195,32 @@ public static class Room4Chain
         OpenAt(box.Find("Lid")!, "Room4_1_PianoBox_Open", new Vector3(100, 0, 0));
     }
 
+    /// <summary>
+    /// A <see cref="Gmmick1"/> on <paramref name="host"/> that shows or hides <paramref name="target"/>
+    /// when <paramref name="item"/> is used on <paramref name="tapObject"/> from <paramref name="view"/>,
+    /// says <paramref name="message"/> otherwise, and is kept after a reload by a <see cref="SaveM"/>.
+    /// </summary>
+    private static void MessageGimmick(WestWiring w, GameObject host, GameObject target, GameObject tapObject, Vector3 tapSize, string view, Item.Type item, EventList.Type cleared, bool show, string message)
+    {
+        var gimmick = host.AddComponent<Gmmick1>();
+        gimmick.eventType = cleared;
+        gimmick.clearItem = item;
+        gimmick.ActiveObj = target;
+        gimmick.NoText = w.Message;
+        gimmick.ChengeText = message;
+        gimmick.FalseCollider = tapObject.AddComponent(new BoxCollider { Size = tapSize });
+        tapObject.AddComponent<TapCollider>().EnableCameraPositionName = view;
+        tapObject.AddClickBinding(show ? gimmick.OnClickObjTrue : gimmick.OnClickObjFalse);
+        var kept = host.AddComponent<SaveM>();
+        kept.itemType = item;
+        kept.SaveObj = target;
+    }
+
     private static void Radio(WestWiring w)
     {
         var radio = w.Find("Room4/Radio");
         var cover = radio.Find("BackCover")!;
-        var screws = radio.AddComponent<Gmmick1>();
-        screws.eventType = EventList.Type.radioPass;
-        screws.clearItem = Item.Type.driver;
-        screws.ActiveObj = cover;
-        screws.NoText = w.Message;
-        screws.ChengeText = "The screws won't turn by hand. A screwdriver would do it.";
-        var panel = cover.Find("Panel")!;
-        screws.FalseCollider = panel.AddComponent(new BoxCollider { Size = new Vector3(0.47f, 0.25f, 0.03f) });
-        panel.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_2_Radio";
-        panel.AddClickBinding(screws.OnClickObjFalse);
-        var kept = radio.AddComponent<SaveM>();
-        kept.itemType = Item.Type.driver;
-        kept.SaveObj = cover;
+        MessageGimmick(w, radio, cover, cover.Find("Panel")!, new Vector3(0.47f, 0.25f, 0.03f), "Room4_2_Radio", Item.Type.driver, EventList.Type.radioPass, show: false, "The screws won't turn by hand. A screwdriver would do it.");
 
         // The screwdriver is made, not found; after a reload it comes back through this
         // pick-up, which lies where no view can see or reach it.
@@ -272,19 +281,7 @@ public static class Room4Chain
         var desk = w.Find("Room4/MarkerDesk");
         var board = desk.Find("SmallWhiteboard")!;
         var drawn = board.Find("Drawn")!;
-        var marker = board.AddComponent<Gmmick1>();
-        marker.eventType = EventList.Type.UseMarker;
-        marker.clearItem = Item.Type.Pen;
-        marker.ActiveObj = drawn;
-        marker.NoText = w.Message;
-        marker.ChengeText = "Just dots. Something to draw with would join them up.";
-        var dots = board.Find("Dots")!;
-        marker.FalseCollider = dots.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 0.05f) });
-        dots.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_2_WhitBoardPass";
-        dots.AddClickBinding(marker.OnClickObjTrue);
-        var kept = board.AddComponent<SaveM>();
-        kept.itemType = Item.Type.Pen;
-        kept.SaveObj = drawn;
+        MessageGimmick(w, board, drawn, board.Find("Dots")!, new Vector3(1f, 1f, 0.05f), "Room4_2_WhitBoardPass", Item.Type.Pen, EventList.Type.UseMarker, show: true, "Just dots. Something to draw with would join them up.");
 
         var pad = desk.Find("NumberLock")!;
         var code = pad.AddComponent<Passward>();
