@@ -252,7 +252,7 @@ public static class Room4Chain
 
         var note = row.Find("Safe/Note")!;
         note.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1f);
-        WorldKit.Text(note, "Text", NoteText, new Vector3(0, 0, -0.003f), 0.04f, new Color(0.15f, 0.15f, 0.3f));
+        WorldKit.Text(note, "Text", NoteText, new Vector3(0, 0, -0.003f), 0.047f, new Color(0.15f, 0.15f, 0.3f));
         Pickup(note, Item.Type.LastPass, "Room4_2_Portrait_Open", new Vector3(0.2f, 0.22f, 0.02f));
     }
 
