@@ -1,8 +1,8 @@
 using Chalkdust.Engine.Behaviours;
-using Chalkdust.Engine.Physics;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Game.Device;
 using Chalkdust.Game.Flow;
+using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
 
 namespace Chalkdust.Game.Puzzles;
@@ -114,7 +114,7 @@ public sealed class TapOrder : Behaviour
         openCollider.SetActive(true);
         foreach (var b in Btns)
         {
-            b.GetComponent<BoxCollider>()!.Enabled = false;
+            TapTargets.SwitchOff(b);
         }
     }
 
