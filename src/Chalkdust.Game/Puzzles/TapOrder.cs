@@ -101,10 +101,15 @@ public sealed class TapOrder : Behaviour
     private void Success()
     {
         onetime = true;
-        Store.SaveBool(ProgressKeys.Clear(eventType), true);
-        VibrationMng.ShortVibration();
-        OpenLook();
-        Store.SaveBool(ProgressKeys.Suidou, true);
+        // The clear key and "suidou" reach the disk together.
+        using (Store.Group())
+        {
+            Store.SaveBool(ProgressKeys.Clear(eventType), true);
+            VibrationMng.ShortVibration();
+            OpenLook();
+            Store.SaveBool(ProgressKeys.Suidou, true);
+        }
+
         SoundManager.Instance!.PlaySE(SESoundData.SE.ClearSE);
     }
 
