@@ -30,8 +30,10 @@ public static class Room4Piano
     /// <summary>Builds the piano as "Piano" and its bench under the room.</summary>
     public static void Build(GameObject room)
     {
-        // Local +z is world +x (into the room), local +x is world -z (south): yaw 90.
-        var piano = WorldKit.Group(room, "Piano", new Vector3(-5.9f, Room2And4Shell.FloorY, 19.975f), new Vector3(0, 90, 0));
+        // Local +z is world +x (into the room), local +x is world -z (south): yaw 90. The
+        // keyboard's front edge stands a little west of the straight-down close-up's centre, so
+        // the keys fill that view and still show at the foot of the open cover's view.
+        var piano = WorldKit.Group(room, "Piano", new Vector3(-5.78f, Room2And4Shell.FloorY, 19.975f), new Vector3(0, 90, 0));
         BuildBody(piano);
         BuildKeys(piano);
         BuildMusicBox(piano);
@@ -117,12 +119,13 @@ public static class Room4Piano
 
     private static void BuildMusicBox(GameObject piano)
     {
-        // On the lid near the south end, turned to face the close-up's camera.
-        var box = Furniture.LiddedBox(piano, "MusicBox", new Vector3(0.625f, BodyTop + 0.025f, 0.17f), -30, new Vector3(0.22f, 0.11f, 0.15f), Palette.DarkWood, Palette.Wood);
+        // On the lid near the south end and near its front edge, turned to face the close-up's camera.
+        var box = Furniture.LiddedBox(piano, "MusicBox", new Vector3(0.625f, BodyTop + 0.025f, 0.1f), -30, new Vector3(0.22f, 0.11f, 0.15f), Palette.DarkWood, Palette.Wood);
         var inside = WorldKit.Group(box, "Contents", Vector3.Zero);
         WorldKit.Box(inside, "Comb", new Vector3(0.03f, 0.025f, 0.03f), new Vector3(0.1f, 0.01f, 0.03f), Palette.Steel);
         WorldKit.Shape(inside, "Drum", Meshes.Rod, Palette.Brass, new Vector3(0.03f, 0.03f, -0.01f), new Vector3(0, 0, 90), new Vector3(0.03f, 0.1f, 0.03f));
-        var note = WorldKit.Group(inside, "Note", new Vector3(-0.045f, 0.016f, -0.02f), new Vector3(0, -8, 0));
+        // Raised on the comb and tipped up, so the box's rim does not hide its writing.
+        var note = WorldKit.Group(inside, "Note", new Vector3(-0.03f, 0.06f, 0.0f), new Vector3(-25, -8, 0));
         WorldKit.Box(note, "Paper", Vector3.Zero, new Vector3(0.13f, 0.003f, 0.085f), Palette.Paper);
         WorldKit.Text(note, "Text", "JOIN\nTHE DOTS", new Vector3(0, 0.002f, 0), 0.023f, new Color(0.15f, 0.15f, 0.35f), new Vector3(90, 0, 0));
         var lid = box.Find("Lid/Panel")!;
