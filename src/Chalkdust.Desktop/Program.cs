@@ -37,13 +37,48 @@ internal static class Program
             return 0;
         }
 
+        // First of all, before the log or the save is touched: one running copy per save.
+        using var saveLock = SaveLock.Acquire(SaveLocation.DataDirectory());
+        if (saveLock.State == SaveLockState.HeldElsewhere)
+        {
+            Console.Error.WriteLine($"{ChalkdustGame.Name} is already running (its save in {SaveLocation.DataDirectory()} is in use); "
+                + "switch to that window, or close it before starting the game again.");
+            return 3;
+        }
+
         using var log = new StreamLog(SaveLocation.LogFilePath());
-        ISaveStore store = new FileSaveStore(SaveLocation.SaveFilePath(), log);
+        if (saveLock.State == SaveLockState.Unavailable)
+        {
+            log.Error($"save: cannot lock {SaveLocation.DataDirectory()} ({saveLock.Problem}); another copy of the game could share the save");
+        }
+
+        var store = new FileSaveStore(SaveLocation.SaveFilePath(), log);
+        DesktopHost? shown = null;
+        string? unshown = null;
+        // A save that cannot reach the disk is told to the player once, not only to the log.
+        store.WriteFailed += text =>
+        {
+            if (shown is null)
+            {
+                unshown = text;
+            }
+            else
+            {
+                shown.ShowNotice(text);
+            }
+        };
+
         // The ads come from our own house network; its card and banners are drawn by the host.
         using var ads = new HouseAdNetwork(options.InstantAds ? InstantAds : null, log);
         try
         {
             using var host = new DesktopHost(ChalkdustGame.Name, log, store, options.Mute, ads);
+            shown = host;
+            if (unshown is not null)
+            {
+                host.ShowNotice(unshown);
+            }
+
             var runtime = host.Runtime;
             ChalkdustGame.Install(runtime);
             DevSceneList.Register(runtime);

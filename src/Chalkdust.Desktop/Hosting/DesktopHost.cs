@@ -36,6 +36,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly ILog log;
     private readonly HouseAdNetwork? houseAds;
     private readonly AdOverlay adOverlay;
+    private readonly NoticeLine notice;
     // After a card closes, the game sees nothing of the button until it is let go.
     private bool swallowPointer;
     private Vector2 gamePointer;
@@ -45,6 +46,12 @@ internal sealed class DesktopHost : IDisposable
     {
         this.log = log;
         houseAds = ads as HouseAdNetwork;
+        // Without a display the window library would crash the process inside its start-up.
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            throw new InvalidOperationException(noDisplay);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow((int)StartSize.X, (int)StartSize.Y, title);
@@ -69,6 +76,7 @@ internal sealed class DesktopHost : IDisposable
         studio = new SpriteStudio(scene);
         ui = new UiRenderer(fonts, scene);
         adOverlay = new AdOverlay(fonts);
+        notice = new NoticeLine(fonts);
         Runtime = new GameRuntime(new RuntimeServices(store, log, device, new NoVibrator(), ads ?? new NoAdNetwork()))
         {
             ScreenSize = WindowSize(),
@@ -89,6 +97,9 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
     }
+
+    /// <summary>Shows <paramref name="text"/> as a line over the game for a few seconds (a save that failed, say).</summary>
+    public void ShowNotice(string text) => notice.Show(text, Runtime.Time.Total);
 
     /// <summary>The game's runtime, ticked by <see cref="Frame"/>.</summary>
     public GameRuntime Runtime { get; }
@@ -128,6 +139,7 @@ internal sealed class DesktopHost : IDisposable
         scene.Draw(Runtime);
         ui.Draw(Runtime);
         adOverlay.Draw(ads, size, pointer);
+        notice.Draw(size, Runtime.Time.Total);
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         scene.EndFrame();
