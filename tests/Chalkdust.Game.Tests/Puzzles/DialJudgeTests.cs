@@ -80,6 +80,7 @@ public sealed class DialJudgeTests
 
         host.Advance(0.5);
         Assert.True(judge._IsOpen);
+        Assert.NotEmpty(judge.TapChanges);
         Assert.All(judge.TapChanges, d => Assert.False(d.Enabled || d.GameObject.GetComponent<BoxCollider>()!.Enabled));
         Assert.False(host.Key("storage1CLEAR"));
         Assert.Empty(host.Vibrator.Requests);
