@@ -45,10 +45,11 @@ public static class GameScene
         keys.RightButton = right;
         keys.BackButton = back;
 
-        WestChain.Build(scene, ui);
+        var feedback = FeedbackUi.Build(ui);
+        WestChain.Build(scene, ui, feedback);
         ItemUi.Build(scene, ui);
         HintScreen.Build(scene, ui);
-        EastChain.Build(scene, ui);
+        EastChain.Build(scene, ui, feedback);
         FlowUi.AddFades(scene, ui);
 
         // Before anything restores itself from the keys.
