@@ -35,6 +35,7 @@ public sealed class StartupGuardTests : IDisposable
     [Theory]
     [InlineData(null)]
     [InlineData(":197")]
+    [InlineData("localhost:197")]
     public void Without_a_display_it_says_so_exits_non_zero_and_keeps_the_old_log(string? display)
     {
         Directory.CreateDirectory(Folder);
