@@ -146,12 +146,12 @@ public static class EastKit
     /// <summary>A row of dinosaur dials (<see cref="DialDinos"/>), chalk on a slate chip like the board.</summary>
     public static TapObjectChange[] DinoDials(GameObject plate, int count, float pitch, float size, string view) =>
         Row(plate, count, pitch, size, view, DialDinos.Length, (face, i) =>
-            ChainKit.SpriteFace(face, Pictures.DinoIcon(DialDinos[i], new Color(0.95f, 0.95f, 0.9f)), new Vector2(size * 0.95f)), Palette.Chalkboard);
+            ChainKit.SpriteFace(face, Pictures.DinoIcon(DialDinos[i], new Color(0.95f, 0.95f, 0.9f)), new Vector2(size * 0.95f)), Palette.Chalkboard, backInCorner: true);
 
     /// <summary>The index of <paramref name="letter"/> on a letter dial.</summary>
     public static int Letter(char letter) => Letters.IndexOf(letter, StringComparison.Ordinal);
 
-    private static TapObjectChange[] Row(GameObject plate, int count, float pitch, float size, string view, int faces, Action<GameObject, int> build, Material? chip = null)
+    private static TapObjectChange[] Row(GameObject plate, int count, float pitch, float size, string view, int faces, Action<GameObject, int> build, Material? chip = null, bool backInCorner = false)
     {
         var dials = new TapObjectChange[count];
         for (var i = 0; i < count; i++)
@@ -160,8 +160,15 @@ public static class EastKit
             dials[i] = ChainKit.Dial(plate, $"Dial{i + 1}", new Vector3(x, 0, -0.006f), new Vector3(size, size, 0.01f), view, faces, build);
             // Each dial sits on a chip of its own so the row reads as separate wheels.
             WorldKit.Box(dials[i].GameObject, "Chip", new Vector3(0, 0, 0.002f), new Vector3(size * 0.95f, size * 0.95f, 0.002f), chip ?? Palette.PlasticWhite);
-            // Under each wheel, a small arrow turns it back.
-            ChainKit.BackZone(dials[i], new Vector3(0, -size * 0.95f, 0), size * 0.5f);
+            // Under each wheel (or, where the plate has no room below, in its corner), a small arrow turns it back.
+            if (backInCorner)
+            {
+                ChainKit.BackZone(dials[i], new Vector3(-size * 0.33f, -size * 0.33f, -0.004f), size * 0.32f);
+            }
+            else
+            {
+                ChainKit.BackZone(dials[i], new Vector3(0, -size * 0.95f, 0), size * 0.5f);
+            }
         }
 
         return dials;

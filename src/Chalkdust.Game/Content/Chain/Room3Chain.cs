@@ -93,8 +93,8 @@ public static class Room3Chain
         dial.EnableCameraPositionName = "Room3_karennda";
         dial.Objects = [.. pages.Children];
         ChainKit.Pressable(pages);
-        // A tab under the pages turns one back.
-        ChainKit.BackZone(dial, new Vector3(-0.17f, -0.33f, -0.01f), 0.07f);
+        // A tab beside the pages turns one back.
+        ChainKit.BackZone(dial, new Vector3(-0.27f, -0.05f, -0.01f), 0.08f);
 
         var slot = calendar.Find("Slot")!;
         var rest = slot.Transform.LocalPosition;

@@ -242,7 +242,9 @@ public static class Room4Chain
         judge.TapChanges = [.. Enumerable.Range(1, 4).Select(i =>
         {
             var dial = row.Find($"Dials/Dial{i}")!;
-            return Dial(dial, FacesOf(dial, 1), "Room4_2_Portrait", new Vector3(0.13f, 0.16f, 0.03f));
+            var digits = Dial(dial, FacesOf(dial, 1), "Room4_2_Portrait", new Vector3(0.13f, 0.16f, 0.03f));
+            ChainKit.BackZone(digits, new Vector3(0, -0.16f, 0), 0.08f);
+            return digits;
         })];
         judge.AnswerIndexes = [.. Room4.PortraitYear.Select(c => c - '0')];
         judge.CameraMove = true;
@@ -265,7 +267,9 @@ public static class Room4Chain
         judge.TapChanges = [.. Enumerable.Range(1, 4).Select(i =>
         {
             var dial = plate.Find($"Dial{i}")!;
-            return Dial(dial, FacesOf(dial, 1), "Room4_2_Locker", new Vector3(0.12f, 0.15f, 0.03f));
+            var letters = Dial(dial, FacesOf(dial, 1), "Room4_2_Locker", new Vector3(0.12f, 0.15f, 0.03f));
+            ChainKit.BackZone(letters, new Vector3(0, -0.15f, 0), 0.06f);
+            return letters;
         })];
         judge.AnswerIndexes = LockerAnswer;
         judge.CameraMove = true;
