@@ -23,6 +23,9 @@ public sealed class Feedback : Behaviour
     /// <summary>Said when a lock is tried while its code is wrong.</summary>
     public const string WrongCode = "It won't open. The code isn't right.";
 
+    /// <summary>Said when a row of buttons went wrong and starts over.</summary>
+    public const string WrongOrder = "Wrong order. It starts over.";
+
     /// <summary>How long a line stays on the screen.</summary>
     public const float LineSeconds = Puzzles.Gmmick1.MessageSeconds;
 
@@ -79,11 +82,15 @@ public sealed class Feedback : Behaviour
         Say(line);
     }
 
-    /// <summary>A panel whose order went wrong has started over: its sound and a rattle.</summary>
-    public void StartOver(GameObject? rattle)
+    /// <summary>A panel whose order went wrong has started over: its sound, a rattle and, unless null, a line.</summary>
+    public void StartOver(GameObject? rattle, string? line)
     {
         Play(SESoundData.SE.ResetSE);
         Shake.Object(rattle);
+        if (line is not null)
+        {
+            Say(line);
+        }
     }
 
     protected override void OnCreated()

@@ -144,6 +144,7 @@ public sealed class FeedbackTests
 
         Assert.Equal(position, panel.Position);
         Assert.Equal(startedOver, host.Effects().Contains("ResetSE"));
+        Assert.Equal(startedOver ? Feedback.WrongOrder : null, Feedback.Instance!.Line);
         Assert.Contains("BtnSE", host.Effects());
         Assert.Equal(before, Snapshot(store));
     }

@@ -128,15 +128,19 @@ public static class EastKit
         return open;
     }
 
-    /// <summary>A row of digit dials (0 to 9) centred on <paramref name="plate"/>'s front, <paramref name="pitch"/> apart.</summary>
-    public static TapObjectChange[] DigitDials(GameObject plate, int count, float pitch, float size, string view) =>
+    /// <summary>
+    /// A row of digit dials (0 to 9) centred on <paramref name="plate"/>'s front, <paramref name="pitch"/>
+    /// apart; <paramref name="backInCorner"/> puts the step-back arrows in the dials' corners
+    /// where the plate has no room below them.
+    /// </summary>
+    public static TapObjectChange[] DigitDials(GameObject plate, int count, float pitch, float size, string view, bool backInCorner = false) =>
         Row(plate, count, pitch, size, view, 10, (face, i) =>
-            ChainKit.TextFace(face, i.ToString(CultureInfo.InvariantCulture), size * 0.8f, DialInk));
+            ChainKit.TextFace(face, i.ToString(CultureInfo.InvariantCulture), size * 0.8f, DialInk), backInCorner: backInCorner);
 
-    /// <summary>A row of letter dials (<see cref="Letters"/>).</summary>
-    public static TapObjectChange[] LetterDials(GameObject plate, int count, float pitch, float size, string view) =>
+    /// <summary>A row of letter dials (<see cref="Letters"/>), step-back arrows placed as for <see cref="DigitDials"/>.</summary>
+    public static TapObjectChange[] LetterDials(GameObject plate, int count, float pitch, float size, string view, bool backInCorner = false) =>
         Row(plate, count, pitch, size, view, Letters.Length, (face, i) =>
-            ChainKit.TextFace(face, Letters[i].ToString(), size * 0.8f, DialInk));
+            ChainKit.TextFace(face, Letters[i].ToString(), size * 0.8f, DialInk), backInCorner: backInCorner);
 
     /// <summary>A row of colour dials (<see cref="LockColors"/>).</summary>
     public static TapObjectChange[] ColorDials(GameObject plate, int count, float pitch, float size, string view) =>
@@ -163,7 +167,7 @@ public static class EastKit
             // Under each wheel (or, where the plate has no room below, in its corner), a small arrow turns it back.
             if (backInCorner)
             {
-                ChainKit.BackZone(dials[i], new Vector3(-size * 0.33f, -size * 0.33f, -0.004f), size * 0.32f);
+                ChainKit.BackZone(dials[i], new Vector3(-size * 0.3f, -size * 0.3f, -0.004f), size * 0.38f);
             }
             else
             {

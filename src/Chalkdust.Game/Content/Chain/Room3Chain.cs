@@ -127,7 +127,7 @@ public static class Room3Chain
         ChainKit.TwinSwitch(root, EventList.Type.BookPass, toClosed, toOpen);
         var judge = box.AddComponent<OpenJudge>();
         judge.eventType = EventList.Type.BookPass;
-        judge.TapChanges = EastKit.DigitDials(box.Find("DialPlate")!, 4, 0.085f, 0.075f, "Room3_BookBox");
+        judge.TapChanges = EastKit.DigitDials(box.Find("DialPlate")!, 4, 0.085f, 0.075f, "Room3_BookBox", backInCorner: true);
         // The stopped clock, read as a four-digit time.
         judge.AnswerIndexes = [Room3.ClockTime.Hour / 10, Room3.ClockTime.Hour % 10, Room3.ClockTime.Minute / 10, Room3.ClockTime.Minute % 10];
         judge.CameraMove = true;
@@ -209,7 +209,7 @@ public static class Room3Chain
         ChainKit.TwinSwitch(root, EventList.Type.ABCPass, toClosed, toOpen);
         var judge = box.AddComponent<OpenJudge>();
         judge.eventType = EventList.Type.ABCPass;
-        judge.TapChanges = EastKit.LetterDials(box.Find("DialPlate")!, LetterWord.Length, 0.1f, 0.085f, "Room3_ABCBox");
+        judge.TapChanges = EastKit.LetterDials(box.Find("DialPlate")!, LetterWord.Length, 0.1f, 0.085f, "Room3_ABCBox", backInCorner: true);
         judge.AnswerIndexes = [.. LetterWord.Select(EastKit.Letter)];
         judge.CameraMove = true;
         judge.OpenPositionName = "Room3_ABCBox_Open";

@@ -123,7 +123,7 @@ public static class Room4Chain
         {
             var bar = xylophone.Find($"Bar{i + 1}")!;
             var note = NoteHandler(w, BarNotes[i]);
-            var press = ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone);
+            var press = ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone, instrument: true);
             ChainKit.Tappable(bar, "Room4_1_Mokkinn", new Vector3(0.095f, 0.03f, 0.48f - (i * 0.03f)), () =>
             {
                 note();
@@ -174,7 +174,7 @@ public static class Room4Chain
             // A child takes the taps, so the solved panel can retire it and leave the key in place.
             var tap = key.AddChild("Tap");
             var place = Array.IndexOf(Room4.PianoMelody, k);
-            var press = ChainKit.Ordered(place >= 0 ? inOrder[place] : melody.hazureBtn, () => melody.Position, () => melody.onetime, null);
+            var press = ChainKit.Ordered(place >= 0 ? inOrder[place] : melody.hazureBtn, () => melody.Position, () => melody.onetime, null, instrument: true);
             var note = NoteHandler(w, names[k]);
             // A white key is tapped on its front, where no black key stands beside it.
             var size = black ? new Vector3(0.068f, 0.04f, 0.21f) : new Vector3(0.11f, 0.035f, 0.14f);
