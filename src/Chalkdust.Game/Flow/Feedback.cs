@@ -74,6 +74,21 @@ public sealed class Feedback : Behaviour
         Shake.Object(rattle);
     }
 
+    /// <summary>
+    /// A tap on something that takes no item at all: with an item selected, that item does
+    /// not fit (a buzz and the line); with none, nothing needs saying.
+    /// </summary>
+    public void NothingFits()
+    {
+        if (ItemBox.instance?.GetSelectedItem() is null)
+        {
+            return;
+        }
+
+        Play(SESoundData.SE.WrongSE);
+        Say(DoesNotFit);
+    }
+
     /// <summary>A door, lid or handle that will not give way: a rattle, the sound, the line.</summary>
     public void WontOpen(string line, GameObject? rattle)
     {

@@ -29,6 +29,7 @@ public sealed class FeedbackTests
         { "the pencil case with the wrong key", [ProgressKeys.Get(Item.Type.Room3Key)], Item.Type.Room3Key, "School/Room1/Desks/HudebakoDesk/PencilCase/Tap", Feedback.DoesNotFit, "WrongSE" },
         { "the memo pad with the soap", [ProgressKeys.Get(Item.Type.Soap), ProgressKeys.Clear(EventList.Type._2_BDoor)], Item.Type.Soap, "School/Room3/TeacherDesk/Memo/Pad", Feedback.DoesNotFit, "WrongSE" },
         { "the dotted board with nothing", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/MarkerDesk/SmallWhiteboard/Dots", "Just dots. Something to draw with would join them up.", "LockedSE" },
+        { "the sink's basin with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Hall/Sink/Basin", Feedback.DoesNotFit, "WrongSE" },
         { "the science room door with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "WestChain/Room2_Door_Pry", Feedback.DoesNotFit, "WrongSE" },
     };
 
@@ -64,6 +65,18 @@ public sealed class FeedbackTests
         Assert.Equal(held, ItemBox.instance!.GetSelectedItem()?.type);
         host.Advance(Feedback.LineSeconds + 0.1);
         Assert.Null(Feedback.Instance.Line);
+    }
+
+    [Fact]
+    public void The_sink_basin_tapped_with_nothing_selected_stays_quiet()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("nagasi");
+        host.Step();
+        host.Audio.Clear();
+        Assert.True(host.Tap("School/Hall/Sink/Basin"));
+        Assert.Null(Feedback.Instance!.Line);
+        Assert.Empty(host.Effects());
     }
 
     [Fact]
