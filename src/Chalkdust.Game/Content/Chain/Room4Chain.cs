@@ -123,7 +123,7 @@ public static class Room4Chain
         {
             var bar = xylophone.Find($"Bar{i + 1}")!;
             var note = NoteHandler(w, BarNotes[i]);
-            var press = ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone);
+            var press = ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone, instrument: true);
             ChainKit.Tappable(bar, "Room4_1_Mokkinn", new Vector3(0.095f, 0.03f, 0.48f - (i * 0.03f)), () =>
             {
                 note();
@@ -174,7 +174,7 @@ public static class Room4Chain
             // A child takes the taps, so the solved panel can retire it and leave the key in place.
             var tap = key.AddChild("Tap");
             var place = Array.IndexOf(Room4.PianoMelody, k);
-            var press = ChainKit.Ordered(place >= 0 ? inOrder[place] : melody.hazureBtn, () => melody.Position, () => melody.onetime, null);
+            var press = ChainKit.Ordered(place >= 0 ? inOrder[place] : melody.hazureBtn, () => melody.Position, () => melody.onetime, null, instrument: true);
             var note = NoteHandler(w, names[k]);
             // A white key is tapped on its front, where no black key stands beside it.
             var size = black ? new Vector3(0.068f, 0.04f, 0.21f) : new Vector3(0.11f, 0.035f, 0.14f);
@@ -242,7 +242,9 @@ public static class Room4Chain
         judge.TapChanges = [.. Enumerable.Range(1, 4).Select(i =>
         {
             var dial = row.Find($"Dials/Dial{i}")!;
-            return Dial(dial, FacesOf(dial, 1), "Room4_2_Portrait", new Vector3(0.13f, 0.16f, 0.03f));
+            var digits = Dial(dial, FacesOf(dial, 1), "Room4_2_Portrait", new Vector3(0.13f, 0.16f, 0.03f));
+            ChainKit.BackZone(digits, new Vector3(0, -0.16f, 0), 0.08f);
+            return digits;
         })];
         judge.AnswerIndexes = [.. Room4.PortraitYear.Select(c => c - '0')];
         judge.CameraMove = true;
@@ -265,7 +267,9 @@ public static class Room4Chain
         judge.TapChanges = [.. Enumerable.Range(1, 4).Select(i =>
         {
             var dial = plate.Find($"Dial{i}")!;
-            return Dial(dial, FacesOf(dial, 1), "Room4_2_Locker", new Vector3(0.12f, 0.15f, 0.03f));
+            var letters = Dial(dial, FacesOf(dial, 1), "Room4_2_Locker", new Vector3(0.12f, 0.15f, 0.03f));
+            ChainKit.BackZone(letters, new Vector3(0, -0.15f, 0), 0.06f);
+            return letters;
         })];
         judge.AnswerIndexes = LockerAnswer;
         judge.CameraMove = true;
