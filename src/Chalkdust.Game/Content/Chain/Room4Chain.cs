@@ -28,7 +28,7 @@ public static class Room4Chain
     public static string FinalCode => new([.. Room4.DotDigits.Reverse()]);
 
     /// <summary>What the note in the safe says.</summary>
-    public const string NoteText = "THE DIGITS:\nREAD FROM\nRIGHT TO LEFT";
+    public const string NoteText = "READ THE\nDIGITS\nRIGHT\nTO LEFT";
 
     // The xylophone bars low to high, and the twelve piano keys from C, as note handlers.
     private static readonly string[] BarNotes = ["do", "re", "mi", "fa", "so", "ra"];
@@ -55,7 +55,9 @@ public static class Room4Chain
         var door = hinge.AddComponent<OpenDoor>();
         door.eventType = EventList.Type.onngakusituDoor;
         door.clearItem = Item.Type.Room4Key;
-        door.OpenRotate = new Vector3(0, -100, 0);
+        // Swung right round, nearly flat against the inside of the wall south of the doorway,
+        // so the open door hides neither the portrait wall nor the piano corner.
+        door.OpenRotate = new Vector3(0, -172, 0);
         var inside = w.Link("Room4_Inside", "Room4", "Room4_1", centre, size);
         var unlock = w.Root.AddChild("Room4_Unlock");
         unlock.Transform.Position = centre;
@@ -253,9 +255,9 @@ public static class Room4Chain
         OpenAt(row.Find("EmptyFrame")!, "Room4_2_Portrait_Open", new Vector3(0, 100, 0));
 
         var note = row.Find("Safe/Note")!;
-        note.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
-        WorldKit.Text(note, "Text", NoteText, new Vector3(0, 0, -0.003f), 0.022f, new Color(0.15f, 0.15f, 0.3f));
-        Pickup(note, Item.Type.LastPass, "Room4_2_Portrait_Open", new Vector3(0.2f, 0.14f, 0.02f));
+        note.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1f);
+        WorldKit.Text(note, "Text", NoteText, new Vector3(0, 0, -0.003f), 0.04f, new Color(0.15f, 0.15f, 0.3f));
+        Pickup(note, Item.Type.LastPass, "Room4_2_Portrait_Open", new Vector3(0.2f, 0.22f, 0.02f));
     }
 
     private static void Locker(WestWiring w, GameObject openTarget)
