@@ -28,6 +28,7 @@ public sealed class GameRuntime
     private readonly List<Behaviour> frameBuffer = [];
     private readonly List<Exception> errors = [];
     private string? pendingLoad;
+    private bool loadingScene;
     private object? pressedTarget;
 
     public GameRuntime(RuntimeServices services)
@@ -35,6 +36,7 @@ public sealed class GameRuntime
         Services = services;
         Sequences = new Scheduler(this);
         Persistent = new SceneGraph(this, "DontDestroyOnLoad") { IsLive = true };
+        Volumes = new AudioVolumes(services.Audio);
     }
 
     /// <summary>The platform services.</summary>
@@ -45,6 +47,12 @@ public sealed class GameRuntime
     public ILog Log => Services.Log;
 
     public IAudioDevice Audio => Services.Audio;
+
+    /// <summary>The player's music and effects volumes, applied at once to everything that plays.</summary>
+    public AudioVolumes Volumes { get; }
+
+    /// <summary>Looping voices carried over the last scene load.</summary>
+    internal VoiceHandover Handover { get; } = new();
 
     public IVibrator Vibrator => Services.Vibrator;
 
@@ -126,11 +134,20 @@ public sealed class GameRuntime
         }
 
         pendingLoad = null;
+        Handover.StopUnclaimed();
         if (CurrentScene is { } old)
         {
-            foreach (var root in old.Roots.ToArray())
+            loadingScene = true;
+            try
             {
-                DestroyNow(root);
+                foreach (var root in old.Roots.ToArray())
+                {
+                    DestroyNow(root);
+                }
+            }
+            finally
+            {
+                loadingScene = false;
             }
 
             old.IsLive = false;
@@ -174,6 +191,8 @@ public sealed class GameRuntime
         {
             current.IsLive = false;
         }
+
+        Handover.StopUnclaimed();
     }
 
     /// <summary>Moves a root object (with its children) out of its scene so that it survives scene loads.</summary>
@@ -235,6 +254,12 @@ public sealed class GameRuntime
         Input.Set(input);
 
         RunStarts();
+        if (Handover.HasVoices)
+        {
+            // The new scene's behaviours have started: whatever they did not take over ends.
+            Handover.StopUnclaimed();
+        }
+
         DispatchPointer(input);
         RunFrames();
         Sequences.RunDelayedCalls();
@@ -528,7 +553,7 @@ public sealed class GameRuntime
             {
                 if (c is AudioSource source)
                 {
-                    source.StopAll();
+                    source.StopAll(loadingScene);
                 }
 
                 if (c is Behaviour b)

@@ -11,7 +11,7 @@ public sealed class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(ClipNames))]
-    public void Every_clip_is_audible_levelled_and_silent_at_both_ends(string name)
+    public void Every_clip_is_audible_levelled_and_silent_at_both_ends_unless_it_loops(string name)
     {
         var clip = Clip(name);
         var samples = clip.Samples;
@@ -22,6 +22,12 @@ public sealed class SoundLibraryTests
         var peak = samples.Max(Math.Abs);
         Assert.InRange(peak, 0.7f, 1f);
         Assert.True(Rms(samples) > 0.02, $"{name} is nearly silent");
+        if (clip == SoundLibrary.Default.Music)
+        {
+            // The loop has no ends: it sounds on through its seam (see the seam tests).
+            return;
+        }
+
         // A clip that starts or stops on a non-zero sample clicks.
         Assert.InRange(samples[0], -0.01f, 0.01f);
         Assert.InRange(samples[^1], -0.01f, 0.01f);
