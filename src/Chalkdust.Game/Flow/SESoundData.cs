@@ -5,7 +5,11 @@ namespace Chalkdust.Game.Flow;
 /// <summary>One row of the sound-effect table.</summary>
 public sealed class SESoundData
 {
-    /// <summary>The sound-effect ids; 8 to 19 are the notes of one octave (a trailing underscore is a semitone up).</summary>
+    /// <summary>
+    /// The sound-effect ids; 8 to 19 are the notes of one octave (a trailing underscore is a
+    /// semitone up); 25 to 30 are the xylophone's bars, a struck-bar sound at the pitches of the
+    /// notes they are named after.
+    /// </summary>
     public enum SE
     {
         BtnSE = 0,
@@ -28,6 +32,17 @@ public sealed class SESoundData
         Mi = 17,
         Re = 18,
         Re_ = 19,
+        MoveSE = 20,
+        SelectSE = 21,
+        InspectSE = 22,
+        CloseSE = 23,
+        EscapeSE = 24,
+        BarDo = 25,
+        BarRe = 26,
+        BarMi = 27,
+        BarFa = 28,
+        BarSo = 29,
+        BarRa = 30,
     }
 
     public SE se;

@@ -170,6 +170,7 @@ public static class HallChain
 
             door.OnClickObj();
             Flow.SoundManager.Instance!.PlaySE(Flow.SESoundData.SE.DoorOpenSE);
+            Flow.SoundManager.Instance!.PlayEnding();
             ending.Show();
         });
     }
