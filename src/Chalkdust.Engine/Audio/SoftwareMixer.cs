@@ -49,6 +49,9 @@ public sealed class SoftwareMixer : IAudioDevice
         release = (float)(1 - Math.Exp(-1.0 / (ReleaseSeconds * sampleRate)));
     }
 
+    /// <summary>How many samples the limiter's look-ahead holds the sound back.</summary>
+    public int LatencyFrames => delay.Length - 1;
+
     /// <summary>Output samples per second.</summary>
     public int SampleRate { get; }
 
