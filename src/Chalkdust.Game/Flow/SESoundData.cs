@@ -7,8 +7,9 @@ public sealed class SESoundData
 {
     /// <summary>
     /// The sound-effect ids; 8 to 19 are the notes of one octave (a trailing underscore is a
-    /// semitone up); 25 to 30 are the xylophone's bars, a struck-bar sound at the pitches of the
-    /// notes they are named after.
+    /// semitone up); 20 to 23 answer actions that did not work and give the press click; 24 to
+    /// 28 are the interface's steps, slots and panel and the escape's sting; 29 to 34 are the
+    /// xylophone's bars, a struck-bar sound at the pitches of the notes they are named after.
     /// </summary>
     public enum SE
     {
@@ -32,17 +33,21 @@ public sealed class SESoundData
         Mi = 17,
         Re = 18,
         Re_ = 19,
-        MoveSE = 20,
-        SelectSE = 21,
-        InspectSE = 22,
-        CloseSE = 23,
-        EscapeSE = 24,
-        BarDo = 25,
-        BarRe = 26,
-        BarMi = 27,
-        BarFa = 28,
-        BarSo = 29,
-        BarRa = 30,
+        WrongSE = 20,
+        LockedSE = 21,
+        PressSE = 22,
+        ResetSE = 23,
+        MoveSE = 24,
+        SelectSE = 25,
+        InspectSE = 26,
+        CloseSE = 27,
+        EscapeSE = 28,
+        BarDo = 29,
+        BarRe = 30,
+        BarMi = 31,
+        BarFa = 32,
+        BarSo = 33,
+        BarRa = 34,
     }
 
     public SE se;
