@@ -131,7 +131,6 @@ internal sealed class DesktopHost : IDisposable
         ads = houseAds?.Screen ?? HouseAdScreen.Empty;
         var pointer = injected?.PointerPosition ?? Raylib.GetMousePosition();
         input.ApplyPointer(Runtime, ads.Card is not null, AdOverlay.OverClose(ads, size, pointer));
-        audio?.Update();
 
         // Model sprites are photographed into their own render target before the frame begins.
         studio.Develop(Runtime);

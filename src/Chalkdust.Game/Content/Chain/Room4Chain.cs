@@ -30,7 +30,7 @@ public static class Room4Chain
     /// <summary>What the note in the safe says.</summary>
     public const string NoteText = "READ THE\nDIGITS\nRIGHT\nTO LEFT";
 
-    // The xylophone bars low to high, and the twelve piano keys from C, as note handlers.
+    // The xylophone bars low to high by the notes they sound.
     private static readonly string[] BarNotes = ["do", "re", "mi", "fa", "so", "ra"];
 
     internal static void Build(WestWiring w)
@@ -124,7 +124,7 @@ public static class Room4Chain
         bars.Btns = [.. Enumerable.Range(0, 6).Select(i =>
         {
             var bar = xylophone.Find($"Bar{i + 1}")!;
-            var note = NoteHandler(w, BarNotes[i]);
+            var note = BarHandler(w, BarNotes[i]);
             var press = ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone, instrument: true);
             ChainKit.Tappable(bar, "Room4_1_Mokkinn", new Vector3(0.095f, 0.03f, 0.48f - (i * 0.03f)), () =>
             {
@@ -340,6 +340,17 @@ public static class Room4Chain
         dome.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_1_Mokkinn";
         dome.AddComponent<CoroutineSample1>();
     }
+
+    // The xylophone's own struck bars, at the pitches of the notes they are named after.
+    private static Action BarHandler(WestWiring w, string name) => name switch
+    {
+        "do" => w.Sounds.OnTapBar_do,
+        "re" => w.Sounds.OnTapBar_re,
+        "mi" => w.Sounds.OnTapBar_mi,
+        "fa" => w.Sounds.OnTapBar_fa,
+        "so" => w.Sounds.OnTapBar_so,
+        _ => w.Sounds.OnTapBar_ra,
+    };
 
     private static Action NoteHandler(WestWiring w, string name) => name switch
     {
