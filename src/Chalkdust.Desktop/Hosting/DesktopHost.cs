@@ -77,6 +77,19 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>The game's runtime, ticked by <see cref="Frame"/>.</summary>
     public GameRuntime Runtime { get; }
 
+    /// <summary>
+    /// When true, every frame draws the 3D world again instead of putting back the last
+    /// picture when nothing in view changed (for measuring and comparing).
+    /// </summary>
+    public bool RedrawEveryFrame
+    {
+        get => !scene.ReuseUnchanged;
+        set => scene.ReuseUnchanged = !value;
+    }
+
+    /// <summary>What the last frame's main view drew.</summary>
+    public ViewStats LastViewStats => scene.LastStats;
+
     /// <summary>True once the player closed the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 

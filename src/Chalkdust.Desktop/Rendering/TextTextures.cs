@@ -18,6 +18,9 @@ internal sealed class TextTextures : IDisposable
     private readonly List<string> stale = [];
     private long frame;
 
+    /// <summary>Counts the text textures made, so a remembered picture knows when one may be new.</summary>
+    public long Uploads { get; private set; }
+
     public TextTextures(FontSet fonts) => this.fonts = fonts;
 
     /// <summary>World units per texture pixel for text whose line is <paramref name="lineSize"/> units high.</summary>
@@ -95,6 +98,7 @@ internal sealed class TextTextures : IDisposable
         }
 
         var texture = Raylib.LoadTextureFromImage(canvas);
+        Uploads++;
         Raylib.UnloadImage(canvas);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -15,6 +15,9 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<(WeakReference<EngineTexture> Owner, Entry Entry)> all = [];
     private int framesSinceSweep;
 
+    /// <summary>Counts every upload and re-upload, so a remembered picture knows when a texture may look different.</summary>
+    public long Uploads { get; private set; }
+
     /// <summary>The GPU texture for an engine texture, current with its pixels.</summary>
     public Raylib_cs.Texture2D Get(EngineTexture texture)
     {
@@ -33,6 +36,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 }
 
                 entry.Version = texture.Version;
+                Uploads++;
             }
 
             ApplySampling(entry, texture);
@@ -40,6 +44,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         entry = new Entry { Texture = Load(texture), Version = texture.Version };
+        Uploads++;
         ApplySampling(entry, texture);
         uploaded.Add(texture, entry);
         all.Add((new WeakReference<EngineTexture>(texture), entry));

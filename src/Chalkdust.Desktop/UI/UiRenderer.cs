@@ -29,13 +29,16 @@ internal sealed class UiRenderer
     {
         var hovered = runtime.HoveredButton?.GameObject;
         var pressed = runtime.Input.PrimaryHeld;
-        foreach (var element in runtime.LayoutUI())
+        var layout = runtime.Layout();
+        for (var e = 0; e < layout.Count; e++)
         {
+            var element = layout[e];
             var scale = element.Canvas.ScaleFor(runtime.ScreenSize);
             var tint = element.GameObject == hovered ? (pressed ? 0.72f : 0.85f) : 1f;
-            foreach (var c in element.GameObject.Components)
+            var components = element.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                switch (c)
+                switch (components[i])
                 {
                     case UIImage { Enabled: true } image:
                         DrawImage(image, element.Rect, scale, tint);
