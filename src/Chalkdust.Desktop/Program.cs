@@ -26,7 +26,8 @@ internal static class Program
         }
 
         using var log = new StreamLog(SaveLocation.LogFilePath());
-        ISaveStore store = new FileSaveStore(SaveLocation.SaveFilePath(), log);
+        // Measuring plays a new game that leaves the player's save alone.
+        ISaveStore store = options.BenchViews is null ? new FileSaveStore(SaveLocation.SaveFilePath(), log) : new MemorySaveStore();
         // The ads come from our own house network; its card and banners are drawn by the host.
         using var ads = new HouseAdNetwork(options.InstantAds ? InstantAds : null, log);
         try
@@ -40,6 +41,11 @@ internal static class Program
             {
                 log.Error($"No scene named '{first}'.");
                 return 2;
+            }
+
+            if (options.BenchViews is { } tsv)
+            {
+                return ViewBench.Run(host, tsv, log);
             }
 
             runtime.LoadSceneNow(first);

@@ -36,6 +36,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly ILog log;
     private readonly HouseAdNetwork? houseAds;
     private readonly AdOverlay adOverlay;
+    private readonly FrameOverlay frameOverlay = new();
     // After a card closes, the game sees nothing of the button until it is let go.
     private bool swallowPointer;
     private Vector2 gamePointer;
@@ -87,6 +88,9 @@ internal sealed class DesktopHost : IDisposable
         set => scene.ReuseUnchanged = !value;
     }
 
+    /// <summary>Frames per second the window waits for; 0 runs as fast as it can (measuring).</summary>
+    public static void LimitFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
+
     /// <summary>What the last frame's main view drew.</summary>
     public ViewStats LastViewStats => scene.LastStats;
 
@@ -107,6 +111,11 @@ internal sealed class DesktopHost : IDisposable
             Raylib.ToggleFullscreen();
         }
 
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            frameOverlay.Shown = !frameOverlay.Shown;
+        }
+
         var size = WindowSize();
         Runtime.ScreenSize = size;
         var state = injected ?? RaylibInput.Read();
@@ -125,6 +134,7 @@ internal sealed class DesktopHost : IDisposable
         scene.Draw(Runtime);
         ui.Draw(Runtime);
         adOverlay.Draw(ads, size, pointer);
+        frameOverlay.Draw(scene.LastStats);
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         scene.EndFrame();
