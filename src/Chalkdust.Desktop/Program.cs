@@ -25,6 +25,18 @@ internal static class Program
             return 2;
         }
 
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"{ChalkdustGame.Name} {ChalkdustGame.Version}");
+            return 0;
+        }
+
         using var log = new StreamLog(SaveLocation.LogFilePath());
         // Measuring plays a new game that leaves the player's save alone.
         ISaveStore store = options.BenchViews is null ? new FileSaveStore(SaveLocation.SaveFilePath(), log) : new MemorySaveStore();

@@ -6,10 +6,33 @@ namespace Chalkdust.Desktop.Hosting;
 /// a 1280×720 PNG, <c>--fixed-step SECONDS</c> advances game time by a fixed step per frame,
 /// <c>--mute</c> leaves the sound device alone, <c>--instant-ads</c> has the house ads load
 /// without their usual delay (for screenshots of them), <c>--bench-views FILE</c> visits every
-/// viewpoint of a new game, times full and unchanged frames there and writes a TSV, then exits.
+/// viewpoint of a new game, times full and unchanged frames there and writes a TSV, then exits;
+/// <c>--version</c> and <c>--help</c> print and exit.
 /// </summary>
 internal sealed record DesktopOptions(string? Scene, int? Frames, string? ScreenshotPath, double? FixedStep, bool Mute, bool InstantAds = false, string? BenchViews = null)
 {
+    /// <summary>What <c>--help</c> prints: every option the program takes.</summary>
+    public const string Usage = """
+        Usage: Chalkdust [options]
+
+        Plays the game in a window. Options:
+          --scene NAME           start in another scene
+          --frames N             run N frames, then exit
+          --screenshot PATH      save the last frame as a PNG (runs 1 frame unless --frames is given)
+          --fixed-step SECONDS   advance game time by a fixed step per frame
+          --mute                 leave the sound device alone
+          --instant-ads          the house ads load without their usual delay
+          --bench-views FILE     time every viewpoint of a new game, write a TSV, then exit
+          --version              print the game's version and exit
+          --help                 print this text and exit
+        """;
+
+    /// <summary>True when <c>--version</c> was asked for.</summary>
+    public bool ShowVersion { get; init; }
+
+    /// <summary>True when <c>--help</c> (or <c>-h</c>) was asked for.</summary>
+    public bool ShowHelp { get; init; }
+
     /// <summary>Reads the command line; throws <see cref="ArgumentException"/> with a readable message on a mistake.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -26,7 +49,9 @@ internal sealed record DesktopOptions(string? Scene, int? Frames, string? Screen
                 "--mute" => options with { Mute = true },
                 "--instant-ads" => options with { InstantAds = true },
                 "--bench-views" => options with { BenchViews = Value(), Mute = true },
-                _ => throw new ArgumentException($"Unknown option '{args[i]}'. Options: --scene NAME, --frames N, --screenshot PATH, --fixed-step SECONDS, --mute, --instant-ads, --bench-views FILE."),
+                "--version" => options with { ShowVersion = true },
+                "--help" or "-h" => options with { ShowHelp = true },
+                _ => throw new ArgumentException($"Unknown option '{args[i]}'. Run with --help for the list of options."),
             };
         }
 
