@@ -26,6 +26,7 @@ internal sealed class DesktopHost : IDisposable
     public static readonly Vector2 StartSize = new(1280, 720);
 
     private const double LongestFrame = 0.1;
+    private const double PollInterval = 0.002;
 
     private readonly RaylibAudioDevice? audio;
     private readonly FontSet fonts;
@@ -37,6 +38,9 @@ internal sealed class DesktopHost : IDisposable
     private readonly HouseAdNetwork? houseAds;
     private readonly AdOverlay adOverlay;
     private readonly FrameOverlay frameOverlay = new();
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private double lastFrameStart = -1;
+    private int targetFps = 60;
     // After a card closes, the game sees nothing of the button until it is let go.
     private bool swallowPointer;
     private Vector2 gamePointer;
@@ -55,7 +59,8 @@ internal sealed class DesktopHost : IDisposable
         }
 
         SetIcon();
-        Raylib.SetTargetFPS(60);
+        // The host paces frames itself, reading input while it waits (see Pace).
+        Raylib.SetTargetFPS(0);
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         IAudioDevice device = new NullAudioDevice();
@@ -104,9 +109,6 @@ internal sealed class DesktopHost : IDisposable
         set => scene.ReuseUnchanged = !value;
     }
 
-    /// <summary>Frames per second the window waits for; 0 runs as fast as it can (measuring).</summary>
-    public static void LimitFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
-
     /// <summary>What the last frame's main view drew.</summary>
     public ViewStats LastViewStats => scene.LastStats;
 
@@ -122,22 +124,26 @@ internal sealed class DesktopHost : IDisposable
     /// </summary>
     public bool Frame(double? step = null, string? screenshotPath = null, InputState? injected = null)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        var real = input.Take();
+        if (input.FullScreenKeyPressed)
         {
             Raylib.ToggleFullscreen();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (input.OverlayKeyPressed)
         {
             frameOverlay.Shown = !frameOverlay.Shown;
         }
 
+        var now = clock.Elapsed.TotalSeconds;
+        var frameSeconds = lastFrameStart < 0 ? 1.0 / 60.0 : now - lastFrameStart;
+        lastFrameStart = now;
         var size = WindowSize();
         Runtime.ScreenSize = size;
-        var state = injected ?? RaylibInput.Read();
+        var state = injected ?? real;
         var ads = houseAds?.Screen ?? HouseAdScreen.Empty;
         state = ShieldFromCard(state, ads, size);
-        Runtime.Tick(step ?? Math.Min(Raylib.GetFrameTime(), LongestFrame), state);
+        Runtime.Tick(step ?? Math.Min(frameSeconds, LongestFrame), state);
         // Read again: the frame may just have put a card up.
         ads = houseAds?.Screen ?? HouseAdScreen.Empty;
         var pointer = injected?.PointerPosition ?? Raylib.GetMousePosition();
@@ -150,11 +156,43 @@ internal sealed class DesktopHost : IDisposable
         scene.Draw(Runtime);
         ui.Draw(Runtime);
         adOverlay.Draw(ads, size, pointer);
-        frameOverlay.Draw(scene.LastStats);
+        frameOverlay.Draw(frameSeconds, scene.LastStats);
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+        input.Sample();
         scene.EndFrame();
+        Pace(now);
         return saved;
+    }
+
+    /// <summary>Frames per second the window waits for; 0 runs as fast as it can (measuring).</summary>
+    public void LimitFrameRate(int framesPerSecond) => targetFps = Math.Max(0, framesPerSecond);
+
+    /// <summary>
+    /// Waits out the rest of the frame that began at <paramref name="frameStart"/>, polling the
+    /// window's events every couple of milliseconds meanwhile, so that a press and release
+    /// quicker than a frame are both seen.
+    /// </summary>
+    private void Pace(double frameStart)
+    {
+        if (targetFps <= 0)
+        {
+            return;
+        }
+
+        var end = frameStart + (1.0 / targetFps);
+        while (true)
+        {
+            var left = end - clock.Elapsed.TotalSeconds;
+            if (left <= 0)
+            {
+                return;
+            }
+
+            Raylib.WaitTime(Math.Min(PollInterval, left));
+            Raylib.PollInputEvents();
+            input.Sample();
+        }
     }
 
     public void Dispose()

@@ -24,7 +24,7 @@ internal static class ViewBench
     public static int Run(DesktopHost host, string path, ILog log)
     {
         host.Runtime.LoadSceneNow(Scenes.Game);
-        DesktopHost.LimitFrameRate(0);
+        host.LimitFrameRate(0);
         // Long enough for the start overlay to clear.
         for (var i = 0; i < 12; i++)
         {

@@ -19,9 +19,8 @@ internal sealed class FrameOverlay
     /// <summary>Whether the overlay is drawn.</summary>
     public bool Shown { get; set; }
 
-    public void Draw(ViewStats stats)
+    public void Draw(double frame, ViewStats stats)
     {
-        var frame = Raylib.GetFrameTime();
         elapsed += frame;
         longest = Math.Max(longest, frame);
         frames++;
