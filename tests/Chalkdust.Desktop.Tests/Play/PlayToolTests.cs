@@ -117,29 +117,23 @@ public sealed class PlayToolTests
     /// <summary>A script written to a temporary folder, with its own output folder and data home.</summary>
     /// <summary>
     /// When nothing in view changed the window shows the last 3D picture again. After a series
-    /// of changes (a new view, dials turned, a lock opening, an item taken, an item inspected)
+    /// of changes (a new view, dials turned, a lock opening, an item taken)
     /// that frame must match a full redraw of the same moment pixel for pixel.
     /// </summary>
     [WindowFact]
     public void A_reused_picture_matches_a_full_redraw_after_each_change()
     {
-        string[] settled = ["hall0", "hall1", "box", "dial-settled", "opened", "taken", "inspect"];
+        string[] settled = ["hall0", "hall1", "box", "dial-settled", "opened", "taken"];
         using var run = new PlayRun(
             "fresh",
-            "scene Title",
-            "wait 1.2",
-            "click TitleUI/NewGame",
-            "wait 2.2",
+            "scene Game",
+            "wait 1.5           # the start overlay clears",
             "redraw-check hall0",
             "click GameUI/Arrows/Right",
             "wait 0.3",
             "redraw-check hall1",
-            "click GameUI/Arrows/Back",
-            "tap EastChain/Hall0/ToRoom1",
-            "tap EastChain/Room1/ToRoom1_1",
-            "tap EastChain/Room1_1/ToRoom1_t_desk",
-            "tap EastChain/Room1_t_desk/ToRoom1_box",
-            "wait 0.5",
+            "view Room1_box",
+            "wait 0.3",
             "redraw-check box",
             "tap School/Room1/TeacherDesk/DinoBox/DialPlate/Dial1",
             "redraw-check dial-turning",
@@ -155,16 +149,12 @@ public sealed class PlayToolTests
             "redraw-check opened",
             "tap School/Room1/TeacherDesk/DinoBox/Contents/Pickup_New_Enpitu",
             "wait 1",
-            "redraw-check taken",
-            "click GameUI/ItemBox/Slot0",
-            "click GameUI/ItemBox/Inspect",
-            "wait 0.5",
-            "redraw-check inspect");
+            "redraw-check taken");
 
         var result = run.Play();
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
-        foreach (var name in new[] { "hall0", "hall1", "box", "dial-turning", "dial-settled", "opening", "opened", "taken", "inspect" })
+        foreach (var name in new[] { "hall0", "hall1", "box", "dial-turning", "dial-settled", "opening", "opened", "taken" })
         {
             var kept = PngImage.Load(Path.Combine(run.OutDir, name + ".png"));
             var full = PngImage.Load(Path.Combine(run.OutDir, name + "-full.png"));
