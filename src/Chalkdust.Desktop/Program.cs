@@ -37,6 +37,8 @@ internal static class Program
             return 0;
         }
 
+        // The sounds are made in code; that runs beside opening the window rather than after it.
+        _ = Task.Run(() => Chalkdust.Game.Content.Sounds.SoundLibrary.Default);
         using var log = new StreamLog(SaveLocation.LogFilePath());
         // Measuring plays a new game that leaves the player's save alone.
         ISaveStore store = options.BenchViews is null ? new FileSaveStore(SaveLocation.SaveFilePath(), log) : new MemorySaveStore();

@@ -97,10 +97,9 @@ internal sealed class TextTextures : IDisposable
             Raylib.UnloadImage(line);
         }
 
-        var texture = Raylib.LoadTextureFromImage(canvas);
+        var texture = Mipmaps.Load(canvas);
         Uploads++;
         Raylib.UnloadImage(canvas);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new Entry { Texture = texture, Size = new Vector2(width, height) };

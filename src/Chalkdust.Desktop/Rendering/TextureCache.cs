@@ -6,8 +6,8 @@ namespace Chalkdust.Desktop.Rendering;
 
 /// <summary>
 /// Engine textures on the GPU: uploaded on first use and again whenever the texture's
-/// <see cref="EngineTexture.Version"/> changes. Smooth textures get mipmaps so walls and
-/// icons stay clean when drawn small.
+/// <see cref="EngineTexture.Version"/> changes. Smooth textures get mipmaps (made on the CPU,
+/// see <see cref="Mipmaps"/>) so walls and icons stay clean when drawn small.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -25,14 +25,20 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (entry.Version != texture.Version)
             {
-                fixed (byte* p = texture.Rgba)
-                {
-                    Raylib.UpdateTexture(entry.Texture, p);
-                }
-
                 if (texture.Smooth)
                 {
-                    Raylib.GenTextureMipmaps(ref entry.Texture);
+                    // New pixels need new mipmaps: upload the whole chain again.
+                    Raylib.UnloadTexture(entry.Texture);
+                    entry.Texture = Load(texture);
+                    entry.Filter = null;
+                    entry.Wrap = null;
+                }
+                else
+                {
+                    fixed (byte* p = texture.Rgba)
+                    {
+                        Raylib.UpdateTexture(entry.Texture, p);
+                    }
                 }
 
                 entry.Version = texture.Version;
@@ -82,6 +88,11 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static Raylib_cs.Texture2D Load(EngineTexture texture)
     {
+        if (texture.Smooth)
+        {
+            return Mipmaps.Load(texture.Rgba, texture.Width, texture.Height);
+        }
+
         fixed (byte* p = texture.Rgba)
         {
             var image = new Image
@@ -92,13 +103,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            var gpu = Raylib.LoadTextureFromImage(image);
-            if (texture.Smooth)
-            {
-                Raylib.GenTextureMipmaps(ref gpu);
-            }
-
-            return gpu;
+            return Raylib.LoadTextureFromImage(image);
         }
     }
 

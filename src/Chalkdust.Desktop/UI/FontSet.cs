@@ -26,7 +26,11 @@ internal sealed class FontSet : IDisposable
         }
 
         Font = Raylib.LoadFontEx(path, BaseSize, Codepoints(), 0);
-        Raylib.GenTextureMipmaps(ref Font.Texture);
+        // The atlas comes back from the GPU once, to be uploaded again with CPU-made mipmaps.
+        var atlas = Raylib.LoadImageFromTexture(Font.Texture);
+        Raylib.UnloadTexture(Font.Texture);
+        Font.Texture = Rendering.Mipmaps.Load(atlas);
+        Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
     }
 
