@@ -165,6 +165,20 @@ internal sealed class DesktopHost : IDisposable
         return saved;
     }
 
+    /// <summary>
+    /// The yardstick for a frame where nothing changed: a bare frame that draws one
+    /// window-sized texture and the game's UI over it, with no game tick and no 3D view.
+    /// </summary>
+    public void BareFrame(Raylib_cs.Texture2D picture)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawTexture(picture, 0, 0, Raylib_cs.Color.White);
+        ui.Draw(Runtime);
+        Raylib.EndDrawing();
+        input.Sample();
+    }
+
     /// <summary>Frames per second the window waits for; 0 runs as fast as it can (measuring).</summary>
     public void LimitFrameRate(int framesPerSecond) => targetFps = Math.Max(0, framesPerSecond);
 

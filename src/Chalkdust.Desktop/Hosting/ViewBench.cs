@@ -5,6 +5,7 @@ using Chalkdust.Desktop.Rendering;
 using Chalkdust.Engine.Diagnostics;
 using Chalkdust.Game.Content;
 using Chalkdust.Game.Navigation;
+using Raylib_cs;
 
 namespace Chalkdust.Desktop.Hosting;
 
@@ -40,6 +41,14 @@ internal static class ViewBench
         var text = new StringBuilder().Append(Header).Append('\n');
         var full = new double[Frames];
         var unchanged = new double[Frames];
+        var bare = new double[Frames];
+        var ratios = new List<double>();
+        long fullBytes = 0;
+        long unchangedBytes = 0;
+        var frames = 0;
+        var screen = Raylib.LoadImageFromScreen();
+        var yardstick = Raylib.LoadTextureFromImage(screen);
+        Raylib.UnloadImage(screen);
         foreach (var name in ViewpointTable.Names)
         {
             cameras.ChangeCameraPosition(name);
@@ -53,12 +62,22 @@ internal static class ViewBench
             for (var i = 0; i < Frames; i++)
             {
                 host.RedrawEveryFrame = true;
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 full[i] = Time(host);
+                fullBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 stats = host.LastViewStats;
                 host.RedrawEveryFrame = false;
                 host.Frame(Step);
+                before = GC.GetAllocatedBytesForCurrentThread();
                 unchanged[i] = Time(host);
+                unchangedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                frames++;
+                var watch = Stopwatch.StartNew();
+                host.BareFrame(yardstick);
+                bare[i] = watch.Elapsed.TotalMilliseconds;
             }
+
+            ratios.Add(Median(unchanged) / Median(bare));
 
             text.Append(CultureInfo.InvariantCulture, $"{name}\t{stats.Drawn}\t{stats.Of}\t{stats.LightsMax}\t{Median(full):0.###}\t{P99(full):0.###}\t{Median(unchanged):0.###}\t{P99(unchanged):0.###}\n");
         }
@@ -66,7 +85,10 @@ internal static class ViewBench
         var fullPath = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
         File.WriteAllText(fullPath, text.ToString());
-        log.Write($"bench-views: wrote {ViewpointTable.Names.Count} viewpoints to {fullPath}");
+        Raylib.UnloadTexture(yardstick);
+        ratios.Sort();
+        log.Write(FormattableString.Invariant(
+            $"bench-views: wrote {ViewpointTable.Names.Count} viewpoints to {fullPath}; unchanged frame / bare texture-and-UI frame, medians per view: middle view {ratios[ratios.Count / 2]:0.00}x, worst {ratios[^1]:0.00}x; allocated per frame: full {fullBytes / frames} B, unchanged {unchangedBytes / frames} B"));
         return 0;
     }
 

@@ -113,7 +113,7 @@ internal sealed class UiRenderer
     private void DrawText(UIText text, RectF rect, float scale)
     {
         var size = MathF.Max(1f, text.FontSize * scale);
-        var lines = fonts.Lines(text.Text, size, text.Wrap ? rect.Width : null);
+        var lines = fonts.KeptLines(text.Text, size, text.Wrap ? rect.Width : null);
         var lineHeight = size * FontSet.LineHeight;
         var total = lineHeight * lines.Count;
         var (column, row) = Placement(text.Alignment);
@@ -135,7 +135,7 @@ internal sealed class UiRenderer
             };
             var y = top + (i * lineHeight) + ((lineHeight - size) / 2);
             // Whole pixels keep small text sharp.
-            Raylib.DrawTextEx(fonts.Font, lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), size, FontSet.Spacing(size), color);
+            fonts.Draw(lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
         }
     }
 
