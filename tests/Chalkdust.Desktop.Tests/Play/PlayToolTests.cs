@@ -112,13 +112,14 @@ public sealed class PlayToolTests
         Assert.Contains($"test.txt: {message}", result.Errors, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(run.OutDir, "never.png")));
     }
+
     [WindowTheory]
     [InlineData(new[] { "--sound" }, 0)]
     [InlineData(new[] { "--loud" }, 2)]
     [InlineData(new[] { "--sound", "--sound" }, 2)]
     public void The_sound_option_after_the_folders_plays_with_sound_and_nothing_else_is_taken(string[] extra, int exitCode)
     {
-        using var run = new PlayRun("scene Title", "wait 0.5", "click TitleUI/NewGame", "wait 1.5", "expect-view Hall0", "shot hall");
+        using var run = new PlayRun("scene Title", "wait 1", "click TitleUI/NewGame", "wait 1.5", "expect-view Hall0", "shot hall");
 
         var result = run.Play(extra);
 
@@ -134,7 +135,6 @@ public sealed class PlayToolTests
         }
     }
 
-    /// <summary>A script written to a temporary folder, with its own output folder and data home.</summary>
     /// <summary>
     /// When nothing in view changed the window shows the last 3D picture again. After a series
     /// of changes (a new view, dials turned, a lock opening, an item taken)
@@ -199,6 +199,7 @@ public sealed class PlayToolTests
         }
     }
 
+    /// <summary>A script written to a temporary folder, with its own output folder and data home.</summary>
     private sealed class PlayRun : IDisposable
     {
         private readonly string root = Directory.CreateTempSubdirectory("chalkdust-playtest-").FullName;
