@@ -30,7 +30,7 @@ public static class Room3
     public static readonly string[] DollDays = ["MON", "WED", "FRI"];
 
     /// <summary>How far the calendar's slot slides out to the left of the page when it opens.</summary>
-    public static readonly Vector3 SlotTravel = new(-0.42f, 0, 0);
+    public static readonly Vector3 SlotTravel = new(-0.5f, 0, 0);
 
     /// <summary>The text of the note in the calendar's slot (the sink's tap order).</summary>
     public const string TapNote = "Taps 2-4-3-5-6-1";
