@@ -37,6 +37,8 @@ internal static class Program
             return 0;
         }
 
+        // The sounds are made in code; that runs beside opening the window rather than after it.
+        _ = Task.Run(() => Chalkdust.Game.Content.Sounds.SoundLibrary.Default);
         // First of all, before the log or the save is touched: one running copy per save.
         using var saveLock = SaveLock.Acquire(SaveLocation.DataDirectory());
         if (saveLock.State == SaveLockState.HeldElsewhere)
@@ -52,11 +54,13 @@ internal static class Program
             log.Error($"save: cannot lock {SaveLocation.DataDirectory()} ({saveLock.Problem}); another copy of the game could share the save");
         }
 
-        var store = new FileSaveStore(SaveLocation.SaveFilePath(), log);
+        // Measuring plays a new game that leaves the player's save alone.
+        var file = options.BenchViews is null ? new FileSaveStore(SaveLocation.SaveFilePath(), log) : null;
+        ISaveStore store = file ?? (ISaveStore)new MemorySaveStore();
         DesktopHost? shown = null;
         string? unshown = null;
         // A save that cannot reach the disk is told to the player once, not only to the log.
-        store.WriteFailed += text =>
+        file?.WriteFailed += text =>
         {
             if (shown is null)
             {
@@ -87,6 +91,11 @@ internal static class Program
             {
                 log.Error($"No scene named '{first}'.");
                 return 2;
+            }
+
+            if (options.BenchViews is { } tsv)
+            {
+                return ViewBench.Run(host, tsv, log);
             }
 
             runtime.LoadSceneNow(first);

@@ -24,6 +24,16 @@ public sealed class SoundHandlerTests
         { nameof(SE.OnTap_ra), SESoundData.SE.Ra },
         { nameof(SE.OnTap_ra_), SESoundData.SE.Ra_ },
         { nameof(SE.OnTap_si), SESoundData.SE.Si },
+        { nameof(SE.OnTapMoveSE), SESoundData.SE.MoveSE },
+        { nameof(SE.OnTapSelectSE), SESoundData.SE.SelectSE },
+        { nameof(SE.OnTapInspectSE), SESoundData.SE.InspectSE },
+        { nameof(SE.OnTapCloseSE), SESoundData.SE.CloseSE },
+        { nameof(SE.OnTapBar_do), SESoundData.SE.BarDo },
+        { nameof(SE.OnTapBar_re), SESoundData.SE.BarRe },
+        { nameof(SE.OnTapBar_mi), SESoundData.SE.BarMi },
+        { nameof(SE.OnTapBar_fa), SESoundData.SE.BarFa },
+        { nameof(SE.OnTapBar_so), SESoundData.SE.BarSo },
+        { nameof(SE.OnTapBar_ra), SESoundData.SE.BarRa },
     };
 
     [Theory]
