@@ -14,7 +14,7 @@ public sealed class SoftwareMixer : IAudioDevice
     public const float Ceiling = 0.69f;
 
     /// <summary>The gain on the sum before the limiter: the room that lets an effect sound over the music unlimited.</summary>
-    public const float MixGain = 0.7f;
+    public const float MixGain = 0.6f;
 
     /// <summary>Most voices at once; a one-shot asked for beyond this is dropped.</summary>
     public const int MaxVoices = 64;
