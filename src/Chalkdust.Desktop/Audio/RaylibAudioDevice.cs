@@ -12,7 +12,7 @@ namespace Chalkdust.Desktop.Audio;
 /// one mono float stream, and the device's own thread pulls every block of samples straight
 /// from the mixer through the stream's callback, as many as it wants when it wants them.
 /// Nothing waits on the game's frames, so a slow frame or a scene load never starves the
-/// device and loops need no polling. On Linux the sound server is asked for a deeper buffer
+/// device and loops need no polling. On Linux the sound server is asked for a deeper buffer (80 ms)
 /// than the library's default, so a busy machine that keeps the device's thread waiting is not
 /// heard either. Without a sound device every play is silent.
 /// </summary>
@@ -26,7 +26,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// through its PulseAudio layer): the device's default of a few milliseconds runs dry
     /// whenever a busy machine keeps its thread waiting, and every time is a click.
     /// </summary>
-    public const int ServerLatencyMilliseconds = 60;
+    public const int ServerLatencyMilliseconds = 80;
 
     private static readonly NullAudioDevice Muted = new();
 
