@@ -231,16 +231,17 @@ public static class ChainKit
     /// <summary>
     /// Wraps a press of an ordered-button panel so that a press which sends the panel back
     /// (its <paramref name="progress"/> falls without it being <paramref name="solved"/>) is
-    /// answered with the start-over sound and a rattle of <paramref name="rattle"/>.
+    /// answered with the start-over sound, a rattle of <paramref name="rattle"/> and, for a
+    /// panel that is not an instrument, the line that says so.
     /// </summary>
-    public static Action Ordered(Action press, Func<int> progress, Func<bool> solved, GameObject? rattle) => () =>
+    public static Action Ordered(Action press, Func<int> progress, Func<bool> solved, GameObject? rattle, bool instrument = false) => () =>
     {
         var before = progress();
         var wasSolved = solved();
         press();
         if (progress() < before && solved() == wasSolved)
         {
-            Feedback.Instance!.StartOver(rattle);
+            Feedback.Instance!.StartOver(rattle, instrument ? null : Feedback.WrongOrder);
         }
     };
 
