@@ -30,6 +30,7 @@ public sealed class FeedbackTests
         { "the memo pad with the soap", [ProgressKeys.Get(Item.Type.Soap), ProgressKeys.Clear(EventList.Type._2_BDoor)], Item.Type.Soap, "School/Room3/TeacherDesk/Memo/Pad", Feedback.DoesNotFit, "WrongSE" },
         { "the dotted board with nothing", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/MarkerDesk/SmallWhiteboard/Dots", "Just dots. Something to draw with would join them up.", "LockedSE" },
         { "the sink's basin with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Hall/Sink/Basin", Feedback.DoesNotFit, "WrongSE" },
+        { "the pink notebook with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room1/Desks/HudebakoDesk/Notebook", Feedback.DoesNotFit, "WrongSE" },
         { "the science room door with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "WestChain/Room2_Door_Pry", Feedback.DoesNotFit, "WrongSE" },
     };
 
@@ -77,6 +78,20 @@ public sealed class FeedbackTests
         Assert.True(host.Tap("School/Hall/Sink/Basin"));
         Assert.Null(Feedback.Instance!.Line);
         Assert.Empty(host.Effects());
+    }
+
+    [Fact]
+    public void A_line_goes_when_the_camera_moves_on()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("Room1_box");
+        host.Step();
+        Assert.True(host.Tap(DinoLid + "/Try"));
+        Assert.Equal(Feedback.WrongCode, Feedback.Instance!.Line);
+
+        Assert.True(host.Click("GameUI/Arrows/Back"));
+        host.Step();
+        Assert.Null(Feedback.Instance.Line);
     }
 
     [Fact]

@@ -82,6 +82,11 @@ public static class Room1Chain
         var keep = pencilCase.AddComponent<SaveM>();
         keep.itemType = Item.Type.EnpituKey;
         keep.SaveObj = lid;
+
+        // The notebook beside it is only a notebook: an item tried on it does not fit.
+        var notebook = room.Find("Desks/HudebakoDesk/Notebook")!;
+        var pages = notebook.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh!;
+        ChainKit.Tappable(notebook, "Room1_2_hudebako", pages.BoundsMax - pages.BoundsMin, () => Flow.Feedback.Instance!.NothingFits());
     }
 
     private static void BuildGreenBox(GameObject room, GameObject root, GameObject toDesk, GameObject toDeskOpen)
