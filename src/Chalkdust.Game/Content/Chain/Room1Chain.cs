@@ -17,6 +17,9 @@ public static class Room1Chain
     /// <summary>The green box's buttons in the order that opens it (there along the jigsaw's arrows, and back).</summary>
     public static readonly string[] GreenBoxOrder = ["Triangle", "Circle", "Square", "Square", "Circle", "Triangle"];
 
+    /// <summary>The note under the jigsaw: the picture's numbers there and back again.</summary>
+    public const string JigsawNote = "1>2>3>3>2>1";
+
     /// <summary>Wires class 2-A under <paramref name="root"/>.</summary>
     public static void Build(Scene scene, GameObject root, GameObject message)
     {
@@ -134,7 +137,9 @@ public static class Room1Chain
         set.setObject = slot.Find("Piece")!;
         set.useItem = Item.Type.Peace;
         ChainKit.Tappable(slot, "Room1_box", new Vector3(0.12f, 0.12f, 0.01f), ChainKit.ItemGate(Item.Type.Peace, set.OnClickThis, "One piece of the puzzle is missing.", jigsaw, () => set.setObject.ActiveSelf));
-        // A child's note along the bottom of the frame: the arrows are walked both ways.
-        WorldKit.Text(jigsaw, "Note", "1 > 2 > 3 and back!", new Vector3(0, -0.17f, -0.002f), 0.034f, new Engine.Rendering.Color(0.95f, 0.9f, 0.6f));
+        // A child's note on a card clipped above the frame: the arrows are walked there and back, each
+        // step spelt out so that the order reads one way only.
+        var card = WorldKit.Box(jigsaw, "NoteCard", new Vector3(0, 0.21f, 0.004f), new Vector3(0.42f, 0.12f, 0.004f), Palette.Paper);
+        WorldKit.Text(card, "Note", JigsawNote, new Vector3(0, 0, -0.003f), 0.07f, new Engine.Rendering.Color(0.12f, 0.14f, 0.35f));
     }
 }

@@ -323,8 +323,8 @@ public static class Room2Chain
         // The drawer with the chart pulls out towards the viewer and goes back on the next tap.
         var drawer = w.Find("Room2/Bench3/Drawer");
         var animator = drawer.AddComponent<Animator>();
-        animator.Add(new AnimationClip("hikidasi").Position("", (0f, Vector3.Zero), (0.35f, new Vector3(0, 0, -0.34f))));
-        animator.Add(new AnimationClip("hikidasi1").Position("", (0f, new Vector3(0, 0, -0.34f)), (0.35f, Vector3.Zero)));
+        animator.Add(new AnimationClip("hikidasi").Position("", (0f, Vector3.Zero), (0.35f, Room2Benches.DrawerTravel)));
+        animator.Add(new AnimationClip("hikidasi1").Position("", (0f, Room2Benches.DrawerTravel), (0.35f, Vector3.Zero)));
         var pull = drawer.AddComponent<Pull_hijidasi>();
         pull.pull_01 = animator;
         var front = drawer.Find("Front")!;

@@ -48,7 +48,7 @@ public static class Room3Chain
         EastKit.Link(root, "Room3_2", "Room3_t_desk", new Vector3(9.0f, -1.0f, 11.5f), new Vector3(1.3f, 0.9f, 0.7f));
         // The pad lies low in that view, under the item box; its target reaches up from the pad to where a tap lands.
         EastKit.Link(root, "Room3_t_desk", "Room3_memo", new Vector3(9.41f, -0.4f, 11.5f), new Vector3(0.3f, 0.7f, 0.35f));
-        EastKit.Link(root, "Room3_t_desk", "Room3_Clock", new Vector3(8.96f, 1.13f, 9.56f), new Vector3(0.45f, 0.45f, 0.05f));
+        EastKit.Link(root, "Room3_t_desk", "Room3_Clock", new Vector3(Room3.ClockCentre.X, Room3.ClockCentre.Y, 9.56f), new Vector3(0.55f, 0.55f, 0.05f));
 
         var door = BuildDoor(room, root, toDoor, [in1, in2, inFromDoor]);
         _ = door;
@@ -99,7 +99,7 @@ public static class Room3Chain
         var slot = calendar.Find("Slot")!;
         var rest = slot.Transform.LocalPosition;
         var animator = slot.AddComponent<Animator>();
-        animator.Add(new AnimationClip(SlotOpenState).Position("", (0f, rest), (0.6f, rest - new Vector3(0, 0.3f, 0))));
+        animator.Add(new AnimationClip(SlotOpenState).Position("", (0f, rest), (0.6f, rest + Room3.SlotTravel)));
 
         var judge = calendar.AddComponent<OpenJudge2>();
         judge.eventType = EventList.Type.karennda_8;
