@@ -193,6 +193,23 @@ public sealed class FeedbackTests
         Assert.Equal(rest, button.Transform.LocalScale);
     }
 
+    [Fact]
+    public void Every_dial_digit_button_and_ordered_button_of_the_school_shows_its_press()
+    {
+        var host = GameHost.InGame();
+        var pressed = host.Scene.FindAll<PressLook>().Select(p => p.GameObject).ToHashSet();
+        // The paper dolls answer a press with their own wobble.
+        var dials = host.Scene.FindAll<TapObjectChange>().Where(d => d.GameObject.GetComponent<bulbulObj>() is null).Select(d => d.GameObject);
+        var digits = host.Scene.FindAll<PasswardButton>().Select(b => b.GameObject);
+        var buttons = host.Scene.FindAll<TapOrder>().SelectMany(p => p.Btns)
+            .Concat(host.Scene.FindAll<TapOrder2>().SelectMany(p => p.Btns))
+            .Concat(host.Scene.FindAll<TapOrder3>().SelectMany(p => p.Btns))
+            .Concat(host.Scene.FindAll<TapOrder4>().SelectMany(p => p.Btns))
+            .Concat(host.Scene.FindAll<TapOrder5>().SelectMany(p => p.Btns));
+        var missing = dials.Concat(digits).Concat(buttons).Where(o => !pressed.Contains(o)).Select(o => o.Path).ToList();
+        Assert.Empty(missing);
+    }
+
     [Theory]
     [InlineData(1, 3)]
     [InlineData(2, 2)]
