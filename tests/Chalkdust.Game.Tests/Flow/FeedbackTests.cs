@@ -31,6 +31,7 @@ public sealed class FeedbackTests
         { "the dotted board with nothing", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/MarkerDesk/SmallWhiteboard/Dots", "Just dots. Something to draw with would join them up.", "LockedSE" },
         { "the sink's basin with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Hall/Sink/Basin", Feedback.DoesNotFit, "WrongSE" },
         { "the pink notebook with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room1/Desks/HudebakoDesk/Notebook", Feedback.DoesNotFit, "WrongSE" },
+        { "the music box tried shut", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/Piano/MusicBox/Lid/Try", "The music box is locked tight.", "LockedSE" },
         { "the science room door with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "WestChain/Room2_Door_Pry", Feedback.DoesNotFit, "WrongSE" },
     };
 
