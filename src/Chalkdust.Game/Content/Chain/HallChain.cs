@@ -183,6 +183,7 @@ public static class HallChain
 
             door.OnClickObj();
             SoundManager.Instance!.PlaySE(SESoundData.SE.DoorOpenSE);
+            SoundManager.Instance!.PlayEnding();
             ending.Show();
         });
     }
