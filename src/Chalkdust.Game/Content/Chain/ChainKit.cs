@@ -198,7 +198,7 @@ public static class ChainKit
     /// is tapped from <paramref name="view"/>: a child covering the door's shape takes the tap.
     /// The lock's own dials and buttons stand in front of it and keep their taps.
     /// </summary>
-    public static LockTry TryZone(GameObject door, string view, EventList.Type cleared, DialJudge? judge, GameObject? rattle = null)
+    public static LockTry TryZone(GameObject door, string view, EventList.Type cleared, DialJudge? judge, GameObject? rattle = null, string? line = null)
     {
         var (min, max) = LocalBounds(door);
         // Only the far half of the door, as the camera at the view sees it, takes the tap, so
@@ -225,6 +225,7 @@ public static class ChainKit
         tryLock.eventType = cleared;
         tryLock.Judge = judge;
         tryLock.Rattle = rattle ?? door;
+        tryLock.Line = line;
         return tryLock;
     }
 

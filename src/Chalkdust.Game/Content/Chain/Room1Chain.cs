@@ -20,6 +20,9 @@ public static class Room1Chain
     /// <summary>The note under the jigsaw: the picture's numbers there and back again.</summary>
     public const string JigsawNote = "1>2>3>3>2>1";
 
+    /// <summary>What a box or cover opened by its buttons says when it is tried shut.</summary>
+    public const string ButtonsLine = "It won't open. The buttons must do it.";
+
     /// <summary>Wires class 2-A under <paramref name="root"/>.</summary>
     public static void Build(Scene scene, GameObject root, GameObject message)
     {
@@ -85,6 +88,11 @@ public static class Room1Chain
         var keep = pencilCase.AddComponent<SaveM>();
         keep.itemType = Item.Type.EnpituKey;
         keep.SaveObj = lid;
+
+        // The notebook beside it is only a notebook: an item tried on it does not fit.
+        var notebook = room.Find("Desks/HudebakoDesk/Notebook")!;
+        var pages = notebook.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh!;
+        ChainKit.Tappable(notebook, "Room1_2_hudebako", pages.BoundsMax - pages.BoundsMin, () => Flow.Feedback.Instance!.NothingFits());
     }
 
     private static void BuildGreenBox(GameObject room, GameObject root, GameObject toDesk, GameObject toDeskOpen)
@@ -121,6 +129,7 @@ public static class Room1Chain
             ChainKit.Pressable(b);
         }
         EastKit.OpenAt(greenBox.Find("Lid")!, "Room1_2_deskOpen", new Vector3(100, 0, 0));
+        ChainKit.TryZone(greenBox.Find("Lid")!, "Room1_2_desk", EventList.Type.GreenBoxPass, null, line: ButtonsLine);
         EastKit.Pickup(greenBox.Find("ItemSpot")!, Item.Type.Room3Key, new Vector3(0, 0.02f, 0), 0.2f, "Room1_2_deskOpen");
     }
 

@@ -270,6 +270,7 @@ public static class Room2Chain
         var panel = w.Find("Room2/LightPanel");
         var cover = panel.Find("Cover")!;
         OpenAt(cover, "Room2_LightPass_Open", new Vector3(0, -110, 0));
+        ChainKit.TryZone(cover, "Room2_LightPass", EventList.Type.LightPass, null, line: Room1Chain.ButtonsLine);
         var switches = cover.AddComponent<TapOrder2>();
         switches.eventType = EventList.Type.LightPass;
         switches.forgive_eventType = EventList.Type.Lamp_LightPass;

@@ -156,6 +156,13 @@ public static class Room4Chain
         // While shut, the cover itself takes the taps that would reach the keys.
         panel.AddComponent(new BoxCollider { Size = new Vector3(0.88f, 0.06f, 0.36f) });
         panel.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_1_Kennbann";
+        panel.AddClickBinding(() =>
+        {
+            if (!panel.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.whiteboardPass), false))
+            {
+                Flow.Feedback.Instance!.WontOpen("The key cover won't lift. It's locked.", panel);
+            }
+        });
     }
 
     private static void Piano(WestWiring w, GameObject openTarget)
@@ -197,6 +204,7 @@ public static class Room4Chain
 
         var box = piano.Find("MusicBox")!;
         OpenAt(box.Find("Lid")!, "Room4_1_PianoBox_Open", new Vector3(100, 0, 0));
+        ChainKit.TryZone(box.Find("Lid")!, "Room4_1_PianoBox", EventList.Type.PianoPass, null, line: "The music box is locked tight.");
     }
 
     /// <summary>
