@@ -72,9 +72,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>What the last main view did.</summary>
     public ViewStats LastStats { get; private set; }
 
-    /// <summary>Forgets the remembered picture, so the next frame draws everything.</summary>
-    public void Invalidate() => lastValid = false;
-
     /// <summary>Clears the frame to the scene's background and draws the world; call inside BeginDrawing.</summary>
     public void Draw(GameRuntime runtime)
     {
