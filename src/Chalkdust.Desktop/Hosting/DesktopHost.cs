@@ -37,6 +37,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly ILog log;
     private readonly HouseAdNetwork? houseAds;
     private readonly AdOverlay adOverlay;
+    private readonly NoticeLine notice;
     private readonly FrameOverlay frameOverlay = new();
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private double lastFrameStart = -1;
@@ -50,6 +51,12 @@ internal sealed class DesktopHost : IDisposable
     {
         this.log = log;
         houseAds = ads as HouseAdNetwork;
+        // Without a display the window library would crash the process inside its start-up.
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            throw new InvalidOperationException(noDisplay);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow((int)StartSize.X, (int)StartSize.Y, title);
@@ -75,6 +82,7 @@ internal sealed class DesktopHost : IDisposable
         studio = new SpriteStudio(scene);
         ui = new UiRenderer(fonts, scene);
         adOverlay = new AdOverlay(fonts);
+        notice = new NoticeLine(fonts);
         Runtime = new GameRuntime(new RuntimeServices(store, log, device, new NoVibrator(), ads ?? new NoAdNetwork()))
         {
             ScreenSize = WindowSize(),
@@ -95,6 +103,9 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
     }
+
+    /// <summary>Shows <paramref name="text"/> as a line over the game for a few seconds (a save that failed, say).</summary>
+    public void ShowNotice(string text) => notice.Show(text, Runtime.Time.Total);
 
     /// <summary>The game's runtime, ticked by <see cref="Frame"/>.</summary>
     public GameRuntime Runtime { get; }
@@ -148,7 +159,6 @@ internal sealed class DesktopHost : IDisposable
         ads = houseAds?.Screen ?? HouseAdScreen.Empty;
         var pointer = injected?.PointerPosition ?? Raylib.GetMousePosition();
         input.ApplyPointer(Runtime, ads.Card is not null, AdOverlay.OverClose(ads, size, pointer));
-        audio?.Update();
 
         // Model sprites are photographed into their own render target before the frame begins.
         studio.Develop(Runtime);
@@ -156,6 +166,7 @@ internal sealed class DesktopHost : IDisposable
         scene.Draw(Runtime);
         ui.Draw(Runtime);
         adOverlay.Draw(ads, size, pointer);
+        notice.Draw(size, Runtime.Time.Total);
         frameOverlay.Draw(frameSeconds, scene.LastStats);
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();

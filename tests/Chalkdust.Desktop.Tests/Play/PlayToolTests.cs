@@ -113,8 +113,28 @@ public sealed class PlayToolTests
         Assert.False(File.Exists(Path.Combine(run.OutDir, "never.png")));
     }
 
+    [WindowTheory]
+    [InlineData(new[] { "--sound" }, 0)]
+    [InlineData(new[] { "--loud" }, 2)]
+    [InlineData(new[] { "--sound", "--sound" }, 2)]
+    public void The_sound_option_after_the_folders_plays_with_sound_and_nothing_else_is_taken(string[] extra, int exitCode)
+    {
+        using var run = new PlayRun("scene Title", "wait 1", "click TitleUI/NewGame", "wait 1.5", "expect-view Hall0", "shot hall");
 
-    /// <summary>A script written to a temporary folder, with its own output folder and data home.</summary>
+        var result = run.Play(extra);
+
+        Assert.True(result.ExitCode == exitCode, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
+        if (exitCode == 0)
+        {
+            // With or without a sound device the run plays on (muted when the machine has none).
+            Assert.True(File.Exists(Path.Combine(run.OutDir, "hall.png")));
+        }
+        else
+        {
+            Assert.Contains("SCRIPT OUTDIR [--sound]", result.Errors, StringComparison.Ordinal);
+        }
+    }
+
     /// <summary>
     /// When nothing in view changed the window shows the last 3D picture again. After a series
     /// of changes (a new view, dials turned, a lock opening, an item taken)
@@ -179,6 +199,7 @@ public sealed class PlayToolTests
         }
     }
 
+    /// <summary>A script written to a temporary folder, with its own output folder and data home.</summary>
     private sealed class PlayRun : IDisposable
     {
         private readonly string root = Directory.CreateTempSubdirectory("chalkdust-playtest-").FullName;
@@ -194,7 +215,7 @@ public sealed class PlayToolTests
 
         public string DataHome => Path.Combine(root, "data");
 
-        public DesktopProcess.Result Play() => DesktopProcess.RunPlay(DataHome, ScriptPath, OutDir);
+        public DesktopProcess.Result Play(params string[] extra) => DesktopProcess.RunPlay(DataHome, [ScriptPath, OutDir, .. extra]);
 
         public void Dispose() => Directory.Delete(root, recursive: true);
     }
