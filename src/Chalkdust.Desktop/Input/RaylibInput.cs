@@ -106,7 +106,10 @@ internal sealed class RaylibInput
         }
 
         output.KeysPressed.Clear();
-        output.KeysPressed.UnionWith(keysPressed);
+        foreach (var key in keysPressed)
+        {
+            output.KeysPressed.Add(key);
+        }
         OverlayKeyPressed = overlayKey;
         FullScreenKeyPressed = fullScreenKey;
         keysPressed.Clear();
