@@ -86,7 +86,7 @@ public static class Room4Chain
         var toKeysOpen = w.Spot("Room4_1_Kennbann_Open", "Room4_1_Piano", "Room4_1_Kennbann_Open", piano, keys, new Vector3(0.9f, 0.08f, 0.4f));
         w.Twin(EventList.Type.whiteboardPass, toKeys, toKeysOpen);
         // The keys read best from straight above: from the open view, a tap on them looks down.
-        w.Spot("Room4_1_Kennbann_Down", "Room4_1_Kennbann_Open", "Room4_1_Kennbann", piano, new Vector3(-0.152f, 0.9f, -0.05f), new Vector3(0.9f, 0.35f, 0.45f));
+        w.Spot("Room4_1_Kennbann_Down", "Room4_1_Kennbann_Open", "Room4_1_Kennbann", piano, new Vector3(-0.152f, 1.0f, 0f), new Vector3(0.9f, 0.4f, 0.45f));
         var box = piano.Find("MusicBox")!;
         var toBox = w.Spot("Room4_1_PianoBox", "Room4_1_Piano", "Room4_1_PianoBox", box, new Vector3(0, 0.06f, 0), new Vector3(0.26f, 0.14f, 0.26f));
         var toBoxOpen = w.Spot("Room4_1_PianoBox_Open", "Room4_1_Piano", "Room4_1_PianoBox_Open", box, new Vector3(0, 0.06f, 0), new Vector3(0.26f, 0.14f, 0.26f));
@@ -264,7 +264,7 @@ public static class Room4Chain
 
         var note = row.Find("Safe/Note")!;
         note.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1f);
-        WorldKit.Text(note, "Text", NoteText, new Vector3(0, 0, -0.003f), 0.04f, new Color(0.15f, 0.15f, 0.3f));
+        WorldKit.Text(note, "Text", NoteText, new Vector3(0, 0, -0.003f), 0.047f, new Color(0.15f, 0.15f, 0.3f));
         Pickup(note, Item.Type.LastPass, "Room4_2_Portrait_Open", new Vector3(0.2f, 0.22f, 0.02f));
     }
 
