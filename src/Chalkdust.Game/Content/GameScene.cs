@@ -47,6 +47,7 @@ public static class GameScene
         ItemUi.Build(scene, ui);
         HintScreen.Build(scene, ui);
         EastChain.Build(scene, ui);
+        SolvedLooks.Build(scene);
         FlowUi.AddFades(scene, ui);
     }
 }

@@ -28,4 +28,17 @@ public sealed class TapObjectChange : TapCollider
 
         Objects[Index].SetActive(true);
     }
+
+    /// <summary>Shows the object at <paramref name="index"/> without a sound: how a solved lock comes back.</summary>
+    public void ShowIndex(int index)
+    {
+        if (index < 0 || index >= Objects.Length)
+        {
+            return;
+        }
+
+        Objects[Index].SetActive(false);
+        Index = index;
+        Objects[Index].SetActive(true);
+    }
 }

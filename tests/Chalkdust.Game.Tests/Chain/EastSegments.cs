@@ -156,10 +156,9 @@ public static class EastSegments
             Dial(host, DialsOf(host, $"{Room3}/Cabinet/Safe"), [.. Room3Chain.CabinetCode]);
             Assert.True(Cleared(host, EventList.Type._33Pass));
             Take(host, Item.Type.Baru);
-            // The jigsaw piece is the one item a reload gives back after it was placed.
+            // The placed jigsaw piece stays placed, so it is not back in the box either.
             Item.Type[] expected = [Item.Type.Towel_Soap, Item.Type.driver_top, Item.Type.Baru];
-            Assert.Subset(HeldEast().ToHashSet(), expected.ToHashSet());
-            Assert.Empty(HeldEast().Except(expected).Except([Item.Type.Peace]));
+            Assert.Equal(expected.Order(), HeldEast().Order());
         }
     }
 

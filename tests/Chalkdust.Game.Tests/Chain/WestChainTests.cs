@@ -50,7 +50,7 @@ public sealed class WestChainTests
         Assert.True(host.Find("School/Room4/MarkerDesk/Compartment/Opened").ActiveSelf);
         Assert.False(host.Find("School/Room4/MarkerDesk/Compartment/Lid").ActiveSelf);
         Assert.True(host.Find("School/Room2/Bench2/AlcoholLamp/Flame").ActiveSelf);
-        Assert.True(host.Find("School/Room2/ChemShelf/PaneLeft/DigitsKept").ActiveSelf);
+        Assert.Equal(Game.Puzzles.SpriteTrue.FullAlpha, host.Get<Engine.Rendering.SpriteRenderer>("School/Room2/ChemShelf/PaneLeft/Digits").Color.A);
         Assert.True(host.Find("School/Room2/LightPanel/Recess/KeyHatchOpen").ActiveSelf);
         Assert.True(Play.Holds(Item.Type.HallKey));
         Assert.True(Play.Holds(Item.Type.LastPass));

@@ -119,4 +119,14 @@ public static class ChainKit
         keep.SaveObj = target;
         return gimmick;
     }
+
+    /// <summary>After a reload an opened number lock shows the code it was opened with.</summary>
+    public static void KeepCode(GameObject host, EventList.Type opened, Passward pad) =>
+        RestoreWhenCleared.On(host, opened, () =>
+        {
+            for (var i = 0; i < pad.passwardButtons.Length && i < pad.correctNumbers.Length; i++)
+            {
+                pad.passwardButtons[i].SetNumber(pad.correctNumbers[i]);
+            }
+        });
 }

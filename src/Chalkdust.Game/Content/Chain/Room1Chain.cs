@@ -121,7 +121,20 @@ public static class Room1Chain
         var set = slot.AddComponent<SetObj>();
         set.setObject = slot.Find("Piece")!;
         set.useItem = Item.Type.Peace;
-        ChainKit.Tappable(slot, "Room1_box", new Vector3(0.12f, 0.12f, 0.01f), set.OnClickThis);
+        ChainKit.Tappable(slot, "Room1_box", new Vector3(0.12f, 0.12f, 0.01f), () =>
+        {
+            var placing = ItemBox.instance!.GetSelectedItem()?.type == Item.Type.Peace;
+            set.OnClickThis();
+            if (placing && set.setObject.ActiveSelf)
+            {
+                // Kept as a gimmick keeps what it shows: the piece stays placed after a reload
+                // and does not come back into the box.
+                ItemUse.Save(slot.Scene!.Runtime.Store, Item.Type.Peace, EventList.Type.Default, shown: true);
+            }
+        });
+        var keep = jigsaw.AddComponent<SaveM>();
+        keep.itemType = Item.Type.Peace;
+        keep.SaveObj = set.setObject;
         // A child's note along the bottom of the frame: the arrows are walked both ways.
         WorldKit.Text(jigsaw, "Note", "1 > 2 > 3 and back!", new Vector3(0, -0.17f, -0.002f), 0.034f, new Engine.Rendering.Color(0.95f, 0.9f, 0.6f));
     }

@@ -323,6 +323,7 @@ public static class Room4Chain
 
         var save = pad.AddComponent<TimingSave>();
         save.eventType = EventList.Type.whiteboard_NamberPass;
+        ChainKit.KeepCode(w.Root, EventList.Type.whiteboard_NamberPass, code);
         code.ClearEvent.Add(save.OnSave);
         code.ClearEvent.Add(closedLid.OnFalse);
         code.ClearEvent.Add(openLid.OnTrue);
