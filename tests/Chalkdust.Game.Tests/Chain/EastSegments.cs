@@ -36,7 +36,7 @@ public static class EastSegments
             Walk(host, "Room1", "Room1_1", "Room1_t_desk", "Room1_box");
             Dial(host, DialsOf(host, $"{Room1}/TeacherDesk/DinoBox"), [1, 2, 3]);
             Assert.True(Cleared(host, EventList.Type.kyouryuuPass));
-            Assert.False(host.Find($"{Room1}/TeacherDesk/DinoBox/Lid").ActiveSelf);
+            Assert.True(host.Get<SwingOpen>($"{Room1}/TeacherDesk/DinoBox/Lid").IsOpen);
             Take(host, Item.Type.New_Enpitu);
         }
 

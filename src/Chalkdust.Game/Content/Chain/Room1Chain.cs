@@ -54,7 +54,9 @@ public static class Room1Chain
         judge.TapChanges = dials;
         judge.AnswerIndexes = [.. Pictures.BoardDinos.Select(d => Array.IndexOf(EastKit.DialDinos, d))];
         judge.OpenCollider = inside;
-        judge.falseObj = box.Find("Lid");
+        // The lid itself swings open and stays so; what goes is the shut lid's stand-in.
+        judge.falseObj = box.AddChild("LidShut");
+        SolvedLooks.Swing(box.Find("Lid")!, EventList.Type.kyouryuuPass, new Vector3(100, 0, 0), Vector3.Zero);
     }
 
     private static void BuildPencilCase(GameObject room, GameObject root, GameObject message)
@@ -68,7 +70,10 @@ public static class Room1Chain
         var gimmick = pencilCase.AddComponent<Gmmick1>();
         gimmick.eventType = EventList.Type.fudebakoPass;
         gimmick.clearItem = Item.Type.EnpituKey;
-        gimmick.ActiveObj = lid;
+        // The key lifts the lid open and it stays so; what the gimmick hides is the shut lid's stand-in.
+        var shut = pencilCase.AddChild("LidShut");
+        gimmick.ActiveObj = shut;
+        SolvedLooks.Swing(lid, EventList.Type.fudebakoPass, new Vector3(100, 0, 0), Vector3.Zero);
         gimmick.NoText = message;
         gimmick.ChengeText = "It's locked. The keyhole is shaped like a pencil.";
         var opened = EastKit.Switch(root, EventList.Type.fudebakoPass, [tap], [inside]);
@@ -80,7 +85,7 @@ public static class Room1Chain
         gimmick.FalseCollider = tap.GetComponent<Engine.Physics.BoxCollider>();
         var keep = pencilCase.AddComponent<SaveM>();
         keep.itemType = Item.Type.EnpituKey;
-        keep.SaveObj = lid;
+        keep.SaveObj = shut;
     }
 
     private static void BuildGreenBox(GameObject room, GameObject root, GameObject toDesk, GameObject toDeskOpen)
