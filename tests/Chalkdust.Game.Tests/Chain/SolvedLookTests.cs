@@ -24,6 +24,7 @@ public sealed class SolvedLookTests
         { "School/Room4/Door/Hinge", EventList.Type.onngakusituDoor, new(0, -100, 0), Vector3.Zero },
         { "School/Room4/Piano/KeyCover", EventList.Type.whiteboardPass, new(85, 0, 0), Vector3.Zero },
         { "School/Room4/InstrumentLocker/Door", EventList.Type.lockerPass, new(0, -105, 0), Vector3.Zero },
+        { "School/Room4/Radio/BackCover", EventList.Type.radioPass, new(90, 0, 0), Vector3.Zero },
     };
 
     [Theory]

@@ -43,7 +43,7 @@ public sealed class WestChainTests
         var host = GameHost.InGame(store);
         WestSegments.Rows24To32(host);
         EastChainTests.Reload(host);
-        Assert.False(host.Find("School/Room4/Radio/BackCover").ActiveSelf);
+        Assert.True(host.Get<Game.Content.Chain.SwingOpen>("School/Room4/Radio/BackCover").IsOpen);
         Assert.True(host.Find("School/Room4/Portraits/EmptyFrame/Frame/Portrait").ActiveSelf);
         Assert.False(host.Find("School/Room4/InstrumentLocker/Contents/Mirror/Grime").ActiveSelf);
         Assert.True(host.Find("School/Room4/MarkerDesk/SmallWhiteboard/Drawn").ActiveSelf);
@@ -68,10 +68,10 @@ public sealed class WestChainTests
         Play.TapTo(host, "Room4_2_Radio");
         Play.Tap(host, "School/Room4/Radio/BackCover/Panel");
         host.Step();
-        Assert.True(host.Find("GameUI/WestMessage").ActiveSelf);
+        Assert.True(host.Find("GameUI/Message").ActiveSelf);
         Assert.False(host.Key(ProgressKeys.Clear(EventList.Type.radioPass)));
         host.Advance(2.0);
-        Assert.False(host.Find("GameUI/WestMessage").ActiveSelf);
+        Assert.False(host.Find("GameUI/Message").ActiveSelf);
     }
 
     /// <summary>The save as the east rows 1 to 12 leave it: the crowbar, the screwdriver's tip and the soapy towel in hand.</summary>
