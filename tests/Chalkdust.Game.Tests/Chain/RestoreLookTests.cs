@@ -1,12 +1,13 @@
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Storage;
+using Chalkdust.Game.Navigation;
 
 namespace Chalkdust.Game.Tests.Chain;
 
 /// <summary>
 /// Continue as the player meets it: play the chain from a new game up to a row, look at the
-/// school from the start of the hall, restart the game scene from the save alone, and see
-/// every object look as it did.
+/// school where the row was played and from the start of the hall, restart the game scene
+/// from the save alone, and see every object look as it did from both.
 /// </summary>
 public sealed class RestoreLookTests
 {
@@ -29,9 +30,16 @@ public sealed class RestoreLookTests
                     return;
                 }
 
-                var before = Settled(host);
+                // Where the row was played, and from the start of the hall.
+                var view = Play.At;
+                host.Advance(4.0);
+                var near = Looks.Take(host);
+                var far = Settled(host);
                 EastChainTests.Reload(host);
-                diffs = Looks.Differences(before, Settled(host));
+                var farAfter = Settled(host);
+                CameraManager.Instance!.ChangeCameraPosition(view);
+                host.Advance(4.0);
+                diffs = [.. Looks.Differences(far, farAfter), .. Looks.Differences(near, Looks.Take(host)).Select(d => $"(at {view}) {d}")];
                 throw new ReachedRow();
             });
         }
