@@ -58,6 +58,31 @@ public sealed class SolvedLookTests
     }
 
     [Fact]
+    public void The_sink_cabinet_door_slides_open_with_the_right_taps_and_is_found_open_after_a_reload()
+    {
+        const string door = "School/Hall/Sink/Cabinet/SlideDoor";
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.karennda_8), true);
+        var host = GameHost.InGame(store);
+        var rest = host.Find(door).Transform.LocalPosition;
+        var open = rest + new Vector3(0, 0, 0.6f);
+        Play.Walk(host, "Hall1", "nagasi");
+        foreach (var tap in HallChain.TapOrder)
+        {
+            Play.Tap(host, $"School/Hall/Sink/Taps/Tap{tap}");
+        }
+
+        host.Step(2);
+        var part = host.Find(door).Transform.LocalPosition;
+        Assert.True(part.Z > rest.Z && part.Z < open.Z - 0.1f, $"the door stands at {part}, not on its way");
+        host.Advance(1.0);
+        Assert.True(Vector3.Distance(open, host.Find(door).Transform.LocalPosition) < 1e-3f);
+
+        EastChainTests.Reload(host);
+        Assert.True(Vector3.Distance(open, host.Find(door).Transform.LocalPosition) < 1e-3f);
+    }
+
+    [Fact]
     public void The_locked_notice_on_the_2B_door_names_the_class_once_the_door_is_open()
     {
         const string panel = "School/Room3/Door/Hinge/Panel";
