@@ -1,3 +1,4 @@
+using System.Numerics;
 using Chalkdust.Engine.Core;
 using Chalkdust.Engine.Input;
 using Raylib_cs;
@@ -29,32 +30,92 @@ internal sealed class RaylibInput
     private bool visible = true;
     private MouseCursor cursor = MouseCursor.Default;
 
-    /// <summary>This frame's input as the window saw it.</summary>
-    public static InputState Read()
+    private readonly ButtonQueue primary = new();
+    private readonly InputState output = new();
+    private readonly HashSet<Key> keysPressed = [];
+    private Vector2 delta;
+    private float wheel;
+    private bool sampled;
+    private bool overlayKey;
+    private bool fullScreenKey;
+
+    /// <summary>True when F3 went down in the frame <see cref="Take"/> last handed on.</summary>
+    public bool OverlayKeyPressed { get; private set; }
+
+    /// <summary>True when F11 went down in the frame <see cref="Take"/> last handed on.</summary>
+    public bool FullScreenKeyPressed { get; private set; }
+
+    /// <summary>
+    /// Reads what the window's last event poll brought and adds it to the frame being gathered:
+    /// presses and releases queue up in order, key presses, wheel and movement add up, so a
+    /// click whose press and release fall between two frames still reaches the game. Call
+    /// after every poll.
+    /// </summary>
+    public void Sample()
     {
-        var state = new InputState
+        sampled = true;
+        delta += Raylib.GetMouseDelta();
+        wheel += Raylib.GetMouseWheelMove();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            PointerPosition = Raylib.GetMousePosition(),
-            PointerDelta = Raylib.GetMouseDelta(),
-            PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
-            PrimaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
-            PrimaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
-            Wheel = Raylib.GetMouseWheelMove(),
-        };
+            primary.Add(true);
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            primary.Add(false);
+        }
+
+        foreach (var (key, raylibKey) in Keys)
+        {
+            if (Raylib.IsKeyPressed(raylibKey))
+            {
+                keysPressed.Add(key);
+            }
+        }
+
+        overlayKey |= Raylib.IsKeyPressed(KeyboardKey.F3);
+        fullScreenKey |= Raylib.IsKeyPressed(KeyboardKey.F11);
+    }
+
+    /// <summary>
+    /// The input gathered since the last call, as one frame (the same object every time), and
+    /// starts gathering the next; the button's presses and releases go through a <see cref="ButtonQueue"/>.
+    /// </summary>
+    public InputState Take()
+    {
+        if (!sampled)
+        {
+            Sample();
+        }
+
+        var (pressed, released, held) = primary.Take(Raylib.IsMouseButtonDown(MouseButton.Left));
+        output.PointerPosition = Raylib.GetMousePosition();
+        output.PointerDelta = delta;
+        output.Wheel = wheel;
+        output.PrimaryPressed = pressed;
+        output.PrimaryReleased = released;
+        output.PrimaryHeld = held;
+        output.KeysHeld.Clear();
         foreach (var (key, raylibKey) in Keys)
         {
             if (Raylib.IsKeyDown(raylibKey))
             {
-                state.KeysHeld.Add(key);
-            }
-
-            if (Raylib.IsKeyPressed(raylibKey))
-            {
-                state.KeysPressed.Add(key);
+                output.KeysHeld.Add(key);
             }
         }
 
-        return state;
+        output.KeysPressed.Clear();
+        output.KeysPressed.UnionWith(keysPressed);
+        OverlayKeyPressed = overlayKey;
+        FullScreenKeyPressed = fullScreenKey;
+        keysPressed.Clear();
+        delta = default;
+        wheel = 0;
+        overlayKey = false;
+        fullScreenKey = false;
+        sampled = false;
+        return output;
     }
 
     /// <summary>
