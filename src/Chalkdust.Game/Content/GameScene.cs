@@ -50,6 +50,7 @@ public static class GameScene
         ItemUi.Build(scene, ui);
         HintScreen.Build(scene, ui);
         EastChain.Build(scene, ui, feedback);
+        SolvedLooks.Build(scene);
         FlowUi.AddFades(scene, ui);
 
         // Before anything restores itself from the keys.

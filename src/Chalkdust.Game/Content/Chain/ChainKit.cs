@@ -136,6 +136,16 @@ public static class ChainKit
         return gimmick;
     }
 
+    /// <summary>After a reload an opened number lock shows the code it was opened with.</summary>
+    public static void KeepCode(GameObject host, EventList.Type opened, Passward pad) =>
+        RestoreWhenCleared.On(host, opened, () =>
+        {
+            for (var i = 0; i < pad.passwardButtons.Length && i < pad.correctNumbers.Length; i++)
+            {
+                pad.passwardButtons[i].SetNumber(pad.correctNumbers[i]);
+            }
+        });
+
     /// <summary>Gives <paramref name="o"/> a pressed look on every tap; <paramref name="look"/> is what moves, if not <paramref name="o"/>.</summary>
     public static PressLook Pressable(GameObject o, GameObject? look = null)
     {
