@@ -70,7 +70,7 @@ internal static class Program
         ScriptStep? current = null;
         try
         {
-            using var host = new DesktopHost(ChalkdustGame.Name + " play", log, store, mute: true, ads);
+            using var host = new DesktopHost(ChalkdustGame.Name + " play", log, store, mute: true, ads, new FolderDataFiles(SaveLocation.DataDirectory(), log));
             var runtime = host.Runtime;
             ChalkdustGame.Install(runtime);
             DevSceneList.Register(runtime);

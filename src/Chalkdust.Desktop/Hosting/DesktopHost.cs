@@ -11,6 +11,7 @@ using Chalkdust.Engine.Diagnostics;
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Input;
 using Chalkdust.Engine.Storage;
+using Chalkdust.Game.Comforts;
 using Raylib_cs;
 
 namespace Chalkdust.Desktop.Hosting;
@@ -41,7 +42,7 @@ internal sealed class DesktopHost : IDisposable
     private Vector2 gamePointer;
 
     /// <summary>Opens the window. A <see cref="HouseAdNetwork"/> among the services is drawn over the game and takes the pointer while its card shows.</summary>
-    public DesktopHost(string title, ILog log, ISaveStore store, bool mute, IAdNetwork? ads = null)
+    public DesktopHost(string title, ILog log, ISaveStore store, bool mute, IAdNetwork? ads = null, IDataFiles? files = null)
     {
         this.log = log;
         houseAds = ads as HouseAdNetwork;
@@ -68,7 +69,7 @@ internal sealed class DesktopHost : IDisposable
         studio = new SpriteStudio(scene);
         ui = new UiRenderer(fonts, scene);
         adOverlay = new AdOverlay(fonts);
-        Runtime = new GameRuntime(new RuntimeServices(store, log, device, new NoVibrator(), ads ?? new NoAdNetwork()))
+        Runtime = new GameRuntime(new RuntimeServices(store, log, device, new NoVibrator(), ads ?? new NoAdNetwork()) { Files = files ?? new MemoryDataFiles() })
         {
             ScreenSize = WindowSize(),
         };
@@ -80,6 +81,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>True once the player closed the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>True once the player closed the window or chose Quit in the game.</summary>
+    public bool ShouldClose => CloseRequested || Runtime.QuitRequested;
+
     /// <summary>
     /// Runs one frame: reads input, advances the game by <paramref name="step"/> seconds (the
     /// real frame time when null), draws, and with <paramref name="screenshotPath"/> saves the
@@ -89,10 +93,7 @@ internal sealed class DesktopHost : IDisposable
     /// </summary>
     public bool Frame(double? step = null, string? screenshotPath = null, InputState? injected = null)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleFullscreen();
-        }
+        ApplyFullScreen();
 
         var size = WindowSize();
         Runtime.ScreenSize = size;
@@ -157,6 +158,22 @@ internal sealed class DesktopHost : IDisposable
 
         gamePointer = state.PointerPosition;
         return state;
+    }
+
+    /// <summary>F11 flips the full-screen setting; the window follows the setting.</summary>
+    private void ApplyFullScreen()
+    {
+        var settings = Settings.Of(Runtime);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            settings.FullScreen = !settings.FullScreen;
+            settings.Save();
+        }
+
+        if (settings.FullScreen != Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+        }
     }
 
     private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -94,6 +94,12 @@ public sealed class GameRuntime
     /// <summary>The UI button under the pointer, if any.</summary>
     public UIButton? HoveredButton { get; private set; }
 
+    /// <summary>True once the game asked to close (the host ends its loop).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>The name of the scene being loaded at the end of this frame, if any.</summary>
     public string? PendingSceneLoad => pendingLoad;
 

@@ -22,11 +22,12 @@ public sealed class HeadlessHost
     private static HeadlessHost? last;
     private readonly HashSet<Key> held = [];
 
-    public HeadlessHost(Action<GameRuntime> install, ISaveStore? store = null, IAdNetwork? ads = null, RecordingVibrator? vibrator = null)
+    public HeadlessHost(Action<GameRuntime> install, ISaveStore? store = null, IAdNetwork? ads = null, RecordingVibrator? vibrator = null, IDataFiles? files = null)
     {
         Store = store ?? new MemorySaveStore();
+        Files = files ?? new MemoryDataFiles();
         Vibrator = vibrator ?? new RecordingVibrator();
-        Runtime = new GameRuntime(new RuntimeServices(Store, Log, Audio, Vibrator, ads ?? new NoAdNetwork()))
+        Runtime = new GameRuntime(new RuntimeServices(Store, Log, Audio, Vibrator, ads ?? new NoAdNetwork()) { Files = Files })
         {
             ThrowOnErrors = true,
             ScreenSize = new Vector2(1280, 720),
@@ -46,6 +47,9 @@ public sealed class HeadlessHost
     public GameRuntime Runtime { get; }
 
     public ISaveStore Store { get; }
+
+    /// <summary>The data files beside the save (settings, play clock, notebook).</summary>
+    public IDataFiles Files { get; }
 
     public MemoryLog Log { get; } = new();
 

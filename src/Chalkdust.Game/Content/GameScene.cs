@@ -2,12 +2,14 @@ using System.Numerics;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
+using Chalkdust.Game.Comforts;
 using Chalkdust.Game.Content.Chain;
 using Chalkdust.Game.Content.Hints;
 using Chalkdust.Game.Content.Sounds;
 using Chalkdust.Game.Content.Ui;
 using Chalkdust.Game.Content.World;
 using Chalkdust.Game.Flow;
+using Chalkdust.Game.Hints;
 using Chalkdust.Game.Navigation;
 
 namespace Chalkdust.Game.Content;
@@ -45,8 +47,23 @@ public static class GameScene
 
         WestChain.Build(scene, ui);
         ItemUi.Build(scene, ui);
-        HintScreen.Build(scene, ui);
+        var hints = HintScreen.Build(scene, ui);
         EastChain.Build(scene, ui);
-        FlowUi.AddFades(scene, ui);
+        var move = FlowUi.AddFades(scene, ui);
+        AddComforts(scene, move, hints, clicks);
+    }
+
+    /// <summary>The pause menu, the settings at work and the play clock.</summary>
+    private static void AddComforts(Scene scene, SceneMove move, HintManager hints, SE clicks)
+    {
+        var pause = ComfortUi.Pause(scene, move, clicks);
+        var comforts = scene.CreateObject("Comforts");
+        comforts.AddComponent<ApplySettings>();
+        var clock = comforts.AddComponent<PlayClock>();
+        var ending = scene.FindAll<EndingScreen>().Single();
+        ending.Clock = clock;
+        clock.Stopped = () => pause.IsOpen || ending.Shown;
+        pause.OnOpened.Add(clock.Save);
+        hints.GameObject.GetComponent<Answer_Rewarded>()!.ShowRewarded.Add(() => clock.AnswerWatched(hints.Answer_N));
     }
 }

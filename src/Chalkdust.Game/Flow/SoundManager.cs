@@ -28,6 +28,8 @@ public sealed class SoundManager : Behaviour
 
     public float seMasterVolume = 1f;
 
+    private float bgmDataVolume = 1f;
+
     /// <summary>The manager in use.</summary>
     public static SoundManager? Instance { get; private set; }
 
@@ -36,6 +38,7 @@ public sealed class SoundManager : Behaviour
     {
         var data = bgmSoundDatas.First(d => d.bgm == bgm);
         bgmAudioSource.Clip = data.audioClip;
+        bgmDataVolume = data.volume;
         bgmAudioSource.Volume = masterVolume * (bgmMasterVolume * data.volume);
         bgmAudioSource.Play();
     }
@@ -49,6 +52,14 @@ public sealed class SoundManager : Behaviour
         {
             seAudioSource.PlayOneShot(clip);
         }
+    }
+
+    /// <summary>Sets the player's music and effects volumes (0..1); the music playing changes at once.</summary>
+    public void SetVolumes(float music, float effects)
+    {
+        bgmMasterVolume = music;
+        seMasterVolume = effects;
+        bgmAudioSource.Volume = masterVolume * (bgmMasterVolume * bgmDataVolume);
     }
 
     protected override void OnCreated()
