@@ -35,7 +35,11 @@ public sealed class GameRuntime
         Services = services;
         Sequences = new Scheduler(this);
         Persistent = new SceneGraph(this, "DontDestroyOnLoad") { IsLive = true };
+        Focus = new FocusRing(this);
     }
+
+    /// <summary>The keyboard and gamepad focus over what can be tapped; it sees each frame's input first.</summary>
+    public FocusRing Focus { get; }
 
     /// <summary>The platform services.</summary>
     public RuntimeServices Services { get; }
@@ -238,6 +242,7 @@ public sealed class GameRuntime
     public void Tick(double deltaSeconds, InputState input)
     {
         Time = Time.Advance(deltaSeconds);
+        input = Focus.Filter(input);
         Input.Set(input);
 
         RunStarts();
@@ -484,7 +489,8 @@ public sealed class GameRuntime
         }
     }
 
-    private static bool IsTappable(GameObject o) =>
+    /// <summary>True when a tap on the object would do something: it has click bindings or a running pointer handler.</summary>
+    public static bool IsTappable(GameObject o) =>
         o.ClickBindings.Count > 0 || o.GetComponents<Behaviour>().Any(b => b.Running && b.HandlesPointer);
 
     private void FlushDestroyed()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chalkdust.Engine.Input;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
@@ -50,13 +51,19 @@ public static class GameScene
         var hints = HintScreen.Build(scene, ui);
         EastChain.Build(scene, ui);
         var move = FlowUi.AddFades(scene, ui);
-        AddComforts(scene, move, hints, clicks);
+        AddComforts(scene, ui, move, hints, clicks);
     }
 
-    /// <summary>The pause menu, the settings at work and the play clock.</summary>
-    private static void AddComforts(Scene scene, SceneMove move, HintManager hints, SE clicks)
+    /// <summary>The pause menu, the settings at work, the play clock, the keys for buttons, the hotspots and the focus ring.</summary>
+    private static void AddComforts(Scene scene, GameObject ui, SceneMove move, HintManager hints, SE clicks)
     {
         var pause = ComfortUi.Pause(scene, move, clicks);
+        ComfortUi.Hotspots(scene, scene.Find("PauseUI")!, clicks);
+        ComfortUi.FocusRing(scene);
+        ui.AddComponent<KeyButtons>()
+            .Bind(Key.I, ui.Find("ItemBox/Inspect")!)
+            .Bind(Key.C, ui.Find("ZoomPanel/Panel/Combine")!)
+            .Bind(Key.H, ui.Find("HintScreen/Close")!, ui.Find("HintButton")!);
         var comforts = scene.CreateObject("Comforts");
         comforts.AddComponent<ApplySettings>();
         var clock = comforts.AddComponent<PlayClock>();

@@ -51,5 +51,6 @@ public static class TitleScene
         onContinue.Add(move.SceneGame);
         // Last, so that the settings screen covers the rest of the title.
         ComfortUi.TitleSettings(UiKit.Canvas(scene, "TitleOverlay", ComfortUi.OverlayOrder), settings, clicks);
+        ComfortUi.FocusRing(scene);
     }
 }

@@ -1,13 +1,12 @@
 using Chalkdust.Engine.Behaviours;
 using Chalkdust.Engine.Input;
 using Chalkdust.Engine.Scene;
-using Chalkdust.Engine.UI;
 
 namespace Chalkdust.Game.Navigation;
 
 /// <summary>
 /// Lets the keyboard press the arrow buttons: Left and Right arrows press Left and Right,
-/// Backspace and the Down arrow press Back, each only while its button is shown.
+/// Backspace and the Down arrow press Back, each only while a click would reach its button.
 /// </summary>
 public sealed class ArrowKeys : Behaviour
 {
@@ -33,11 +32,5 @@ public sealed class ArrowKeys : Behaviour
         }
     }
 
-    private static void Press(GameObject button)
-    {
-        if (button.GetComponent<UIButton>() is { IsClickable: true } b)
-        {
-            b.Click();
-        }
-    }
+    private void Press(GameObject button) => Comforts.KeyPress.Press(Runtime, button);
 }

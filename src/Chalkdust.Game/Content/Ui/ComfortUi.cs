@@ -95,6 +95,54 @@ public static class ComfortUi
         Press(button, clicks, () => screen.SetActive(true));
     }
 
+    /// <summary>The sort order of the focus ring's canvas: above everything else.</summary>
+    public const int FocusOrder = 60;
+
+    /// <summary>The sort order of the hotspot markers: over the view, under the game's screens.</summary>
+    public const int HotspotOrder = 5;
+
+    private static readonly Color RingColour = new(1f, 0.85f, 0.3f, 1f);
+
+    /// <summary>The focus ring of keyboard and gamepad play, on a canvas of its own ("FocusUI").</summary>
+    public static FocusView FocusRing(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "FocusUI", FocusOrder);
+        var ring = canvas.AddChild("Ring");
+        ring.AddComponent(new UIRect());
+        const float w = 4f;
+        Edge(ring, "Top", Vector2.Zero, new Vector2(1, 0), new Vector2(-w, -w), new Vector2(w, 0));
+        Edge(ring, "Bottom", new Vector2(0, 1), Vector2.One, new Vector2(-w, 0), new Vector2(w, w));
+        Edge(ring, "Left", Vector2.Zero, new Vector2(0, 1), new Vector2(-w, 0), Vector2.Zero);
+        Edge(ring, "Right", new Vector2(1, 0), Vector2.One, Vector2.Zero, new Vector2(w, 0));
+        ring.SetActive(false);
+        var view = canvas.AddComponent<FocusView>();
+        view.Ring = ring;
+        return view;
+    }
+
+    /// <summary>
+    /// The hotspot markers of the game scene ("HotspotUI") and the on-screen "Spots" button under
+    /// the menu button of <paramref name="hud"/> that shows them for a moment.
+    /// </summary>
+    public static HotspotReveal Hotspots(Scene scene, GameObject hud, SE? clicks)
+    {
+        var canvas = UiKit.Canvas(scene, "HotspotUI", HotspotOrder);
+        var markers = canvas.AddChild("Markers");
+        markers.AddComponent(new UIRect());
+        var reveal = canvas.AddComponent<HotspotReveal>();
+        reveal.Markers = markers;
+        var button = UiKit.Button(hud, "SpotsButton", "Spots", Vector2.Zero, Vector2.Zero, new Vector2(24, 132), new Vector2(120, 56), 28);
+        Press(button, clicks, reveal.ShowForAWhile);
+        return reveal;
+    }
+
+    private static void Edge(GameObject ring, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var e = ring.AddChild(name);
+        e.AddComponent(new UIRect { AnchorMin = anchorMin, AnchorMax = anchorMax, OffsetMin = offsetMin, OffsetMax = offsetMax });
+        e.AddComponent(new UIImage { Color = RingColour, RaycastTarget = false });
+    }
+
     private static GameObject MenuButton(GameObject card, string name, string caption, int row) =>
         UiKit.Button(card, name, caption, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 100 + (row * 88)), new Vector2(320, 70), 32);
 
