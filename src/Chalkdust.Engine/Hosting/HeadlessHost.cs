@@ -66,6 +66,13 @@ public sealed class HeadlessHost
     /// <summary>The length of one frame in seconds.</summary>
     public double FrameSeconds { get; set; } = 1.0 / 60.0;
 
+    /// <summary>
+    /// How the player reaches what <see cref="Tap"/> and <see cref="Click"/> aim at: null taps it
+    /// with the pointer at its aim point; a function given the target and that point plays it some
+    /// other way (keys, a gamepad) and returns whether it got there.
+    /// </summary>
+    public Func<GameObject, Vector2, bool>? Reach { get; set; }
+
     /// <summary>Where the pointer rests between taps.</summary>
     public Vector2 Pointer { get; set; } = new(2, 2);
 
@@ -126,8 +133,7 @@ public sealed class HeadlessHost
         }
 
         Steps.Add($"tap {path}");
-        TapAt(point);
-        return true;
+        return Press(Find(path), point);
     }
 
     /// <summary>Where a tap would reach the object, or null when it cannot be reached now.</summary>
@@ -148,7 +154,17 @@ public sealed class HeadlessHost
         }
 
         Steps.Add($"click {path}");
-        TapAt(centre);
+        return Press(Find(path), centre);
+    }
+
+    private bool Press(GameObject target, Vector2 point)
+    {
+        if (Reach is { } reach)
+        {
+            return reach(target, point);
+        }
+
+        TapAt(point);
         return true;
     }
 
@@ -163,6 +179,30 @@ public sealed class HeadlessHost
             down.KeysHeld.Add(h);
         }
 
+        Frame(down);
+        Step();
+    }
+
+    /// <summary>Presses <paramref name="key"/> while <paramref name="modifier"/> is held (Shift+Tab).</summary>
+    public void PressKey(Key key, Key modifier)
+    {
+        held.Add(modifier);
+        try
+        {
+            PressKey(key);
+        }
+        finally
+        {
+            held.Remove(modifier);
+        }
+    }
+
+    /// <summary>Presses and releases a gamepad button (one frame down, one frame up).</summary>
+    public void PressPad(PadButton button)
+    {
+        var down = new InputState { PointerPosition = Pointer };
+        down.PadPressed.Add(button);
+        down.PadHeld.Add(button);
         Frame(down);
         Step();
     }
