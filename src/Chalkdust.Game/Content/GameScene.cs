@@ -58,7 +58,7 @@ public static class GameScene
     private static void AddComforts(Scene scene, GameObject ui, SceneMove move, HintManager hints, SE clicks)
     {
         var pause = ComfortUi.Pause(scene, move, clicks);
-        ComfortUi.Hotspots(scene, scene.Find("PauseUI")!, clicks);
+        ComfortUi.Hotspots(scene, clicks);
         ComfortUi.FocusRing(scene);
         ui.AddComponent<KeyButtons>()
             .Bind(Key.I, ui.Find("ItemBox/Inspect")!)

@@ -121,17 +121,18 @@ public static class ComfortUi
     }
 
     /// <summary>
-    /// The hotspot markers of the game scene ("HotspotUI") and the on-screen "Spots" button under
-    /// the menu button of <paramref name="hud"/> that shows them for a moment.
+    /// The hotspot markers of the game scene and the on-screen "Spots" button under the menu
+    /// button that shows them for a moment, on a canvas of their own ("HotspotUI") under the
+    /// pause menu.
     /// </summary>
-    public static HotspotReveal Hotspots(Scene scene, GameObject hud, SE? clicks)
+    public static HotspotReveal Hotspots(Scene scene, SE? clicks)
     {
         var canvas = UiKit.Canvas(scene, "HotspotUI", HotspotOrder);
         var markers = canvas.AddChild("Markers");
         markers.AddComponent(new UIRect());
         var reveal = canvas.AddComponent<HotspotReveal>();
         reveal.Markers = markers;
-        var button = UiKit.Button(hud, "SpotsButton", "Spots", Vector2.Zero, Vector2.Zero, new Vector2(24, 132), new Vector2(120, 56), 28);
+        var button = UiKit.Button(canvas, "SpotsButton", "Spots", Vector2.Zero, Vector2.Zero, new Vector2(24, 132), new Vector2(120, 56), 28);
         Press(button, clicks, reveal.ShowForAWhile);
         return reveal;
     }
