@@ -34,6 +34,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly SpriteStudio studio;
     private readonly UiRenderer ui;
     private readonly RaylibInput input = new();
+    private readonly ViewFader fader = new();
     private readonly ILog log;
     private readonly HouseAdNetwork? houseAds;
     private readonly AdOverlay adOverlay;
@@ -125,8 +126,10 @@ internal sealed class DesktopHost : IDisposable
 
         // Model sprites are photographed into their own render target before the frame begins.
         studio.Develop(Runtime);
+        fader.Prepare(Runtime, scene);
         Raylib.BeginDrawing();
         scene.Draw(Runtime);
+        fader.Draw(Runtime);
         ui.Draw(Runtime);
         adOverlay.Draw(ads, size, pointer);
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
@@ -138,6 +141,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         studio.Dispose();
+        fader.Dispose();
         scene.Dispose();
         fonts.Dispose();
         audio?.Dispose();

@@ -38,6 +38,7 @@ public static class GameScene
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent(new Camera { FieldOfView = 60f });
         var manager = camera.AddComponent<CameraManager>();
+        camera.AddComponent<ViewFade>();
         manager.LeftButton = left;
         manager.RightButton = right;
         manager.BackButton = back;
