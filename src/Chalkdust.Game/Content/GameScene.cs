@@ -60,11 +60,13 @@ public static class GameScene
     {
         var pause = ComfortUi.Pause(scene, move, clicks);
         ComfortUi.Hotspots(scene, clicks);
+        ComfortUi.Notebook(scene, ClueBook.Clues, clicks);
         ComfortUi.FocusRing(scene);
         ui.AddComponent<KeyButtons>()
             .Bind(Key.I, ui.Find("ItemBox/Inspect")!)
             .Bind(Key.C, ui.Find("ZoomPanel/Panel/Combine")!)
-            .Bind(Key.H, ui.Find("HintScreen/Close")!, ui.Find("HintButton")!);
+            .Bind(Key.H, ui.Find("HintScreen/Close")!, ui.Find("HintButton")!)
+            .Bind(Key.J, scene.Find("NotebookUI/Notebook/Card/Close")!, scene.Find("NotebookUI/NotesButton")!);
         var comforts = scene.CreateObject("Comforts");
         comforts.AddComponent<ApplySettings>();
         var clock = comforts.AddComponent<PlayClock>();

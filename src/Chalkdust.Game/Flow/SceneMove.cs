@@ -23,12 +23,13 @@ public sealed class SceneMove : Behaviour
     public void SceneGame() => Leave(Scenes.Game);
 
     /// <summary>
-    /// Deletes the save file so that every progress key reads false, and the play record with
-    /// it (the settings stay); changes no scene.
+    /// Deletes the save file so that every progress key reads false, and the play record and
+    /// the notebook with it (the settings stay); changes no scene.
     /// </summary>
     public void SceneNewGame()
     {
         Runtime.Services.Files.Delete(Comforts.PlayRecord.FileName);
+        Runtime.Services.Files.Delete(Comforts.Notebook.FileName);
         Store.DeleteAll();
     }
 

@@ -137,6 +137,55 @@ public static class ComfortUi
         return reveal;
     }
 
+    /// <summary>The sort order of the notebook: over the game's screens, under the pause menu.</summary>
+    public const int NotebookOrder = 30;
+
+    /// <summary>
+    /// The notebook of the game scene on a canvas of its own ("NotebookUI"): a "Notes" button
+    /// under the Spots button, and the screen with a picture of the note's view, its title
+    /// (struck through once solved), the note, and Previous, Next and Close.
+    /// </summary>
+    public static Notebook Notebook(Scene scene, IReadOnlyList<Clue> clues, SE? clicks)
+    {
+        var canvas = UiKit.Canvas(scene, "NotebookUI", NotebookOrder);
+        var open = UiKit.Button(canvas, "NotesButton", "Notes", Vector2.Zero, Vector2.Zero, new Vector2(24, 200), new Vector2(120, 56), 28);
+
+        var screen = UiKit.Fill(canvas, "Notebook", Backdrop);
+        var card = UiKit.Image(screen, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1060, 500), new Color(0.93f, 0.91f, 0.84f, 1f), cornerRadius: 18);
+        var ink = new Color(0.12f, 0.14f, 0.2f);
+        UiKit.Label(card, "Heading", "Notebook", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(600, 52), 36, ink);
+        var picture = card.AddChild("Picture");
+        picture.AddComponent(new UIRect().Place(Vector2.Zero, Vector2.Zero, new Vector2(30, 80), new Vector2(480, 270)));
+        var cameraObject = scene.CreateObject("NotebookCamera");
+        var camera = cameraObject.AddComponent(new Camera { FieldOfView = 60f, Target = CameraTarget.Viewport });
+        picture.AddComponent(new UIViewport { Camera = camera, Color = new Color(0.2f, 0.22f, 0.24f) });
+        var title = UiKit.Label(card, "Title", "", Vector2.Zero, Vector2.Zero, new Vector2(540, 80), new Vector2(490, 44), 28, ink, TextAnchor.MiddleLeft);
+        var strike = title.AddChild("Strike");
+        strike.AddComponent(new UIRect { AnchorMin = new Vector2(0, 0.5f), AnchorMax = new Vector2(0, 0.5f) });
+        strike.AddComponent(new UIImage { Color = new Color(0.65f, 0.12f, 0.1f), RaycastTarget = false });
+        var note = UiKit.Label(card, "Note", "", Vector2.Zero, Vector2.Zero, new Vector2(540, 134), new Vector2(490, 216), 24, ink, TextAnchor.UpperLeft);
+        var pageText = UiKit.Label(card, "Page", "", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(200, 40), 24, ink);
+        var previous = UiKit.Button(card, "Previous", "Previous", new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -24), new Vector2(170, 60), 26);
+        var next = UiKit.Button(card, "Next", "Next", new Vector2(0, 1), new Vector2(0, 1), new Vector2(214, -24), new Vector2(170, 60), 26);
+        var close = UiKit.Button(card, "Close", "Close", new Vector2(1, 1), new Vector2(1, 1), new Vector2(-30, -24), new Vector2(170, 60), 26);
+        screen.SetActive(false);
+
+        var book = canvas.AddComponent<Notebook>();
+        book.Clues = clues;
+        book.Screen = screen;
+        book.PageCamera = camera;
+        book.TitleText = Text(title);
+        book.NoteText = Text(note);
+        book.PageText = Text(pageText);
+        book.Strike = strike;
+        book.Picture = picture;
+        Press(open, clicks, book.Toggle);
+        Press(previous, clicks, book.Previous);
+        Press(next, clicks, book.Next);
+        Press(close, clicks, book.Close);
+        return book;
+    }
+
     private static void Edge(GameObject ring, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
     {
         var e = ring.AddChild(name);
