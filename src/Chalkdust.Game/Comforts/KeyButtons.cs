@@ -1,6 +1,7 @@
 using Chalkdust.Engine.Behaviours;
 using Chalkdust.Engine.Input;
 using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.UI;
 
 namespace Chalkdust.Game.Comforts;
 
@@ -30,7 +31,7 @@ public sealed class KeyButtons : Behaviour
 
             foreach (var b in buttons)
             {
-                if (KeyPress.Press(Runtime, b))
+                if (KeyClick.Press(Runtime, b))
                 {
                     return;
                 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chalkdust.Engine.Behaviours;
 using Chalkdust.Engine.Input;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
@@ -12,6 +13,7 @@ using Chalkdust.Game.Content.World;
 using Chalkdust.Game.Flow;
 using Chalkdust.Game.Hints;
 using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Progress;
 
 namespace Chalkdust.Game.Content;
 
@@ -47,15 +49,19 @@ public static class GameScene
         keys.RightButton = right;
         keys.BackButton = back;
 
-        WestChain.Build(scene, ui);
+        var feedback = FeedbackUi.Build(ui);
+        WestChain.Build(scene, ui, feedback);
         ItemUi.Build(scene, ui);
         var hints = HintScreen.Build(scene, ui);
-        EastChain.Build(scene, ui);
+        EastChain.Build(scene, ui, feedback);
         var move = FlowUi.AddFades(scene, ui);
         AddComforts(scene, ui, move, hints, clicks);
+
+        // Before anything restores itself from the keys.
+        ProgressRepair.Apply(scene.Runtime.Store, scene.FindAll<Behaviour>(), scene.Runtime.Log);
     }
 
-    /// <summary>The pause menu, the settings at work, the play clock, the keys for buttons, the hotspots and the focus ring.</summary>
+    /// <summary>The pause menu, the settings at work, the play clock, the keys for buttons, the hotspots, the notebook and the focus ring.</summary>
     private static void AddComforts(Scene scene, GameObject ui, SceneMove move, HintManager hints, SE clicks)
     {
         var pause = ComfortUi.Pause(scene, move, clicks);

@@ -1,12 +1,13 @@
 using Chalkdust.Engine.Behaviours;
 using Chalkdust.Engine.Input;
 using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.UI;
 
 namespace Chalkdust.Game.Navigation;
 
 /// <summary>
 /// Lets the keyboard press the arrow buttons: Left and Right arrows press Left and Right,
-/// Backspace and the Down arrow press Back, each only while a click would reach its button.
+/// Backspace and the Down arrow press Back, each only when a click could reach its button at that moment.
 /// </summary>
 public sealed class ArrowKeys : Behaviour
 {
@@ -32,5 +33,5 @@ public sealed class ArrowKeys : Behaviour
         }
     }
 
-    private void Press(GameObject button) => Comforts.KeyPress.Press(Runtime, button);
+    private void Press(GameObject button) => KeyClick.Press(Runtime, button);
 }

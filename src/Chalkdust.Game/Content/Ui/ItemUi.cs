@@ -66,7 +66,8 @@ public static class ItemUi
         var view = panel.AddChild("View");
         view.AddComponent(new UIRect().Place(Vector2.Zero, Vector2.Zero, new Vector2(20, 20), new Vector2(400, 400)));
         view.AddComponent(new UIViewport { Camera = camera, Color = new Color(0.2f, 0.22f, 0.24f) });
-        var text = UiKit.Label(panel, "Text", "", Vector2.Zero, Vector2.Zero, new Vector2(444, 36), new Vector2(352, 200), 26, UiKit.Chalk, TextAnchor.UpperLeft);
+        var name = UiKit.Label(panel, "Name", "", Vector2.Zero, Vector2.Zero, new Vector2(444, 28), new Vector2(352, 40), 32, UiKit.Chalk, TextAnchor.UpperLeft);
+        var text = UiKit.Label(panel, "Text", "", Vector2.Zero, Vector2.Zero, new Vector2(444, 76), new Vector2(352, 164), 26, UiKit.Chalk, TextAnchor.UpperLeft);
         UiKit.Label(panel, "Tip", "Drag to turn it. To combine, select another item and press Combine.", Vector2.Zero, Vector2.Zero, new Vector2(444, 250), new Vector2(352, 80), 18, UiKit.Chalk.WithAlpha(0.65f), TextAnchor.UpperLeft);
         UiKit.Button(panel, "Combine", "Combine", Vector2.Zero, Vector2.Zero, new Vector2(444, 350), new Vector2(168, 56), 24);
         var close = UiKit.Button(panel, "Close", "Close", Vector2.Zero, Vector2.Zero, new Vector2(628, 350), new Vector2(168, 56), 24);
@@ -76,6 +77,8 @@ public static class ItemUi
         zoom.panel = panel;
         zoom.objParent = objParent.Transform;
         zoom.itemText = text.GetComponent<UIText>()!;
+        zoom.itemName = name.GetComponent<UIText>()!;
+        zoom.itemNames = ItemCatalogue.Names;
         return zoom;
     }
 
@@ -114,7 +117,7 @@ public static class ItemUi
 
             var position = i;
             var button = o.AddComponent(new UIButton());
-            button.OnClick.Add(() => box.OnSelectSlot(position));
+            button.OnClick.Add(() => box.OnClickSlot(position));
             button.OnClick.Add(() => doubleClick.OnSlotClicked(position));
             buttons[i] = o;
         }
