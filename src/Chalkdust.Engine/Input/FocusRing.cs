@@ -61,7 +61,7 @@ public sealed class FocusRing
         var objects = result.Count;
         foreach (var e in layout)
         {
-            if (e.GameObject.GetComponent<UIButton>() is { IsClickable: true } button
+            if (e.GameObject.GetComponent<UIButton>() is { IsClickable: true, Focusable: true } button
                 && UILayout.HitTest(layout, e.Rect.Center)?.Button == button)
             {
                 result.Add(new FocusTarget(e.GameObject, e.Rect, e.Rect.Center, IsButton: true));
@@ -205,8 +205,13 @@ public sealed class FocusRing
             return null;
         }
 
-        if (target.GetComponent<UIButton>() is not null)
+        if (target.GetComponent<UIButton>() is { } b)
         {
+            if (!b.Focusable)
+            {
+                return null;
+            }
+
             var layout = runtime.LayoutUI();
             return TapTargeting.AimAtButton(runtime, target).Point is { } p
                 ? new FocusTarget(target, layout.First(e => e.GameObject == target).Rect, p, IsButton: true)

@@ -209,7 +209,7 @@ public static class ComfortUi
         var o = Row(card, name, caption, row);
         var minus = SmallButton(o, "Minus", "-", 370);
         var track = UiKit.Image(o, "Track", Vector2.Zero, Vector2.Zero, new Vector2(430, 14), new Vector2(200, 24), Track, cornerRadius: 8);
-        track.AddComponent(new UIButton());
+        track.AddComponent(new UIButton { Focusable = false });
         var fill = track.AddChild("Fill");
         fill.AddComponent(new UIRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
         fill.AddComponent(new UIImage { Color = TrackFill, CornerRadius = 8, RaycastTarget = false });
