@@ -77,6 +77,10 @@ public sealed class SettingsTests
         var before = music.Volume;
         host.PressKey(Engine.Input.Key.Escape);
         Assert.True(host.Click("PauseUI/Menu/Card/SettingsButton"));
+        // Keys step a slider with its buttons; the focus passes over the track.
+        var focusable = host.Runtime.Focus.Targets().Select(t => t.Object.Path).ToArray();
+        Assert.Contains("PauseUI/Settings/Card/Music/Minus", focusable);
+        Assert.DoesNotContain("PauseUI/Settings/Card/Music/Track", focusable);
         for (var i = 0; i < 10; i++)
         {
             Assert.True(host.Click("PauseUI/Settings/Card/Music/Minus"));
