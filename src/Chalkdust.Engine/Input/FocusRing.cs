@@ -205,25 +205,35 @@ public sealed class FocusRing
             return null;
         }
 
+        // Once a frame while something has the focus: the runtime's reused layout, no copies.
+        var layout = runtime.Layout();
         if (target.GetComponent<UIButton>() is { } b)
         {
-            if (!b.Focusable)
+            if (!b.Focusable || !b.IsClickable)
             {
                 return null;
             }
 
-            var layout = runtime.LayoutUI();
-            return TapTargeting.AimAtButton(runtime, target).Point is { } p
-                ? new FocusTarget(target, layout.First(e => e.GameObject == target).Rect, p, IsButton: true)
-                : null;
+            for (var i = 0; i < layout.Count; i++)
+            {
+                if (layout[i].GameObject == target)
+                {
+                    var rect = layout[i].Rect;
+                    return UILayout.HitTest(layout, rect.Center)?.Button == b
+                        ? new FocusTarget(target, rect, rect.Center, IsButton: true)
+                        : null;
+                }
+            }
+
+            return null;
         }
 
         return runtime.MainCamera is { } camera && target.GetComponent<BoxCollider>() is { } collider
-            ? ObjectTarget(collider, camera, runtime.LayoutUI())
+            ? ObjectTarget(collider, camera, layout)
             : null;
     }
 
-    private FocusTarget? ObjectTarget(BoxCollider collider, Rendering.Camera camera, List<UIElement> layout)
+    private FocusTarget? ObjectTarget(BoxCollider collider, Rendering.Camera camera, IReadOnlyList<UIElement> layout)
     {
         var o = collider.GameObject;
         if (!collider.IsHittable || !GameRuntime.IsTappable(o))

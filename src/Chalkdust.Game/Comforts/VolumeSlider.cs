@@ -76,7 +76,7 @@ public sealed class VolumeSlider : Behaviour
 
     private RectF? RectOf(GameObject o)
     {
-        foreach (var e in Runtime.LayoutUI())
+        foreach (var e in Runtime.Layout())
         {
             if (e.GameObject == o)
             {
