@@ -75,6 +75,9 @@ public static class GameScene
             .Bind(Key.J, scene.Find("NotebookUI/Notebook/Card/Close")!, scene.Find("NotebookUI/NotesButton")!);
         var comforts = scene.CreateObject("Comforts");
         comforts.AddComponent<ApplySettings>();
+        var hide = comforts.AddComponent<HideUnderScreens>();
+        hide.Buttons = [scene.Find("HotspotUI/SpotsButton")!, scene.Find("NotebookUI/NotesButton")!];
+        hide.Screens = [ui.Find("HintScreen")!, ui.Find("Ending")!];
         var clock = comforts.AddComponent<PlayClock>();
         var ending = scene.FindAll<EndingScreen>().Single();
         ending.Clock = clock;
