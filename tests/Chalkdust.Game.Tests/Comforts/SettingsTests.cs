@@ -70,6 +70,21 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void A_damaged_settings_file_starts_the_game_with_the_defaults_and_the_next_change_writes_it_whole()
+    {
+        var files = new MemoryDataFiles();
+        files.Write(Settings.FileName, "{\"musicVolume\": 0.2, \"uiSc");
+        var host = Title(new MemorySaveStore(), files);
+        Assert.Equal(0.8f, Settings.Of(host.Runtime).MusicVolume);
+        Assert.Contains(host.Log.Lines, l => l.Contains("settings", StringComparison.Ordinal) && l.Contains("damaged", StringComparison.Ordinal));
+
+        Assert.True(host.Click("TitleUI/SettingsButton"));
+        Assert.True(host.Click($"{Screen}/FullScreen/Switch"));
+        var written = Settings.Parse(files.Read(Settings.FileName)!, new MemoryLog());
+        Assert.Equal((true, 0.8f), (written.FullScreen, written.MusicVolume));
+    }
+
+    [Fact]
     public void The_volume_sliders_are_heard_at_once()
     {
         var host = GameHost.InGame();
