@@ -27,6 +27,7 @@ internal sealed class DesktopHost : IDisposable
     public static readonly Vector2 StartSize = new(1280, 720);
 
     private const double LongestFrame = 0.1;
+    private const double PollInterval = 0.002;
 
     private readonly RaylibAudioDevice? audio;
     private readonly FontSet fonts;
@@ -38,6 +39,11 @@ internal sealed class DesktopHost : IDisposable
     private readonly ILog log;
     private readonly HouseAdNetwork? houseAds;
     private readonly AdOverlay adOverlay;
+    private readonly NoticeLine notice;
+    private readonly FrameOverlay frameOverlay = new();
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private double lastFrameStart = -1;
+    private int targetFps = 60;
     // After a card closes, the game sees nothing of the button until it is let go.
     private bool swallowPointer;
     private Vector2 gamePointer;
@@ -47,6 +53,12 @@ internal sealed class DesktopHost : IDisposable
     {
         this.log = log;
         houseAds = ads as HouseAdNetwork;
+        // Without a display the window library would crash the process inside its start-up.
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            throw new InvalidOperationException(noDisplay);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow((int)StartSize.X, (int)StartSize.Y, title);
@@ -56,7 +68,8 @@ internal sealed class DesktopHost : IDisposable
         }
 
         SetIcon();
-        Raylib.SetTargetFPS(60);
+        // The host paces frames itself, reading input while it waits (see Pace).
+        Raylib.SetTargetFPS(0);
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         IAudioDevice device = new NullAudioDevice();
@@ -71,6 +84,7 @@ internal sealed class DesktopHost : IDisposable
         studio = new SpriteStudio(scene);
         ui = new UiRenderer(fonts, scene);
         adOverlay = new AdOverlay(fonts);
+        notice = new NoticeLine(fonts);
         Runtime = new GameRuntime(new RuntimeServices(store, log, device, new NoVibrator(), ads ?? new NoAdNetwork()) { Files = files ?? new MemoryDataFiles() })
         {
             ScreenSize = WindowSize(),
@@ -92,8 +106,24 @@ internal sealed class DesktopHost : IDisposable
         Raylib.UnloadImage(icon);
     }
 
+    /// <summary>Shows <paramref name="text"/> as a line over the game for a few seconds (a save that failed, say).</summary>
+    public void ShowNotice(string text) => notice.Show(text, Runtime.Time.Total);
+
     /// <summary>The game's runtime, ticked by <see cref="Frame"/>.</summary>
     public GameRuntime Runtime { get; }
+
+    /// <summary>
+    /// When true, every frame draws the 3D world again instead of putting back the last
+    /// picture when nothing in view changed (for measuring and comparing).
+    /// </summary>
+    public bool RedrawEveryFrame
+    {
+        get => !scene.ReuseUnchanged;
+        set => scene.ReuseUnchanged = !value;
+    }
+
+    /// <summary>What the last frame's main view drew.</summary>
+    public ViewStats LastViewStats => scene.LastStats;
 
     /// <summary>True once the player closed the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
@@ -110,19 +140,27 @@ internal sealed class DesktopHost : IDisposable
     /// </summary>
     public bool Frame(double? step = null, string? screenshotPath = null, InputState? injected = null)
     {
-        ApplyFullScreen();
+        var real = input.Take();
+        ApplyFullScreen(input.FullScreenKeyPressed);
 
+        if (input.OverlayKeyPressed)
+        {
+            frameOverlay.Shown = !frameOverlay.Shown;
+        }
+
+        var now = clock.Elapsed.TotalSeconds;
+        var frameSeconds = lastFrameStart < 0 ? 1.0 / 60.0 : now - lastFrameStart;
+        lastFrameStart = now;
         var size = WindowSize();
         Runtime.ScreenSize = size;
-        var state = injected ?? RaylibInput.Read();
+        var state = injected ?? real;
         var ads = houseAds?.Screen ?? HouseAdScreen.Empty;
         state = ShieldFromCard(state, ads, size);
-        Runtime.Tick(step ?? Math.Min(Raylib.GetFrameTime(), LongestFrame), state);
+        Runtime.Tick(step ?? Math.Min(frameSeconds, LongestFrame), state);
         // Read again: the frame may just have put a card up.
         ads = houseAds?.Screen ?? HouseAdScreen.Empty;
         var pointer = injected?.PointerPosition ?? Raylib.GetMousePosition();
         input.ApplyPointer(Runtime, ads.Card is not null, AdOverlay.OverClose(ads, size, pointer));
-        audio?.Update();
 
         // Model sprites are photographed into their own render target before the frame begins.
         studio.Develop(Runtime);
@@ -132,10 +170,58 @@ internal sealed class DesktopHost : IDisposable
         fader.Draw(Runtime);
         ui.Draw(Runtime);
         adOverlay.Draw(ads, size, pointer);
+        notice.Draw(size, Runtime.Time.Total);
+        frameOverlay.Draw(frameSeconds, scene.LastStats);
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+        input.Sample();
         scene.EndFrame();
+        Pace(now);
         return saved;
+    }
+
+    /// <summary>
+    /// The yardstick for a frame where nothing changed: a bare frame that draws one
+    /// window-sized texture and the game's UI over it, with no game tick and no 3D view.
+    /// </summary>
+    public void BareFrame(Raylib_cs.Texture2D picture)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawTexture(picture, 0, 0, Raylib_cs.Color.White);
+        ui.Draw(Runtime);
+        Raylib.EndDrawing();
+        input.Sample();
+    }
+
+    /// <summary>Frames per second the window waits for; 0 runs as fast as it can (measuring).</summary>
+    public void LimitFrameRate(int framesPerSecond) => targetFps = Math.Max(0, framesPerSecond);
+
+    /// <summary>
+    /// Waits out the rest of the frame that began at <paramref name="frameStart"/>, polling the
+    /// window's events every couple of milliseconds meanwhile, so that a press and release
+    /// quicker than a frame are both seen.
+    /// </summary>
+    private void Pace(double frameStart)
+    {
+        if (targetFps <= 0)
+        {
+            return;
+        }
+
+        var end = frameStart + (1.0 / targetFps);
+        while (true)
+        {
+            var left = end - clock.Elapsed.TotalSeconds;
+            if (left <= 0)
+            {
+                return;
+            }
+
+            Raylib.WaitTime(Math.Min(PollInterval, left));
+            Raylib.PollInputEvents();
+            input.Sample();
+        }
     }
 
     public void Dispose()
@@ -181,10 +267,10 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>F11 flips the full-screen setting; the window follows the setting.</summary>
-    private void ApplyFullScreen()
+    private void ApplyFullScreen(bool keyPressed)
     {
         var settings = Settings.Of(Runtime);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (keyPressed)
         {
             settings.FullScreen = !settings.FullScreen;
             settings.Save();

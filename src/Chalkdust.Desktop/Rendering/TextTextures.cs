@@ -18,6 +18,9 @@ internal sealed class TextTextures : IDisposable
     private readonly List<string> stale = [];
     private long frame;
 
+    /// <summary>Counts the text textures made, so a remembered picture knows when one may be new.</summary>
+    public long Uploads { get; private set; }
+
     public TextTextures(FontSet fonts) => this.fonts = fonts;
 
     /// <summary>World units per texture pixel for text whose line is <paramref name="lineSize"/> units high.</summary>
@@ -94,9 +97,9 @@ internal sealed class TextTextures : IDisposable
             Raylib.UnloadImage(line);
         }
 
-        var texture = Raylib.LoadTextureFromImage(canvas);
+        var texture = Mipmaps.Load(canvas);
+        Uploads++;
         Raylib.UnloadImage(canvas);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new Entry { Texture = texture, Size = new Vector2(width, height) };

@@ -31,6 +31,7 @@ public sealed class GameRuntime
     private readonly ScreenLayout layout;
     private readonly PointerDispatch pointer;
     private string? pendingLoad;
+    private bool loadingScene;
 
     public GameRuntime(RuntimeServices services)
     {
@@ -41,6 +42,7 @@ public sealed class GameRuntime
         Sequences = new Scheduler(this);
         Persistent = new SceneGraph(this, "DontDestroyOnLoad") { IsLive = true };
         Focus = new FocusRing(this);
+        Volumes = new AudioVolumes(services.Audio);
     }
 
     /// <summary>The keyboard and gamepad focus over what can be tapped; it sees each frame's input first.</summary>
@@ -54,6 +56,12 @@ public sealed class GameRuntime
     public ILog Log => Services.Log;
 
     public IAudioDevice Audio => Services.Audio;
+
+    /// <summary>The player's music and effects volumes, applied at once to everything that plays.</summary>
+    public AudioVolumes Volumes { get; }
+
+    /// <summary>Looping voices carried over the last scene load.</summary>
+    internal VoiceHandover Handover { get; } = new();
 
     public IVibrator Vibrator => Services.Vibrator;
 
@@ -144,11 +152,20 @@ public sealed class GameRuntime
         }
 
         pendingLoad = null;
+        Handover.StopUnclaimed();
         if (CurrentScene is { } old)
         {
-            foreach (var root in old.Roots.ToArray())
+            loadingScene = true;
+            try
             {
-                DestroyNow(root);
+                foreach (var root in old.Roots.ToArray())
+                {
+                    DestroyNow(root);
+                }
+            }
+            finally
+            {
+                loadingScene = false;
             }
 
             old.IsLive = false;
@@ -192,6 +209,8 @@ public sealed class GameRuntime
         {
             current.IsLive = false;
         }
+
+        Handover.StopUnclaimed();
     }
 
     /// <summary>Moves a root object (with its children) out of its scene so that it survives scene loads.</summary>
@@ -277,6 +296,12 @@ public sealed class GameRuntime
         Input.Set(input);
 
         RunStarts();
+        if (Handover.HasVoices)
+        {
+            // The new scene's behaviours have started: whatever they did not take over ends.
+            Handover.StopUnclaimed();
+        }
+
         pointer.Dispatch(input);
         RunFrames();
         Sequences.RunDelayedCalls();
@@ -537,7 +562,7 @@ public sealed class GameRuntime
             {
                 if (c is AudioSource source)
                 {
-                    source.StopAll();
+                    source.StopAll(loadingScene);
                 }
 
                 if (c is Behaviour b)

@@ -26,7 +26,7 @@ public sealed class Settings
     private static readonly JsonWriterOptions Indented = new() { Indented = true };
 
     private IDataFiles? files;
-    private float musicVolume = 0.8f;
+    private float musicVolume = 1f;
     private float effectsVolume = 1f;
     private float uiScale = 1f;
 

@@ -5,8 +5,9 @@ using Chalkdust.Engine.Core;
 namespace Chalkdust.Game.Flow;
 
 /// <summary>
-/// All sound of a scene: one music track that starts with the scene, and sound effects
-/// requested by id, played overlapping on one shared source.
+/// All sound of a scene: one music track that starts with the scene (or carries on from the
+/// scene before, when its source continues across loads and the track is the same), sound
+/// effects requested by id, played overlapping on one shared source, and the escape's ending.
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
@@ -28,8 +29,6 @@ public sealed class SoundManager : Behaviour
 
     public float seMasterVolume = 1f;
 
-    private float bgmDataVolume = 1f;
-
     /// <summary>The manager in use.</summary>
     public static SoundManager? Instance { get; private set; }
 
@@ -38,9 +37,21 @@ public sealed class SoundManager : Behaviour
     {
         var data = bgmSoundDatas.First(d => d.bgm == bgm);
         bgmAudioSource.Clip = data.audioClip;
-        bgmDataVolume = data.volume;
         bgmAudioSource.Volume = masterVolume * (bgmMasterVolume * data.volume);
         bgmAudioSource.Play();
+    }
+
+    /// <summary>How long the music takes to fade away at the escape.</summary>
+    public const float EndingFadeSeconds = 2.5f;
+
+    /// <summary>How long after the door the escape's sting sounds, as the music falls away.</summary>
+    public const float EndingStingDelay = 0.6f;
+
+    /// <summary>The escape: the music fades away and, a moment later, the ending sting plays.</summary>
+    public void PlayEnding()
+    {
+        bgmAudioSource.FadeOut(EndingFadeSeconds);
+        StartSequence(Sting());
     }
 
     /// <summary>Plays the effect with that id once, over whatever is playing.</summary>
@@ -54,14 +65,6 @@ public sealed class SoundManager : Behaviour
         }
     }
 
-    /// <summary>Sets the player's music and effects volumes (0..1); the music playing changes at once.</summary>
-    public void SetVolumes(float music, float effects)
-    {
-        bgmMasterVolume = music;
-        seMasterVolume = effects;
-        bgmAudioSource.Volume = masterVolume * (bgmMasterVolume * bgmDataVolume);
-    }
-
     protected override void OnCreated()
     {
         if (!Live.Is(Instance))
@@ -71,4 +74,10 @@ public sealed class SoundManager : Behaviour
     }
 
     protected override void OnStarted() => PlayBGM(BGMSoundData.BGM.MainBGM);
+
+    private IEnumerable<Wait?> Sting()
+    {
+        yield return Wait.Seconds(EndingStingDelay);
+        PlaySE(SESoundData.SE.EscapeSE);
+    }
 }

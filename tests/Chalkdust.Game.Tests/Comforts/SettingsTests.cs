@@ -2,7 +2,6 @@ using Chalkdust.Engine.Diagnostics;
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Storage;
 using Chalkdust.Game.Comforts;
-using Chalkdust.Game.Flow;
 
 namespace Chalkdust.Game.Tests.Comforts;
 
@@ -13,12 +12,12 @@ public sealed class SettingsTests
     public static TheoryData<string, float, float, float, bool> Files => new()
     {
         // text, music, effects, UI scale, reduce motion
-        { "", 0.8f, 1f, 1f, false },
-        { "{ \"musicVolume\": 0.3, ", 0.8f, 1f, 1f, false },
-        { "[0.1, 0.2]", 0.8f, 1f, 1f, false },
-        { "\u0000\u0001garbage", 0.8f, 1f, 1f, false },
+        { "", 1f, 1f, 1f, false },
+        { "{ \"musicVolume\": 0.3, ", 1f, 1f, 1f, false },
+        { "[0.1, 0.2]", 1f, 1f, 1f, false },
+        { "\u0000\u0001garbage", 1f, 1f, 1f, false },
         { "{\"musicVolume\": 5, \"effectsVolume\": -1, \"uiScale\": 0.1}", 1f, 0f, Settings.MinUiScale, false },
-        { "{\"musicVolume\": \"loud\", \"effectsVolume\": 0.25, \"reduceMotion\": \"yes\"}", 0.8f, 0.25f, 1f, false },
+        { "{\"musicVolume\": \"loud\", \"effectsVolume\": 0.25, \"reduceMotion\": \"yes\"}", 1f, 0.25f, 1f, false },
         { "{\"musicVolume\": 0.4, \"uiScale\": 1.125, \"reduceMotion\": true, \"unknown\": {}}", 0.4f, 1f, 1.125f, true },
     };
 
@@ -63,7 +62,7 @@ public sealed class SettingsTests
         Assert.True(again.Click("TitleUI/NewGame"));
         again.Advance(2.0);
         var s = Settings.Of(again.Runtime);
-        Assert.Equal((0.6f, true, 1.125f), (s.MusicVolume, s.ReduceMotion, s.UiScale));
+        Assert.Equal((0.8f, true, 1.125f), (s.MusicVolume, s.ReduceMotion, s.UiScale));
         Assert.NotNull(files.Read(Settings.FileName));
         // The UI scale is at work on the game's canvases.
         Assert.Equal(1.125f, again.Get<Engine.UI.Canvas>("GameUI").UserScale);
@@ -75,21 +74,21 @@ public sealed class SettingsTests
         var files = new MemoryDataFiles();
         files.Write(Settings.FileName, "{\"musicVolume\": 0.2, \"uiSc");
         var host = Title(new MemorySaveStore(), files);
-        Assert.Equal(0.8f, Settings.Of(host.Runtime).MusicVolume);
+        Assert.Equal(1f, Settings.Of(host.Runtime).MusicVolume);
         Assert.Contains(host.Log.Lines, l => l.Contains("settings", StringComparison.Ordinal) && l.Contains("damaged", StringComparison.Ordinal));
 
         Assert.True(host.Click("TitleUI/SettingsButton"));
         Assert.True(host.Click($"{Screen}/FullScreen/Switch"));
         var written = Settings.Parse(files.Read(Settings.FileName)!, new MemoryLog());
-        Assert.Equal((true, 0.8f), (written.FullScreen, written.MusicVolume));
+        Assert.Equal((true, 1f), (written.FullScreen, written.MusicVolume));
     }
 
     [Fact]
     public void The_volume_sliders_are_heard_at_once()
     {
         var host = GameHost.InGame();
-        var music = SoundManager.Instance!.bgmAudioSource;
-        var before = music.Volume;
+        var music = Assert.Single(host.Audio.Plays, p => p.Loop);
+        var before = host.Audio.Loudness(music);
         host.PressKey(Engine.Input.Key.Escape);
         Assert.True(host.Click("PauseUI/Menu/Card/SettingsButton"));
         // Keys step a slider with its buttons; the focus passes over the track.
@@ -101,10 +100,9 @@ public sealed class SettingsTests
             Assert.True(host.Click("PauseUI/Settings/Card/Music/Minus"));
         }
 
-        Assert.Equal(0f, music.Volume);
-        Assert.Equal(0f, host.Audio.Plays.Last(p => p.Loop).CurrentVolume);
+        Assert.Equal(0f, host.Audio.Loudness(music));
         Assert.True(host.Click("PauseUI/Settings/Card/Music/Plus"));
-        Assert.Equal(before / 0.8f * 0.1f, music.Volume, 4);
+        Assert.Equal(before * 0.1f, host.Audio.Loudness(music), 4);
 
         // Effects: the next click sound plays at the new volume.
         for (var i = 0; i < 5; i++)
@@ -113,8 +111,8 @@ public sealed class SettingsTests
         }
 
         Assert.True(host.Click("PauseUI/Settings/Card/Done"));
-        var click = SoundManager.Instance.seSoundDatas.First(d => d.se == SESoundData.SE.BtnSE).volume;
-        Assert.Equal(0.5f * click, host.Audio.Plays.Last(p => !p.Loop).Volume, 3);
+        Assert.Equal(0.5f, host.Audio.BusVolume(Engine.Audio.AudioBus.Effects), 3);
+        Assert.Equal(0.5f * host.Audio.Plays[^1].Volume, host.Audio.Loudness(host.Audio.Plays[^1]), 3);
     }
 
     [Fact]

@@ -16,9 +16,12 @@ public sealed class ItemUiTests
 
         var screen = host.Runtime.ScreenSize;
         var rects = box.slots.Select(s => s.GameObject.GetComponent<UIRect>()!.GetScreenRect(screen)).ToArray();
+        Assert.NotEmpty(rects);
         Assert.All(rects, r => Assert.InRange(r.Max.Y, 600, screen.Y - 60));
+        Assert.NotEmpty(rects.Zip(rects.Skip(1)));
         Assert.All(rects.Zip(rects.Skip(1)), p => Assert.True(p.First.Max.X < p.Second.X));
         var back = host.Find("GameUI/Arrows/Back").GetComponent<UIRect>()!.GetScreenRect(screen);
+        Assert.NotEmpty(rects);
         Assert.All(rects, r => Assert.True(r.Y >= back.Max.Y));
 
         Assert.False(host.Find("GameUI/ZoomPanel/Panel").ActiveSelf);

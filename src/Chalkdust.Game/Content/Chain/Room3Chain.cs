@@ -93,8 +93,8 @@ public static class Room3Chain
         dial.EnableCameraPositionName = "Room3_karennda";
         dial.Objects = [.. pages.Children];
         ChainKit.Pressable(pages);
-        // A tab under the pages turns one back.
-        ChainKit.BackZone(dial, new Vector3(-0.17f, -0.33f, -0.01f), 0.07f);
+        // A tab beside the pages turns one back.
+        ChainKit.BackZone(dial, new Vector3(-0.27f, -0.05f, -0.01f), 0.08f);
 
         var slot = calendar.Find("Slot")!;
         var rest = slot.Transform.LocalPosition;
@@ -127,7 +127,7 @@ public static class Room3Chain
         ChainKit.TwinSwitch(root, EventList.Type.BookPass, toClosed, toOpen);
         var judge = box.AddComponent<OpenJudge>();
         judge.eventType = EventList.Type.BookPass;
-        judge.TapChanges = EastKit.DigitDials(box.Find("DialPlate")!, 4, 0.085f, 0.075f, "Room3_BookBox");
+        judge.TapChanges = EastKit.DigitDials(box.Find("DialPlate")!, 4, 0.085f, 0.075f, "Room3_BookBox", backInCorner: true);
         // The stopped clock, read as a four-digit time.
         judge.AnswerIndexes = [Room3.ClockTime.Hour / 10, Room3.ClockTime.Hour % 10, Room3.ClockTime.Minute / 10, Room3.ClockTime.Minute % 10];
         judge.CameraMove = true;
@@ -209,7 +209,7 @@ public static class Room3Chain
         ChainKit.TwinSwitch(root, EventList.Type.ABCPass, toClosed, toOpen);
         var judge = box.AddComponent<OpenJudge>();
         judge.eventType = EventList.Type.ABCPass;
-        judge.TapChanges = EastKit.LetterDials(box.Find("DialPlate")!, LetterWord.Length, 0.1f, 0.085f, "Room3_ABCBox");
+        judge.TapChanges = EastKit.LetterDials(box.Find("DialPlate")!, LetterWord.Length, 0.1f, 0.085f, "Room3_ABCBox", backInCorner: true);
         judge.AnswerIndexes = [.. LetterWord.Select(EastKit.Letter)];
         judge.CameraMove = true;
         judge.OpenPositionName = "Room3_ABCBox_Open";

@@ -28,9 +28,9 @@ public static class Room4Chain
     public static string FinalCode => new([.. Room4.DotDigits.Reverse()]);
 
     /// <summary>What the note in the safe says.</summary>
-    public const string NoteText = "THE DIGITS:\nREAD FROM\nRIGHT TO LEFT";
+    public const string NoteText = "READ THE\nDIGITS\nRIGHT\nTO LEFT";
 
-    // The xylophone bars low to high, and the twelve piano keys from C, as note handlers.
+    // The xylophone bars low to high by the notes they sound.
     private static readonly string[] BarNotes = ["do", "re", "mi", "fa", "so", "ra"];
 
     internal static void Build(WestWiring w)
@@ -55,7 +55,9 @@ public static class Room4Chain
         var door = hinge.AddComponent<OpenDoor>();
         door.eventType = EventList.Type.onngakusituDoor;
         door.clearItem = Item.Type.Room4Key;
-        door.OpenRotate = new Vector3(0, -100, 0);
+        // Swung right round, nearly flat against the inside of the wall south of the doorway,
+        // so the open door hides neither the portrait wall nor the piano corner.
+        door.OpenRotate = new Vector3(0, -172, 0);
         var inside = w.Link("Room4_Inside", "Room4", "Room4_1", centre, size);
         var unlock = w.Root.AddChild("Room4_Unlock");
         unlock.Transform.Position = centre;
@@ -122,8 +124,8 @@ public static class Room4Chain
         bars.Btns = [.. Enumerable.Range(0, 6).Select(i =>
         {
             var bar = xylophone.Find($"Bar{i + 1}")!;
-            var note = NoteHandler(w, BarNotes[i]);
-            var press = ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone);
+            var note = BarHandler(w, BarNotes[i]);
+            var press = ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone, instrument: true);
             ChainKit.Tappable(bar, "Room4_1_Mokkinn", new Vector3(0.095f, 0.03f, 0.48f - (i * 0.03f)), () =>
             {
                 note();
@@ -174,7 +176,7 @@ public static class Room4Chain
             // A child takes the taps, so the solved panel can retire it and leave the key in place.
             var tap = key.AddChild("Tap");
             var place = Array.IndexOf(Room4.PianoMelody, k);
-            var press = ChainKit.Ordered(place >= 0 ? inOrder[place] : melody.hazureBtn, () => melody.Position, () => melody.onetime, null);
+            var press = ChainKit.Ordered(place >= 0 ? inOrder[place] : melody.hazureBtn, () => melody.Position, () => melody.onetime, null, instrument: true);
             var note = NoteHandler(w, names[k]);
             // A white key is tapped on its front, where no black key stands beside it.
             var size = black ? new Vector3(0.068f, 0.04f, 0.21f) : new Vector3(0.11f, 0.035f, 0.14f);
@@ -242,7 +244,9 @@ public static class Room4Chain
         judge.TapChanges = [.. Enumerable.Range(1, 4).Select(i =>
         {
             var dial = row.Find($"Dials/Dial{i}")!;
-            return Dial(dial, FacesOf(dial, 1), "Room4_2_Portrait", new Vector3(0.13f, 0.16f, 0.03f));
+            var digits = Dial(dial, FacesOf(dial, 1), "Room4_2_Portrait", new Vector3(0.13f, 0.16f, 0.03f));
+            ChainKit.BackZone(digits, new Vector3(0, -0.16f, 0), 0.08f);
+            return digits;
         })];
         judge.AnswerIndexes = [.. Room4.PortraitYear.Select(c => c - '0')];
         judge.CameraMove = true;
@@ -251,9 +255,9 @@ public static class Room4Chain
         OpenAt(row.Find("EmptyFrame")!, "Room4_2_Portrait_Open", new Vector3(0, 100, 0));
 
         var note = row.Find("Safe/Note")!;
-        note.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
-        WorldKit.Text(note, "Text", NoteText, new Vector3(0, 0, -0.003f), 0.022f, new Color(0.15f, 0.15f, 0.3f));
-        Pickup(note, Item.Type.LastPass, "Room4_2_Portrait_Open", new Vector3(0.2f, 0.14f, 0.02f));
+        note.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1f);
+        WorldKit.Text(note, "Text", NoteText, new Vector3(0, 0, -0.003f), 0.04f, new Color(0.15f, 0.15f, 0.3f));
+        Pickup(note, Item.Type.LastPass, "Room4_2_Portrait_Open", new Vector3(0.2f, 0.22f, 0.02f));
     }
 
     private static void Locker(WestWiring w, GameObject openTarget)
@@ -265,7 +269,9 @@ public static class Room4Chain
         judge.TapChanges = [.. Enumerable.Range(1, 4).Select(i =>
         {
             var dial = plate.Find($"Dial{i}")!;
-            return Dial(dial, FacesOf(dial, 1), "Room4_2_Locker", new Vector3(0.12f, 0.15f, 0.03f));
+            var letters = Dial(dial, FacesOf(dial, 1), "Room4_2_Locker", new Vector3(0.12f, 0.15f, 0.03f));
+            ChainKit.BackZone(letters, new Vector3(0, -0.15f, 0), 0.06f);
+            return letters;
         })];
         judge.AnswerIndexes = LockerAnswer;
         judge.CameraMove = true;
@@ -334,6 +340,17 @@ public static class Room4Chain
         dome.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_1_Mokkinn";
         dome.AddComponent<CoroutineSample1>();
     }
+
+    // The xylophone's own struck bars, at the pitches of the notes they are named after.
+    private static Action BarHandler(WestWiring w, string name) => name switch
+    {
+        "do" => w.Sounds.OnTapBar_do,
+        "re" => w.Sounds.OnTapBar_re,
+        "mi" => w.Sounds.OnTapBar_mi,
+        "fa" => w.Sounds.OnTapBar_fa,
+        "so" => w.Sounds.OnTapBar_so,
+        _ => w.Sounds.OnTapBar_ra,
+    };
 
     private static Action NoteHandler(WestWiring w, string name) => name switch
     {

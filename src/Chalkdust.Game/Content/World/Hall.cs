@@ -158,7 +158,10 @@ public static class Hall
             WorldKit.Box(door, "Grip", new Vector3(-0.012f, 0, i % 2 == 0 ? -0.24f : 0.24f), new Vector3(0.006f, 0.12f, 0.03f), Palette.Iron);
         }
 
-        WorldKit.Group(cabinet, "SoapSpot", new Vector3(cx, 0.16f, -0.95f));
+        // The soap stands just inside the opened south door, where "nagasi_Open" looks in
+        // past the door frame; a small lamp inside keeps the compartment from reading black.
+        WorldKit.Group(cabinet, "SoapSpot", new Vector3(-depth + 0.1f, 0.13f, -1.0f));
+        WorldKit.PointLight(cabinet, "InsideLight", new Vector3(-depth + 0.2f, 0.4f, -0.95f), new Color(1f, 0.95f, 0.85f), 0.5f, 0.9f);
         WorldKit.Shape(cabinet, "Bucket", Meshes.Rod, Palette.PlasticBlue, new Vector3(cx, 0.22f, 0.2f), null, new Vector3(0.25f, 0.22f, 0.25f));
         WorldKit.Box(cabinet, "Rag", new Vector3(cx, 0.11f, -0.45f), new Vector3(0.2f, 0.02f, 0.16f), Palette.Curtain);
         WorldKit.PointLight(sink, "SinkLight", new Vector3(-1.0f, top + 0.9f, -0.2f), new Color(1f, 0.95f, 0.85f), 0.8f, 3.0f);

@@ -97,7 +97,18 @@ public static class Room4Piano
         var cover = Furniture.Hinge(piano, "KeyCover", new Vector3(KeyboardMiddle, 0.79f, 0));
         var panel = WorldKit.Box(cover, "Panel", new Vector3(0, 0.012f, -(KeyLength / 2) - 0.01f), new Vector3((7 * WhiteKey) + 0.04f, 0.024f, KeyLength + 0.02f), Lacquer);
         WorldKit.Box(panel, "Lip", new Vector3(0, -0.03f, -(KeyLength / 2) - 0.005f), new Vector3((7 * WhiteKey) + 0.04f, 0.06f, 0.012f), Lacquer);
-        WorldKit.Text(panel, "Brand", "PIANO", new Vector3(0, 0.0125f, -0.1f), 0.04f, Palette.Brass.Color, new Vector3(90, 0, 0));
+        // The maker's name in the middle of the closed cover, inside a brass inlay line.
+        WorldKit.Text(panel, "Brand", "PIANO", new Vector3(0, 0.0125f, 0), 0.07f, Palette.Brass.Color, new Vector3(90, 0, 0));
+        foreach (var (name, z) in new[] { ("InlayFront", -0.13f), ("InlayBack", 0.13f) })
+        {
+            WorldKit.Box(panel, name, new Vector3(0, 0.0125f, z), new Vector3(0.6f, 0.002f, 0.008f), Palette.Brass);
+        }
+
+        foreach (var (name, x) in new[] { ("InlayLeft", -0.3f), ("InlayRight", 0.3f) })
+        {
+            WorldKit.Box(panel, name, new Vector3(x, 0.0125f, 0), new Vector3(0.008f, 0.002f, 0.268f), Palette.Brass);
+        }
+
         // Felt on the underside, which faces the player once the cover stands open.
         WorldKit.Box(panel, "Felt", new Vector3(0, -0.0125f, 0), new Vector3(7 * WhiteKey, 0.002f, KeyLength - 0.04f), new Material(new Color(0.62f, 0.10f, 0.12f)));
     }
