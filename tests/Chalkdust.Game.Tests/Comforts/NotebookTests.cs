@@ -77,6 +77,7 @@ public sealed class NotebookTests
         again.Load(Game.Content.Scenes.Title);
         again.Advance(1);
         Assert.True(again.Click("TitleUI/NewGame"));
+        Assert.True(again.Click("TitleUI/Confirm/Card/Yes"));
         again.Advance(2);
         Assert.Empty(again.Single<Notebook>().Written);
         Assert.Null(files.Read(Notebook.FileName));

@@ -64,6 +64,7 @@ public sealed class PlayClockTests
         host.Load(Game.Content.Scenes.Title);
         host.Advance(1);
         Assert.True(host.Click("TitleUI/NewGame"));
+        Assert.True(host.Click("TitleUI/Confirm/Card/Yes"));
         host.Advance(2);
         Assert.InRange(host.Single<PlayClock>().Seconds, 0, 2);
         Assert.Empty(host.Single<PlayClock>().Record.AnswersWatched);
