@@ -72,9 +72,9 @@ internal static class ViewBench
                 unchanged[i] = Time(host);
                 unchangedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 frames++;
-                var watch = Stopwatch.StartNew();
+                var start = Stopwatch.GetTimestamp();
                 host.BareFrame(yardstick);
-                bare[i] = watch.Elapsed.TotalMilliseconds;
+                bare[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
 
             ratios.Add(Median(unchanged) / Median(bare));
@@ -94,9 +94,9 @@ internal static class ViewBench
 
     private static double Time(DesktopHost host)
     {
-        var watch = Stopwatch.StartNew();
+        var start = Stopwatch.GetTimestamp();
         host.Frame(Step);
-        return watch.Elapsed.TotalMilliseconds;
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private static double Median(double[] values) => Sorted(values)[values.Length / 2];

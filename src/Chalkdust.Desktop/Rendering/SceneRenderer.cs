@@ -72,9 +72,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>What the last main view did.</summary>
     public ViewStats LastStats { get; private set; }
 
-    /// <summary>Forgets the remembered picture, so the next frame draws everything.</summary>
-    public void Invalidate() => lastValid = false;
-
     /// <summary>Clears the frame to the scene's background and draws the world; call inside BeginDrawing.</summary>
     public void Draw(GameRuntime runtime)
     {
@@ -462,7 +459,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var m = r.SharedMaterial ?? DefaultMaterial;
         var world = r.Transform.WorldMatrix;
         var (lo, hi) = WorldBounds(mesh, world);
-        fullCount += meshes.Get(mesh).Length;
+        fullCount += meshes.PartCount(mesh);
         if (culling && !frustum.Sees(lo, hi))
         {
             return;
@@ -500,16 +497,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        RlTexture texture;
         if (text is not null)
         {
-            var (textTexture, pixels) = texts.Get(text.Text);
-            texture = textTexture;
-            size = pixels * TextTextures.UnitsPerPixel(text.Size);
-        }
-        else
-        {
-            texture = textures.Get(sprite!);
+            size = texts.Pixels(text.Text) * TextTextures.UnitsPerPixel(text.Size);
         }
 
         var placed = Matrix4x4.CreateScale(size.X, size.Y, 1) * world;
@@ -519,6 +509,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return;
         }
+
+        // Only what is seen is uploaded (or has its text drawn into a texture).
+        var texture = text is not null ? texts.Get(text.Text).Texture : textures.Get(sprite!);
 
         var depth = Vector3.Dot(world.Translation - eye, forward);
         transparent.Add(new Item(unitQuad, placed, texture, color, Vector3.Zero, false, 0f, Vector2.One, TwoSided: true, depth, lo, hi, Lights: 0, Order: collected++));

@@ -15,6 +15,7 @@ internal sealed class TextTextures : IDisposable
 
     private readonly FontSet fonts;
     private readonly Dictionary<string, Entry> cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> sizes = new(StringComparer.Ordinal);
     private readonly List<string> stale = [];
     private long frame;
 
@@ -37,6 +38,28 @@ internal sealed class TextTextures : IDisposable
 
         entry.LastUsed = frame;
         return (entry.Texture, entry.Size);
+    }
+
+    /// <summary>The size in pixels <see cref="Get"/> gives a string, without making its texture.</summary>
+    public Vector2 Pixels(string text)
+    {
+        if (cache.TryGetValue(text, out var entry))
+        {
+            return entry.Size;
+        }
+
+        if (!sizes.TryGetValue(text, out var size))
+        {
+            if (sizes.Count >= 4096)
+            {
+                sizes.Clear();
+            }
+
+            size = Measure(text);
+            sizes[text] = size;
+        }
+
+        return size;
     }
 
     public void EndFrame()
@@ -71,6 +94,18 @@ internal sealed class TextTextures : IDisposable
         }
 
         cache.Clear();
+    }
+
+    /// <summary>The pixel size <see cref="Render"/> makes for a string, worked out the same way.</summary>
+    private Vector2 Measure(string text)
+    {
+        const float size = FontSet.BaseSize;
+        var lines = fonts.Lines(text, size, null);
+        var lineHeight = size * FontSet.LineHeight;
+        var widths = lines.Select(l => fonts.Measure(l, size).X).ToArray();
+        var width = (int)MathF.Ceiling(widths.Length == 0 ? 1 : MathF.Max(1, widths.Max())) + (Padding * 2);
+        var height = (int)MathF.Ceiling(lineHeight * Math.Max(1, lines.Count)) + (Padding * 2);
+        return new Vector2(width, height);
     }
 
     private Entry Render(string text)

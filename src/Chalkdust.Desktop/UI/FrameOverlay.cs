@@ -24,7 +24,7 @@ internal sealed class FrameOverlay
         elapsed += frame;
         longest = Math.Max(longest, frame);
         frames++;
-        if (elapsed >= Period || line.Length == 0)
+        if (Shown && (elapsed >= Period || line.Length == 0))
         {
             var mean = frames == 0 ? 0 : elapsed / frames;
             line = FormattableString.Invariant(
@@ -36,6 +36,10 @@ internal sealed class FrameOverlay
 
         if (!Shown)
         {
+            elapsed = 0;
+            longest = 0;
+            frames = 0;
+            line = "";
             return;
         }
 
