@@ -76,13 +76,13 @@ internal static class Program
         using var ads = new HouseAdNetwork(options.InstantAds ? InstantAds : null, log);
         try
         {
-            using var host = new DesktopHost(ChalkdustGame.Name, log, store, options.Mute, ads);
+            var files = new FolderDataFiles(SaveLocation.DataDirectory(), log);
+            using var host = new DesktopHost(ChalkdustGame.Name, log, store, options.Mute, ads, files);
             shown = host;
             if (unshown is not null)
             {
                 host.ShowNotice(unshown);
             }
-
             var runtime = host.Runtime;
             ChalkdustGame.Install(runtime);
             DevSceneList.Register(runtime);
@@ -112,7 +112,7 @@ internal static class Program
     {
         if (options.Frames is not { } frames)
         {
-            while (!DesktopHost.CloseRequested)
+            while (!host.ShouldClose)
             {
                 host.Frame();
             }
@@ -120,7 +120,7 @@ internal static class Program
             return 0;
         }
 
-        for (var i = 1; i <= frames; i++)
+        for (var i = 1; i <= frames && !host.Runtime.QuitRequested; i++)
         {
             var last = i == frames;
             if (!host.Frame(options.FixedStep, last ? options.ScreenshotPath : null))

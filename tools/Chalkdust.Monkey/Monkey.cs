@@ -24,6 +24,9 @@ public sealed class Monkey
     private readonly Random random;
     private readonly Queue<string> recent = new();
 
+    // What was tapped or clicked, and where from: a person tries what is new before what is known.
+    private readonly HashSet<string> tried = new(StringComparer.Ordinal);
+
     /// <summary>A monkey whose every choice follows from <paramref name="seed"/>, from a new game.</summary>
     public Monkey(int seed)
         : this(seed, new MemorySaveStore())
@@ -176,8 +179,20 @@ public sealed class Monkey
         Host.Advance(seconds);
     }
 
-    private (string Path, Vector2 At)? Pick(List<(string Path, Vector2 At)> points) =>
-        points.Count == 0 ? null : points[random.Next(points.Count)];
+    private (string Path, Vector2 At)? Pick(List<(string Path, Vector2 At)> points)
+    {
+        if (points.Count == 0)
+        {
+            return null;
+        }
+
+        var view = Game.Navigation.CameraManager.Instance?.CurrentPositionName ?? "";
+        var fresh = points.Where(p => !tried.Contains(view + "|" + p.Path)).ToList();
+        var from = fresh.Count > 0 && random.NextDouble() < 0.8 ? fresh : points;
+        var pick = from[random.Next(from.Count)];
+        tried.Add(view + "|" + pick.Path);
+        return pick;
+    }
 
     // Aims as TapTargeting does (collider centre on screen, no UI over it, the pick there is the
     // object), with the UI laid out once per input rather than once per object.

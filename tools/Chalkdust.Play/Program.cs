@@ -72,7 +72,7 @@ internal static class Program
         ScriptStep? current = null;
         try
         {
-            using var host = new DesktopHost(ChalkdustGame.Name + " play", log, store, mute: !sound, ads);
+            using var host = new DesktopHost(ChalkdustGame.Name + " play", log, store, mute: !sound, ads, new FolderDataFiles(SaveLocation.DataDirectory(), log));
             var runtime = host.Runtime;
             ChalkdustGame.Install(runtime);
             DevSceneList.Register(runtime);

@@ -65,6 +65,47 @@ internal static class Program
             Console.WriteLine(FormattableString.Invariant(
                 $"seam {loop} at {seam / (double)clip.SampleRate:0.00} s: quietest 50 ms within 1 s {Quietest(frames, seam, clip.SampleRate):0.0} dBFS; the loop's own median {Median(frames, clip.SampleRate):0.0} dBFS"));
         }
+
+        Effects(clip);
+    }
+
+    /// <summary>Every effect at full volume over the music, alone and then all of them at once: the loudest the mix can get.</summary>
+    private static void Effects(AudioClip music)
+    {
+        var loudest = (Name: "", Peak: 0f);
+        var all = new SoftwareMixer(music.SampleRate);
+        all.Play(music, SoundTables.MusicVolume, loop: true, AudioBus.Music);
+        foreach (var effect in SoundLibrary.Default.All.Concat(FeedbackSounds.Default).Where(c => c != music))
+        {
+            var mixer = new SoftwareMixer(music.SampleRate);
+            mixer.Play(music, SoundTables.MusicVolume, loop: true, AudioBus.Music);
+            mixer.Play(effect, 1f, loop: false);
+            all.Play(effect, 1f, loop: false);
+            var peak = Peak(mixer, effect.Samples.Length + 4096);
+            if (peak > loudest.Peak)
+            {
+                loudest = (effect.Name, peak);
+            }
+        }
+
+        Console.WriteLine(FormattableString.Invariant($"loudest effect over the music: {loudest.Name} at {Analysis.Db(loudest.Peak):0.00} dBFS"));
+        Console.WriteLine(FormattableString.Invariant($"every effect at once over the music: {Analysis.Db(Peak(all, 4 * music.SampleRate)):0.00} dBFS (ceiling {Analysis.Db(SoftwareMixer.Ceiling):0.00} dBFS)"));
+    }
+
+    private static float Peak(SoftwareMixer mixer, int frames)
+    {
+        var block = new float[1024];
+        var peak = 0f;
+        for (var at = 0; at < frames; at += block.Length)
+        {
+            mixer.Render(block);
+            foreach (var v in block)
+            {
+                peak = Math.Max(peak, Math.Abs(v));
+            }
+        }
+
+        return peak;
     }
 
     private static double Quietest(float[] s, int seam, int rate)

@@ -11,6 +11,7 @@ using Chalkdust.Engine.Diagnostics;
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Input;
 using Chalkdust.Engine.Storage;
+using Chalkdust.Game.Comforts;
 using Raylib_cs;
 
 namespace Chalkdust.Desktop.Hosting;
@@ -34,6 +35,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly SpriteStudio studio;
     private readonly UiRenderer ui;
     private readonly RaylibInput input = new();
+    private readonly ViewFader fader = new();
     private readonly ILog log;
     private readonly HouseAdNetwork? houseAds;
     private readonly AdOverlay adOverlay;
@@ -47,7 +49,7 @@ internal sealed class DesktopHost : IDisposable
     private Vector2 gamePointer;
 
     /// <summary>Opens the window. A <see cref="HouseAdNetwork"/> among the services is drawn over the game and takes the pointer while its card shows.</summary>
-    public DesktopHost(string title, ILog log, ISaveStore store, bool mute, IAdNetwork? ads = null)
+    public DesktopHost(string title, ILog log, ISaveStore store, bool mute, IAdNetwork? ads = null, IDataFiles? files = null)
     {
         this.log = log;
         houseAds = ads as HouseAdNetwork;
@@ -83,7 +85,7 @@ internal sealed class DesktopHost : IDisposable
         ui = new UiRenderer(fonts, scene);
         adOverlay = new AdOverlay(fonts);
         notice = new NoticeLine(fonts);
-        Runtime = new GameRuntime(new RuntimeServices(store, log, device, new NoVibrator(), ads ?? new NoAdNetwork()))
+        Runtime = new GameRuntime(new RuntimeServices(store, log, device, new NoVibrator(), ads ?? new NoAdNetwork()) { Files = files ?? new MemoryDataFiles() })
         {
             ScreenSize = WindowSize(),
         };
@@ -126,6 +128,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>True once the player closed the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>True once the player closed the window or chose Quit in the game.</summary>
+    public bool ShouldClose => CloseRequested || Runtime.QuitRequested;
+
     /// <summary>
     /// Runs one frame: reads input, advances the game by <paramref name="step"/> seconds (the
     /// real frame time when null), draws, and with <paramref name="screenshotPath"/> saves the
@@ -136,10 +141,7 @@ internal sealed class DesktopHost : IDisposable
     public bool Frame(double? step = null, string? screenshotPath = null, InputState? injected = null)
     {
         var real = input.Take();
-        if (input.FullScreenKeyPressed)
-        {
-            Raylib.ToggleFullscreen();
-        }
+        ApplyFullScreen(input.FullScreenKeyPressed);
 
         if (input.OverlayKeyPressed)
         {
@@ -162,8 +164,10 @@ internal sealed class DesktopHost : IDisposable
 
         // Model sprites are photographed into their own render target before the frame begins.
         studio.Develop(Runtime);
+        fader.Prepare(Runtime, scene);
         Raylib.BeginDrawing();
         scene.Draw(Runtime);
+        fader.Draw(Runtime);
         ui.Draw(Runtime);
         adOverlay.Draw(ads, size, pointer);
         notice.Draw(size, Runtime.Time.Total);
@@ -223,6 +227,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         studio.Dispose();
+        fader.Dispose();
         scene.Dispose();
         fonts.Dispose();
         audio?.Dispose();
@@ -259,6 +264,22 @@ internal sealed class DesktopHost : IDisposable
 
         gamePointer = state.PointerPosition;
         return state;
+    }
+
+    /// <summary>F11 flips the full-screen setting; the window follows the setting.</summary>
+    private void ApplyFullScreen(bool keyPressed)
+    {
+        var settings = Settings.Of(Runtime);
+        if (keyPressed)
+        {
+            settings.FullScreen = !settings.FullScreen;
+            settings.Save();
+        }
+
+        if (settings.FullScreen != Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+        }
     }
 
     private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Chalkdust.Desktop.Input;
 
 /// <summary>
-/// Reads the window's mouse and keyboard into the engine's <see cref="InputState"/>, and
+/// Reads the window's mouse, keyboard and first gamepad into the engine's <see cref="InputState"/>, and
 /// applies what the game asks of the pointer: lock, visibility and the hand cursor over
 /// anything that can be tapped.
 /// </summary>
@@ -18,12 +18,23 @@ internal sealed class RaylibInput
         (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Left, KeyboardKey.Left),
         (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
         (Key.A, KeyboardKey.A), (Key.C, KeyboardKey.C), (Key.D, KeyboardKey.D), (Key.E, KeyboardKey.E),
-        (Key.F, KeyboardKey.F), (Key.H, KeyboardKey.H), (Key.I, KeyboardKey.I), (Key.M, KeyboardKey.M),
+        (Key.F, KeyboardKey.F), (Key.H, KeyboardKey.H), (Key.I, KeyboardKey.I), (Key.J, KeyboardKey.J), (Key.M, KeyboardKey.M),
         (Key.N, KeyboardKey.N), (Key.S, KeyboardKey.S), (Key.W, KeyboardKey.W),
         (Key.D1, KeyboardKey.One), (Key.D2, KeyboardKey.Two), (Key.D3, KeyboardKey.Three),
         (Key.D4, KeyboardKey.Four), (Key.D5, KeyboardKey.Five), (Key.D6, KeyboardKey.Six),
         (Key.D7, KeyboardKey.Seven), (Key.D8, KeyboardKey.Eight), (Key.D9, KeyboardKey.Nine),
         (Key.F1, KeyboardKey.F1), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+        (Key.Shift, KeyboardKey.LeftShift), (Key.Shift, KeyboardKey.RightShift),
+    ];
+
+    private static readonly (PadButton Button, GamepadButton Raylib)[] PadButtons =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp), (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
     ];
 
     private bool locked;
@@ -33,6 +44,7 @@ internal sealed class RaylibInput
     private readonly ButtonQueue primary = new();
     private readonly InputState output = new();
     private readonly HashSet<Key> keysPressed = [];
+    private readonly HashSet<PadButton> padPressed = [];
     private Vector2 delta;
     private float wheel;
     private bool sampled;
@@ -74,6 +86,18 @@ internal sealed class RaylibInput
             }
         }
 
+        // The first gamepad, when one is plugged in.
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            foreach (var (button, raylibButton) in PadButtons)
+            {
+                if (Raylib.IsGamepadButtonPressed(0, raylibButton))
+                {
+                    padPressed.Add(button);
+                }
+            }
+        }
+
         overlayKey |= Raylib.IsKeyPressed(KeyboardKey.F3);
         fullScreenKey |= Raylib.IsKeyPressed(KeyboardKey.F11);
     }
@@ -110,15 +134,39 @@ internal sealed class RaylibInput
         {
             output.KeysPressed.Add(key);
         }
+        TakePad();
         OverlayKeyPressed = overlayKey;
         FullScreenKeyPressed = fullScreenKey;
         keysPressed.Clear();
+        padPressed.Clear();
         delta = default;
         wheel = 0;
         overlayKey = false;
         fullScreenKey = false;
         sampled = false;
         return output;
+    }
+
+    private void TakePad()
+    {
+        output.PadPressed.Clear();
+        output.PadPressed.UnionWith(padPressed);
+        output.PadHeld.Clear();
+        output.PadStick = Vector2.Zero;
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            return;
+        }
+
+        foreach (var (button, raylibButton) in PadButtons)
+        {
+            if (Raylib.IsGamepadButtonDown(0, raylibButton))
+            {
+                output.PadHeld.Add(button);
+            }
+        }
+
+        output.PadStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ public interface IAudioDevice
 /// <summary>One playing sound.</summary>
 public interface IVoice
 {
-    /// <summary>True until the sound ends or is stopped (a fading voice plays until its fade ends).</summary>
+    /// <summary>True until the sound ends, is stopped or begins to fade out (it is then on its way out, whoever holds it).</summary>
     bool IsPlaying { get; }
 
     /// <summary>Changes the volume of the playing sound.</summary>
@@ -25,6 +25,6 @@ public interface IVoice
     /// <summary>Stops the sound.</summary>
     void Stop();
 
-    /// <summary>Lowers the sound to silence over <paramref name="seconds"/>, then stops it.</summary>
+    /// <summary>Lowers the sound to silence over <paramref name="seconds"/>, then ends it.</summary>
     void FadeOut(float seconds);
 }

@@ -14,7 +14,7 @@ public sealed class SoftwareMixer : IAudioDevice
     public const float Ceiling = 0.69f;
 
     /// <summary>The gain on the sum before the limiter: the room that lets an effect sound over the music unlimited.</summary>
-    public const float MixGain = 0.7f;
+    public const float MixGain = 0.6f;
 
     /// <summary>Most voices at once; a one-shot asked for beyond this is dropped.</summary>
     public const int MaxVoices = 64;
@@ -33,6 +33,7 @@ public sealed class SoftwareMixer : IAudioDevice
     private readonly float attack;
     private readonly float release;
     private int delayAt;
+    private int sinceLoud = int.MaxValue;
     private float limiterGain = 1f;
 
     public SoftwareMixer(int sampleRate = 44100)
@@ -152,12 +153,17 @@ public sealed class SoftwareMixer : IAudioDevice
             delay[delayAt] = x;
             needed[delayAt] = magnitude > Ceiling ? Ceiling / magnitude : 1f;
             delayAt = (delayAt + 1) % length;
+            sinceLoud = magnitude > Ceiling ? 0 : sinceLoud == int.MaxValue ? sinceLoud : sinceLoud + 1;
 
             // The lowest gain any sample now in the look-ahead needs; the oldest leaves next.
+            // Mostly nothing in it is too loud, and the search is skipped.
             var target = 1f;
-            for (var k = 0; k < length; k++)
+            if (sinceLoud < length)
             {
-                target = Math.Min(target, needed[k]);
+                for (var k = 0; k < length; k++)
+                {
+                    target = Math.Min(target, needed[k]);
+                }
             }
 
             limiterGain += (target - limiterGain) * (target < limiterGain ? attack : release);

@@ -41,8 +41,12 @@ public sealed class GameRuntime
         pointer = new PointerDispatch(this);
         Sequences = new Scheduler(this);
         Persistent = new SceneGraph(this, "DontDestroyOnLoad") { IsLive = true };
+        Focus = new FocusRing(this);
         Volumes = new AudioVolumes(services.Audio);
     }
+
+    /// <summary>The keyboard and gamepad focus over what can be tapped; it sees each frame's input first.</summary>
+    public FocusRing Focus { get; }
 
     /// <summary>The platform services.</summary>
     public RuntimeServices Services { get; }
@@ -109,6 +113,12 @@ public sealed class GameRuntime
 
     /// <summary>The UI button under the pointer, if any.</summary>
     public UIButton? HoveredButton => pointer.HoveredButton;
+
+    /// <summary>True once the game asked to close (the host ends its loop).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>The name of the scene being loaded at the end of this frame, if any.</summary>
     public string? PendingSceneLoad => pendingLoad;
@@ -282,6 +292,7 @@ public sealed class GameRuntime
     public void Tick(double deltaSeconds, InputState input)
     {
         Time = Time.Advance(deltaSeconds);
+        input = Focus.Filter(input);
         Input.Set(input);
 
         RunStarts();
@@ -500,6 +511,9 @@ public sealed class GameRuntime
             }
         }
     }
+
+    /// <summary>True when a tap on the object would do something: it has click bindings or a running pointer handler.</summary>
+    public static bool IsTappable(GameObject o) => PointerDispatch.IsTappable(o);
 
     private void FlushDestroyed()
     {

@@ -33,6 +33,7 @@ public sealed class Feedback : Behaviour
     public GameObject Panel = null!;
 
     private int said;
+    private string? lastView;
 
     /// <summary>The answerer of the scene: the first live one created.</summary>
     public static Feedback? Instance { get; private set; }
@@ -42,7 +43,7 @@ public sealed class Feedback : Behaviour
 
     private ITextLabel Label => Panel.GetComponentInChildren<ITextLabel>(includeInactive: true)!;
 
-    /// <summary>Shows <paramref name="text"/> for <see cref="LineSeconds"/>; a newer line replaces it.</summary>
+    /// <summary>Shows <paramref name="text"/> for <see cref="LineSeconds"/>, or until the camera moves; a newer line replaces it.</summary>
     public void Say(string text)
     {
         Label.Text = text;
@@ -113,6 +114,23 @@ public sealed class Feedback : Behaviour
         if (!Live.Is(Instance))
         {
             Instance = this;
+        }
+    }
+
+    // A line speaks about what was just tapped, so it goes when the camera moves on.
+    protected override void OnFrame()
+    {
+        var view = Navigation.CameraManager.Instance?.CurrentPositionName;
+        if (string.Equals(view, lastView, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        lastView = view;
+        if (Panel.ActiveSelf)
+        {
+            said++;
+            Panel.SetActive(false);
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class MonkeyTests
         }
 
         var monkey = new Monkey.Monkey(seed, save);
-        monkey.Play(500);
+        monkey.Play(800);
         monkey.Restart();
         Assert.True(monkey.Figures.Taps > 0 && monkey.Figures.Clicks > 0, "the monkey never got to tap and click");
     }

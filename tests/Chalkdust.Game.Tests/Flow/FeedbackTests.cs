@@ -30,6 +30,8 @@ public sealed class FeedbackTests
         { "the memo pad with the soap", [ProgressKeys.Get(Item.Type.Soap), ProgressKeys.Clear(EventList.Type._2_BDoor)], Item.Type.Soap, "School/Room3/TeacherDesk/Memo/Pad", Feedback.DoesNotFit, "WrongSE" },
         { "the dotted board with nothing", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/MarkerDesk/SmallWhiteboard/Dots", "Just dots. Something to draw with would join them up.", "LockedSE" },
         { "the sink's basin with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Hall/Sink/Basin", Feedback.DoesNotFit, "WrongSE" },
+        { "the pink notebook with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room1/Desks/HudebakoDesk/Notebook", Feedback.DoesNotFit, "WrongSE" },
+        { "the music box tried shut", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/Piano/MusicBox/Lid/Try", "The music box is locked tight.", "LockedSE" },
         { "the science room door with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "WestChain/Room2_Door_Pry", Feedback.DoesNotFit, "WrongSE" },
     };
 
@@ -77,6 +79,20 @@ public sealed class FeedbackTests
         Assert.True(host.Tap("School/Hall/Sink/Basin"));
         Assert.Null(Feedback.Instance!.Line);
         Assert.Empty(host.Effects());
+    }
+
+    [Fact]
+    public void A_line_goes_when_the_camera_moves_on()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("Room1_box");
+        host.Step();
+        Assert.True(host.Tap(DinoLid + "/Try"));
+        Assert.Equal(Feedback.WrongCode, Feedback.Instance!.Line);
+
+        Assert.True(host.Click("GameUI/Arrows/Back"));
+        host.Step();
+        Assert.Null(Feedback.Instance.Line);
     }
 
     [Fact]
@@ -176,6 +192,23 @@ public sealed class FeedbackTests
 
         host.Advance(PressLook.Seconds + 0.05);
         Assert.Equal(rest, button.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Every_dial_digit_button_and_ordered_button_of_the_school_shows_its_press()
+    {
+        var host = GameHost.InGame();
+        var pressed = host.Scene.FindAll<PressLook>().Select(p => p.GameObject).ToHashSet();
+        // The paper dolls answer a press with their own wobble.
+        var dials = host.Scene.FindAll<TapObjectChange>().Where(d => d.GameObject.GetComponent<bulbulObj>() is null).Select(d => d.GameObject);
+        var digits = host.Scene.FindAll<PasswardButton>().Select(b => b.GameObject);
+        var buttons = host.Scene.FindAll<TapOrder>().SelectMany(p => p.Btns)
+            .Concat(host.Scene.FindAll<TapOrder2>().SelectMany(p => p.Btns))
+            .Concat(host.Scene.FindAll<TapOrder3>().SelectMany(p => p.Btns))
+            .Concat(host.Scene.FindAll<TapOrder4>().SelectMany(p => p.Btns))
+            .Concat(host.Scene.FindAll<TapOrder5>().SelectMany(p => p.Btns));
+        var missing = dials.Concat(digits).Concat(buttons).Where(o => !pressed.Contains(o)).Select(o => o.Path).ToList();
+        Assert.Empty(missing);
     }
 
     [Theory]

@@ -136,6 +136,16 @@ public static class ChainKit
         return gimmick;
     }
 
+    /// <summary>After a reload an opened number lock shows the code it was opened with.</summary>
+    public static void KeepCode(GameObject host, EventList.Type opened, Passward pad) =>
+        RestoreWhenCleared.On(host, opened, () =>
+        {
+            for (var i = 0; i < pad.passwardButtons.Length && i < pad.correctNumbers.Length; i++)
+            {
+                pad.passwardButtons[i].SetNumber(pad.correctNumbers[i]);
+            }
+        });
+
     /// <summary>Gives <paramref name="o"/> a pressed look on every tap; <paramref name="look"/> is what moves, if not <paramref name="o"/>.</summary>
     public static PressLook Pressable(GameObject o, GameObject? look = null)
     {
@@ -198,7 +208,7 @@ public static class ChainKit
     /// is tapped from <paramref name="view"/>: a child covering the door's shape takes the tap.
     /// The lock's own dials and buttons stand in front of it and keep their taps.
     /// </summary>
-    public static LockTry TryZone(GameObject door, string view, EventList.Type cleared, DialJudge? judge, GameObject? rattle = null)
+    public static LockTry TryZone(GameObject door, string view, EventList.Type cleared, DialJudge? judge, GameObject? rattle = null, string? line = null)
     {
         var (min, max) = LocalBounds(door);
         // Only the far half of the door, as the camera at the view sees it, takes the tap, so
@@ -225,6 +235,7 @@ public static class ChainKit
         tryLock.eventType = cleared;
         tryLock.Judge = judge;
         tryLock.Rattle = rattle ?? door;
+        tryLock.Line = line;
         return tryLock;
     }
 

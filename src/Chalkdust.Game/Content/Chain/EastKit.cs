@@ -84,9 +84,10 @@ public static class EastKit
     public static Action Switch(GameObject parent, EventList.Type cleared, GameObject[] hide, GameObject[] show)
     {
         var o = parent.AddChild($"Switch_{cleared}");
+        // A stand-in for the empty places of a group.
         var spare = o.AddChild("Spare");
-        spare.SetActive(false);
         var count = Math.Max(hide.Length, show.Length);
+        var switches = new List<Save3Obj>();
         for (var i = 0; i < Math.Max(1, (count + 2) / 3); i++)
         {
             var s = o.AddComponent<Save3Obj>();
@@ -98,8 +99,10 @@ public static class EastKit
             s.trueObj1 = At(show, (i * 3) + 0);
             s.trueObj2 = At(show, (i * 3) + 1);
             s.trueObj3 = At(show, (i * 3) + 2);
+            switches.Add(s);
         }
 
+        // Now exactly as the switches do it at a start, so the look after a reload is this one.
         return () =>
         {
             if (!o.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(cleared), false))
@@ -107,14 +110,17 @@ public static class EastKit
                 return;
             }
 
-            foreach (var h in hide)
+            foreach (var s in switches)
             {
-                h.SetActive(false);
-            }
+                foreach (var h in new[] { s.falseObj1, s.falseObj2, s.falseObj3 })
+                {
+                    h.SetActive(false);
+                }
 
-            foreach (var s in show)
-            {
-                s.SetActive(true);
+                foreach (var t in new[] { s.trueObj1, s.trueObj2, s.trueObj3 })
+                {
+                    t.SetActive(true);
+                }
             }
         };
     }

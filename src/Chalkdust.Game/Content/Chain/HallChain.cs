@@ -152,6 +152,8 @@ public static class HallChain
             ChainKit.Pressable(taps[i]);
         }
 
+        ChainKit.TryZone(sink.Find("Cabinet/SlideDoor")!, "nagasi", EventList.Type.nagasiPass, null, line: "The cupboard door won't slide. It's stuck fast.");
+
         // The basin takes no item: whatever is tried on it does not fit.
         var basin = sink.Find("Basin")!;
         var bowl = basin.GetComponent<MeshRenderer>()!.Mesh!;

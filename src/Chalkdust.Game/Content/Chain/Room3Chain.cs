@@ -69,7 +69,13 @@ public static class Room3Chain
         door.OpenRotate = new Vector3(0, -95, 0);
         // The lock and the handle, where the camera at "Room3_Door" looks.
         var tap = WorldKit.Group(doorGroup, "Tap", new Vector3(0.35f, 1.3f, -0.05f));
-        var opened = EastKit.Switch(root, EventList.Type._2_BDoor, [tap, toDoor], through);
+        // The door's notice says it is locked only while it is: then it names the class.
+        var panel = doorGroup.Find("Hinge/Panel")!;
+        var locked = panel.Find("NoticeText")!;
+        var label = locked.GetComponent<Engine.Rendering.TextMesh3D>()!;
+        var named = WorldKit.Text(panel, "NoticeOpen", "CLASS 2-B", locked.Transform.LocalPosition, label.Size, new Engine.Rendering.Color(0.15f, 0.2f, 0.35f));
+        named.SetActive(false);
+        var opened = EastKit.Switch(root, EventList.Type._2_BDoor, [tap, toDoor, locked], [.. through, named]);
         ChainKit.Tappable(tap, "Room3_Door", new Vector3(0.6f, 0.7f, 0.04f), () =>
         {
             if (ItemBox.instance!.GetSelectedItem()?.type != Item.Type.Room3Key)

@@ -86,7 +86,7 @@ public static class Room4Chain
         var toKeysOpen = w.Spot("Room4_1_Kennbann_Open", "Room4_1_Piano", "Room4_1_Kennbann_Open", piano, keys, new Vector3(0.9f, 0.08f, 0.4f));
         w.Twin(EventList.Type.whiteboardPass, toKeys, toKeysOpen);
         // The keys read best from straight above: from the open view, a tap on them looks down.
-        w.Spot("Room4_1_Kennbann_Down", "Room4_1_Kennbann_Open", "Room4_1_Kennbann", piano, new Vector3(-0.152f, 0.9f, -0.05f), new Vector3(0.9f, 0.35f, 0.45f));
+        w.Spot("Room4_1_Kennbann_Down", "Room4_1_Kennbann_Open", "Room4_1_Kennbann", piano, new Vector3(-0.152f, 1.0f, 0f), new Vector3(0.9f, 0.4f, 0.45f));
         var box = piano.Find("MusicBox")!;
         var toBox = w.Spot("Room4_1_PianoBox", "Room4_1_Piano", "Room4_1_PianoBox", box, new Vector3(0, 0.06f, 0), new Vector3(0.26f, 0.14f, 0.26f));
         var toBoxOpen = w.Spot("Room4_1_PianoBox_Open", "Room4_1_Piano", "Room4_1_PianoBox_Open", box, new Vector3(0, 0.06f, 0), new Vector3(0.26f, 0.14f, 0.26f));
@@ -135,27 +135,21 @@ public static class Room4Chain
             return bar;
         })];
 
-        // The key cover opens at the open view through its hinge. Seen from above, once the
-        // xylophone has been played, its panel takes the same open pose by itself: the hinge's
-        // turn applied to the panel's own place and angle.
+        // The key cover opens at the open view through its hinge, and once the xylophone has
+        // been played it stays open from every view (see SolvedLooks), from above too.
         var cover = w.Find("Room4/Piano/KeyCover");
-        var open = new Vector3(85, 0, 0);
-        OpenAt(cover, "Room4_1_Kennbann_Open", open);
+        OpenAt(cover, "Room4_1_Kennbann_Open", new Vector3(85, 0, 0));
         var panel = cover.Find("Panel")!;
-        var turn = panel.AddComponent<Open>();
-        turn.OpenPositionName = "Room4_1_Kennbann";
-        turn.OpenRotate = open;
-        turn.Enabled = false;
-        var lift = panel.AddComponent<OpenSlide>();
-        lift.OpenPositionName = "Room4_1_Kennbann";
-        var rest = panel.Transform.LocalPosition;
-        lift.OpenOffset = Vector3.Transform(rest, Euler.ToRotation(open)) - rest;
-        lift.Enabled = false;
-        openTarget.AddComponent<StartEnableBehaviour>().target = turn;
-        openTarget.AddComponent<StartEnableBehaviour>().target = lift;
         // While shut, the cover itself takes the taps that would reach the keys.
         panel.AddComponent(new BoxCollider { Size = new Vector3(0.88f, 0.06f, 0.36f) });
         panel.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_1_Kennbann";
+        panel.AddClickBinding(() =>
+        {
+            if (!panel.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.whiteboardPass), false))
+            {
+                Flow.Feedback.Instance!.WontOpen("The key cover won't lift. It's locked.", panel);
+            }
+        });
     }
 
     private static void Piano(WestWiring w, GameObject openTarget)
@@ -197,6 +191,7 @@ public static class Room4Chain
 
         var box = piano.Find("MusicBox")!;
         OpenAt(box.Find("Lid")!, "Room4_1_PianoBox_Open", new Vector3(100, 0, 0));
+        ChainKit.TryZone(box.Find("Lid")!, "Room4_1_PianoBox", EventList.Type.PianoPass, null, line: "The music box is locked tight.");
     }
 
     /// <summary>
@@ -224,7 +219,11 @@ public static class Room4Chain
     {
         var radio = w.Find("Room4/Radio");
         var cover = radio.Find("BackCover")!;
-        MessageGimmick(w, radio, cover, cover.Find("Panel")!, new Vector3(0.47f, 0.25f, 0.03f), "Room4_2_Radio", Item.Type.driver, EventList.Type.radioPass, show: false, "The screws won't turn by hand. A screwdriver would do it.");
+        // The screwdriver lets the cover down flat on its hinge, and it stays so; what the
+        // gimmick hides is the fastened cover's stand-in.
+        var fastened = radio.AddChild("CoverFastened");
+        SolvedLooks.Swing(cover, EventList.Type.radioPass, new Vector3(90, 0, 0), Vector3.Zero);
+        MessageGimmick(w, radio, fastened, cover.Find("Panel")!, new Vector3(0.47f, 0.25f, 0.03f), "Room4_2_Radio", Item.Type.driver, EventList.Type.radioPass, show: false, "The screws won't turn by hand. A screwdriver would do it.");
 
         // The screwdriver is made, not found; after a reload it comes back through this
         // pick-up, which lies where no view can see or reach it.
@@ -256,7 +255,7 @@ public static class Room4Chain
 
         var note = row.Find("Safe/Note")!;
         note.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1f);
-        WorldKit.Text(note, "Text", NoteText, new Vector3(0, 0, -0.003f), 0.04f, new Color(0.15f, 0.15f, 0.3f));
+        WorldKit.Text(note, "Text", NoteText, new Vector3(0, 0, -0.003f), 0.047f, new Color(0.15f, 0.15f, 0.3f));
         Pickup(note, Item.Type.LastPass, "Room4_2_Portrait_Open", new Vector3(0.2f, 0.22f, 0.02f));
     }
 
@@ -303,7 +302,9 @@ public static class Room4Chain
         var lid = box.Find("Lid")!;
         ChainKit.TryZone(lid, "Room4_2_WhitBoardPass", EventList.Type.whiteboard_NamberPass, null);
         var opened = WorldKit.Group(box, "Opened", Vector3.Zero);
-        var standing = WorldKit.Group(opened, "Lid", lid.Transform.LocalPosition, new Vector3(100, 0, 0));
+        // The open lid stands where the shut one lay and swings up when the code is right.
+        var standing = WorldKit.Group(opened, "Lid", lid.Transform.LocalPosition);
+        SolvedLooks.Swing(standing, EventList.Type.whiteboard_NamberPass, new Vector3(100, 0, 0), Vector3.Zero);
         WorldKit.Box(standing, "Panel", new Vector3(0, 0.01f, -0.13f), new Vector3(0.206f, 0.02f, 0.266f), Palette.Wood);
         var key = WorldKit.Group(opened, "HallKey", box.Find("ItemSpot")!.Transform.LocalPosition, new Vector3(0, 30, 0));
         WorldKit.Shape(key, "Ring", Meshes.Knob, Palette.Brass, new Vector3(-0.05f, 0.005f, 0), scale: new Vector3(0.05f, 0.01f, 0.05f));
@@ -323,6 +324,7 @@ public static class Room4Chain
 
         var save = pad.AddComponent<TimingSave>();
         save.eventType = EventList.Type.whiteboard_NamberPass;
+        ChainKit.KeepCode(w.Root, EventList.Type.whiteboard_NamberPass, code);
         code.ClearEvent.Add(save.OnSave);
         code.ClearEvent.Add(closedLid.OnFalse);
         code.ClearEvent.Add(openLid.OnTrue);

@@ -310,7 +310,7 @@ public static class Pictures
                     c.Line(centre + new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r * 0.8f), centre + new Vector2(MathF.Cos(a + 2.6f) * r, MathF.Sin(a + 2.6f) * r * 0.8f), 5, colors[i], 0.35f, (i * 20) + k);
                 }
 
-                DrawDigit(c, i + 1, new Vector2(36 + (i * 60), 106), 9, new Color(0.25f, 0.25f, 0.25f));
+                DrawDigit(c, i + 1, new Vector2(36 + (i * 60), 104), 20, new Color(0.12f, 0.12f, 0.16f));
             }
 
             return c;

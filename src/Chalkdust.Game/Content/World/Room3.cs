@@ -112,13 +112,13 @@ public static class Room3
     private static void BuildFront(GameObject room)
     {
         var board = Furniture.Blackboard(room, "Blackboard", new Vector3(6.0f, 0.0f, 9.54f), 180, new Vector2(3.6f, 1.2f));
-        WorldKit.Text(board, "Date", $"{BoardDate.Month}/{BoardDate.Day} (Wed)", new Vector3(1.3f, 0.38f, -0.012f), 0.14f, ChalkColor);
-        WorldKit.Text(board, "Title", "This week's weather", new Vector3(-0.55f, 0.47f, -0.012f), 0.13f, ChalkColor);
+        WorldKit.Text(board, "Date", $"{BoardDate.Month}/{BoardDate.Day} (Wed)", new Vector3(1.3f, 0.38f, -0.012f), 0.17f, ChalkColor);
+        WorldKit.Text(board, "Title", "This week's weather", new Vector3(-0.55f, 0.48f, -0.012f), 0.16f, ChalkColor);
         WorldKit.Picture(board, "WeatherChart", Pictures.WeatherChart(), new Vector3(-0.55f, -0.05f, -0.012f), new Vector2(1.9f, 0.76f));
         string[] days = ["MON", "TUE", "WED", "THU", "FRI"];
         for (var i = 0; i < days.Length; i++)
         {
-            WorldKit.Text(board, $"Day{i + 1}", days[i], new Vector3(-0.55f - 0.95f + 0.19f + (i * 0.37f), 0.24f, -0.013f), 0.12f, ChalkColor);
+            WorldKit.Text(board, $"Day{i + 1}", days[i], new Vector3(-0.55f - 0.95f + 0.19f + (i * 0.37f), 0.25f, -0.013f), 0.155f, ChalkColor);
         }
 
         WorldKit.Text(board, "Duty", "On duty: Mori", new Vector3(1.45f, -0.4f, -0.012f), 0.05f, ChalkColor);

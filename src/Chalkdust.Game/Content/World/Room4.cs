@@ -111,7 +111,7 @@ public static class Room4
         // The portrait the player hangs here, with its own plate; hidden until then.
         var portrait = WorldKit.Group(empty, "Portrait", Vector3.Zero);
         WorldKit.Shape(portrait, "Painting", Meshes.Quad, Palette.Print(Room4Art.Portrait(HungPortraitSeed)), new Vector3(0, 0, -0.006f), scale: new Vector3(FrameSize.X - 0.08f, FrameSize.Y - 0.08f, 1f));
-        NamePlate(portrait, "Plate", $"J.S. BACH  {PortraitYear}", -0.004f);
+        NamePlate(portrait, "Plate", $"BACH  {PortraitYear}", -0.004f, 0.08f);
         portrait.SetActive(false);
 
         var safe = WorldKit.Group(row, "Safe", new Vector3(-FrameX, FrameY, 0));
@@ -143,11 +143,11 @@ public static class Room4
         WorldKit.Box(frame, "FrameR", new Vector3((w / 2) - (f / 2), 0, 0), new Vector3(f, h, 0.04f), Palette.Brass);
     }
 
-    private static void NamePlate(GameObject frame, string name, string text, float z = 0f)
+    private static void NamePlate(GameObject frame, string name, string text, float z = 0f, float size = 0.062f)
     {
         var plate = WorldKit.Group(frame, name, new Vector3(0, -(FrameSize.Y / 2) + 0.025f, -0.024f + z));
-        WorldKit.Box(plate, "Brass", Vector3.Zero, new Vector3(0.5f, 0.075f, 0.006f), Palette.DarkWood);
-        WorldKit.Text(plate, "Text", text, new Vector3(0, 0, -0.004f), 0.062f, Palette.Brass.Color);
+        WorldKit.Box(plate, "Brass", Vector3.Zero, new Vector3(0.5f, size + 0.013f, 0.006f), Palette.DarkWood);
+        WorldKit.Text(plate, "Text", text, new Vector3(0, 0, -0.004f), size, Palette.Brass.Color);
     }
 
     /// <summary>A tappable dial: a face with one text object per symbol, the first shown.</summary>

@@ -33,6 +33,9 @@ public sealed class ClueTextTests
 
         /// <summary>Every puzzle solved and every item used where it belongs.</summary>
         Solved,
+
+        /// <summary>As <see cref="Solved"/>, but the safe behind the portrait still shut (its frame not yet swung aside).</summary>
+        PortraitHung,
     }
 
     /// <summary>Viewpoint, text object, the stage of play, and the taps that bring the text into view.</summary>
@@ -56,12 +59,12 @@ public sealed class ClueTextTests
         { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/RowCo", Stage.Cleared, [] },
         { "Room2_sikennkann", "School/Room2/Bench1/TubeRack/Label1/Symbol", Stage.Cleared, [] },
         { "Room2_NumderPass_Open", "School/Room2/NumberCabinet/Inside/Slip/Text", Stage.Cleared, [] },
-        { "Room2_LightPass", "School/Room2/LightPanel/Cover/Switch1/Letter", Stage.Cleared, [] },
+        { "Room2_LightPass", "School/Room2/LightPanel/Cover/Switch1/Letter", Stage.New, [] },
         { "Room2_LightPass_Open", "School/Room2/LightPanel/Recess/Target/Text", Stage.Cleared, [] },
         { "Room2_LightPass_Open", "School/Room2/LightPanel/Recess/Reminder/Text", Stage.Cleared, [] },
         { "Room2_hikidasi", "School/Room2/Bench3/Drawer/ChartTitle", Stage.Cleared, ["School/Room2/Bench3/Drawer/Front"] },
         { "Room4_2_Radio", "School/Room4/Radio/BackCover/Panel/Sticker/Text", Stage.New, [] },
-        { "Room4_2_Portrait", "School/Room4/Portraits/EmptyFrame/Frame/Portrait/Plate/Text", Stage.Solved, [] },
+        { "Room4_2_Portrait", "School/Room4/Portraits/EmptyFrame/Frame/Portrait/Plate/Text", Stage.PortraitHung, [] },
         { "Room4_2_Portrait_Open", "School/Room4/Portraits/Safe/Note/Text", Stage.Cleared, [] },
         { "Room4_1_WhitBoard", "School/Room4/Whiteboard/Title", Stage.Cleared, [] },
         { "Room4_1_PianoBox_Open", "School/Room4/Piano/MusicBox/Contents/Note/Text", Stage.Cleared, [] },
@@ -119,7 +122,10 @@ public sealed class ClueTextTests
 
         foreach (var e in Enum.GetValues<EventList.Type>())
         {
-            store.SaveBool(ProgressKeys.Clear(e), true);
+            if (stage != Stage.PortraitHung || e != EventList.Type.BachPass)
+            {
+                store.SaveBool(ProgressKeys.Clear(e), true);
+            }
         }
 
         store.SaveBool(ProgressKeys.Suidou, true);
