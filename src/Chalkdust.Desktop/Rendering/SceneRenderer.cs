@@ -19,7 +19,8 @@ namespace Chalkdust.Desktop.Rendering;
 /// Only what lies in the camera's view is drawn, each surface lit by just the chosen lights
 /// that reach it. The main view remembers its last picture: when the next frame would draw
 /// exactly the same surfaces the same way (same camera, placements, looks, lights, textures),
-/// that picture is put back instead of drawing the world again.
+/// that picture is put back instead of drawing the world again (the picture is taken once the view
+/// has stayed the same for a frame).
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -46,6 +47,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial material;
     private ViewKey lastView;
     private bool lastValid;
+    private bool pictureKept;
     private RlTexture picture;
     private long textureUploadsSeen = -1;
     private int collected;
@@ -82,6 +84,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.ClearBackground(background);
             lastValid = false;
+            pictureKept = false;
             LastStats = default;
             return;
         }
@@ -107,8 +110,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.GetRenderHeight());
         SortBackToFront();
         var uploads = textures.Uploads + texts.Uploads;
-        if (ReuseUnchanged && lastValid && key == lastView && uploads == textureUploadsSeen && lastLights.SameAs(lights)
-            && Same(opaque, lastOpaque) && Same(transparent, lastTransparent))
+        var unchanged = lastValid && key == lastView && uploads == textureUploadsSeen && lastLights.SameAs(lights)
+            && Same(opaque, lastOpaque) && Same(transparent, lastTransparent);
+        if (ReuseUnchanged && unchanged && pictureKept)
         {
             DrawPicture();
             LastStats = LastStats with { Reused = true };
@@ -120,9 +124,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.SetFrame(eye, key.Ambient, key.FogColor, fog, lights);
         DrawCollected(key.Projection, key.View, keepAlpha: false);
         LastStats = new ViewStats(drawCalls, fullCount, lightsMax, Reused: false);
-        if (ReuseUnchanged)
+        // Reading the picture back costs about as much again on a software GL, so it is kept
+        // only once the view has settled (this frame is the same as the one before): a view
+        // that changes every frame never pays for a picture it could not use.
+        pictureKept = ReuseUnchanged && unchanged;
+        if (pictureKept)
         {
             KeepPicture();
+        }
+
+        if (!unchanged)
+        {
             lastView = key;
             textureUploadsSeen = uploads;
             lastLights.CopyFrom(lights);
