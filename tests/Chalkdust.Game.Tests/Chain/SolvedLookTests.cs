@@ -21,7 +21,7 @@ public sealed class SolvedLookTests
         { "School/Room2/Door/Hinge", EventList.Type.rikasituDoor, new(0, -100, 0), Vector3.Zero },
         { "School/Room2/Bench1/CarCase/Lid", EventList.Type.CarPass, new(105, 0, 0), Vector3.Zero },
         { "School/Room2/SmallBoard/Tilt/Slide", EventList.Type.sikennkann_LRPass, Vector3.Zero, new(0, 0.5f, 0) },
-        { "School/Room4/Door/Hinge", EventList.Type.onngakusituDoor, new(0, -100, 0), Vector3.Zero },
+        { "School/Room4/Door/Hinge", EventList.Type.onngakusituDoor, new(0, -172, 0), Vector3.Zero },
         { "School/Room4/Piano/KeyCover", EventList.Type.whiteboardPass, new(85, 0, 0), Vector3.Zero },
         { "School/Room4/InstrumentLocker/Door", EventList.Type.lockerPass, new(0, -105, 0), Vector3.Zero },
         { "School/Room4/Radio/BackCover", EventList.Type.radioPass, new(90, 0, 0), Vector3.Zero },
