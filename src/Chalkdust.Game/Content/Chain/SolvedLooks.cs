@@ -15,7 +15,8 @@ namespace Chalkdust.Game.Content.Chain;
 /// (its dials turn no more, as when it opened), and the solved light puzzle shows its
 /// target with the beams where the fewest presses leave them. And what a solved puzzle
 /// opened stays open from every view that sees it, opening with a swing when it is solved:
-/// every lid, door and panel shown open at an open view, and every door opened by a key.
+/// every lid, door and panel shown open at an open view (but those that carry a clue read
+/// at their closed view), and every door opened by a key.
 /// </summary>
 public static class SolvedLooks
 {
@@ -42,11 +43,18 @@ public static class SolvedLooks
         ["Room4_2_Locker_Open"] = EventList.Type.lockerPass,
     };
 
+    /// <summary>
+    /// Open views whose hinged part carries a clue that is read at its closed view (the switch
+    /// letters on the light panel's cover, the year plate on the portrait's frame): these open
+    /// only while the camera stands at the open view, so the clue stays readable.
+    /// </summary>
+    public static readonly IReadOnlySet<string> OpenOnlyThere = new HashSet<string>(StringComparer.Ordinal) { "Room2_LightPass_Open", "Room4_2_Portrait_Open" };
+
     /// <summary>Adds a restorer for every dial lock and the light puzzle of <paramref name="scene"/>, and the swings.</summary>
     public static void Build(Scene scene)
     {
         var root = scene.CreateObject(RootName);
-        foreach (var open in scene.FindAll<Open>().ToArray())
+        foreach (var open in scene.FindAll<Open>().Where(o => !OpenOnlyThere.Contains(o.OpenPositionName!)).ToArray())
         {
             Swing(open.GameObject, OpenViews[open.OpenPositionName!], open.OpenRotate, Vector3.Zero);
         }
