@@ -49,18 +49,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The textures of the UI share this cache.</summary>
     public TextureCache Textures => textures;
 
-    /// <summary>Clears the frame to the scene's background and draws the world; call inside BeginDrawing.</summary>
+    /// <summary>Around the world's view, the screen is this quiet dark: the UI's own ground.</summary>
+    private static readonly Raylib_cs.Color Surround = new(14, 16, 17, 255);
+
+    /// <summary>
+    /// Clears the frame and draws the world through the main camera into the runtime's world
+    /// view (the whole window unless the UI marks a smaller one); call inside BeginDrawing.
+    /// </summary>
     public void Draw(GameRuntime runtime)
     {
         var camera = runtime.MainCamera;
         var environment = camera?.GameObject.Scene?.Environment ?? runtime.CurrentScene?.Environment;
-        Raylib.ClearBackground(environment is null ? Raylib_cs.Color.Black : ColorConvert.ToRaylib(environment.Background with { A = 1 }));
+        var view = runtime.WorldView;
+        var whole = view.X <= 0 && view.Y <= 0 && view.Width >= runtime.ScreenSize.X && view.Height >= runtime.ScreenSize.Y;
+        var background = environment is null ? Raylib_cs.Color.Black : ColorConvert.ToRaylib(environment.Background with { A = 1 });
+        Raylib.ClearBackground(whole ? background : Surround);
         if (camera is null || environment is null)
         {
             return;
         }
 
-        DrawView(runtime, camera, environment, runtime.ScreenSize);
+        if (whole)
+        {
+            DrawView(runtime, camera, environment, runtime.ScreenSize);
+            return;
+        }
+
+        Raylib.DrawRectangleRec(new Rectangle(view.X, view.Y, view.Width, view.Height), background);
+        DrawViewport(runtime, camera, view);
     }
 
     /// <summary>

@@ -62,6 +62,39 @@ public sealed class GameRuntime
     /// <summary>The window's size in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    /// <summary>
+    /// The player's own size factor for the screen UI, on top of the fit of each canvas to the
+    /// window (1 is the authored size). Every canvas reads it when it lays out.
+    /// </summary>
+    public float UiScale { get; set; } = 1f;
+
+    /// <summary>
+    /// The screen rectangle the main camera draws into: the first active <see cref="UIWorldView"/>
+    /// laid out on this screen, or the whole window when there is none.
+    /// </summary>
+    public RectF WorldView
+    {
+        get
+        {
+            foreach (var scene in LiveScenes)
+            {
+                foreach (var view in scene.WorldViews)
+                {
+                    if (view.GameObject.ActiveInHierarchy && view.GameObject.GetComponent<UIRect>() is { } rect)
+                    {
+                        var r = rect.GetScreenRect(ScreenSize);
+                        if (r.Width >= 1 && r.Height >= 1)
+                        {
+                            return r;
+                        }
+                    }
+                }
+            }
+
+            return new RectF(0, 0, ScreenSize.X, ScreenSize.Y);
+        }
+    }
+
     /// <summary>The scene loaded last, or null before the first load.</summary>
     public SceneGraph? CurrentScene { get; private set; }
 
@@ -213,15 +246,20 @@ public sealed class GameRuntime
         LiveScenes.SelectMany(s => s.Roots.ToArray()).SelectMany(r => r.GetComponentsInChildren<Camera>())
             .FirstOrDefault(c => c.Enabled && c.Target == CameraTarget.Screen && c.GameObject.ActiveInHierarchy);
 
-    /// <summary>The object whose collider is nearest under a screen point, or null.</summary>
+    /// <summary>Where a world point shows on the screen through the main camera, or null (no camera, or behind it).</summary>
+    public Vector2? WorldToScreen(Vector3 world) =>
+        MainCamera is { } camera ? Picking.WorldToScreen(camera, world, WorldView) : null;
+
+    /// <summary>The object whose collider is nearest under a screen point, or null (also outside the world's view).</summary>
     public GameObject? PickAt(Vector2 screenPoint)
     {
-        if (MainCamera is not { } camera)
+        var view = WorldView;
+        if (MainCamera is not { } camera || !view.Contains(screenPoint))
         {
             return null;
         }
 
-        var ray = Picking.ScreenRay(camera, screenPoint, ScreenSize);
+        var ray = Picking.ScreenRay(camera, screenPoint, view);
         return Picking.Raycast(ray, LiveScenes.SelectMany(s => s.Colliders))?.Collider.GameObject;
     }
 

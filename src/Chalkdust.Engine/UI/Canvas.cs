@@ -15,7 +15,7 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order draw on top and take the pointer first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Reference pixels to screen pixels.</summary>
+    /// <summary>Reference pixels to screen pixels: the fit of the reference size to the window, times the runtime's <c>UiScale</c>.</summary>
     public float ScaleFor(Vector2 screenSize) =>
-        MathF.Min(screenSize.X / ReferenceSize.X, screenSize.Y / ReferenceSize.Y);
+        MathF.Min(screenSize.X / ReferenceSize.X, screenSize.Y / ReferenceSize.Y) * (GameObject.Scene?.Runtime.UiScale ?? 1f);
 }

@@ -258,7 +258,7 @@ public static class Room2Chain
         var save = pad.AddComponent<TimingSave>();
         save.eventType = EventList.Type.Lamp_LightPass;
         // Back at the closed view once it is open, a tap on the door looks inside again.
-        var again = w.Spot("Room2_NumderPass_Again", "Room2_NumderPass", "Room2_NumderPass_Open", cabinet, new Vector3(0, 0.95f, -0.3f), new Vector3(0.8f, 1.4f, 0.04f));
+        var again = w.Spot("Room2_NumderPass_Again", "Room2_NumderPass", "Room2_NumderPass_Open", cabinet, new Vector3(0, 1.2f, -0.3f), new Vector3(0.8f, 0.9f, 0.04f));
         var none = w.Root.AddChild("Room2_NumderPass_Closed");
         w.Twin(EventList.Type.Lamp_LightPass, none, again);
         lockBehaviour.ClearEvent.Add(save.OnSave);

@@ -22,7 +22,8 @@ public static class ItemUi
     public static readonly Vector3 StagePosition = new(0, -50, 0);
 
     private const float SlotSize = 80;
-    private const float SlotGap = 8;
+    private const float SlotGap = 6;
+    private const int SlotColumns = 2;
 
     // The banners take the strips at the very top and bottom of the screen.
     private const float BannerHeight = 60;
@@ -81,23 +82,28 @@ public static class ItemUi
 
     private static void Box(GameObject canvas, ZoomPanel zoom)
     {
-        var width = (SlotCount * SlotSize) + ((SlotCount - 1) * SlotGap);
+        // Two columns of slots at the foot of the control column, Inspect beneath them.
+        var rows = (SlotCount + SlotColumns - 1) / SlotColumns;
+        var width = (SlotColumns * SlotSize) + ((SlotColumns - 1) * SlotGap);
+        var height = (rows * SlotSize) + ((rows - 1) * SlotGap);
+        const float inspectHeight = 52;
         var row = canvas.AddChild("ItemBox");
-        row.AddComponent(new UIRect().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -BannerHeight - 4), new Vector2(width, SlotSize)));
+        row.AddComponent(new UIRect().Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-Hud.Margin - ((Hud.InnerWidth - width) / 2), -Hud.Margin - inspectHeight - 10), new Vector2(width, height)));
         var box = row.AddComponent<ItemBox>();
         var doubleClick = row.AddComponent<SlotDoubleClick>();
         doubleClick.itemBox = box;
         doubleClick.zoomPanel = zoom;
 
         // One Inspect button for the whole row, shown while any slot is selected.
-        var inspect = UiKit.Button(row, "Inspect", "Inspect", new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(124, 56), 24);
+        var inspect = UiKit.Button(row, "Inspect", "Inspect", new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(Hud.InnerWidth, inspectHeight), 24, color: UiKit.Control);
         inspect.GetComponent<UIButton>()!.OnClick.Add(zoom.ShowClickPanel);
         inspect.SetActive(false);
 
         var buttons = new GameObject[SlotCount];
         for (var i = 0; i < SlotCount; i++)
         {
-            var o = UiKit.Image(row, $"Slot{i}", Vector2.Zero, Vector2.Zero, new Vector2(i * (SlotSize + SlotGap), 0), new Vector2(SlotSize), UiKit.Panel, cornerRadius: 12);
+            var cell = new Vector2(i % SlotColumns, i / SlotColumns) * (SlotSize + SlotGap);
+            var o = UiKit.Image(row, $"Slot{i}", Vector2.Zero, Vector2.Zero, cell, new Vector2(SlotSize), UiKit.SlotColor, cornerRadius: 12);
             var highlight = o.AddChild("Highlight");
             highlight.AddComponent(new UIRect().Stretch(3));
             highlight.AddComponent(new UIImage { Color = Highlight, CornerRadius = 10, RaycastTarget = false });

@@ -14,6 +14,12 @@ public static class UiKit
     /// <summary>The dark, slightly see-through panel colour.</summary>
     public static readonly Color Panel = new(0.08f, 0.09f, 0.1f, 0.72f);
 
+    /// <summary>The fill of a control button: opaque, lighter than the ground it stands on.</summary>
+    public static readonly Color Control = new(0.22f, 0.25f, 0.26f);
+
+    /// <summary>An item slot's well: darker than a button, so a picture stands out on it.</summary>
+    public static readonly Color SlotColor = new(0.05f, 0.06f, 0.065f);
+
     /// <summary>A root canvas.</summary>
     public static GameObject Canvas(Scene scene, string name, int sortOrder = 0)
     {
