@@ -22,8 +22,11 @@ namespace Chalkdust.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
-    /// <summary>The size the window opens at, and the size of every screenshot.</summary>
+    /// <summary>The size the window opens at, and the size of every screenshot unless <see cref="ShotsAtWindowSize"/>.</summary>
     public static readonly Vector2 StartSize = new(1280, 720);
+
+    /// <summary>The smallest window the UI and the banners stay readable in.</summary>
+    public static readonly Vector2 MinimumSize = new(800, 450);
 
     private const double LongestFrame = 0.1;
 
@@ -53,6 +56,7 @@ internal sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("The window could not be opened (is a display available? under CI run with xvfb-run).");
         }
 
+        Raylib.SetWindowMinSize((int)MinimumSize.X, (int)MinimumSize.Y);
         Raylib.SetTargetFPS(60);
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -77,6 +81,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>The game's runtime, ticked by <see cref="Frame"/>.</summary>
     public GameRuntime Runtime { get; }
 
+    /// <summary>When set, screenshots keep the window's own size instead of being scaled to <see cref="StartSize"/>.</summary>
+    public bool ShotsAtWindowSize { get; set; }
+
     /// <summary>True once the player closed the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -91,7 +98,7 @@ internal sealed class DesktopHost : IDisposable
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleFullscreen();
+            ToggleFullScreen();
         }
 
         var size = WindowSize();
@@ -117,6 +124,17 @@ internal sealed class DesktopHost : IDisposable
         scene.EndFrame();
         return saved;
     }
+
+    /// <summary>
+    /// Switches between the window and full screen. Full screen is a borderless window over the
+    /// whole monitor: the display keeps its mode, and the window's size, the framebuffer and the
+    /// pointer agree, so the next frame lays the UI out for the new size.
+    /// </summary>
+    public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Sets the window's size (no smaller than <see cref="MinimumSize"/>); the next frame lays out for it.</summary>
+    public static void SetWindowSize(int width, int height) =>
+        Raylib.SetWindowSize(Math.Max(width, (int)MinimumSize.X), Math.Max(height, (int)MinimumSize.Y));
 
     public void Dispose()
     {
@@ -159,7 +177,8 @@ internal sealed class DesktopHost : IDisposable
         return state;
     }
 
-    private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    // The framebuffer's size: what is drawn and what the pointer's coordinates cover.
+    private static Vector2 WindowSize() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     private bool SaveScreenshot(string path)
     {
@@ -168,7 +187,7 @@ internal sealed class DesktopHost : IDisposable
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (image.Width != (int)StartSize.X || image.Height != (int)StartSize.Y)
+            if (!ShotsAtWindowSize && (image.Width != (int)StartSize.X || image.Height != (int)StartSize.Y))
             {
                 Raylib.ImageResize(ref image, (int)StartSize.X, (int)StartSize.Y);
             }
