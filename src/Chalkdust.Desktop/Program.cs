@@ -25,6 +25,18 @@ internal static class Program
             return 2;
         }
 
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"{ChalkdustGame.Name} {ChalkdustGame.Version}");
+            return 0;
+        }
+
         using var log = new StreamLog(SaveLocation.LogFilePath());
         ISaveStore store = new FileSaveStore(SaveLocation.SaveFilePath(), log);
         // The ads come from our own house network; its card and banners are drawn by the host.

@@ -8,8 +8,8 @@ internal static class DesktopProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
-    /// <summary>The result of one run: exit code and what it wrote to standard error.</summary>
-    public sealed record Result(int ExitCode, string Errors);
+    /// <summary>The result of one run: exit code and what it wrote to standard error and output.</summary>
+    public sealed record Result(int ExitCode, string Errors, string Output = "");
 
     /// <summary>
     /// Runs the program with <paramref name="args"/>. Fails with an explanation when there is no
@@ -17,15 +17,18 @@ internal static class DesktopProcess
     /// </summary>
     public static Result Run(params string[] args) => RunBuilt("DesktopProgram", null, args);
 
+    /// <summary>Runs the program for a command that prints and exits without opening a window.</summary>
+    public static Result RunWithoutWindow(params string[] args) => RunBuilt("DesktopProgram", null, args, needsDisplay: false);
+
     /// <summary>
     /// Runs the script player with <paramref name="args"/>, its process seeing
     /// <paramref name="dataHome"/> as the user's data directory.
     /// </summary>
     public static Result RunPlay(string dataHome, params string[] args) => RunBuilt("PlayTool", dataHome, args);
 
-    private static Result RunBuilt(string which, string? dataHome, string[] args)
+    private static Result RunBuilt(string which, string? dataHome, string[] args, bool needsDisplay = true)
     {
-        Assert.False(
+        Assert.False(needsDisplay &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "The desktop tests open a real window and need an X display. Run them as: xvfb-run -a dotnet test");
         var program = ProgramPath(which);
@@ -50,14 +53,14 @@ internal static class DesktopProcess
         start.Environment["XDG_DATA_HOME"] = dataHome ?? Path.Combine(Path.GetTempPath(), "chalkdust-tests");
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
             Assert.Fail($"{Path.GetFileName(program)} did not finish within {Limit.TotalSeconds} s.");
         }
 
-        return new Result(process.ExitCode, errors.Result);
+        return new Result(process.ExitCode, errors.Result, output.Result);
     }
 
     /// <summary>A fresh temporary path for a screenshot.</summary>

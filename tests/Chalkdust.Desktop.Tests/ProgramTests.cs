@@ -31,4 +31,30 @@ public sealed class ProgramTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("No scene named 'NoSuchScene'", run.Errors, StringComparison.Ordinal);
     }
+
+    public static TheoryData<string, string> PrintingOptions => new()
+    {
+        { "--version", "Chalkdust 0.9.0" },
+        { "--help", "--screenshot PATH" },
+        { "-h", "--version" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PrintingOptions))]
+    public void A_printing_option_prints_and_exits_without_a_window(string option, string expected)
+    {
+        var run = DesktopProcess.RunWithoutWindow(option);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+        Assert.Contains(expected, run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_mistyped_option_points_to_help()
+    {
+        var run = DesktopProcess.RunWithoutWindow("--frame", "3");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--help", run.Errors, StringComparison.Ordinal);
+    }
 }

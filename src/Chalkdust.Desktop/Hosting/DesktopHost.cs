@@ -57,6 +57,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetWindowMinSize((int)MinimumSize.X, (int)MinimumSize.Y);
+        SetIcon();
         Raylib.SetTargetFPS(60);
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -76,6 +77,21 @@ internal sealed class DesktopHost : IDisposable
         {
             ScreenSize = WindowSize(),
         };
+    }
+
+    /// <summary>The window's icon, from the same image the downloads carry; a missing file leaves the default.</summary>
+    private static void SetIcon()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "icon", "chalkdust.png");
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Raylib.LoadImage(path);
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>The game's runtime, ticked by <see cref="Frame"/>.</summary>

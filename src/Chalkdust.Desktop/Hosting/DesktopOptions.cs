@@ -5,10 +5,32 @@ namespace Chalkdust.Desktop.Hosting;
 /// <c>--frames N</c> runs N frames and exits, <c>--screenshot PATH</c> saves the last of them as
 /// a 1280×720 PNG, <c>--fixed-step SECONDS</c> advances game time by a fixed step per frame,
 /// <c>--mute</c> leaves the sound device alone, <c>--instant-ads</c> has the house ads load
-/// without their usual delay (for screenshots of them).
+/// without their usual delay (for screenshots of them); <c>--version</c> and <c>--help</c> print
+/// and exit.
 /// </summary>
 internal sealed record DesktopOptions(string? Scene, int? Frames, string? ScreenshotPath, double? FixedStep, bool Mute, bool InstantAds = false)
 {
+    /// <summary>What <c>--help</c> prints: every option the program takes.</summary>
+    public const string Usage = """
+        Usage: Chalkdust [options]
+
+        Plays the game in a window. Options:
+          --scene NAME           start in another scene
+          --frames N             run N frames, then exit
+          --screenshot PATH      save the last frame as a PNG (runs 1 frame unless --frames is given)
+          --fixed-step SECONDS   advance game time by a fixed step per frame
+          --mute                 leave the sound device alone
+          --instant-ads          the house ads load without their usual delay
+          --version              print the game's version and exit
+          --help                 print this text and exit
+        """;
+
+    /// <summary>True when <c>--version</c> was asked for.</summary>
+    public bool ShowVersion { get; init; }
+
+    /// <summary>True when <c>--help</c> (or <c>-h</c>) was asked for.</summary>
+    public bool ShowHelp { get; init; }
+
     /// <summary>Reads the command line; throws <see cref="ArgumentException"/> with a readable message on a mistake.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -24,7 +46,9 @@ internal sealed record DesktopOptions(string? Scene, int? Frames, string? Screen
                 "--fixed-step" => options with { FixedStep = double.TryParse(Value(), System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 ? s : throw new ArgumentException("--fixed-step needs a positive number of seconds.") },
                 "--mute" => options with { Mute = true },
                 "--instant-ads" => options with { InstantAds = true },
-                _ => throw new ArgumentException($"Unknown option '{args[i]}'. Options: --scene NAME, --frames N, --screenshot PATH, --fixed-step SECONDS, --mute, --instant-ads."),
+                "--version" => options with { ShowVersion = true },
+                "--help" or "-h" => options with { ShowHelp = true },
+                _ => throw new ArgumentException($"Unknown option '{args[i]}'. Run with --help for the list of options."),
             };
         }
 
