@@ -25,9 +25,6 @@ public static class ItemUi
     private const float SlotGap = 6;
     private const int SlotColumns = 2;
 
-    // The banners take the strips at the very top and bottom of the screen.
-    private const float BannerHeight = 60;
-
     private static readonly Color Highlight = new(0.98f, 0.83f, 0.35f, 0.55f);
 
     /// <summary>Adds "Items" (generator and stage) to <paramref name="scene"/> and the item box and panel to <paramref name="canvas"/>.</summary>
@@ -63,20 +60,27 @@ public static class ItemUi
         var root = UiKit.Group(canvas, "ZoomPanel");
         var zoom = root.AddComponent<ZoomPanel>();
 
-        var panel = UiKit.Image(root, "Panel", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BannerHeight + 10), new Vector2(820, 440), new Color(0.07f, 0.08f, 0.09f, 0.92f), cornerRadius: 18);
+        // Opaque, and centred over the world's view so the column stays in reach beside it.
+        var panel = UiKit.Image(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-Hud.ColumnWidth / 2, 0), new Vector2(860, 460), new Color(0.1f, 0.11f, 0.12f), cornerRadius: 18);
         var view = panel.AddChild("View");
-        view.AddComponent(new UIRect().Place(Vector2.Zero, Vector2.Zero, new Vector2(20, 20), new Vector2(400, 400)));
+        view.AddComponent(new UIRect().Place(Vector2.Zero, Vector2.Zero, new Vector2(20, 20), new Vector2(420, 420)));
         view.AddComponent(new UIViewport { Camera = camera, Color = new Color(0.2f, 0.22f, 0.24f) });
-        var text = UiKit.Label(panel, "Text", "", Vector2.Zero, Vector2.Zero, new Vector2(444, 36), new Vector2(352, 200), 26, UiKit.Chalk, TextAnchor.UpperLeft);
-        UiKit.Label(panel, "Tip", "Drag to turn it. To combine, select another item and press Combine.", Vector2.Zero, Vector2.Zero, new Vector2(444, 250), new Vector2(352, 80), 18, UiKit.Chalk.WithAlpha(0.65f), TextAnchor.UpperLeft);
-        UiKit.Button(panel, "Combine", "Combine", Vector2.Zero, Vector2.Zero, new Vector2(444, 350), new Vector2(168, 56), 24);
-        var close = UiKit.Button(panel, "Close", "Close", Vector2.Zero, Vector2.Zero, new Vector2(628, 350), new Vector2(168, 56), 24);
+        var text = UiKit.Label(panel, "Text", "", Vector2.Zero, Vector2.Zero, new Vector2(464, 28), new Vector2(372, 210), 26, UiKit.Chalk, TextAnchor.UpperLeft);
+        UiKit.Label(panel, "Tip", "Drag to turn it. To combine, select another item and press Combine.", Vector2.Zero, Vector2.Zero, new Vector2(464, 248), new Vector2(372, 70), 18, UiKit.Chalk.WithAlpha(0.8f), TextAnchor.UpperLeft);
+        var reset = UiKit.Button(panel, "ResetTurn", "Turn back", Vector2.Zero, Vector2.Zero, new Vector2(464, 318), new Vector2(372, 48), 22, color: UiKit.Control);
+        UiKit.Button(panel, "Combine", "Combine", Vector2.Zero, Vector2.Zero, new Vector2(464, 382), new Vector2(178, 58), 24, color: UiKit.Action);
+        var close = UiKit.Button(panel, "Close", "Close", Vector2.Zero, Vector2.Zero, new Vector2(658, 382), new Vector2(178, 58), 24, color: UiKit.Control);
         close.GetComponent<UIButton>()!.OnClick.Add(zoom.ClosePanel);
         panel.SetActive(false);
 
         zoom.panel = panel;
         zoom.objParent = objParent.Transform;
         zoom.itemText = text.GetComponent<UIText>()!;
+
+        var framing = root.AddComponent<ZoomFraming>();
+        framing.zoomPanel = zoom;
+        framing.camera = camera;
+        reset.GetComponent<UIButton>()!.OnClick.Add(framing.ResetTurn);
         return zoom;
     }
 
