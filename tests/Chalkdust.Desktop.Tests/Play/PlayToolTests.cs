@@ -62,11 +62,12 @@ public sealed class PlayToolTests
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
         var before = PngImage.Load(Path.Combine(run.OutDir, "before.png"));
         var after = PngImage.Load(Path.Combine(run.OutDir, "after.png"));
-        // The model's picture: 400×400 at the zoom panel's top left. Only the model moves there.
+        // The model's picture: 420×420 at the zoom panel's top left, the panel centred over the
+        // world's view (the window less the 190-pixel column). Only the model moves there.
         var changed = 0;
-        for (var y = 90; y < 490; y++)
+        for (var y = 150; y < 570; y++)
         {
-            for (var x = 250; x < 650; x++)
+            for (var x = 135; x < 555; x++)
             {
                 var (r1, g1, b1) = before.Pixel(x, y);
                 var (r2, g2, b2) = after.Pixel(x, y);

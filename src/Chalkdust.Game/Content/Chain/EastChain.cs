@@ -48,7 +48,7 @@ public static class EastChain
         UiKit.Label(card, "Subtitle", "The night air smells of freedom.", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(640, 40), 26, UiKit.Chalk.WithAlpha(0.75f));
         var time = UiKit.Label(card, "Time", "", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 185), new Vector2(640, 44), 32, UiKit.Chalk);
         var hints = UiKit.Label(card, "Hints", "", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 235), new Vector2(640, 44), 32, UiKit.Chalk);
-        var back = UiKit.Button(card, "BackToTitle", "Back to title", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(300, 72), 30);
+        var back = UiKit.Button(card, "BackToTitle", "Back to title", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(300, 72), 30, color: UiKit.Control);
         // The scene's own fade: the flow object is made after the chain, so it is looked up on the tap.
         back.GetComponent<UIButton>()!.OnClick.Add(() => scene.Find("Flow")!.GetComponent<SceneMove>()!.SceneTitle());
         back.GetComponent<UIButton>()!.OnClick.Add(() => SoundManager.Instance!.PlaySE(SESoundData.SE.BtnSE));
