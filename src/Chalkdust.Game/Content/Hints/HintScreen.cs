@@ -76,7 +76,7 @@ public static class HintScreen
         atView.ToHere = toHere;
         OnClick(toStory, clicks).Add(atView.ShowStory);
         OnClick(toHere, clicks).Add(atView.ShowHere);
-        var message = UiKit.Image(screen, "NoText", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(760, 56), UiKit.Panel, cornerRadius: 14);
+        var message = UiKit.Image(screen, "NoText", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(760, 50), new Color(0.2f, 0.23f, 0.24f), cornerRadius: 14);
         UiKit.FillLabel(message, "Label", "", 24, UiKit.Chalk);
         message.SetActive(false);
         screen.SetActive(false);
