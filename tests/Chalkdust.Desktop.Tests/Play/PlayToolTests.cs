@@ -98,6 +98,31 @@ public sealed class PlayToolTests
         Assert.False(File.Exists(Path.Combine(run.OutDir, "never.png")), "the run went on after the failing step");
     }
 
+    [WindowFact]
+    public void After_a_resize_the_UI_is_laid_out_and_clicked_at_the_new_size()
+    {
+        using var run = new PlayRun(
+            "scene Game",
+            "wait 1",
+            "window 800 600",
+            "shot small",
+            "click GameUI/Arrows/Right",
+            "expect-view Hall1",
+            "window 400 300",
+            "shot smallest",
+            "click GameUI/Arrows/Left",
+            "expect-view Hall0");
+
+        var result = run.Play();
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
+        var small = PngImage.Load(Path.Combine(run.OutDir, "small.png"));
+        Assert.Equal((800, 600), (small.Width, small.Height));
+        // The window never gets smaller than the size the UI stays readable at.
+        var smallest = PngImage.Load(Path.Combine(run.OutDir, "smallest.png"));
+        Assert.Equal((800, 450), (smallest.Width, smallest.Height));
+    }
+
     [WindowTheory]
     [InlineData("jump Hall3", "line 2: jump Hall3: unknown step 'jump'")]
     [InlineData("key Q", "line 2: key Q: 'Q' is not a key")]
