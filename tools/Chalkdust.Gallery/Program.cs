@@ -3,14 +3,17 @@ using Chalkdust.Engine.Diagnostics;
 using Chalkdust.Engine.Storage;
 using Chalkdust.Game;
 using Chalkdust.Game.Content;
+using Chalkdust.Game.Items;
 using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Progress;
 
 namespace Chalkdust.Gallery;
 
 /// <summary>
 /// Photographs every viewpoint of the school: opens the game's window on the Game scene,
 /// moves the camera to each name of the viewpoint table in turn and saves DIR/NAME.png at
-/// 1280×720. Exits 0 only when every picture was written.
+/// 1280×720; with --solved, from a save in which the whole chain is solved. Exits 0 only when
+/// every picture was written.
 /// </summary>
 internal static class Program
 {
@@ -22,9 +25,9 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        if (args.Length != 1)
+        if (args.Length is < 1 or > 2 || (args.Length == 2 && args[1] != "--solved"))
         {
-            Console.Error.WriteLine("usage: dotnet run --project tools/Chalkdust.Gallery -- DIR");
+            Console.Error.WriteLine("usage: dotnet run --project tools/Chalkdust.Gallery -- DIR [--solved]");
             return 2;
         }
 
@@ -33,7 +36,13 @@ internal static class Program
         var log = new StreamLog(null);
         try
         {
-            using var host = new DesktopHost(ChalkdustGame.Name + " gallery", log, new MemorySaveStore(), mute: true);
+            var store = new MemorySaveStore();
+            if (args.Length == 2)
+            {
+                Solve(store);
+            }
+
+            using var host = new DesktopHost(ChalkdustGame.Name + " gallery", log, store, mute: true);
             ChalkdustGame.Install(host.Runtime);
             host.Runtime.LoadSceneNow(Scenes.Game);
             for (var i = 0; i < SettleFrames; i++)
@@ -77,5 +86,28 @@ internal static class Program
             log.Error(e.Message);
             return 1;
         }
+    }
+
+    /// <summary>
+    /// A save in which every event is cleared and every item has been used where it belongs, so
+    /// that each view shows its solved look (open lids and doors, revealed clues).
+    /// </summary>
+    private static void Solve(MemorySaveStore store)
+    {
+        foreach (var e in Enum.GetValues<EventList.Type>())
+        {
+            store.SaveBool(ProgressKeys.Clear(e), true);
+        }
+
+        // Items that take a cover away (the pencil case's lid, the radio's back, the grime)
+        // hide what they were used on; the others show what they bring out.
+        Item.Type[] covers = [Item.Type.EnpituKey, Item.Type.driver, Item.Type.Towel_Soap];
+        foreach (var t in Enum.GetValues<Item.Type>())
+        {
+            store.SaveBool(ProgressKeys.Used(t), true);
+            store.SaveBool(covers.Contains(t) ? ProgressKeys.Hide(t) : ProgressKeys.Show(t), true);
+        }
+
+        store.SaveBool(ProgressKeys.Suidou, true);
     }
 }

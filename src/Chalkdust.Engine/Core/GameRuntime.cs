@@ -27,12 +27,17 @@ public sealed class GameRuntime
     private readonly List<Behaviour> startQueue = [];
     private readonly List<Behaviour> frameBuffer = [];
     private readonly List<Exception> errors = [];
+    private readonly SceneIndex index;
+    private readonly ScreenLayout layout;
+    private readonly PointerDispatch pointer;
     private string? pendingLoad;
-    private object? pressedTarget;
 
     public GameRuntime(RuntimeServices services)
     {
         Services = services;
+        index = new SceneIndex(this);
+        layout = new ScreenLayout(index);
+        pointer = new PointerDispatch(this);
         Sequences = new Scheduler(this);
         Persistent = new SceneGraph(this, "DontDestroyOnLoad") { IsLive = true };
     }
@@ -72,48 +77,31 @@ public sealed class GameRuntime
     /// The screen rectangle the main camera draws into: the first active <see cref="UIWorldView"/>
     /// laid out on this screen, or the whole window when there is none.
     /// </summary>
-    public RectF WorldView
-    {
-        get
-        {
-            foreach (var scene in LiveScenes)
-            {
-                foreach (var view in scene.WorldViews)
-                {
-                    if (view.GameObject.ActiveInHierarchy && view.GameObject.GetComponent<UIRect>() is { } rect)
-                    {
-                        var r = rect.GetScreenRect(ScreenSize);
-                        if (r.Width >= 1 && r.Height >= 1)
-                        {
-                            return r;
-                        }
-                    }
-                }
-            }
-
-            return new RectF(0, 0, ScreenSize.X, ScreenSize.Y);
-        }
-    }
+    public RectF WorldView =>
+        (CurrentScene is { } current ? FindWorldView(current) : null) ?? FindWorldView(Persistent) ?? new RectF(0, 0, ScreenSize.X, ScreenSize.Y);
 
     /// <summary>The scene loaded last, or null before the first load.</summary>
-    public SceneGraph? CurrentScene { get; private set; }
+    public SceneGraph? CurrentScene
+    {
+        get;
+        private set
+        {
+            field = value;
+            index.Touch();
+        }
+    }
 
     /// <summary>Objects kept across scene loads.</summary>
     public SceneGraph Persistent { get; }
 
     /// <summary>The current scene and the kept objects, in update order.</summary>
-    public IEnumerable<SceneGraph> LiveScenes
-    {
-        get
-        {
-            if (CurrentScene is not null)
-            {
-                yield return CurrentScene;
-            }
+    public IReadOnlyList<SceneGraph> LiveScenes => index.LiveScenes;
 
-            yield return Persistent;
-        }
-    }
+    /// <summary>
+    /// Bumped whenever the scene graph changes shape: an object or component added, an object
+    /// moved to another parent or destroyed, a scene loaded. Caches keyed on the shape compare it.
+    /// </summary>
+    public int StructureVersion => index.Version;
 
     /// <summary>When true, an exception in a hook is rethrown after it is logged (tests).</summary>
     public bool ThrowOnErrors { get; set; }
@@ -122,10 +110,10 @@ public sealed class GameRuntime
     public IReadOnlyList<Exception> Errors => errors;
 
     /// <summary>True when the pointer is over something a tap would reach (a UI button or a bound 3D object).</summary>
-    public bool PointerOverTappable { get; private set; }
+    public bool PointerOverTappable => pointer.OverTappable;
 
     /// <summary>The UI button under the pointer, if any.</summary>
-    public UIButton? HoveredButton { get; private set; }
+    public UIButton? HoveredButton => pointer.HoveredButton;
 
     /// <summary>The name of the scene being loaded at the end of this frame, if any.</summary>
     public string? PendingSceneLoad => pendingLoad;
@@ -242,9 +230,44 @@ public sealed class GameRuntime
     }
 
     /// <summary>The camera that draws: the first enabled camera on an active object.</summary>
-    public Camera? MainCamera =>
-        LiveScenes.SelectMany(s => s.Roots.ToArray()).SelectMany(r => r.GetComponentsInChildren<Camera>())
-            .FirstOrDefault(c => c.Enabled && c.Target == CameraTarget.Screen && c.GameObject.ActiveInHierarchy);
+    public Camera? MainCamera
+    {
+        get
+        {
+            var cameras = index.Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (c.Enabled && c.Target == CameraTarget.Screen && c.GameObject.ActiveInHierarchy)
+                {
+                    return c;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Every camera of the live scenes, active or not, in scene order (depth first).</summary>
+    public IReadOnlyList<Camera> Cameras => index.Cameras;
+
+    private RectF? FindWorldView(SceneGraph scene)
+    {
+        var views = scene.WorldViews;
+        for (var i = 0; i < views.Count; i++)
+        {
+            if (views[i].GameObject.ActiveInHierarchy && views[i].GameObject.GetComponent<UIRect>() is { } rect)
+            {
+                var r = rect.GetScreenRect(ScreenSize);
+                if (r.Width >= 1 && r.Height >= 1)
+                {
+                    return r;
+                }
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Where a world point shows on the screen through the main camera, or null (no camera, or behind it).</summary>
     public Vector2? WorldToScreen(Vector3 world) =>
@@ -260,11 +283,17 @@ public sealed class GameRuntime
         }
 
         var ray = Picking.ScreenRay(camera, screenPoint, view);
-        return Picking.Raycast(ray, LiveScenes.SelectMany(s => s.Colliders))?.Collider.GameObject;
+        return Picking.Raycast(ray, index.Colliders)?.Collider.GameObject;
     }
 
-    /// <summary>The screen UI in drawing order.</summary>
-    public List<UIElement> LayoutUI() => UILayout.Elements(LiveScenes, ScreenSize);
+    /// <summary>The screen UI in drawing order, as a list of its own.</summary>
+    public List<UIElement> LayoutUI() => [.. Layout()];
+
+    /// <summary>
+    /// The screen UI in drawing order, laid out now into a list the runtime reuses: it holds
+    /// until the next layout (this call, <see cref="LayoutUI"/> or the next frame).
+    /// </summary>
+    public IReadOnlyList<UIElement> Layout() => layout.Build(ScreenSize);
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> with the given input.</summary>
     public void Tick(double deltaSeconds, InputState input)
@@ -273,7 +302,7 @@ public sealed class GameRuntime
         Input.Set(input);
 
         RunStarts();
-        DispatchPointer(input);
+        pointer.Dispatch(input);
         RunFrames();
         Sequences.RunDelayedCalls();
         Sequences.RunSequences();
@@ -305,12 +334,20 @@ public sealed class GameRuntime
             return;
         }
 
-        var before = root.SelfAndDescendants().Select(o => (o, o.ActiveInHierarchy)).ToArray();
-        change();
-        foreach (var (o, was) in before)
+        var objects = new List<GameObject>();
+        root.CollectSelfAndDescendants(objects);
+        var before = new bool[objects.Count];
+        for (var i = 0; i < objects.Count; i++)
         {
+            before[i] = objects[i].ActiveInHierarchy;
+        }
+
+        change();
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
             var now = o.ActiveInHierarchy;
-            if (now == was)
+            if (now == before[i])
             {
                 continue;
             }
@@ -369,6 +406,21 @@ public sealed class GameRuntime
                 {
                     Activate(b);
                 }
+            }
+        }
+    }
+
+    internal void TouchStructure() => index.Touch();
+
+    /// <summary>Runs a pointer hook on each running, started behaviour of an object.</summary>
+    internal void CallPointerPressed(GameObject o)
+    {
+        // A copy: a hook may add or remove components.
+        foreach (var b in o.GetComponents<Behaviour>().ToArray())
+        {
+            if (b.Running && b.Started)
+            {
+                Guard(b, "OnPointerPressed", b.CallPointerPressed);
             }
         }
     }
@@ -435,13 +487,15 @@ public sealed class GameRuntime
     private void RunFrames()
     {
         frameBuffer.Clear();
-        foreach (var s in LiveScenes)
+        var scenes = index.LiveScenes;
+        for (var i = 0; i < scenes.Length; i++)
         {
-            frameBuffer.AddRange(s.Behaviours);
+            frameBuffer.AddRange(scenes[i].Behaviours);
         }
 
-        foreach (var b in frameBuffer)
+        for (var i = 0; i < frameBuffer.Count; i++)
         {
+            var b = frameBuffer[i];
             if (!b.Started || !b.Running || b.IsDestroyed)
             {
                 continue;
@@ -457,67 +511,6 @@ public sealed class GameRuntime
             }
         }
     }
-
-    private void DispatchPointer(InputState input)
-    {
-        var ui = LayoutUI();
-        var uiHit = UILayout.HitTest(ui, input.PointerPosition);
-        HoveredButton = uiHit?.Button is { IsClickable: true } hb ? hb : null;
-        GameObject? picked = null;
-        if (uiHit is null)
-        {
-            picked = PickAt(input.PointerPosition);
-        }
-
-        PointerOverTappable = HoveredButton is not null || (picked is not null && IsTappable(picked));
-
-        if (input.PrimaryPressed)
-        {
-            if (uiHit is { } hit)
-            {
-                pressedTarget = hit.Button is { IsClickable: true } ? hit.Button : hit.Element.GameObject;
-            }
-            else if (picked is not null)
-            {
-                pressedTarget = picked;
-                foreach (var b in picked.GetComponents<Behaviour>().ToArray())
-                {
-                    if (b.Running && b.Started)
-                    {
-                        Guard(b, "OnPointerPressed", b.CallPointerPressed);
-                    }
-                }
-            }
-            else
-            {
-                pressedTarget = null;
-            }
-        }
-
-        if (input.PrimaryReleased && pressedTarget is { } target)
-        {
-            pressedTarget = null;
-            // Re-test at release: the press handlers may have changed what is under the pointer.
-            var releaseHit = UILayout.HitTest(LayoutUI(), input.PointerPosition);
-            if (target is UIButton button)
-            {
-                if (releaseHit?.Button == button && button.IsClickable)
-                {
-                    Guard(null, $"click on '{button.GameObject.Path}'", button.Click);
-                }
-            }
-            else if (target is GameObject o && releaseHit is null && PickAt(input.PointerPosition) == o)
-            {
-                foreach (var handler in o.ClickBindings.ToArray())
-                {
-                    Guard(null, $"tap on '{o.Path}'", handler);
-                }
-            }
-        }
-    }
-
-    private static bool IsTappable(GameObject o) =>
-        o.ClickBindings.Count > 0 || o.GetComponents<Behaviour>().Any(b => b.Running && b.HandlesPointer);
 
     private void FlushDestroyed()
     {

@@ -21,6 +21,8 @@ public sealed class HeadlessHost
     private static readonly Lock LastGate = new();
     private static HeadlessHost? last;
     private readonly HashSet<Key> held = [];
+    // Idle frames share one input: nothing in it changes but the pointer.
+    private readonly InputState idle = new();
 
     public HeadlessHost(Action<GameRuntime> install, ISaveStore? store = null, IAdNetwork? ads = null, RecordingVibrator? vibrator = null)
     {
@@ -83,7 +85,8 @@ public sealed class HeadlessHost
     {
         for (var i = 0; i < frames; i++)
         {
-            Frame(new InputState { PointerPosition = Pointer });
+            idle.PointerPosition = Pointer;
+            Frame(idle);
         }
     }
 

@@ -110,6 +110,28 @@ public static class Picking
         return MathF.Max(tMin, 0f);
     }
 
+    /// <summary>The nearest hittable collider along the ray, with its distance (a list walked without an enumerator).</summary>
+    public static (BoxCollider Collider, float Distance)? Raycast(Ray ray, IReadOnlyList<BoxCollider> colliders)
+    {
+        (BoxCollider, float)? best = null;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsHittable)
+            {
+                continue;
+            }
+
+            var hit = Intersect(ray, c);
+            if (hit is { } dist && (best is null || dist < best.Value.Item2))
+            {
+                best = (c, dist);
+            }
+        }
+
+        return best;
+    }
+
     /// <summary>The nearest hittable collider along the ray, with its distance.</summary>
     public static (BoxCollider Collider, float Distance)? Raycast(Ray ray, IEnumerable<BoxCollider> colliders)
     {

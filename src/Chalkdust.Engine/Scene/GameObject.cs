@@ -58,7 +58,7 @@ public sealed class GameObject
     public GameObject? Parent => Transform.Parent?.GameObject;
 
     /// <summary>The children, in sibling order.</summary>
-    public IEnumerable<GameObject> Children => Transform.Children.Select(c => c.GameObject);
+    public ChildObjects Children => new(Transform.ChildList);
 
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
@@ -152,6 +152,7 @@ public sealed class GameObject
 
         component.GameObject = this;
         components.Add(component);
+        Scene?.Runtime.TouchStructure();
         Scene?.Register(component);
         return component;
     }
@@ -172,8 +173,59 @@ public sealed class GameObject
     }
 
     /// <summary>All components of type <typeparamref name="T"/> on this object.</summary>
-    public IEnumerable<T> GetComponents<T>()
-        where T : class => components.OfType<T>();
+    public ComponentsOf<T> GetComponents<T>()
+        where T : class => new(components);
+
+    /// <summary>True when any component of type <typeparamref name="T"/> on this object passes <paramref name="test"/>.</summary>
+    internal bool AnyComponent<T>(Func<T, bool> test)
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && test(t))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="results"/> what <see cref="GetComponentsInChildren{T}(bool)"/>
+    /// yields, in the same order, without an iterator per object.
+    /// </summary>
+    public void CollectComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !activeSelf)
+        {
+            return;
+        }
+
+        foreach (var c in components)
+        {
+            if (c is T t)
+            {
+                results.Add(t);
+            }
+        }
+
+        foreach (var child in Transform.ChildList)
+        {
+            child.GameObject.CollectComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    /// <summary>Adds this object and all its descendants to <paramref name="results"/>, depth first.</summary>
+    public void CollectSelfAndDescendants(List<GameObject> results)
+    {
+        results.Add(this);
+        foreach (var child in Transform.ChildList)
+        {
+            child.GameObject.CollectSelfAndDescendants(results);
+        }
+    }
 
     /// <summary>
     /// Components of type <typeparamref name="T"/> on this object and its descendants, depth
@@ -206,7 +258,31 @@ public sealed class GameObject
 
     /// <summary>The first component of type T here or beneath, or null.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
-        where T : class => GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
+        where T : class
+    {
+        if (!includeInactive && !activeSelf)
+        {
+            return null;
+        }
+
+        foreach (var c in components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+
+        foreach (var child in Transform.ChildList)
+        {
+            if (child.GameObject.GetComponentInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The first component of type T on this object or an ancestor, or null.</summary>
     public T? GetComponentInParent<T>()
@@ -316,6 +392,7 @@ public sealed class GameObject
             scene.Register(cc, notify: false);
         }
 
+        scene.Runtime.TouchStructure();
         copy.clickBindings.AddRange(source.clickBindings);
         foreach (var child in source.Transform.Children)
         {

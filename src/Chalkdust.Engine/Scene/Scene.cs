@@ -76,9 +76,17 @@ public sealed class Scene
     public IEnumerable<T> FindAll<T>()
         where T : class => AllObjects().SelectMany(o => o.GetComponents<T>());
 
-    internal void AddRoot(GameObject o) => roots.Add(o);
+    internal void AddRoot(GameObject o)
+    {
+        roots.Add(o);
+        Runtime.TouchStructure();
+    }
 
-    internal void RemoveRoot(GameObject o) => roots.Remove(o);
+    internal void RemoveRoot(GameObject o)
+    {
+        roots.Remove(o);
+        Runtime.TouchStructure();
+    }
 
     internal void Register(Component c, bool notify = true)
     {

@@ -14,6 +14,9 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 world;
+    private int worldVersion;
+    private bool worldValid;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -25,6 +28,8 @@ public sealed class Transform
 
     /// <summary>The children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => children;
+
+    internal List<Transform> ChildList => children;
 
     /// <summary>Bumped on every change of this transform or an ancestor's, for caches.</summary>
     public int Version { get; private set; }
@@ -59,7 +64,21 @@ public sealed class Transform
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>The matrix from this object's space to world space.</summary>
-    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            // Version moves with every change here or above, so the last product stays good until then.
+            if (worldVersion != Version || !worldValid)
+            {
+                world = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                worldVersion = Version;
+                worldValid = true;
+            }
+
+            return world;
+        }
+    }
 
     public Vector3 Position
     {
@@ -142,6 +161,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        GameObject.Scene?.Runtime.TouchStructure();
         if (keepWorld)
         {
             Position = worldPos;
@@ -178,7 +198,11 @@ public sealed class Transform
         return current;
     }
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    internal void DetachChild(Transform child)
+    {
+        children.Remove(child);
+        GameObject.Scene?.Runtime.TouchStructure();
+    }
 
     private void Touch()
     {

@@ -4,9 +4,14 @@ namespace Chalkdust.Engine.Storage;
 public sealed class MemorySaveStore : ISaveStore
 {
     private readonly Dictionary<string, bool> values = new(StringComparer.Ordinal);
+    private readonly List<string> open = [];
+    private int depth;
 
     /// <summary>Every save in order, as (key, value).</summary>
     public List<(string Key, bool Value)> Writes { get; } = [];
+
+    /// <summary>The keys of every group that ended with at least one save, in the order they were saved.</summary>
+    public List<IReadOnlyList<string>> Groups { get; } = [];
 
     /// <summary>The number of times the store was deleted.</summary>
     public int Deletes { get; private set; }
@@ -19,6 +24,10 @@ public sealed class MemorySaveStore : ISaveStore
         ArgumentNullException.ThrowIfNull(key);
         values[key] = value;
         Writes.Add((key, value));
+        if (depth > 0)
+        {
+            open.Add(key);
+        }
     }
 
     public bool LoadBool(string key, bool defaultValue) =>
@@ -28,5 +37,21 @@ public sealed class MemorySaveStore : ISaveStore
     {
         values.Clear();
         Deletes++;
+    }
+
+    public IDisposable Group()
+    {
+        depth++;
+        return new SaveGroup(End);
+    }
+
+    private void End()
+    {
+        depth--;
+        if (depth == 0 && open.Count > 0)
+        {
+            Groups.Add([.. open]);
+            open.Clear();
+        }
     }
 }

@@ -4,10 +4,14 @@ namespace Chalkdust.Engine.Storage;
 
 /// <summary>
 /// The layout of the save file: an 8-byte header, then one record per save, appended in order;
-/// a later record for a key replaces an earlier one.
+/// a later record for a key replaces an earlier one. The keys one action saves together go into
+/// one group record, so a torn write loses all of them or none.
 /// <code>
 /// record = marker (0xA5) | value (0 or 1) | key length in UTF-16 units (uint32 LE)
 ///        | key as UTF-16 LE code units | CRC-32 of everything before it (uint32 LE)
+/// group  = marker (0xA6) | entry count (uint32 LE)
+///        | per entry: value (0 or 1) | key length in UTF-16 units (uint32 LE) | key as UTF-16 LE code units
+///        | CRC-32 of everything before it (uint32 LE)
 /// </code>
 /// The key is stored as raw UTF-16 units rather than UTF-8 so that every .NET string, lone
 /// surrogates included, comes back exactly as it was saved.
@@ -15,6 +19,9 @@ namespace Chalkdust.Engine.Storage;
 internal static class SaveFileFormat
 {
     private const byte Marker = 0xA5;
+    private const byte GroupMarker = 0xA6;
+    private const int GroupFixedPart = 1 + 4;
+    private const int EntryFixedPart = 1 + 4;
     private const int FixedPart = 1 + 1 + 4;
     private const int ChecksumSize = 4;
 
@@ -27,6 +34,45 @@ internal static class SaveFileFormat
         var record = new byte[RecordSize(key)];
         WriteRecord(record, key, value);
         return record;
+    }
+
+    /// <summary>
+    /// One group record holding <paramref name="entries"/> in order; a single entry is written as a
+    /// plain record, which every version of the game reads.
+    /// </summary>
+    public static byte[] EncodeGroup(IReadOnlyList<KeyValuePair<string, bool>> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        if (entries.Count == 1)
+        {
+            return EncodeRecord(entries[0].Key, entries[0].Value);
+        }
+
+        var size = GroupFixedPart + ChecksumSize;
+        foreach (var (key, _) in entries)
+        {
+            size += EntryFixedPart + (key.Length * 2);
+        }
+
+        var group = new byte[size];
+        group[0] = GroupMarker;
+        BinaryPrimitives.WriteUInt32LittleEndian(group.AsSpan(1), (uint)entries.Count);
+        var at = GroupFixedPart;
+        foreach (var (key, value) in entries)
+        {
+            group[at] = value ? (byte)1 : (byte)0;
+            BinaryPrimitives.WriteUInt32LittleEndian(group.AsSpan(at + 1), (uint)key.Length);
+            at += EntryFixedPart;
+            for (var i = 0; i < key.Length; i++)
+            {
+                BinaryPrimitives.WriteUInt16LittleEndian(group.AsSpan(at + (i * 2)), key[i]);
+            }
+
+            at += key.Length * 2;
+        }
+
+        BinaryPrimitives.WriteUInt32LittleEndian(group.AsSpan(at), Crc32.Compute(group.AsSpan(0, at)));
+        return group;
     }
 
     /// <summary>One record per key of <paramref name="values"/>, led by the header when <paramref name="withHeader"/> is set.</summary>
@@ -78,8 +124,15 @@ internal static class SaveFileFormat
                 continue;
             }
 
+            if (TryReadGroup(data[at..], values, out size))
+            {
+                records++;
+                at += size;
+                continue;
+            }
+
             // Skip to the next byte that could start a record; whatever lies between is lost.
-            var next = data[(at + 1)..].IndexOf(Marker);
+            var next = data[(at + 1)..].IndexOfAny(Marker, GroupMarker);
             var skipped = next < 0 ? data.Length - at : next + 1;
             unreadable += skipped;
             at += skipped;
@@ -142,6 +195,59 @@ internal static class SaveFileFormat
 
         key = new string(chars);
         value = body[1] == 1;
+        return true;
+    }
+
+    private static bool TryReadGroup(ReadOnlySpan<byte> data, Dictionary<string, bool> values, out int size)
+    {
+        size = 0;
+        if (data.Length < GroupFixedPart + ChecksumSize || data[0] != GroupMarker)
+        {
+            return false;
+        }
+
+        // Walk the entries first to find where the checksum lies; every length is tested against
+        // the bytes left, in 64 bits, so damage can neither overflow nor read past the end.
+        var count = (long)BinaryPrimitives.ReadUInt32LittleEndian(data[1..]);
+        long at = GroupFixedPart;
+        for (long i = 0; i < count; i++)
+        {
+            if (at + EntryFixedPart > data.Length || data[(int)at] > 1)
+            {
+                return false;
+            }
+
+            var length = (long)BinaryPrimitives.ReadUInt32LittleEndian(data[((int)at + 1)..]);
+            at += EntryFixedPart + (length * 2);
+            if (at > data.Length)
+            {
+                return false;
+            }
+        }
+
+        if (at + ChecksumSize > data.Length
+            || BinaryPrimitives.ReadUInt32LittleEndian(data[(int)at..]) != Crc32.Compute(data[..(int)at]))
+        {
+            return false;
+        }
+
+        var entry = GroupFixedPart;
+        for (long i = 0; i < count; i++)
+        {
+            var value = data[entry] == 1;
+            var length = (int)BinaryPrimitives.ReadUInt32LittleEndian(data[(entry + 1)..]);
+            entry += EntryFixedPart;
+            var chars = new char[length];
+            for (var c = 0; c < length; c++)
+            {
+                chars[c] = (char)BinaryPrimitives.ReadUInt16LittleEndian(data[(entry + (c * 2))..]);
+            }
+
+            values[new string(chars)] = value;
+            entry += length * 2;
+        }
+
+        size = (int)at + ChecksumSize;
         return true;
     }
 

@@ -28,22 +28,9 @@ public static class UILayout
             }
         }
 
-        var ordered = canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c);
+        var ordered = canvases.Where(c => c.GameObject.ActiveInHierarchy).Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
         var result = new List<UIElement>();
-        foreach (var canvas in ordered)
-        {
-            if (!canvas.GameObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var screen = new RectF(0, 0, screenSize.X, screenSize.Y);
-            foreach (var child in canvas.GameObject.Children)
-            {
-                Walk(child, screen, canvas, canvas.ScaleFor(screenSize), result);
-            }
-        }
-
+        Fill(ordered, screenSize, result);
         return result;
     }
 
@@ -51,7 +38,7 @@ public static class UILayout
     /// The element on top under a point, and the button it belongs to (itself or an ancestor),
     /// or null when no element that stops the pointer is there.
     /// </summary>
-    public static (UIElement Element, UIButton? Button)? HitTest(List<UIElement> elements, Vector2 point)
+    public static (UIElement Element, UIButton? Button)? HitTest(IReadOnlyList<UIElement> elements, Vector2 point)
     {
         for (var i = elements.Count - 1; i >= 0; i--)
         {
@@ -61,7 +48,7 @@ public static class UILayout
                 continue;
             }
 
-            var stops = e.GameObject.GetComponents<UIGraphic>().Any(g => g.Enabled && g.RaycastTarget)
+            var stops = e.GameObject.AnyComponent<UIGraphic>(static g => g.Enabled && g.RaycastTarget)
                 || e.GameObject.GetComponent<UIButton>() is not null;
             if (!stops)
             {
@@ -72,6 +59,20 @@ public static class UILayout
         }
 
         return null;
+    }
+
+    /// <summary>Adds the elements of active canvases, already in drawing order, to <paramref name="result"/>.</summary>
+    internal static void Fill(List<Canvas> ordered, Vector2 screenSize, List<UIElement> result)
+    {
+        var screen = new RectF(0, 0, screenSize.X, screenSize.Y);
+        foreach (var canvas in ordered)
+        {
+            var scale = canvas.ScaleFor(screenSize);
+            foreach (var child in canvas.GameObject.Children)
+            {
+                Walk(child, screen, canvas, scale, result);
+            }
+        }
     }
 
     /// <summary>The rectangle of <paramref name="r"/> inside <paramref name="parent"/> at a canvas scale.</summary>

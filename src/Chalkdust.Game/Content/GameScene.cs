@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chalkdust.Engine.Behaviours;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
@@ -9,6 +10,7 @@ using Chalkdust.Game.Content.Ui;
 using Chalkdust.Game.Content.World;
 using Chalkdust.Game.Flow;
 using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Progress;
 
 namespace Chalkdust.Game.Content;
 
@@ -48,10 +50,14 @@ public static class GameScene
         keys.RightButton = right;
         keys.BackButton = back;
 
-        WestChain.Build(scene, ui);
+        var feedback = FeedbackUi.Build(ui);
+        WestChain.Build(scene, ui, feedback);
         ItemUi.Build(scene, ui);
         HintScreen.Build(scene, ui);
-        EastChain.Build(scene, ui);
+        EastChain.Build(scene, ui, feedback);
         FlowUi.AddFades(scene, ui);
+
+        // Before anything restores itself from the keys.
+        ProgressRepair.Apply(scene.Runtime.Store, scene.FindAll<Behaviour>(), scene.Runtime.Log);
     }
 }

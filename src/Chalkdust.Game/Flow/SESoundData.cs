@@ -5,7 +5,10 @@ namespace Chalkdust.Game.Flow;
 /// <summary>One row of the sound-effect table.</summary>
 public sealed class SESoundData
 {
-    /// <summary>The sound-effect ids; 8 to 19 are the notes of one octave (a trailing underscore is a semitone up).</summary>
+    /// <summary>
+    /// The sound-effect ids; 8 to 19 are the notes of one octave (a trailing underscore is a
+    /// semitone up); from 20 on, the answers to actions that did not work and the press click.
+    /// </summary>
     public enum SE
     {
         BtnSE = 0,
@@ -28,6 +31,10 @@ public sealed class SESoundData
         Mi = 17,
         Re = 18,
         Re_ = 19,
+        WrongSE = 20,
+        LockedSE = 21,
+        PressSE = 22,
+        ResetSE = 23,
     }
 
     public SE se;

@@ -41,9 +41,12 @@ public sealed class Fusion : Behaviour
         box.SetItem(product);
         ZoomPanel.instance!.ShowPanel(product);
         SoundManager.Instance!.PlaySE(SESoundData.SE.ClearSE);
-        // The keys come from the fields, whatever the arguments were.
-        Store.SaveBool(ProgressKeys.Used(Useitem1), true);
-        Store.SaveBool(ProgressKeys.Used(Useitem2), true);
-        Store.SaveBool(ProgressKeys.Get(Fusionitem3), true);
+        // The keys come from the fields, whatever the arguments were; they reach the disk together.
+        using (Store.Group())
+        {
+            Store.SaveBool(ProgressKeys.Used(Useitem1), true);
+            Store.SaveBool(ProgressKeys.Used(Useitem2), true);
+            Store.SaveBool(ProgressKeys.Get(Fusionitem3), true);
+        }
     }
 }

@@ -51,6 +51,22 @@ public sealed class ItemBox : Behaviour
     }
 
     /// <summary>
+    /// A click on the slot at <paramref name="position"/>: on the selected slot it puts the item
+    /// back (nothing selected); on any other slot it selects as <see cref="OnSelectSlot"/> does.
+    /// </summary>
+    public void OnClickSlot(int position)
+    {
+        if (selectedSlot is { } selected && selected == slots[position])
+        {
+            selected.HideBgPanel();
+            selectedSlot = null;
+            return;
+        }
+
+        OnSelectSlot(position);
+    }
+
+    /// <summary>
     /// Consumes the selected item when it is of kind <paramref name="type"/> and returns true;
     /// otherwise changes nothing and returns false.
     /// </summary>

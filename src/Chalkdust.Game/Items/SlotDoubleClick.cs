@@ -3,9 +3,10 @@ using Chalkdust.Engine.Behaviours;
 namespace Chalkdust.Game.Items;
 
 /// <summary>
-/// Opens the inspection panel when the selected slot is clicked twice in quick succession,
-/// a shortcut for the Inspect button. Each slot's button calls <see cref="OnSlotClicked"/>
-/// after it has selected the slot.
+/// Opens the inspection panel when a slot with an item is clicked twice in quick succession,
+/// a shortcut for the Inspect button; the slot ends up selected, although the second click
+/// on its own would have put the item back. Each slot's button calls <see cref="OnSlotClicked"/>
+/// after the item box has taken the click.
 /// </summary>
 public sealed class SlotDoubleClick : Behaviour
 {
@@ -21,17 +22,22 @@ public sealed class SlotDoubleClick : Behaviour
     private int lastPosition = -1;
     private double lastTime;
 
-    /// <summary>Notes a click on the slot at <paramref name="position"/>; the second quick click on the selected slot inspects it.</summary>
+    /// <summary>Notes a click on the slot at <paramref name="position"/>; the second quick click on a slot with an item inspects it.</summary>
     public void OnSlotClicked(int position)
     {
         var now = Time.Total;
         var twice = position == lastPosition && now - lastTime <= window;
         lastPosition = position;
         lastTime = now;
-        if (twice && itemBox.selectedSlot is { } selected && selected == itemBox.slots[position])
+        if (twice && !itemBox.slots[position].IsEmpty())
         {
             // A third click should not count as a second double-click.
             lastPosition = -1;
+            if (itemBox.selectedSlot != itemBox.slots[position])
+            {
+                itemBox.OnSelectSlot(position);
+            }
+
             zoomPanel.ShowClickPanel();
         }
     }

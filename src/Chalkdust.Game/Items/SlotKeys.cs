@@ -7,7 +7,7 @@ namespace Chalkdust.Game.Items;
 
 /// <summary>
 /// Lets the number keys 1 to 8 press the buttons of the first eight slots, so a key does
-/// exactly what a click on that slot does.
+/// exactly what a click on that slot would do at that moment, and nothing when a click could not reach it.
 /// </summary>
 public sealed class SlotKeys : Behaviour
 {
@@ -19,9 +19,9 @@ public sealed class SlotKeys : Behaviour
         var count = Math.Min(slotButtons.Length, Key.D8 - Key.D1 + 1);
         for (var i = 0; i < count; i++)
         {
-            if (Input.GetKeyDown(Key.D1 + i) && slotButtons[i].GetComponent<UIButton>() is { IsClickable: true } button)
+            if (Input.GetKeyDown(Key.D1 + i))
             {
-                button.Click();
+                KeyClick.Press(Runtime, slotButtons[i]);
                 return;
             }
         }

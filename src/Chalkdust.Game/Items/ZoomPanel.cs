@@ -19,6 +19,12 @@ public sealed class ZoomPanel : Behaviour
     /// <summary>Shows the item's description (scene data).</summary>
     public UIText itemText = null!;
 
+    /// <summary>Shows the item's name above its description, if set (scene data).</summary>
+    public UIText? itemName;
+
+    /// <summary>The name shown for each kind (scene data); a kind without one shows no name.</summary>
+    public IReadOnlyDictionary<Item.Type, string> itemNames = new Dictionary<Item.Type, string>();
+
     /// <summary>The model copy being shown, or null.</summary>
     public GameObject? zoomObj;
 
@@ -49,6 +55,10 @@ public sealed class ZoomPanel : Behaviour
             }
 
             itemText.Text = generator.GetItemText(item.type) ?? "";
+            if (itemName is not null)
+            {
+                itemName.Text = itemNames.GetValueOrDefault(item.type, "");
+            }
         }
 
         ItemBox.instance!.SetShowSlot();

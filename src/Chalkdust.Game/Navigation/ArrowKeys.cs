@@ -7,7 +7,7 @@ namespace Chalkdust.Game.Navigation;
 
 /// <summary>
 /// Lets the keyboard press the arrow buttons: Left and Right arrows press Left and Right,
-/// Backspace and the Down arrow press Back, each only while its button is shown.
+/// Backspace and the Down arrow press Back, each only when a click could reach its button at that moment.
 /// </summary>
 public sealed class ArrowKeys : Behaviour
 {
@@ -33,11 +33,5 @@ public sealed class ArrowKeys : Behaviour
         }
     }
 
-    private static void Press(GameObject button)
-    {
-        if (button.GetComponent<UIButton>() is { IsClickable: true } b)
-        {
-            b.Click();
-        }
-    }
+    private void Press(GameObject button) => KeyClick.Press(Runtime, button);
 }

@@ -28,4 +28,17 @@ public sealed class TapObjectChange : TapCollider
 
         Objects[Index].SetActive(true);
     }
+
+    /// <summary>
+    /// Steps the other way: hides the shown object and shows the one before it, wrapping to
+    /// the last after the first. A convenience beside the forward tap, bound by the scene data
+    /// to a second tap zone.
+    /// </summary>
+    public void StepBack()
+    {
+        SoundManager.Instance!.PlaySE(SESoundData.SE.BtnSE);
+        Objects[Index].SetActive(false);
+        Index = Index == 0 ? Objects.Length - 1 : Index - 1;
+        Objects[Index].SetActive(true);
+    }
 }

@@ -39,6 +39,9 @@ public abstract class DialJudge : Behaviour
         return true;
     }
 
+    /// <summary>True when every dial shows its answer now; read by whatever tells the player.</summary>
+    public bool ShowsAnswer => DialsRight();
+
     protected bool Met(EventList.Type e) => Store.LoadBool(ProgressKeys.Clear(e), false);
 
     protected bool Cleared => Met(eventType);

@@ -24,11 +24,15 @@ public sealed class OpenDoor : Behaviour
             return;
         }
 
-        Store.SaveBool(ProgressKeys.Clear(eventType), true);
-        VibrationMng.ShortVibration();
-        Transform.LocalRotation = Euler.ToRotation(OpenRotate);
-        SoundManager.Instance!.PlaySE(SESoundData.SE.DoorOpenSE);
-        Store.SaveBool(ProgressKeys.Used(clearItem), true);
+        // The clear key and the used key reach the disk together.
+        using (Store.Group())
+        {
+            Store.SaveBool(ProgressKeys.Clear(eventType), true);
+            VibrationMng.ShortVibration();
+            Transform.LocalRotation = Euler.ToRotation(OpenRotate);
+            SoundManager.Instance!.PlaySE(SESoundData.SE.DoorOpenSE);
+            Store.SaveBool(ProgressKeys.Used(clearItem), true);
+        }
     }
 
     protected override void OnStarted()

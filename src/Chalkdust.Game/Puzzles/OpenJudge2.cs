@@ -1,6 +1,6 @@
 using Chalkdust.Engine.Animation;
-using Chalkdust.Engine.Physics;
 using Chalkdust.Engine.Scene;
+using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
 
 namespace Chalkdust.Game.Puzzles;
@@ -56,7 +56,7 @@ public sealed class OpenJudge2 : DialJudge
         pull_01.Play(O_AnimName);
         foreach (var b in Btns)
         {
-            b.GetComponent<BoxCollider>()!.Enabled = false;
+            TapTargets.SwitchOff(b);
         }
     }
 }

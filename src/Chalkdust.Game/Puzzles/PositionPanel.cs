@@ -51,12 +51,12 @@ public abstract class PositionPanel : Behaviour
     /// <summary>Turns the view to what the panel opened (the delayed call after success).</summary>
     protected void Open() => CameraManager.Instance!.ChangeCameraPosition(OpenPositionName);
 
-    /// <summary>Switches off the box collider of every button so the panel takes no more taps.</summary>
+    /// <summary>Switches off every button (its tap target, then its box collider) so the panel takes no more taps.</summary>
     protected static void CollidersOff(GameObject[] buttons)
     {
         foreach (var b in buttons)
         {
-            b.GetComponent<Engine.Physics.BoxCollider>()!.Enabled = false;
+            TapTargets.SwitchOff(b);
         }
     }
 }

@@ -1,8 +1,8 @@
 using Chalkdust.Engine.Behaviours;
-using Chalkdust.Engine.Physics;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Game.Device;
 using Chalkdust.Game.Flow;
+using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
 
 namespace Chalkdust.Game.Puzzles;
@@ -101,10 +101,15 @@ public sealed class TapOrder : Behaviour
     private void Success()
     {
         onetime = true;
-        Store.SaveBool(ProgressKeys.Clear(eventType), true);
-        VibrationMng.ShortVibration();
-        OpenLook();
-        Store.SaveBool(ProgressKeys.Suidou, true);
+        // The clear key and "suidou" reach the disk together.
+        using (Store.Group())
+        {
+            Store.SaveBool(ProgressKeys.Clear(eventType), true);
+            VibrationMng.ShortVibration();
+            OpenLook();
+            Store.SaveBool(ProgressKeys.Suidou, true);
+        }
+
         SoundManager.Instance!.PlaySE(SESoundData.SE.ClearSE);
     }
 
@@ -114,7 +119,7 @@ public sealed class TapOrder : Behaviour
         openCollider.SetActive(true);
         foreach (var b in Btns)
         {
-            b.GetComponent<BoxCollider>()!.Enabled = false;
+            TapTargets.SwitchOff(b);
         }
     }
 

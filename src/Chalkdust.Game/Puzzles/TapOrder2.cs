@@ -50,7 +50,7 @@ public sealed class TapOrder2 : Behaviour
             Invoke(nameof(Open), PositionPanel.OpenDelay);
             foreach (var b in Btns)
             {
-                b.GetComponent<Engine.Physics.BoxCollider>()!.Enabled = false;
+                TapTargets.SwitchOff(b);
             }
 
             Store.SaveBool(ProgressKeys.Clear(eventType), true);
@@ -74,7 +74,7 @@ public sealed class TapOrder2 : Behaviour
             OpenCollider.SetActive(true);
             foreach (var b in Btns)
             {
-                b.GetComponent<Engine.Physics.BoxCollider>()!.Enabled = false;
+                TapTargets.SwitchOff(b);
             }
         }
     }

@@ -48,7 +48,7 @@ public sealed class EastChainTests
         // Without the key selected the door only says it is locked.
         Play.Tap(host, "EastChain/ExitDoor");
         Assert.False(host.Find("GameUI/Ending").ActiveSelf);
-        Assert.True(host.Find("GameUI/ChainMessage").ActiveSelf);
+        Assert.True(host.Find("GameUI/Message").ActiveSelf);
         Play.Select(host, Item.Type.HallKey);
         Play.Tap(host, "EastChain/ExitDoor");
         Assert.True(host.Find("GameUI/Ending").ActiveSelf);

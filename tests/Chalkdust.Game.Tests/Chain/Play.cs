@@ -82,6 +82,12 @@ public static class Play
     {
         var i = Slot(type);
         Assert.True(i >= 0, $"no {type} in the item box");
+        if (ItemBox.instance!.selectedSlot == ItemBox.instance.slots[i])
+        {
+            // A click on the selected slot would put the item back.
+            return;
+        }
+
         // Far enough from any earlier click that it is not taken for a double click.
         host.Advance(0.5);
         Assert.True(host.Click($"GameUI/ItemBox/Slot{i}"));

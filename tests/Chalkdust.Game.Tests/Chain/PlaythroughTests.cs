@@ -7,7 +7,7 @@ namespace Chalkdust.Game.Tests.Chain;
 /// <summary>The whole game, from a new game to the exit, through real taps and clicks.</summary>
 public sealed class PlaythroughTests
 {
-    private static void PlayAll(HeadlessHost host, Action? between)
+    internal static void PlayAll(HeadlessHost host, Action? between)
     {
         EastSegments.Rows0To12(host, between);
         WestSegments.Rows13To21(host, between);

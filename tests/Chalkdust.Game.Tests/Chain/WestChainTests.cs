@@ -68,10 +68,10 @@ public sealed class WestChainTests
         Play.TapTo(host, "Room4_2_Radio");
         Play.Tap(host, "School/Room4/Radio/BackCover/Panel");
         host.Step();
-        Assert.True(host.Find("GameUI/WestMessage").ActiveSelf);
+        Assert.True(host.Find("GameUI/Message").ActiveSelf);
         Assert.False(host.Key(ProgressKeys.Clear(EventList.Type.radioPass)));
         host.Advance(2.0);
-        Assert.False(host.Find("GameUI/WestMessage").ActiveSelf);
+        Assert.False(host.Find("GameUI/Message").ActiveSelf);
     }
 
     /// <summary>The save as the east rows 1 to 12 leave it: the crowbar, the screwdriver's tip and the soapy towel in hand.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Chalkdust.Engine.Physics;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
+using Chalkdust.Game.Content.Ui;
+using Chalkdust.Game.Flow;
 using Chalkdust.Game.Items;
 using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
@@ -16,6 +18,8 @@ namespace Chalkdust.Game.Content.Chain;
 /// </summary>
 public static class ChainKit
 {
+    private static readonly Material BackChip = new(new Color(0.18f, 0.2f, 0.24f)) { Specular = 0.1f };
+
     /// <summary>
     /// A tap target at a world position: tappable only from <paramref name="from"/>, it moves
     /// the camera to <paramref name="to"/>. Invisible; it covers the prop the player sees.
@@ -55,6 +59,7 @@ public static class ChainKit
         o.AddComponent(new BoxCollider { Size = size });
         var dial = o.AddComponent<TapObjectChange>();
         dial.EnableCameraPositionName = view;
+        o.AddComponent<PressLook>();
         var objects = new GameObject[faces];
         for (var i = 0; i < faces; i++)
         {
@@ -107,16 +112,170 @@ public static class ChainKit
     /// <paramref name="tapObject"/> from <paramref name="view"/>, and looks the same after a
     /// reload: a <see cref="GmmickFalse"/> on <paramref name="target"/> and a <see cref="SaveM"/>
     /// on <paramref name="keeper"/>, an object that stays active so it restores on every enable.
+    /// Tapped without the item, it says <paramref name="lockedLine"/>.
     /// </summary>
-    public static GmmickFalse ItemReveal(GameObject target, GameObject tapObject, string view, Vector3 tapSize, Item.Type item, EventList.Type cleared, bool show, GameObject keeper)
+    public static GmmickFalse ItemReveal(GameObject target, GameObject tapObject, string view, Vector3 tapSize, Item.Type item, EventList.Type cleared, bool show, GameObject keeper, string lockedLine)
     {
         var gimmick = target.AddComponent<GmmickFalse>();
         gimmick.eventType = cleared;
         gimmick.clearItem = item;
-        Tappable(tapObject, view, tapSize, show ? gimmick.OnClickObjTrue : gimmick.OnClickObjFalse);
+        Tappable(tapObject, view, tapSize, ItemGate(item, show ? gimmick.OnClickObjTrue : gimmick.OnClickObjFalse, lockedLine, tapObject, Used(tapObject, item)));
         var keep = keeper.AddComponent<SaveM>();
         keep.itemType = item;
         keep.SaveObj = target;
         return gimmick;
+    }
+
+    /// <summary>Gives <paramref name="o"/> a pressed look on every tap; <paramref name="look"/> is what moves, if not <paramref name="o"/>.</summary>
+    public static PressLook Pressable(GameObject o, GameObject? look = null)
+    {
+        var press = o.AddComponent<PressLook>();
+        press.Target = look;
+        return press;
+    }
+
+    /// <summary>
+    /// A small arrow chip beside <paramref name="dial"/>, at <paramref name="offset"/> from it in
+    /// its parent's space, that steps the dial back by one; tappable from the dial's viewpoint.
+    /// </summary>
+    public static GameObject BackZone(TapObjectChange dial, Vector3 offset, float size, Vector3? euler = null)
+    {
+        var d = dial.GameObject;
+        var o = d.Parent!.AddChild(d.Name + "Back");
+        o.Transform.LocalPosition = d.Transform.LocalPosition + offset;
+        o.Transform.LocalRotation = d.Transform.LocalRotation;
+        if (euler is { } e)
+        {
+            o.Transform.LocalEulerAngles = e;
+        }
+
+        o.AddComponent(new BoxCollider { Size = new Vector3(size, size, size * 0.3f) });
+        o.AddComponent<TapCollider>().EnableCameraPositionName = dial.EnableCameraPositionName;
+        o.AddClickBinding(dial.StepBack);
+        var look = o.AddChild("Look");
+        look.AddComponent(new MeshRenderer { Mesh = MeshBuilder.QuadMesh(size, size), SharedMaterial = BackChip });
+        look.Transform.LocalPosition = new Vector3(0, 0, -0.001f);
+        var arrow = look.AddChild("Arrow");
+        arrow.AddComponent(new SpriteRenderer { Sprite = Icons.Left, Size = new Vector2(size * 0.85f), Color = new Color(0.97f, 0.95f, 0.85f) });
+        arrow.Transform.LocalPosition = new Vector3(0, 0, -0.001f);
+        Pressable(o, look);
+        return o;
+    }
+
+    /// <summary>
+    /// Wraps the handler <paramref name="use"/> of something that takes <paramref name="item"/>:
+    /// the handler runs as always, and when the item was not the one selected the tap is
+    /// answered (<see cref="Feedback.Refuse"/>) unless <paramref name="done"/> says the thing
+    /// has already had its item. <paramref name="lockedLine"/> is said with nothing selected;
+    /// null when the handler says its own line.
+    /// </summary>
+    public static Action ItemGate(Item.Type item, Action use, string? lockedLine, GameObject? rattle, Func<bool> done) => () =>
+    {
+        var fits = ItemBox.instance!.GetSelectedItem()?.type == item;
+        var wasDone = done();
+        use();
+        if (!fits && !wasDone)
+        {
+            Feedback.Instance!.Refuse(lockedLine, rattle);
+        }
+    };
+
+    /// <summary>True once <paramref name="item"/> has been used up on the object that takes it.</summary>
+    public static Func<bool> Used(GameObject any, Item.Type item) => () => any.Scene!.Runtime.Store.LoadBool(ProgressKeys.Used(item), false);
+
+    /// <summary>
+    /// Makes <paramref name="door"/> (a door, lid or handle of a code lock) try the lock when it
+    /// is tapped from <paramref name="view"/>: a child covering the door's shape takes the tap.
+    /// The lock's own dials and buttons stand in front of it and keep their taps.
+    /// </summary>
+    public static LockTry TryZone(GameObject door, string view, EventList.Type cleared, DialJudge? judge, GameObject? rattle = null)
+    {
+        var (min, max) = LocalBounds(door);
+        // Only the far half of the door, as the camera at the view sees it, takes the tap, so
+        // the dials and buttons standing out from its front keep theirs.
+        Matrix4x4.Invert(door.Transform.WorldMatrix, out var toLocal);
+        var eye = ViewpointTable.Create()[view].Position;
+        var look = Vector3.TransformNormal(door.Transform.TransformPoint((min + max) / 2) - eye, toLocal);
+        var mid = (min + max) / 2;
+        var along = Math.Abs(look.X) >= Math.Abs(look.Y) && Math.Abs(look.X) >= Math.Abs(look.Z) ? Vector3.UnitX
+            : Math.Abs(look.Y) >= Math.Abs(look.Z) ? Vector3.UnitY : Vector3.UnitZ;
+        if (Vector3.Dot(look, along) > 0)
+        {
+            min = (min * (Vector3.One - along)) + (mid * along);
+        }
+        else
+        {
+            max = (max * (Vector3.One - along)) + (mid * along);
+        }
+
+        var o = door.AddChild("Try");
+        o.AddComponent(new BoxCollider { Center = (min + max) / 2, Size = Vector3.Max(max - min, new Vector3(0.01f)) });
+        var tryLock = o.AddComponent<LockTry>();
+        tryLock.EnableCameraPositionName = view;
+        tryLock.eventType = cleared;
+        tryLock.Judge = judge;
+        tryLock.Rattle = rattle ?? door;
+        return tryLock;
+    }
+
+    /// <summary>
+    /// Wraps a press of an ordered-button panel so that a press which sends the panel back
+    /// (its <paramref name="progress"/> falls without it being <paramref name="solved"/>) is
+    /// answered with the start-over sound and a rattle of <paramref name="rattle"/>.
+    /// </summary>
+    public static Action Ordered(Action press, Func<int> progress, Func<bool> solved, GameObject? rattle) => () =>
+    {
+        var before = progress();
+        var wasSolved = solved();
+        press();
+        if (progress() < before && solved() == wasSolved)
+        {
+            Feedback.Instance!.StartOver(rattle);
+        }
+    };
+
+    /// <summary>The furthest step a latched panel has reached: the last of its flags that is set, counted from 1.</summary>
+    public static int Reached(params bool[] flags) => Array.LastIndexOf(flags, true) + 1;
+
+    // The box around every mesh under o, in o's own space, leaving out the tap targets of its
+    // own (dials, buttons): they keep their taps by standing in front of the box.
+    private static (Vector3 Min, Vector3 Max) LocalBounds(GameObject o)
+    {
+        static bool UnderTapTarget(GameObject r, GameObject top)
+        {
+            for (var p = r; p is not null && p != top; p = p.Parent)
+            {
+                if (p.GetComponent<TapCollider>() is not null)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        Matrix4x4.Invert(o.Transform.WorldMatrix, out var toLocal);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in o.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Mesh is not { } mesh || UnderTapTarget(r.GameObject, o))
+            {
+                continue;
+            }
+
+            var m = r.GameObject.Transform.WorldMatrix * toLocal;
+            var a = mesh.BoundsMin;
+            var b = mesh.BoundsMax;
+            for (var k = 0; k < 8; k++)
+            {
+                var corner = new Vector3((k & 1) == 0 ? a.X : b.X, (k & 2) == 0 ? a.Y : b.Y, (k & 4) == 0 ? a.Z : b.Z);
+                var p = Vector3.Transform(corner, m);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+
+        return min.X > max.X ? (Vector3.Zero, Vector3.Zero) : (min, max);
     }
 }

@@ -9,35 +9,25 @@ namespace Chalkdust.Game.Content.Chain;
 
 /// <summary>
 /// The puzzle chain of the school's east side, from the first step into 2-A to the exit
-/// door: the hall, class 2-A, class 2-B, the short messages of locked things and the ending
-/// screen. Its tap targets live under "EastChain", one group per viewpoint they are tapped from.
+/// door: the hall, class 2-A, class 2-B and the ending screen. Its tap targets live under
+/// "EastChain", one group per viewpoint they are tapped from.
 /// </summary>
 public static class EastChain
 {
     /// <summary>The name of the root object of the east side's tap targets and switches.</summary>
     public const string RootName = "EastChain";
 
-    /// <summary>Wires the east side into the game scene; <paramref name="ui"/> is the game screen's canvas.</summary>
-    public static void Build(Scene scene, GameObject ui)
+    /// <summary>
+    /// Wires the east side into the game scene; <paramref name="ui"/> is the game screen's
+    /// canvas, <paramref name="feedback"/> its message line.
+    /// </summary>
+    public static void Build(Scene scene, GameObject ui, Feedback feedback)
     {
         var root = scene.CreateObject(RootName);
-        var message = BuildMessage(ui);
-        var board = root.AddComponent<MessageBoard>();
-        board.Panel = message;
         var ending = BuildEnding(scene, ui, root);
-        HallChain.Build(scene, root, board.Say, ending);
-        Room1Chain.Build(scene, root, message);
-        Room3Chain.Build(scene, root, board.Say);
-    }
-
-    private static GameObject BuildMessage(GameObject ui)
-    {
-        var panel = UiKit.Image(ui, "ChainMessage", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(760, 64), new Color(0.07f, 0.08f, 0.09f, 0.85f), cornerRadius: 16);
-        // A message must never swallow the tap that comes after it.
-        panel.GetComponent<UIImage>()!.RaycastTarget = false;
-        UiKit.FillLabel(panel, "Text", "", 28, UiKit.Chalk);
-        panel.SetActive(false);
-        return panel;
+        HallChain.Build(scene, root, ending);
+        Room1Chain.Build(scene, root, feedback.Panel);
+        Room3Chain.Build(scene, root);
     }
 
     private static EndingScreen BuildEnding(Scene scene, GameObject ui, GameObject root)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Game.Content.World;
+using Chalkdust.Game.Flow;
 using Chalkdust.Game.Items;
 using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
@@ -24,8 +25,8 @@ public static class HallChain
 
     private static readonly Vector3[] LockerFronts = [new(1.16f, 0.05f, 19.87f), new(1.73f, -0.3f, 19.87f), new(1.16f, -0.64f, 19.87f), new(1.73f, -1.0f, 19.87f)];
 
-    /// <summary>Wires the hall under <paramref name="root"/>; <paramref name="say"/> shows a short message.</summary>
-    public static void Build(Scene scene, GameObject root, Action<string> say, EndingScreen ending)
+    /// <summary>Wires the hall under <paramref name="root"/>.</summary>
+    public static void Build(Scene scene, GameObject root, EndingScreen ending)
     {
         var hall = scene.Find("School/Hall")!;
         EastKit.Link(root, "Hall0", "Hall3", new Vector3(1.5f, -0.3f, 9f), new Vector3(2.6f, 2.2f, 0.1f));
@@ -33,12 +34,12 @@ public static class HallChain
         EastKit.Link(root, "Hall3", "Hall4", new Vector3(1.45f, -0.45f, 19.8f), new Vector3(1.2f, 1.4f, 0.1f));
         EastKit.Link(root, "Hall3", "Room3", new Vector3(2.97f, -0.45f, 16.8f), new Vector3(0.06f, 2.1f, 1.2f));
         EastKit.Link(root, "Hall1", "nagasi", new Vector3(5.1f, -0.8f, -4.65f), new Vector3(0.8f, 1.4f, 2.5f));
-        BuildStorage(hall, root, say);
+        BuildStorage(hall, root);
         BuildSink(hall, root);
-        BuildExit(hall, root, say, ending);
+        BuildExit(hall, root, ending);
     }
 
-    private static void BuildStorage(GameObject hall, GameObject root, Action<string> say)
+    private static void BuildStorage(GameObject hall, GameObject root)
     {
         var size = new Vector3(0.55f, 0.33f, 0.04f);
         var toClosed = new GameObject[4];
@@ -82,7 +83,7 @@ public static class HallChain
         {
             if (ItemBox.instance!.GetSelectedItem()?.type != Item.Type.MiniKey)
             {
-                say("Locked. There's a tiny keyhole.");
+                Feedback.Instance!.Refuse("Locked. There's a tiny keyhole.", l4.Find("Door"));
                 return;
             }
 
@@ -102,6 +103,8 @@ public static class HallChain
     private static void DialLock(GameObject locker, EventList.Type e, TapObjectChange[] dials, int[] answer, GameObject toClosed, GameObject toOpen)
     {
         var judge = locker.AddComponent<OpenJudge>();
+        // A tap on the door beside the dials tries it.
+        ChainKit.TryZone(locker.Find("Door")!, e.ToString(), e, judge);
         judge.eventType = e;
         judge.TapChanges = dials;
         judge.AnswerIndexes = answer;
@@ -141,15 +144,18 @@ public static class HallChain
         link.PropTravel = new Vector3(0, 0, 0.6f);
 
         Action[] presses = [order.Btn1, order.Btn2, order.Btn3, order.Btn4, order.Btn5, order.Btn6];
+        var row = sink.Find("Taps")!;
         for (var i = 0; i < 6; i++)
         {
-            ChainKit.Tappable(taps[i], "nagasi", new Vector3(0.22f, 0.2f, 0.3f), presses[i], new Vector3(-0.08f, 0.0f, 0));
+            var press = ChainKit.Ordered(presses[i], () => ChainKit.Reached(order.count1, order.count2, order.count3, order.count4, order.count5), () => order.onetime, row);
+            ChainKit.Tappable(taps[i], "nagasi", new Vector3(0.22f, 0.2f, 0.3f), press, new Vector3(-0.08f, 0.0f, 0));
+            ChainKit.Pressable(taps[i]);
         }
 
         EastKit.Pickup(sink.Find("Cabinet/SoapSpot")!, Item.Type.Soap, new Vector3(0, 0.02f, 0), 0.2f, "nagasi_Open", new Vector3(0, 90, 0));
     }
 
-    private static void BuildExit(GameObject hall, GameObject root, Action<string> say, EndingScreen ending)
+    private static void BuildExit(GameObject hall, GameObject root, EndingScreen ending)
     {
         var exit = hall.Find("ExitDoor")!;
         var door = exit.Find("LeftLeaf")!.AddComponent<DoorOpen>();
@@ -164,12 +170,12 @@ public static class HallChain
 
             if (ItemBox.instance!.GetSelectedItem()?.type != Item.Type.HallKey)
             {
-                say("The way out is locked. It needs a big old key.");
+                Feedback.Instance!.Refuse("The way out is locked. It needs a big old key.", exit.Find("LeftLeaf"));
                 return;
             }
 
             door.OnClickObj();
-            Flow.SoundManager.Instance!.PlaySE(Flow.SESoundData.SE.DoorOpenSE);
+            SoundManager.Instance!.PlaySE(SESoundData.SE.DoorOpenSE);
             ending.Show();
         });
     }

@@ -17,6 +17,9 @@ public static class Room1Chain
     /// <summary>The green box's buttons in the order that opens it (there along the jigsaw's arrows, and back).</summary>
     public static readonly string[] GreenBoxOrder = ["Triangle", "Circle", "Square", "Square", "Circle", "Triangle"];
 
+    /// <summary>The note under the jigsaw: the picture's numbers there and back again.</summary>
+    public const string JigsawNote = "1>2>3>3>2>1";
+
     /// <summary>Wires class 2-A under <paramref name="root"/>.</summary>
     public static void Build(Scene scene, GameObject root, GameObject message)
     {
@@ -55,6 +58,7 @@ public static class Room1Chain
         judge.AnswerIndexes = [.. Pictures.BoardDinos.Select(d => Array.IndexOf(EastKit.DialDinos, d))];
         judge.OpenCollider = inside;
         judge.falseObj = box.Find("Lid");
+        ChainKit.TryZone(box.Find("Lid")!, "Room1_box", EventList.Type.kyouryuuPass, judge);
     }
 
     private static void BuildPencilCase(GameObject room, GameObject root, GameObject message)
@@ -72,11 +76,11 @@ public static class Room1Chain
         gimmick.NoText = message;
         gimmick.ChengeText = "It's locked. The keyhole is shaped like a pencil.";
         var opened = EastKit.Switch(root, EventList.Type.fudebakoPass, [tap], [inside]);
-        ChainKit.Tappable(tap, "Room1_2_hudebako", new Vector3(0.32f, 0.07f, 0.14f), () =>
+        ChainKit.Tappable(tap, "Room1_2_hudebako", new Vector3(0.32f, 0.07f, 0.14f), ChainKit.ItemGate(Item.Type.EnpituKey, () =>
         {
             gimmick.OnClickObjFalse();
             opened();
-        });
+        }, null, lid, ChainKit.Used(tap, Item.Type.EnpituKey)));
         gimmick.FalseCollider = tap.GetComponent<Engine.Physics.BoxCollider>();
         var keep = pencilCase.AddComponent<SaveM>();
         keep.itemType = Item.Type.EnpituKey;
@@ -100,16 +104,22 @@ public static class Room1Chain
         var circle = buttons.Find("Circle")!;
         panel.Btns = [square, triangle, circle];
         var size = new Vector3(0.07f, 0.02f, 0.07f);
-        ChainKit.Tappable(square, "Room1_2_desk", size, panel.Btn1);
-        ChainKit.Tappable(circle, "Room1_2_desk", size, panel.Btn3);
-        ChainKit.Tappable(triangle, "Room1_2_desk", size, () =>
+        var face = greenBox.Find("Lid/Panel")!;
+        Action Answered(Action press) => ChainKit.Ordered(press, () => panel.Position, () => panel.onetime, face);
+        ChainKit.Tappable(square, "Room1_2_desk", size, Answered(panel.Btn1));
+        ChainKit.Tappable(circle, "Room1_2_desk", size, Answered(panel.Btn3));
+        ChainKit.Tappable(triangle, "Room1_2_desk", size, Answered(() =>
         {
             panel.Btn2();
             if (panel.onetime)
             {
                 toDesk.SetActive(false);
             }
-        });
+        }));
+        foreach (var b in panel.Btns)
+        {
+            ChainKit.Pressable(b);
+        }
         EastKit.OpenAt(greenBox.Find("Lid")!, "Room1_2_deskOpen", new Vector3(100, 0, 0));
         EastKit.Pickup(greenBox.Find("ItemSpot")!, Item.Type.Room3Key, new Vector3(0, 0.02f, 0), 0.2f, "Room1_2_deskOpen");
     }
@@ -121,8 +131,10 @@ public static class Room1Chain
         var set = slot.AddComponent<SetObj>();
         set.setObject = slot.Find("Piece")!;
         set.useItem = Item.Type.Peace;
-        ChainKit.Tappable(slot, "Room1_box", new Vector3(0.12f, 0.12f, 0.01f), set.OnClickThis);
-        // A child's note along the bottom of the frame: the arrows are walked both ways.
-        WorldKit.Text(jigsaw, "Note", "1 > 2 > 3 and back!", new Vector3(0, -0.17f, -0.002f), 0.034f, new Engine.Rendering.Color(0.95f, 0.9f, 0.6f));
+        ChainKit.Tappable(slot, "Room1_box", new Vector3(0.12f, 0.12f, 0.01f), ChainKit.ItemGate(Item.Type.Peace, set.OnClickThis, "One piece of the puzzle is missing.", jigsaw, () => set.setObject.ActiveSelf));
+        // A child's note on a card clipped above the frame: the arrows are walked there and back, each
+        // step spelt out so that the order reads one way only.
+        var card = WorldKit.Box(jigsaw, "NoteCard", new Vector3(0, 0.21f, 0.004f), new Vector3(0.42f, 0.12f, 0.004f), Palette.Paper);
+        WorldKit.Text(card, "Note", JigsawNote, new Vector3(0, 0, -0.003f), 0.07f, new Engine.Rendering.Color(0.12f, 0.14f, 0.35f));
     }
 }

@@ -64,7 +64,7 @@ public static class Room2Chain
         var through = w.Link("Room2_Door_Inside", "Room2_Door", "Room2_1", centre, size);
         var pry = w.Root.AddChild("Room2_Door_Pry");
         pry.Transform.Position = centre;
-        ChainKit.Tappable(pry, "Room2_Door", size, () =>
+        ChainKit.Tappable(pry, "Room2_Door", size, ChainKit.ItemGate(Item.Type.Baru, () =>
         {
             jammed.UseItem();
             if (pry.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.rikasituDoor), false))
@@ -72,7 +72,7 @@ public static class Room2Chain
                 inside.SetActive(true);
                 through.SetActive(true);
             }
-        });
+        }, "It's jammed shut. Something could pry it open.", hinge, ChainKit.Used(pry, Item.Type.Baru)));
         w.Twin(EventList.Type.rikasituDoor, pry, through);
     }
 
@@ -126,6 +126,7 @@ public static class Room2Chain
         judge.CameraMove = true;
         judge.OpenPositionName = "Room2_CarPass_Open";
         judge.OpenCollider = openTarget;
+        ChainKit.TryZone(car.Find("Lid")!, "Room2_CarPass", EventList.Type.CarPass, judge);
         OpenAt(car.Find("Lid")!, "Room2_CarPass_Open", new Vector3(105, 0, 0));
 
         var key = KeyModel(car.Find("ItemSpot")!, "ShelfKey", Vector3.Zero, Palette.Metal, Palette.PlasticGreen, 20);
@@ -145,14 +146,14 @@ public static class Room2Chain
         // behind the glass cannot be reached through it.
         var pane = w.Root.AddChild("Room2_tana_Glass");
         pane.Transform.Position = shelf.Transform.TransformPoint(new Vector3(0, 1.42f, -0.24f));
-        ChainKit.Tappable(pane, "Room2_tana", new Vector3(0.5f, 1.34f, 0.04f), () =>
+        ChainKit.Tappable(pane, "Room2_tana", new Vector3(0.5f, 1.34f, 0.04f), ChainKit.ItemGate(Item.Type.Room2_tanaKey, () =>
         {
             door.UseItem();
             if (pane.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.yakuhindana), false))
             {
                 pane.SetActive(false);
             }
-        });
+        }, "The glass door is locked.", glass, ChainKit.Used(pane, Item.Type.Room2_tanaKey)));
         var unlocked = w.Root.AddChild("Room2_tana_Unlocked");
         ChainKit.TwinSwitch(w.Root, EventList.Type.yakuhindana, pane, unlocked);
 
@@ -178,8 +179,11 @@ public static class Room2Chain
         panel.forgive_eventType = EventList.Type.sikennkannPass;
         panel.OpenPositionName = "Room2_kokubann_Open";
         panel.OpenCollider = openTarget;
-        ChainKit.Tappable(lr.Find("Left")!, "Room2_sikennkann", new Vector3(0.07f, 0.06f, 0.03f), panel.LeftBtn);
-        ChainKit.Tappable(lr.Find("Right")!, "Room2_sikennkann", new Vector3(0.07f, 0.06f, 0.03f), panel.RightBtn);
+        Action Answered(Action press) => ChainKit.Ordered(press, () => panel.Position, () => panel.onetime, lr);
+        ChainKit.Tappable(lr.Find("Left")!, "Room2_sikennkann", new Vector3(0.07f, 0.06f, 0.03f), Answered(panel.LeftBtn));
+        ChainKit.Tappable(lr.Find("Right")!, "Room2_sikennkann", new Vector3(0.07f, 0.06f, 0.03f), Answered(panel.RightBtn));
+        ChainKit.Pressable(lr.Find("Left")!);
+        ChainKit.Pressable(lr.Find("Right")!);
 
         // The small blackboard slides up its slope over the niche with the handle.
         var slide = w.Find("Room2/SmallBoard/Tilt/Slide").AddComponent<OpenSlide>();
@@ -200,7 +204,7 @@ public static class Room2Chain
         var light = flame.AddComponent<Gimmick2>();
         light.clearItem = Item.Type.Match;
         light.eventType = EventList.Type.LampPass;
-        ChainKit.Tappable(lamp, "Room2_lamp", new Vector3(0.16f, 0.32f, 0.16f), light.OnClickObjTrue, new Vector3(0, 0.16f, 0));
+        ChainKit.Tappable(lamp, "Room2_lamp", new Vector3(0.16f, 0.32f, 0.16f), ChainKit.ItemGate(Item.Type.Match, light.OnClickObjTrue, "An alcohol lamp. It needs a flame.", lamp, ChainKit.Used(lamp, Item.Type.Match)), new Vector3(0, 0.16f, 0));
         lamp.AddComponent<SaveM>().itemType = Item.Type.Match;
         lamp.GetComponent<SaveM>()!.SaveObj = flame;
 
@@ -243,17 +247,12 @@ public static class Room2Chain
         var lockBehaviour = pad.AddComponent<Passward>();
         lockBehaviour.correctNumbers = [.. CabinetCode.Select(c => c - '0')];
         lockBehaviour.passwardButtons = [.. Enumerable.Range(1, 4).Select(i =>
-        {
-            var button = pad.Find($"Btn{i}")!;
-            var digit = button.AddComponent<PasswardButton>();
-            digit.numberText = button.Find("Digit")!.GetComponent<TextMesh3D>()!;
-            ChainKit.Tappable(button, "Room2_NumderPass", new Vector3(0.1f, 0.13f, 0.03f), () =>
-            {
-                digit.OnClickThis();
-                lockBehaviour.CheckClear();
-            });
-            return digit;
-        })];
+            DigitButton(pad.Find($"Btn{i}")!, "Room2_NumderPass", new Vector3(0.1f, 0.13f, 0.03f), lockBehaviour))];
+        var tryZone = ChainKit.TryZone(doorHinge, "Room2_NumderPass", EventList.Type.Lamp_LightPass, null).GameObject.GetComponent<Engine.Physics.BoxCollider>()!;
+        // The tall door runs below the close-up's frame: only its upper part, which the view shows, takes the tap.
+        var keep = tryZone.Size.Y * 0.6f;
+        tryZone.Center = tryZone.Center with { Y = tryZone.Center.Y + ((tryZone.Size.Y - keep) / 2) };
+        tryZone.Size = tryZone.Size with { Y = keep };
 
         var save = pad.AddComponent<TimingSave>();
         save.eventType = EventList.Type.Lamp_LightPass;
@@ -291,7 +290,9 @@ public static class Room2Chain
         {
             var sw = cover.Find($"Switch{i + 1}")!;
             var label = Room2.SwitchLabels[i];
-            ChainKit.Tappable(sw, "Room2_LightPass", new Vector3(0.11f, 0.18f, 0.04f), handlers.GetValueOrDefault(label, switches.Btn5));
+            var press = ChainKit.Ordered(handlers.GetValueOrDefault(label, switches.Btn5), () => ChainKit.Reached(switches.count1, switches.count2, switches.count3), () => switches.onetime, cover);
+            ChainKit.Tappable(sw, "Room2_LightPass", new Vector3(0.11f, 0.18f, 0.04f), press);
+            ChainKit.Pressable(sw);
             return sw;
         })];
 
@@ -312,6 +313,8 @@ public static class Room2Chain
         {
             ChainKit.Tappable(console.Find($"Up{i + 1}")!, "Room2_LightPass_Open", new Vector3(0.08f, 0.06f, 0.03f), presses[2 * i]);
             ChainKit.Tappable(console.Find($"Down{i + 1}")!, "Room2_LightPass_Open", new Vector3(0.08f, 0.06f, 0.03f), presses[(2 * i) + 1]);
+            ChainKit.Pressable(console.Find($"Up{i + 1}")!);
+            ChainKit.Pressable(console.Find($"Down{i + 1}")!);
         }
 
         var key = KeyModel(recess.Find("KeyHatchOpen/ItemSpot")!, "MusicKey", Vector3.Zero, Palette.Brass, Palette.PlasticPink, 0);
@@ -324,8 +327,8 @@ public static class Room2Chain
         // The drawer with the chart pulls out towards the viewer and goes back on the next tap.
         var drawer = w.Find("Room2/Bench3/Drawer");
         var animator = drawer.AddComponent<Animator>();
-        animator.Add(new AnimationClip("hikidasi").Position("", (0f, Vector3.Zero), (0.35f, new Vector3(0, 0, -0.34f))));
-        animator.Add(new AnimationClip("hikidasi1").Position("", (0f, new Vector3(0, 0, -0.34f)), (0.35f, Vector3.Zero)));
+        animator.Add(new AnimationClip("hikidasi").Position("", (0f, Vector3.Zero), (0.35f, Room2Benches.DrawerTravel)));
+        animator.Add(new AnimationClip("hikidasi1").Position("", (0f, Room2Benches.DrawerTravel), (0.35f, Vector3.Zero)));
         var pull = drawer.AddComponent<Pull_hijidasi>();
         pull.pull_01 = animator;
         var front = drawer.Find("Front")!;

@@ -4,6 +4,7 @@ using Chalkdust.Engine.Mathematics;
 using Chalkdust.Engine.Physics;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Game.Content.World;
+using Chalkdust.Game.Flow;
 using Chalkdust.Game.Items;
 using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
@@ -28,7 +29,7 @@ public static class Room3Chain
     public const string SlotOpenState = "SlotOut";
 
     /// <summary>Wires class 2-B under <paramref name="root"/>.</summary>
-    public static void Build(Scene scene, GameObject root, Action<string> say)
+    public static void Build(Scene scene, GameObject root)
     {
         var room = scene.Find("School/Room3")!;
         EastKit.Link(root, "Room3", "Room3_karennda", new Vector3(2.94f, 0.0f, 13.53f), new Vector3(0.05f, 0.64f, 0.46f));
@@ -47,9 +48,9 @@ public static class Room3Chain
         EastKit.Link(root, "Room3_2", "Room3_t_desk", new Vector3(9.0f, -1.0f, 11.5f), new Vector3(1.3f, 0.9f, 0.7f));
         // The pad lies low in that view, under the item box; its target reaches up from the pad to where a tap lands.
         EastKit.Link(root, "Room3_t_desk", "Room3_memo", new Vector3(9.41f, -0.4f, 11.5f), new Vector3(0.3f, 0.7f, 0.35f));
-        EastKit.Link(root, "Room3_t_desk", "Room3_Clock", new Vector3(8.96f, 1.13f, 9.56f), new Vector3(0.45f, 0.45f, 0.05f));
+        EastKit.Link(root, "Room3_t_desk", "Room3_Clock", new Vector3(Room3.ClockCentre.X, Room3.ClockCentre.Y, 9.56f), new Vector3(0.55f, 0.55f, 0.05f));
 
-        var door = BuildDoor(room, root, say, toDoor, [in1, in2, inFromDoor]);
+        var door = BuildDoor(room, root, toDoor, [in1, in2, inFromDoor]);
         _ = door;
         BuildCalendar(room);
         BuildMemo(room);
@@ -59,7 +60,7 @@ public static class Room3Chain
         EastKit.HiddenPickup(scene.Find("School/Room1/Lockers/ItemSpot2")!, Item.Type.Towel_Soap);
     }
 
-    private static OpenDoor BuildDoor(GameObject room, GameObject root, Action<string> say, GameObject toDoor, GameObject[] through)
+    private static OpenDoor BuildDoor(GameObject room, GameObject root, GameObject toDoor, GameObject[] through)
     {
         var doorGroup = room.Find("Door")!;
         var door = doorGroup.Find("Hinge")!.AddComponent<OpenDoor>();
@@ -73,7 +74,7 @@ public static class Room3Chain
         {
             if (ItemBox.instance!.GetSelectedItem()?.type != Item.Type.Room3Key)
             {
-                say("Locked. A key tagged 2-B would open it.");
+                Feedback.Instance!.Refuse("Locked. A key tagged 2-B would open it.", doorGroup.Find("Hinge"));
                 return;
             }
 
@@ -91,11 +92,14 @@ public static class Room3Chain
         var dial = pages.AddComponent<TapObjectChange>();
         dial.EnableCameraPositionName = "Room3_karennda";
         dial.Objects = [.. pages.Children];
+        ChainKit.Pressable(pages);
+        // A tab under the pages turns one back.
+        ChainKit.BackZone(dial, new Vector3(-0.17f, -0.33f, -0.01f), 0.07f);
 
         var slot = calendar.Find("Slot")!;
         var rest = slot.Transform.LocalPosition;
         var animator = slot.AddComponent<Animator>();
-        animator.Add(new AnimationClip(SlotOpenState).Position("", (0f, rest), (0.6f, rest - new Vector3(0, 0.3f, 0))));
+        animator.Add(new AnimationClip(SlotOpenState).Position("", (0f, rest), (0.6f, rest + Room3.SlotTravel)));
 
         var judge = calendar.AddComponent<OpenJudge2>();
         judge.eventType = EventList.Type.karennda_8;
@@ -112,7 +116,7 @@ public static class Room3Chain
         var memo = room.Find("TeacherDesk/Memo")!;
         var rubbing = memo.Find("Rubbing")!;
         // Rubbing the pencil over the pad brings out what was pressed into it; only a clue, so no event of its own.
-        ChainKit.ItemReveal(rubbing, memo.Find("Pad")!, "Room3_memo", new Vector3(0.24f, 0.03f, 0.3f), Item.Type.Enpitu, EventList.Type.Default, show: true, keeper: memo);
+        ChainKit.ItemReveal(rubbing, memo.Find("Pad")!, "Room3_memo", new Vector3(0.24f, 0.03f, 0.3f), Item.Type.Enpitu, EventList.Type.Default, show: true, keeper: memo, "A blank memo pad. Something was pressed into the top sheet.");
     }
 
     private static void BuildBookBox(GameObject room, GameObject root)
@@ -130,6 +134,7 @@ public static class Room3Chain
         judge.OpenPositionName = "Room3_BookBox_Open";
         judge.OpenCollider = toOpen;
         judge.falseObj = toClosed;
+        ChainKit.TryZone(box.Find("Lid")!, "Room3_BookBox", EventList.Type.BookPass, judge);
         EastKit.OpenAt(box.Find("Lid")!, "Room3_BookBox_Open", new Vector3(100, 0, 0));
         EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.driver_top, new Vector3(0, 0.03f, 0), 0.3f, "Room3_BookBox_Open");
     }
@@ -182,6 +187,7 @@ public static class Room3Chain
         safeJudge.OpenPositionName = "Room3_1_99PassOpen";
         safeJudge.OpenCollider = toOpen;
         safeJudge.falseObj = toClosed;
+        ChainKit.TryZone(safe.Find("Door")!, "Room3_1_99Pass", EventList.Type._33Pass, safeJudge);
         EastKit.OpenAt(safe.Find("Door")!, "Room3_1_99PassOpen", new Vector3(0, 100, 0));
         EastKit.Pickup(safe.Find("ItemSpot")!, Item.Type.Baru, new Vector3(0, 0.03f, 0), 0.45f, "Room3_1_99PassOpen");
 
@@ -191,7 +197,7 @@ public static class Room3Chain
         ChainKit.Tappable(painting, "Room3_1_mado", new Vector3(0.62f, 0.5f, 0.03f), () =>
         {
             move.OnClickObj();
-            Flow.SoundManager.Instance!.PlaySE(Flow.SESoundData.SE.PullSE);
+            SoundManager.Instance!.PlaySE(SESoundData.SE.PullSE);
         });
     }
 
@@ -209,6 +215,7 @@ public static class Room3Chain
         judge.OpenPositionName = "Room3_ABCBox_Open";
         judge.OpenCollider = toOpen;
         judge.falseObj = toClosed;
+        ChainKit.TryZone(box.Find("Lid")!, "Room3_ABCBox", EventList.Type.ABCPass, judge);
         EastKit.OpenAt(box.Find("Lid")!, "Room3_ABCBox_Open", new Vector3(100, 0, 0));
         EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.Towel, new Vector3(0, 0.04f, 0), 0.3f, "Room3_ABCBox_Open");
     }

@@ -59,14 +59,14 @@ public static class Room4Chain
         var inside = w.Link("Room4_Inside", "Room4", "Room4_1", centre, size);
         var unlock = w.Root.AddChild("Room4_Unlock");
         unlock.Transform.Position = centre;
-        ChainKit.Tappable(unlock, "Room4", size, () =>
+        ChainKit.Tappable(unlock, "Room4", size, ChainKit.ItemGate(Item.Type.Room4Key, () =>
         {
             door.UseItem();
             if (unlock.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.onngakusituDoor), false))
             {
                 inside.SetActive(true);
             }
-        });
+        }, "The music room is locked.", hinge, ChainKit.Used(unlock, Item.Type.Room4Key)));
         w.Twin(EventList.Type.onngakusituDoor, unlock, inside);
     }
 
@@ -123,12 +123,13 @@ public static class Room4Chain
         {
             var bar = xylophone.Find($"Bar{i + 1}")!;
             var note = NoteHandler(w, BarNotes[i]);
-            var press = handlers[i];
+            var press = ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone);
             ChainKit.Tappable(bar, "Room4_1_Mokkinn", new Vector3(0.095f, 0.03f, 0.48f - (i * 0.03f)), () =>
             {
                 note();
                 press();
             });
+            ChainKit.Pressable(bar);
             return bar;
         })];
 
@@ -173,7 +174,7 @@ public static class Room4Chain
             // A child takes the taps, so the solved panel can retire it and leave the key in place.
             var tap = key.AddChild("Tap");
             var place = Array.IndexOf(Room4.PianoMelody, k);
-            var press = place >= 0 ? inOrder[place] : melody.hazureBtn;
+            var press = ChainKit.Ordered(place >= 0 ? inOrder[place] : melody.hazureBtn, () => melody.Position, () => melody.onetime, null);
             var note = NoteHandler(w, names[k]);
             // A white key is tapped on its front, where no black key stands beside it.
             var size = black ? new Vector3(0.068f, 0.04f, 0.21f) : new Vector3(0.11f, 0.035f, 0.14f);
@@ -188,6 +189,7 @@ public static class Room4Chain
                     press();
                 },
                 centre);
+            ChainKit.Pressable(tap, key);
             return tap;
         })];
 
@@ -210,7 +212,7 @@ public static class Room4Chain
         gimmick.ChengeText = message;
         gimmick.FalseCollider = tapObject.AddComponent(new BoxCollider { Size = tapSize });
         tapObject.AddComponent<TapCollider>().EnableCameraPositionName = view;
-        tapObject.AddClickBinding(show ? gimmick.OnClickObjTrue : gimmick.OnClickObjFalse);
+        tapObject.AddClickBinding(ChainKit.ItemGate(item, show ? gimmick.OnClickObjTrue : gimmick.OnClickObjFalse, null, tapObject, ChainKit.Used(host, item)));
         var kept = host.AddComponent<SaveM>();
         kept.itemType = item;
         kept.SaveObj = target;
@@ -233,7 +235,7 @@ public static class Room4Chain
         var row = w.Find("Room4/Portraits");
         var frame = row.Find("EmptyFrame/Frame")!;
         var portrait = frame.Find("Portrait")!;
-        ChainKit.ItemReveal(portrait, frame.Find("Backing")!, "Room4_2_Portrait", new Vector3(0.5f, 0.64f, 0.03f), Item.Type.Portrait, EventList.Type.Default, show: true, keeper: row);
+        ChainKit.ItemReveal(portrait, frame.Find("Backing")!, "Room4_2_Portrait", new Vector3(0.5f, 0.64f, 0.03f), Item.Type.Portrait, EventList.Type.Default, show: true, keeper: row, "An empty frame. Its picture is missing.");
 
         var judge = row.AddComponent<OpenJudge>();
         judge.eventType = EventList.Type.BachPass;
@@ -269,11 +271,12 @@ public static class Room4Chain
         judge.CameraMove = true;
         judge.OpenPositionName = "Room4_2_Locker_Open";
         judge.OpenCollider = openTarget;
+        ChainKit.TryZone(locker.Find("Door")!, "Room4_2_Locker", EventList.Type.lockerPass, judge);
         OpenAt(locker.Find("Door")!, "Room4_2_Locker_Open", new Vector3(0, -105, 0));
 
         var mirror = locker.Find("Contents/Mirror")!;
         var grime = mirror.Find("Grime")!;
-        ChainKit.ItemReveal(grime, grime, "Room4_2_Locker_Open", new Vector3(1f, 1f, 0.02f), Item.Type.Towel_Soap, EventList.Type.UseTowel, show: false, keeper: mirror);
+        ChainKit.ItemReveal(grime, grime, "Room4_2_Locker_Open", new Vector3(1f, 1f, 0.02f), Item.Type.Towel_Soap, EventList.Type.UseTowel, show: false, keeper: mirror, "The mirror is too grimy to see anything.");
     }
 
     private static void MarkerDesk(WestWiring w)
@@ -287,21 +290,12 @@ public static class Room4Chain
         var code = pad.AddComponent<Passward>();
         code.correctNumbers = [.. FinalCode.Select(c => c - '0')];
         code.passwardButtons = [.. Enumerable.Range(1, 4).Select(i =>
-        {
-            var button = pad.Find($"Btn{i}")!;
-            var digit = button.AddComponent<PasswardButton>();
-            digit.numberText = button.Find("Digit")!.GetComponent<TextMesh3D>()!;
-            ChainKit.Tappable(button, "Room4_2_WhitBoardPass", new Vector3(0.09f, 0.03f, 0.08f), () =>
-            {
-                digit.OnClickThis();
-                code.CheckClear();
-            });
-            return digit;
-        })];
+            DigitButton(pad.Find($"Btn{i}")!, "Room4_2_WhitBoardPass", new Vector3(0.09f, 0.03f, 0.08f), code))];
 
         // The compartment: its closed lid gives way to an open one with the hall key inside.
         var box = desk.Find("Compartment")!;
         var lid = box.Find("Lid")!;
+        ChainKit.TryZone(lid, "Room4_2_WhitBoardPass", EventList.Type.whiteboard_NamberPass, null);
         var opened = WorldKit.Group(box, "Opened", Vector3.Zero);
         var standing = WorldKit.Group(opened, "Lid", lid.Transform.LocalPosition, new Vector3(100, 0, 0));
         WorldKit.Box(standing, "Panel", new Vector3(0, 0.01f, -0.13f), new Vector3(0.206f, 0.02f, 0.266f), Palette.Wood);

@@ -1,6 +1,5 @@
-using System.Numerics;
 using Chalkdust.Engine.Scene;
-using Chalkdust.Game.Content.Ui;
+using Chalkdust.Game.Flow;
 
 namespace Chalkdust.Game.Content.Chain;
 
@@ -10,13 +9,12 @@ namespace Chalkdust.Game.Content.Chain;
 /// </summary>
 public static class WestChain
 {
-    /// <summary>Wires the west rooms of the built school; <paramref name="canvas"/> takes their message line.</summary>
-    public static void Build(Scene scene, GameObject canvas)
+    /// <summary>Wires the west rooms of the built school; their gimmicks speak on <paramref name="feedback"/>'s line.</summary>
+    public static void Build(Scene scene, GameObject canvas, Feedback feedback)
     {
+        _ = canvas;
         var school = scene.Find("School") ?? throw new InvalidOperationException("Build the school first.");
-        var message = UiKit.Label(canvas, "WestMessage", "", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(900, 60), 28, UiKit.Chalk);
-        message.SetActive(false);
-        var wiring = new WestWiring(school, scene.CreateObject("WestChain"), message);
+        var wiring = new WestWiring(school, scene.CreateObject("WestChain"), feedback.Panel);
         Room2Chain.Build(wiring);
         Room4Chain.Build(wiring);
     }

@@ -6,6 +6,7 @@ using Chalkdust.Game.Flow;
 using Chalkdust.Game.Items;
 using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
+using Chalkdust.Game.Puzzles;
 
 namespace Chalkdust.Game.Content.Chain;
 
@@ -86,7 +87,27 @@ internal sealed class WestWiring
         var dial = o.AddComponent<TapObjectChange>();
         dial.EnableCameraPositionName = view;
         dial.Objects = [.. faces];
+        o.AddComponent<PressLook>();
         return dial;
+    }
+
+    /// <summary>
+    /// A digit button of a number lock, stepped by a tap from <paramref name="view"/>, with a
+    /// press click and a pressed look; each press asks <paramref name="check"/> whether the
+    /// digits are right.
+    /// </summary>
+    public static PasswardButton DigitButton(GameObject button, string view, Vector3 size, Passward check)
+    {
+        var digit = button.AddComponent<PasswardButton>();
+        digit.numberText = button.Find("Digit")!.GetComponent<TextMesh3D>()!;
+        ChainKit.Tappable(button, view, size, () =>
+        {
+            SoundManager.Instance!.PlaySE(SESoundData.SE.PressSE);
+            digit.OnClickThis();
+            check.CheckClear();
+        });
+        ChainKit.Pressable(button);
+        return digit;
     }
 
     /// <summary>The children of <paramref name="o"/> after its first <paramref name="skip"/> (the fixed parts of a dial).</summary>

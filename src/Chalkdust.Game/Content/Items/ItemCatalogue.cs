@@ -11,6 +11,32 @@ public static class ItemCatalogue
 {
     private static readonly Lazy<ItemListEntity> Built = new(Build);
 
+    /// <summary>What each kind is called, shown above its description in the inspection panel.</summary>
+    public static readonly IReadOnlyDictionary<Item.Type, string> Names = new Dictionary<Item.Type, string>
+    {
+        [Item.Type.New_Enpitu] = "New pencil",
+        [Item.Type.EnpituKey] = "Pencil key",
+        [Item.Type.Peace] = "Jigsaw piece",
+        [Item.Type.Room3Key] = "2-B key",
+        [Item.Type.Enpitukezuri] = "Pencil sharpener",
+        [Item.Type.Enpitu] = "Sharp pencil",
+        [Item.Type.MiniKey] = "Small key",
+        [Item.Type.Baru] = "Crowbar",
+        [Item.Type.driver_hand] = "Screwdriver handle",
+        [Item.Type.driver_top] = "Screwdriver tip",
+        [Item.Type.driver] = "Screwdriver",
+        [Item.Type.Match] = "Matches",
+        [Item.Type.Room2_tanaKey] = "Shelf key",
+        [Item.Type.Portrait] = "Portrait",
+        [Item.Type.Room4Key] = "Music room key",
+        [Item.Type.Towel] = "Towel",
+        [Item.Type.Soap] = "Soap",
+        [Item.Type.Towel_Soap] = "Soapy towel",
+        [Item.Type.LastPass] = "Folded note",
+        [Item.Type.Pen] = "Marker pen",
+        [Item.Type.HallKey] = "Old key",
+    };
+
     /// <summary>What the player reads in the inspection panel, one line per kind.</summary>
     private static readonly Dictionary<Item.Type, string> Texts = new()
     {

@@ -219,16 +219,17 @@ public static class ItemModels
 
     private static void JigsawPiece(GameObject pose)
     {
-        var face = Mat("#6fae5b");
+        // The face is the jigsaw's own missing cell, so the piece looks the same in the hand and in the frame.
+        var picture = Palette.Print(Pictures.Jigsaw(1).Texture);
+        var sky = Mat("#8cc7f2");
         var back = Mat("#d8cfbd");
         WorldKit.Box(pose, "Card", new Vector3(0, 0, 0.01f), new Vector3(0.5f, 0.5f, 0.06f), back);
-        WorldKit.Box(pose, "Face", new Vector3(0, 0, -0.021f), new Vector3(0.5f, 0.5f, 0.002f), face);
+        Part(pose, "Face", MeshBuilder.QuadMesh(0.5f, 0.5f), picture, new Vector3(0, 0, -0.021f));
         // Two knobs stick out, two sockets bite in.
-        Knob(pose, "KnobRight", new Vector3(0.29f, 0, 0), face, back);
-        Knob(pose, "KnobTop", new Vector3(0, 0.29f, 0), face, back);
+        Knob(pose, "KnobRight", new Vector3(0.29f, 0, 0), sky, back);
+        Knob(pose, "KnobTop", new Vector3(0, 0.29f, 0), sky, back);
         Part(pose, "SocketLeft", MeshBuilder.Cylinder(0.08f, 0.064f, 16), Hole, new Vector3(-0.21f, 0, 0.005f), TowardsViewer);
         Part(pose, "SocketBottom", MeshBuilder.Cylinder(0.08f, 0.064f, 16), Hole, new Vector3(0, -0.21f, 0.005f), TowardsViewer);
-        WorldKit.Box(pose, "Sky", new Vector3(-0.06f, 0.1f, -0.023f), new Vector3(0.3f, 0.16f, 0.002f), Mat("#8fc3e8"));
     }
 
     private static void Knob(GameObject pose, string name, Vector3 at, Material face, Material back)
@@ -333,63 +334,10 @@ public static class ItemModels
         WorldKit.Box(pose, "FrameBottom", new Vector3(0, -0.36f, 0), new Vector3(0.7f, 0.07f, 0.07f), gold);
         WorldKit.Box(pose, "FrameLeft", new Vector3(-0.32f, 0, 0), new Vector3(0.07f, 0.79f, 0.07f), gold);
         WorldKit.Box(pose, "FrameRight", new Vector3(0.32f, 0, 0), new Vector3(0.07f, 0.79f, 0.07f), gold);
-        var canvas = new Material(Color.White, PortraitTexture());
+        // The same painting that hangs in the music room's frame once it is put there.
+        var canvas = Palette.Print(Room4Art.Portrait(Room4.HungPortraitSeed));
         Part(pose, "Canvas", MeshBuilder.QuadMesh(0.58f, 0.66f), canvas, new Vector3(0, 0.01f, 0.004f));
         WorldKit.Box(pose, "Plate", new Vector3(0, -0.36f, -0.037f), new Vector3(0.2f, 0.04f, 0.004f), Mat("#e6c35c", 0.9f));
-    }
-
-    /// <summary>A composer in a white wig on a dark green ground, painted in code.</summary>
-    private static Texture2D PortraitTexture()
-    {
-        const int w = 58;
-        const int h = 66;
-        var tex = new Texture2D("Portrait", w, h) { Repeat = false };
-        var ground = new Color(0.16f, 0.27f, 0.2f);
-        var coat = new Color(0.12f, 0.12f, 0.16f);
-        var skin = new Color(0.93f, 0.78f, 0.66f);
-        var wig = new Color(0.93f, 0.93f, 0.9f);
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var c = ground;
-                if (y > 46 && MathF.Abs(p.X - 29) < 8 + ((y - 46) * 1.1f))
-                {
-                    c = coat;
-                }
-
-                if (Inside(p, new Vector2(20, 28), new Vector2(8, 13)) || Inside(p, new Vector2(38, 28), new Vector2(8, 13)) || Inside(p, new Vector2(29, 17), new Vector2(14, 9)))
-                {
-                    c = wig;
-                }
-
-                if (Inside(p, new Vector2(29, 28), new Vector2(9, 12)))
-                {
-                    c = skin;
-                }
-
-                if (Inside(p, new Vector2(25.5f, 26), new Vector2(1.2f, 1.2f)) || Inside(p, new Vector2(32.5f, 26), new Vector2(1.2f, 1.2f)))
-                {
-                    c = coat;
-                }
-
-                if (y == 34 && x > 26 && x < 32)
-                {
-                    c = new Color(0.6f, 0.35f, 0.3f);
-                }
-
-                tex.SetPixel(x, y, c);
-            }
-        }
-
-        return tex;
-    }
-
-    private static bool Inside(Vector2 p, Vector2 centre, Vector2 radii)
-    {
-        var d = (p - centre) / radii;
-        return d.LengthSquared() <= 1;
     }
 
     private static void Note(GameObject pose)

@@ -19,7 +19,7 @@ public static class SoundTables
         manager.bgmAudioSource = o.AddComponent(new AudioSource { Loop = true });
         manager.seAudioSource = o.AddComponent<AudioSource>();
         manager.bgmSoundDatas = [new BGMSoundData { bgm = BGMSoundData.BGM.MainBGM, audioClip = sounds.Music, volume = MusicVolume }];
-        var byName = sounds.All.ToDictionary(c => c.Name, StringComparer.Ordinal);
+        var byName = sounds.All.Concat(FeedbackSounds.Default).ToDictionary(c => c.Name, StringComparer.Ordinal);
         manager.seSoundDatas = [.. Enum.GetValues<SESoundData.SE>().Select(se => new SESoundData { se = se, audioClip = byName[se.ToString()] })];
         return manager;
     }

@@ -235,6 +235,25 @@ public static class Furniture
         return lamp;
     }
 
+    /// <summary>
+    /// The twelve hour numerals of a wall clock as world text in a ring of
+    /// <paramref name="faceRadius"/> around the clock's centre, just in front of its face at
+    /// local z <paramref name="z"/>, for a viewer looking along the clock's +z.
+    /// </summary>
+    public static GameObject ClockNumerals(GameObject clock, float faceRadius, float z)
+    {
+        var ring = WorldKit.Group(clock, "Numerals", Vector3.Zero);
+        var ink = new Color(0.1f, 0.1f, 0.12f);
+        for (var hour = 1; hour <= 12; hour++)
+        {
+            var a = hour * MathF.Tau / 12;
+            var at = new Vector3(MathF.Sin(a), MathF.Cos(a), 0) * (faceRadius * 0.62f);
+            WorldKit.Text(ring, $"N{hour}", hour.ToString(System.Globalization.CultureInfo.InvariantCulture), at + new Vector3(0, 0, z), faceRadius * 0.24f, ink);
+        }
+
+        return ring;
+    }
+
     /// <summary>A closed box with a lid hinged on its back (+z) top edge ("Lid", a hinge group; pitch about +100 opens it).</summary>
     public static GameObject LiddedBox(GameObject parent, string name, Vector3 position, float yaw, Vector3 size, Material body, Material lid)
     {

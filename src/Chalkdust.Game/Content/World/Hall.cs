@@ -210,7 +210,7 @@ public static class Hall
             if (n == 1)
             {
                 // The same red star as on 2-A's cubby tags ties this lock to them.
-                WorldKit.Text(panel, "Star", "*", new Vector3((w / 2) - 0.06f, (h / 2) - 0.06f, -0.012f), 0.09f, new Color(0.85f, 0.2f, 0.1f));
+                WorldKit.Picture(panel, "Star", Pictures.Star(new Color(0.9f, 0.12f, 0.1f)), new Vector3((w / 2) - 0.07f, (h / 2) - 0.07f, -0.012f), new Vector2(0.09f, 0.09f));
             }
 
             // The lock area faces the close-up's centre; dials or the keyhole mount on it.
@@ -284,7 +284,8 @@ public static class Hall
         WorldKit.Box(bench, "LegR", new Vector3(0.42f, 0.2f, 0), new Vector3(0.05f, 0.4f, 0.3f), Palette.DeskFrame);
 
         var plant = WorldKit.Group(decor, "Plant", new Vector3(2.7f, Shell.FloorY, -5.7f));
-        WorldKit.Shape(plant, "Pot", Meshes.Cone, Palette.Cardboard, new Vector3(0, 0.2f, 0), new Vector3(180, 0, 0), new Vector3(0.35f, 0.4f, 0.35f));
+        WorldKit.Shape(plant, "Pot", Meshes.Pot, Palette.Terracotta, new Vector3(0, 0.2f, 0), null, new Vector3(0.4f, 0.4f, 0.4f));
+        WorldKit.Shape(plant, "Soil", Meshes.Knob, Palette.Soil, new Vector3(0, 0.39f, 0), null, new Vector3(0.37f, 0.02f, 0.37f));
         WorldKit.Shape(plant, "Leaves", Meshes.Ball, Palette.PlasticGreen, new Vector3(0, 0.7f, 0), null, new Vector3(0.5f, 0.7f, 0.5f));
 
     }

@@ -10,6 +10,7 @@ public static class Meshes
     private static readonly Lazy<Mesh> RodMesh = new(() => MeshBuilder.Cylinder(0.5f, 1f, 10, "rod"));
     private static readonly Lazy<Mesh> BallMesh = new(() => MeshBuilder.Sphere(0.5f, 14, 8, "ball"));
     private static readonly Lazy<Mesh> ConeMesh = new(() => MeshBuilder.Cone(0.5f, 1f, 14, "cone"));
+    private static readonly Lazy<Mesh> PotMesh = new(() => MeshBuilder.Frustum(0.36f, 0.5f, 1f, 16, "pot"));
     private static readonly Lazy<Mesh> QuadMesh = new(() => MeshBuilder.QuadMesh(1f, 1f, "unit-quad"));
 
     /// <summary>A chalk stick along y.</summary>
@@ -26,6 +27,9 @@ public static class Meshes
 
     /// <summary>A unit cone (base diameter 1, height 1); scale it.</summary>
     public static Mesh Cone => ConeMesh.Value;
+
+    /// <summary>A flower pot: narrow at the bottom, wide at the rim (rim diameter 1, height 1); scale it.</summary>
+    public static Mesh Pot => PotMesh.Value;
 
     /// <summary>A unit quad in the xy plane facing -z with 0..1 texture coordinates; scale it.</summary>
     public static Mesh Quad => QuadMesh.Value;

@@ -106,6 +106,12 @@ public static class Palette
     /// <summary>Glossy orange plastic.</summary>
     public static readonly Material PlasticOrange = Plastic(new Color(0.95f, 0.52f, 0.15f));
 
+    /// <summary>Fired clay of flower pots.</summary>
+    public static readonly Material Terracotta = Textured(new Color(0.72f, 0.38f, 0.24f), Textures.Paper, 2f);
+
+    /// <summary>Dark potting soil.</summary>
+    public static readonly Material Soil = Textured(new Color(0.22f, 0.15f, 0.1f), Textures.Paper, 6f);
+
     /// <summary>Chalk sticks; they glow a touch so they read in a dim room.</summary>
     public static readonly Material Chalk = new(new Color(0.95f, 0.95f, 0.90f)) { Emission = new Color(0.2f, 0.2f, 0.18f) };
 

@@ -150,7 +150,6 @@ public static class Pictures
         {
             var full = new PixelCanvas(192, 128, new Color(0.55f, 0.78f, 0.95f));
             full.FillRect(0, 80, 192, 48, new Color(0.45f, 0.72f, 0.35f));
-            full.FillEllipse(170, 18, 12, 12, new Color(1f, 0.85f, 0.3f));
             var colors = new[] { new Color(0.9f, 0.25f, 0.2f), new Color(0.2f, 0.4f, 0.85f), new Color(0.95f, 0.75f, 0.15f) };
             for (var i = 0; i < 3; i++)
             {
@@ -187,31 +186,57 @@ public static class Pictures
             return full;
         });
 
-    /// <summary>A wall calendar's month page (1 to 12): a picture strip and a day grid; the month's name is world text on it.</summary>
-    public static Sprite CalendarPage(int month) =>
-        Cached($"calendar-{month}", () =>
+    /// <summary>A five-pointed star sticker in <paramref name="color"/> with a dark rim, on a clear ground.</summary>
+    public static Sprite Star(Color color) =>
+        Cached($"star-{color}", () =>
+        {
+            var c = new PixelCanvas(64, 64, Color.Clear);
+            Vector2[] Points(float outer, float inner) =>
+                [.. Enumerable.Range(0, 10).Select(i =>
+                {
+                    var a = (-MathF.PI / 2) + (i * MathF.PI / 5);
+                    var r = i % 2 == 0 ? outer : inner;
+                    return new Vector2(32 + (MathF.Cos(a) * r), 34 + (MathF.Sin(a) * r));
+                })];
+            c.FillPolygon(Points(31, 13), color.Scaled(0.45f));
+            c.FillPolygon(Points(26, 10.5f), color);
+            return c;
+        });
+
+    /// <summary>
+    /// A wall calendar's month page (1 to 12) of <paramref name="year"/>: a picture strip and the
+    /// month's dates in weeks from Sunday (Sundays in red); the month's name is world text on it.
+    /// </summary>
+    public static Sprite CalendarPage(int year, int month) =>
+        Cached($"calendar-{year}-{month}", () =>
         {
             var hue = PixelCanvas.Hash(month, 0, 12);
             var band = Color.Lerp(new Color(0.95f, 0.55f, 0.4f), new Color(0.35f, 0.6f, 0.9f), hue);
-            var c = new PixelCanvas(128, 176, new Color(0.98f, 0.97f, 0.94f));
-            c.FillRect(0, 0, 128, 64, band);
-            c.FillEllipse(96, 24, 12, 12, new Color(1, 1, 1, 0.7f));
-            c.FillPolygon([new(0, 64), new(40, 30), new(80, 64)], band.Scaled(0.7f));
-            for (var row = 0; row < 5; row++)
+            var c = new PixelCanvas(256, 352, new Color(0.98f, 0.97f, 0.94f));
+            c.FillRect(0, 0, 256, 128, band);
+            c.FillEllipse(192, 48, 24, 24, new Color(1, 1, 1, 0.7f));
+            c.FillPolygon([new(0, 128), new(80, 60), new(160, 128)], band.Scaled(0.7f));
+            const float left = 10;
+            const float top = 196;
+            const float cellW = 33.7f;
+            const float cellH = 25;
+            var first = (int)new DateTime(year, month, 1).DayOfWeek;
+            var days = DateTime.DaysInMonth(year, month);
+            var weekdayInk = new Color(0.25f, 0.25f, 0.28f);
+            var sundayInk = new Color(0.8f, 0.15f, 0.15f);
+            for (var col = 0; col < 7; col++)
             {
-                for (var col = 0; col < 7; col++)
-                {
-                    var cell = new Color(0.8f, 0.8f, 0.78f);
-                    c.StrokeRect(6 + (col * 16.6f), 96 + (row * 15), 16, 14, 1, cell);
-                    if (col == 0)
-                    {
-                        c.FillRect(9 + (col * 16.6f), 99 + (row * 15), 8, 3, new Color(0.85f, 0.3f, 0.3f));
-                    }
-                    else
-                    {
-                        c.FillRect(9 + (col * 16.6f), 99 + (row * 15), 8, 3, new Color(0.5f, 0.5f, 0.5f));
-                    }
-                }
+                c.FillRect(left + (col * cellW) + 3, top - 12, cellW - 6, 5, col == 0 ? sundayInk : new Color(0.6f, 0.6f, 0.6f));
+            }
+
+            for (var day = 1; day <= days; day++)
+            {
+                var cell = first + day - 1;
+                var (row, col) = (cell / 7, cell % 7);
+                var x = left + (col * cellW);
+                var y = top + (row * cellH);
+                c.StrokeRect(x, y, cellW - 1, cellH - 1, 1, new Color(0.82f, 0.82f, 0.8f));
+                DrawDigit(c, day, new Vector2(x + (cellW / 2), y + (cellH / 2)), 13, col == 0 ? sundayInk : weekdayInk);
             }
 
             return c;
@@ -327,6 +352,7 @@ public static class Pictures
         });
 
     /// <summary>The face of a wall clock stopped at <paramref name="hour"/>:<paramref name="minute"/>.</summary>
+    /// <remarks>The numerals are world text on the face (<see cref="Furniture.ClockNumerals"/>), so they read sharply.</remarks>
     public static Sprite ClockFace(int hour, int minute) =>
         Cached($"clock-{hour}-{minute}", () =>
         {
@@ -338,7 +364,6 @@ public static class Pictures
                 var a = i * MathF.Tau / 12;
                 var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
                 c.Line(new Vector2(80, 80) + (d * 58), new Vector2(80, 80) + (d * 68), i % 3 == 0 ? 5 : 2.5f, Ink);
-                DrawDigit(c, i == 0 ? 12 : i, new Vector2(80, 84) + (d * 46), 7, Ink);
             }
 
             var ma = minute * MathF.Tau / 60;

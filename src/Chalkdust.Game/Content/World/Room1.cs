@@ -19,6 +19,7 @@ public static class Room1
     public static readonly int[] StarredCubbyBooks = [2, 5, 1, 3];
 
     private static readonly Color RoomLight = new(1f, 0.88f, 0.72f);
+    private static readonly Color StarRed = new(0.9f, 0.12f, 0.1f);
 
     /// <summary>Builds "School/Room1".</summary>
     public static void Build(GameObject school)
@@ -91,6 +92,7 @@ public static class Room1
         var clock = WorldKit.Group(room, "Clock", new Vector3(7.3f, 1.05f, -4.46f), new Vector3(0, 180, 0));
         WorldKit.Shape(clock, "Rim", Meshes.Knob, Palette.Iron, new Vector3(0, 0, 0.01f), new Vector3(90, 0, 0), new Vector3(0.34f, 0.03f, 0.34f));
         WorldKit.Picture(clock, "Face", Pictures.ClockFace(8, 20), new Vector3(0, 0, -0.008f), new Vector2(0.31f, 0.31f));
+        Furniture.ClockNumerals(clock, 0.155f, -0.01f);
 
         var shelf = Furniture.Shelf(room, "Bookshelf", new Vector3(9.7f, Shell.FloorY, 0.8f), 90, new Vector3(1.2f, 1.0f, 0.32f), 3);
         for (var level = 0; level < 3; level++)
@@ -202,16 +204,22 @@ public static class Room1
                 var x = 7.61f + (k * w);
                 var cubby = WorldKit.Group(lockers, $"Cubby{number}", new Vector3(x, ys[row] + 0.01f, 0));
                 var starred = row == 1 && k is >= -1 and <= 2;
-                var tag = WorldKit.Box(cubby, "Tag", new Vector3(0, -0.005f, -0.005f), new Vector3(0.16f, 0.04f, 0.006f), starred ? Palette.PlasticYellow : Palette.PlasticWhite);
-                WorldKit.Text(tag, "Number", number.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(starred ? -0.04f : 0, 0, -0.004f), 0.03f, new Color(0.15f, 0.15f, 0.2f));
+                var tag = WorldKit.Box(cubby, "Tag", new Vector3(0, -0.005f, -0.005f), new Vector3(0.2f, 0.05f, 0.006f), starred ? Palette.PlasticYellow : Palette.PlasticWhite);
+                WorldKit.Text(tag, "Number", number.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(starred ? -0.045f : 0, 0, -0.004f), 0.045f, new Color(0.15f, 0.15f, 0.2f));
                 if (starred)
                 {
-                    WorldKit.Text(tag, "Star", "*", new Vector3(0.045f, -0.005f, -0.004f), 0.05f, new Color(0.85f, 0.2f, 0.1f));
+                    // A red star sticker on the tag and a bigger one on the cubby's top edge, so
+                    // the starred cubbies stand out from across the room as well as close up.
+                    WorldKit.Picture(tag, "Star", Pictures.Star(StarRed), new Vector3(0.055f, 0, -0.004f), new Vector2(0.05f, 0.05f));
+                    var card = WorldKit.Box(cubby, "StarCard", new Vector3(0, 0.295f, -0.008f), new Vector3(0.12f, 0.11f, 0.004f), Palette.Paper);
+                    WorldKit.Picture(card, "Star", Pictures.Star(StarRed), new Vector3(0, 0, -0.003f), new Vector2(0.1f, 0.1f));
                     var books = StarredCubbyBooks[k + 1];
                     for (var b = 0; b < books; b++)
                     {
-                        var mats = new[] { Palette.PlasticRed, Palette.PlasticBlue, Palette.PlasticGreen, Palette.PlasticWhite, Palette.PlasticOrange };
-                        WorldKit.Box(cubby, $"Book{b + 1}", new Vector3(((b * 2) - (books - 1)) * 0.025f, 0.12f, 0.1f), new Vector3(0.032f, 0.22f, 0.1f), mats[(b + k + 15) % mats.Length]);
+                        // Spine colours that stand clear of the wood and of each other, with a
+                        // gap between books, so each one can be counted.
+                        var mats = new[] { Palette.PlasticRed, Palette.PlasticBlue, Palette.PlasticGreen, Palette.Plastic(new Color(0.45f, 0.2f, 0.6f)), Palette.Plastic(new Color(0.1f, 0.12f, 0.2f)) };
+                        WorldKit.Box(cubby, $"Book{b + 1}", new Vector3(((b * 2) - (books - 1)) * 0.022f, 0.12f, 0.1f), new Vector3(0.03f, 0.22f, 0.1f), mats[(b + k + 15) % mats.Length]);
                     }
                 }
                 else

@@ -118,7 +118,7 @@ public static class Room2
             var pane = WorldKit.Group(shelf, name, new Vector3(x, glassY, -(d / 2) + 0.015f));
             GlassFrame(pane, third, glassH);
             var digits = name == "PaneLeft" ? GlassDigitsLeft : GlassDigitsRight;
-            var sprite = new Sprite($"room2-glass-{digits}", Room2Art.Handwriting($"room2-glass-{digits}", digits, new Color(0.98f, 0.99f, 1f), 14f));
+            var sprite = new Sprite($"room2-glass-{digits}", Room2Art.FoggedWriting($"room2-glass-{digits}", digits));
             var writing = WorldKit.Picture(pane, "Digits", sprite, new Vector3(0, 0.12f, -0.012f), new Vector2(0.42f, 0.3f));
             writing.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, 0f);
         }

@@ -123,6 +123,43 @@ public static class Room2Art
         return t;
     }
 
+    /// <summary>
+    /// Digits written with a finger on fogged glass: a patch of pale mist with the strokes wiped
+    /// clear through it, so they show dark against the mist whatever stands behind the pane.
+    /// </summary>
+    public static Texture2D FoggedWriting(string name, string text)
+    {
+        const int cell = 64;
+        var w = cell * text.Length;
+        var c = new PixelCanvas(w, 96, Color.Clear);
+        var mist = new Color(0.93f, 0.95f, 0.97f);
+        for (var y = 0; y < c.Height; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                // Thickest in the middle, thinning out towards the edges, a little uneven.
+                var dx = ((x + 0.5f) / w * 2) - 1;
+                var dy = ((y + 0.5f) / c.Height * 2) - 1;
+                var edge = 1 - MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
+                var a = Math.Clamp(edge * 4, 0, 1) * (0.78f + (0.12f * PixelCanvas.Noise(x / 12f, y / 12f, 16, 7)));
+                c.Set(x, y, mist.WithAlpha(a));
+            }
+        }
+
+        var wiped = new Color(0.16f, 0.21f, 0.28f);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var origin = new Vector2((i * cell) + 14, 14);
+            foreach (var stroke in DigitStrokes(text[i]))
+            {
+                var points = stroke.Select(p => origin + new Vector2((p.X * 36) + ((1 - p.Y) * 6), p.Y * 66)).ToArray();
+                c.Polyline(points, 9f, wiped, 0.15f, seed: i + 3);
+            }
+        }
+
+        return c.ToTexture(name, repeat: false);
+    }
+
     /// <summary>The canvas flipped left to right.</summary>
     public static PixelCanvas Mirror(PixelCanvas source)
     {
@@ -175,34 +212,36 @@ public static class Room2Art
 
     private static Texture2D MakeBarChart()
     {
-        const int w = 192;
-        const int h = 160;
+        // Drawn large so the axis numbers read at the drawer's close-up; the band along the
+        // top is left free for the chart's title (world text laid over it).
+        const int w = 384;
+        const int h = 320;
         var c = new PixelCanvas(w, h, new Color(0.97f, 0.96f, 0.90f));
         var ink = new Color(0.15f, 0.17f, 0.25f);
         var grid = new Color(0.55f, 0.70f, 0.85f);
         // Grid lines at every unit 0..9 so each bar's height reads as one digit.
-        const float x0 = 28;
-        const float y0 = 142;
-        const float unit = 13;
+        const float x0 = 58;
+        const float y0 = 298;
+        const float unit = 26;
         for (var i = 0; i <= 9; i++)
         {
-            c.Line(new Vector2(x0, y0 - (i * unit)), new Vector2(w - 10, y0 - (i * unit)), 1f, grid);
+            c.Line(new Vector2(x0, y0 - (i * unit)), new Vector2(w - 16, y0 - (i * unit)), 2f, grid);
             foreach (var stroke in DigitStrokes((char)('0' + i)))
             {
-                c.Polyline([.. stroke.Select(p => new Vector2(8 + (p.X * 6), y0 - (i * unit) - 5 + (p.Y * 10)))], 1.2f, ink);
+                c.Polyline([.. stroke.Select(p => new Vector2(14 + (p.X * 14), y0 - (i * unit) - 10 + (p.Y * 20)))], 3f, ink);
             }
         }
 
-        c.Line(new Vector2(x0, y0), new Vector2(x0, y0 - (9.5f * unit)), 2f, ink);
-        c.Line(new Vector2(x0, y0), new Vector2(w - 10, y0), 2f, ink);
+        c.Line(new Vector2(x0, y0), new Vector2(x0, y0 - (9.5f * unit)), 4f, ink);
+        c.Line(new Vector2(x0, y0), new Vector2(w - 16, y0), 4f, ink);
         var colours = new[] { new Color(0.90f, 0.30f, 0.28f), new Color(0.95f, 0.75f, 0.20f), new Color(0.30f, 0.55f, 0.90f) };
         var digits = Room2.DrawerChartDigits;
         for (var i = 0; i < digits.Length; i++)
         {
             var value = digits[i] - '0';
-            var bx = x0 + 18 + (i * 50);
-            c.FillRect(bx, y0 - (value * unit), 30, value * unit, colours[i % colours.Length]);
-            c.StrokeRect(bx, y0 - (value * unit), 30, value * unit, 1.5f, ink);
+            var bx = x0 + 36 + (i * 100);
+            c.FillRect(bx, y0 - (value * unit), 60, value * unit, colours[i % colours.Length]);
+            c.StrokeRect(bx, y0 - (value * unit), 60, value * unit, 3f, ink);
         }
 
         return c.ToTexture("room2-bar-chart", repeat: false);

@@ -221,6 +221,9 @@ public static class Room2Benches
         WorldKit.Shape(flask, "Liquid", MeshBuilder.Frustum(r * 0.92f, r * 0.6f, r * 0.6f, 16, "flask-liquid"), Room2Art.Liquids[1 + (int)(r * 100 % 4)].Material, new Vector3(0, r * 0.32f, 0));
     }
 
+    /// <summary>How far the drawer of the middle bench comes out towards the viewer when pulled.</summary>
+    public static readonly Vector3 DrawerTravel = new(0, 0, -0.5f);
+
     private static void DrawerBench(GameObject room)
     {
         // Along the room's middle, its front (with the drawer) to the south at z 4.6: far enough
@@ -252,9 +255,13 @@ public static class Room2Benches
         WorldKit.Box(drawer, "BackWall", new Vector3(0, y, 0.02f + (dd / 2)), new Vector3(dw - 0.02f, 0.1f, 0.012f), Palette.Wood);
         WorldKit.Box(drawer, "Front", new Vector3(0, y + 0.005f, -(d / 2) + 0.02f), new Vector3(dw, 0.13f, 0.02f), Room2Art.BenchBody);
         WorldKit.Box(drawer, "Pull", new Vector3(0, y + 0.01f, -(d / 2) + 0.002f), new Vector3(0.14f, 0.02f, 0.02f), Palette.Metal);
-        // The chart lies face up, its top away from the viewer and square to the close-up.
-        WorldKit.Shape(drawer, "Chart", Meshes.Quad, Palette.Print(Room2Art.BarChart), new Vector3(0, y - 0.048f, -0.12f), new Vector3(90, -25, 0), new Vector3(0.36f, 0.3f, 1f));
-        WorldKit.Box(drawer, "Pencil", new Vector3(0.2f, y - 0.044f, 0.15f), new Vector3(0.012f, 0.012f, 0.17f), Palette.PlasticYellow);
+        // The chart lies face up on a folder, its top away from the viewer: raised near the
+        // drawer's rim and in the part that comes out from under the top, so none of it hides
+        // behind the drawer front or the bench top when the drawer is pulled (DrawerTravel).
+        WorldKit.Box(drawer, "Folder", new Vector3(0, y - 0.015f, -0.1f), new Vector3(0.54f, 0.07f, 0.44f), Palette.PlasticBlue);
+        WorldKit.Shape(drawer, "Chart", Meshes.Quad, Palette.Print(Room2Art.BarChart), new Vector3(0, y + 0.022f, -0.11f), new Vector3(90, 0, 0), new Vector3(0.52f, 0.4f, 1f));
+        WorldKit.Text(drawer, "ChartTitle", "LOCKER 3", new Vector3(0.04f, y + 0.024f, 0.055f), 0.045f, new Color(0.15f, 0.17f, 0.25f), new Vector3(90, 0, 0));
+        WorldKit.Box(drawer, "Pencil", new Vector3(0.2f, y - 0.044f, 0.22f), new Vector3(0.012f, 0.012f, 0.17f), Palette.PlasticYellow);
 
         // A microscope and a stack of notebooks on top.
         var scope = WorldKit.Group(bench, "Microscope", new Vector3(0.5f, TopY, 0.1f), new Vector3(0, 200, 0));

@@ -15,6 +15,9 @@ public static class Room2LightPanel
     /// <summary>The spot lights' opening angle when the room is built, in degrees.</summary>
     public const float StartAngle = 50f;
 
+    /// <summary>The note under the target: not every light is to be turned up.</summary>
+    public const string ReminderText = "Some go UP (+)\nsome go DOWN (-)";
+
     private const float Width = 1.1f;
     private const float Height = 0.8f;
     private const float Depth = 0.45f;
@@ -63,7 +66,11 @@ public static class Room2LightPanel
         WorldKit.Text(display, "Number", "100", new Vector3(0, 0, -0.034f), 0.085f, new Color(0.45f, 1f, 0.5f));
         var target = WorldKit.Group(recess, "Target", new Vector3(0.2f, 0.29f, Depth - 0.012f));
         WorldKit.Box(target, "Plate", Vector3.Zero, new Vector3(0.22f, 0.11f, 0.004f), Palette.Paper);
-        WorldKit.Text(target, "Text", "= 149", new Vector3(0, 0, -0.004f), 0.06f, new Color(0.7f, 0.1f, 0.1f));
+        WorldKit.Text(target, "Text", "= 149", new Vector3(0, 0, -0.004f), 0.07f, new Color(0.7f, 0.1f, 0.1f));
+        // The caretaker's reminder under the target: reaching it takes a light turned down too.
+        var reminder = WorldKit.Group(recess, "Reminder", new Vector3(0.2f, 0.12f, Depth - 0.012f));
+        WorldKit.Box(reminder, "Paper", Vector3.Zero, new Vector3(0.34f, 0.15f, 0.003f), Palette.Paper);
+        WorldKit.Text(reminder, "Text", ReminderText, new Vector3(0, 0, -0.003f), 0.052f, new Color(0.12f, 0.14f, 0.35f));
 
         // Solved look: the hatch beside the target swings open on the key, a lamp turns green.
         var hatch = WorldKit.Group(recess, "KeyHatch", new Vector3(0.44f, 0.29f, Depth - 0.012f));

@@ -17,14 +17,25 @@ public static class Room3
     /// <summary>The time the clock stopped at (hour, minute).</summary>
     public static readonly (int Hour, int Minute) ClockTime = (10, 35);
 
+    /// <summary>Where the stopped clock's centre hangs on the south wall (x, y).</summary>
+    public static readonly Vector2 ClockCentre = new(8.96f, 0.97f);
+
     /// <summary>The date written on the board (month, day).</summary>
     public static readonly (int Month, int Day) BoardDate = (8, 23);
+
+    /// <summary>The calendar's year: the one in which the board's date falls on the weekday the board gives.</summary>
+    public const int CalendarYear = 2023;
 
     /// <summary>The weekdays on the three paper dolls' tags, left to right from "Room3_1_mado".</summary>
     public static readonly string[] DollDays = ["MON", "WED", "FRI"];
 
+    /// <summary>How far the calendar's slot slides out to the left of the page when it opens.</summary>
+    public static readonly Vector3 SlotTravel = new(-0.42f, 0, 0);
+
     /// <summary>The text of the note in the calendar's slot (the sink's tap order).</summary>
     public const string TapNote = "Taps 2-4-3-5-6-1";
+
+    private const float ClockSize = 0.52f;
 
     private static readonly Color RoomLight = new(1f, 0.88f, 0.72f);
     private static readonly Color ChalkColor = new(0.93f, 0.94f, 0.9f);
@@ -82,18 +93,20 @@ public static class Room3
         for (var m = 1; m <= 12; m++)
         {
             var page = WorldKit.Group(pages, $"Page{m}", new Vector3(0, 0, -0.002f));
-            WorldKit.Picture(page, "Sheet", Pictures.CalendarPage(m), Vector3.Zero, new Vector2(0.42f, 0.58f));
+            WorldKit.Picture(page, "Sheet", Pictures.CalendarPage(CalendarYear, m), Vector3.Zero, new Vector2(0.42f, 0.58f));
             WorldKit.Text(page, "Month", MonthNames[m - 1], new Vector3(0, 0.02f, -0.002f), 0.045f, new Color(0.15f, 0.15f, 0.2f));
             WorldKit.Text(page, "Number", m.ToString(CultureInfo.InvariantCulture), new Vector3(0.13f, 0.22f, -0.002f), 0.07f, Color.White);
             page.SetActive(m == 1);
         }
 
-        // A slot hidden behind the calendar; opening slides "Slot" down along local -y by about 0.3.
-        var slot = WorldKit.Group(calendar, "Slot", new Vector3(0, -0.05f, 0.02f));
-        WorldKit.Box(slot, "Tray", new Vector3(0, -0.2f, 0), new Vector3(0.34f, 0.012f, 0.02f), Palette.Wood);
-        var note = WorldKit.Box(slot, "Note", new Vector3(0, -0.1f, -0.004f), new Vector3(0.3f, 0.16f, 0.002f), Palette.Paper);
-        WorldKit.Text(note, "Text", TapNote, new Vector3(0, 0, -0.003f), 0.035f, new Color(0.1f, 0.1f, 0.3f));
-        WorldKit.SpotLight(room, "CalendarLight", new Vector3(1.6f, 1.0f, 13.4f), WorldKit.Facing(new Vector3(1.35f, -1.0f, 0.1f)), new Color(1f, 0.95f, 0.85f), 1.1f, 4f, 40f);
+        // A slot hidden behind the calendar; opening slides "Slot" out to the calendar's left
+        // along local -x by SlotTravel, so the note comes to rest beside the page at eye height.
+        var slot = WorldKit.Group(calendar, "Slot", new Vector3(0, 0.02f, 0.03f));
+        WorldKit.Box(slot, "Tray", new Vector3(0, -0.115f, 0), new Vector3(0.38f, 0.012f, 0.02f), Palette.Wood);
+        var note = WorldKit.Box(slot, "Note", new Vector3(0, 0, -0.004f), new Vector3(0.36f, 0.2f, 0.002f), Palette.PlasticYellow);
+        WorldKit.Text(note, "Text", TapNote, new Vector3(0, 0, -0.003f), 0.05f, new Color(0.1f, 0.1f, 0.3f));
+        // A softer, wider light than a spot, so the page is lit without a glare.
+        WorldKit.SpotLight(room, "CalendarLight", new Vector3(1.5f, 0.9f, 13.5f), WorldKit.Facing(new Vector3(1.45f, -0.9f, 0.0f)), new Color(1f, 0.95f, 0.85f), 0.55f, 4f, 70f);
     }
 
     private static void BuildFront(GameObject room)
@@ -128,11 +141,13 @@ public static class Room3
         WorldKit.Text(bookBox.Find("Lid/Panel")!, "LabelText", "BOOKS", new Vector3(0, 0.023f, 0), 0.04f, new Color(0.2f, 0.2f, 0.3f), new Vector3(90, 0, 0));
         WorldKit.Group(bookBox, "ItemSpot", new Vector3(0, 0.02f, 0));
 
-        // The clock hangs high on the south wall above the bookcase, stopped.
-        var clock = WorldKit.Group(room, "Clock", new Vector3(8.96f, 1.13f, 9.53f), new Vector3(0, 180, 0));
-        WorldKit.Shape(clock, "Rim", Meshes.Knob, Palette.Brass, new Vector3(0, 0, 0.01f), new Vector3(90, 0, 0), new Vector3(0.44f, 0.04f, 0.44f));
-        WorldKit.Picture(clock, "Face", Pictures.ClockFace(ClockTime.Hour, ClockTime.Minute), new Vector3(0, 0, -0.012f), new Vector2(0.4f, 0.4f));
-        WorldKit.Box(clock, "Glass", new Vector3(0, 0, -0.02f), new Vector3(0.36f, 0.36f, 0.004f), Palette.Glass);
+        // The clock hangs on the south wall above the bookcase, stopped: big enough to read from
+        // the teacher's desk, with printed numerals and a round glass inside its rim.
+        var clock = WorldKit.Group(room, "Clock", new Vector3(ClockCentre.X, ClockCentre.Y, 9.53f), new Vector3(0, 180, 0));
+        WorldKit.Shape(clock, "Rim", Meshes.Knob, Palette.Brass, new Vector3(0, 0, 0.01f), new Vector3(90, 0, 0), new Vector3(ClockSize, 0.04f, ClockSize));
+        WorldKit.Picture(clock, "Face", Pictures.ClockFace(ClockTime.Hour, ClockTime.Minute), new Vector3(0, 0, -0.012f), new Vector2(ClockSize - 0.04f, ClockSize - 0.04f));
+        Furniture.ClockNumerals(clock, (ClockSize - 0.04f) / 2, -0.014f);
+        WorldKit.Shape(clock, "Glass", Meshes.Knob, Palette.Glass, new Vector3(0, 0, -0.02f), new Vector3(90, 0, 0), new Vector3(ClockSize - 0.06f, 0.004f, ClockSize - 0.06f));
 
         var desk = Furniture.TeacherDesk(room, "TeacherDesk", new Vector3(9.0f, Shell.FloorY, 11.5f), 0);
         var top = Furniture.TeacherDeskHeight;

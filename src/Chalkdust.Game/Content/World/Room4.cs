@@ -28,6 +28,9 @@ public static class Room4
     /// <summary>The year on the portrait's plate, which the four dials under the empty frame take.</summary>
     public const string PortraitYear = "1685";
 
+    /// <summary>The painting of the portrait that the player hangs in the empty frame (the item shows the same one).</summary>
+    public const int HungPortraitSeed = 7;
+
     /// <summary>The digits that appear when the small whiteboard's dots are joined.</summary>
     public const string DotDigits = "6294";
 
@@ -107,7 +110,7 @@ public static class Room4
         NamePlate(empty, "Plate", "?");
         // The portrait the player hangs here, with its own plate; hidden until then.
         var portrait = WorldKit.Group(empty, "Portrait", Vector3.Zero);
-        WorldKit.Shape(portrait, "Painting", Meshes.Quad, Palette.Print(Room4Art.Portrait(7)), new Vector3(0, 0, -0.006f), scale: new Vector3(FrameSize.X - 0.08f, FrameSize.Y - 0.08f, 1f));
+        WorldKit.Shape(portrait, "Painting", Meshes.Quad, Palette.Print(Room4Art.Portrait(HungPortraitSeed)), new Vector3(0, 0, -0.006f), scale: new Vector3(FrameSize.X - 0.08f, FrameSize.Y - 0.08f, 1f));
         NamePlate(portrait, "Plate", $"J.S. BACH  {PortraitYear}", -0.004f);
         portrait.SetActive(false);
 

@@ -21,6 +21,7 @@ public static class Room4Art
         new(0.58f, 0.32f, 0.80f),
     ];
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Texture2D> Portraits = new();
     private static readonly Lazy<Texture2D> NotesTexture = new(MakeNotes);
     private static readonly Lazy<Texture2D> MelodyTexture = new(MakeMelody);
     private static readonly Lazy<Texture2D> GrimeTexture = new(MakeGrime);
@@ -47,7 +48,9 @@ public static class Room4Art
     public static Texture2D Drawn => DrawnTexture.Value;
 
     /// <summary>A painted portrait of a composer; the seed varies wig, coat and background.</summary>
-    public static Texture2D Portrait(int seed)
+    public static Texture2D Portrait(int seed) => Portraits.GetOrAdd(seed, PaintPortrait);
+
+    private static Texture2D PaintPortrait(int seed)
     {
         const int w = 96;
         const int h = 128;
