@@ -32,6 +32,9 @@ public sealed class HintAtView : Behaviour
     /// <summary>Shown while the story's panel is up and the view has one of its own: goes to it.</summary>
     public GameObject ToHere = null!;
 
+    /// <summary>A line that says the panel on top is about the current view; shown with it, when set.</summary>
+    public GameObject? HereNote;
+
     /// <summary>The panel the story order shows, or -1 when none is.</summary>
     public int StoryPanel { get; private set; } = -1;
 
@@ -65,6 +68,7 @@ public sealed class HintAtView : Behaviour
         {
             ToStory.SetActive(false);
             ToHere.SetActive(false);
+            HereNote?.SetActive(false);
         }
     }
 
@@ -84,6 +88,7 @@ public sealed class HintAtView : Behaviour
         HintPanel[HerePanel].SetActive(true);
         ToStory.SetActive(true);
         ToHere.SetActive(false);
+        HereNote?.SetActive(true);
     }
 
     /// <summary>Shows the story's panel in place of the view's.</summary>
@@ -101,6 +106,7 @@ public sealed class HintAtView : Behaviour
 
         ToStory.SetActive(false);
         ToHere.SetActive(HerePanel >= 0);
+        HereNote?.SetActive(false);
     }
 
     /// <summary>Call when the screen closes: leaves the panels as the story order has them.</summary>

@@ -45,6 +45,7 @@ public sealed class HintAtViewTests
 
         Assert.Equal([onTop], Shown());
         Assert.Equal(story >= 0, host.Find(Screen + "/ToStory").ActiveSelf);
+        Assert.Equal(story >= 0, host.Find(Screen + "/HereNote").ActiveSelf);
         Assert.False(host.Find(Screen + "/ToHere").ActiveSelf);
         if (story < 0)
         {
@@ -53,6 +54,7 @@ public sealed class HintAtViewTests
 
         Assert.True(host.Click(Screen + "/ToStory"), what);
         Assert.Equal([story], Shown());
+        Assert.False(host.Find(Screen + "/HereNote").ActiveSelf);
         Assert.True(host.Click(Screen + "/ToHere"), what);
         Assert.Equal([onTop], Shown());
 

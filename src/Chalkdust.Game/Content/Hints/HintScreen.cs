@@ -25,6 +25,9 @@ public static class HintScreen
     /// <summary>The message when no ad is ready yet.</summary>
     public const string NotReadyMessage = "The video isn't ready yet. Please try again in a moment.";
 
+    /// <summary>The line over the panel about what the player is looking at.</summary>
+    public const string HereNoteText = "This stage is about what you're looking at.";
+
     /// <summary>The caption that goes from the panel about the current view to the story's next step.</summary>
     public const string ToStoryCaption = "Next in the story";
 
@@ -65,8 +68,10 @@ public static class HintScreen
         var close = UiKit.Button(screen, "Close", "Close", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 64), new Vector2(140, 56), 28, color: UiKit.Control);
         var toStory = UiKit.Button(screen, "ToStory", ToStoryCaption, new Vector2(0, 0), new Vector2(0, 0), new Vector2(24, 64), new Vector2(280, 56), 24, color: UiKit.Control);
         var toHere = UiKit.Button(screen, "ToHere", ToHereCaption, new Vector2(0, 0), new Vector2(0, 0), new Vector2(24, 64), new Vector2(280, 56), 24, color: UiKit.Control);
+        var hereNote = UiKit.Label(screen, "HereNote", HereNoteText, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 122), new Vector2(700, 34), 22, UiKit.Chalk.WithAlpha(0.85f));
         toStory.SetActive(false);
         toHere.SetActive(false);
+        hereNote.SetActive(false);
         var atView = hints.AddComponent<HintAtView>();
         atView.HintPanel = hintPanels;
         atView.PanelViews = [.. HintViews.ByPanel];
@@ -74,6 +79,7 @@ public static class HintScreen
         atView.OpenKeys = [.. rows.Select(r => ProgressKeys.Clear(r.Event))];
         atView.ToStory = toStory;
         atView.ToHere = toHere;
+        atView.HereNote = hereNote;
         OnClick(toStory, clicks).Add(atView.ShowStory);
         OnClick(toHere, clicks).Add(atView.ShowHere);
         var message = UiKit.Image(screen, "NoText", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(760, 50), new Color(0.2f, 0.23f, 0.24f), cornerRadius: 14);
