@@ -37,13 +37,52 @@ internal static class Program
             return 0;
         }
 
+        // The sounds are made in code; that runs beside opening the window rather than after it.
+        _ = Task.Run(() => Chalkdust.Game.Content.Sounds.SoundLibrary.Default);
+        // First of all, before the log or the save is touched: one running copy per save.
+        using var saveLock = SaveLock.Acquire(SaveLocation.DataDirectory());
+        if (saveLock.State == SaveLockState.HeldElsewhere)
+        {
+            Console.Error.WriteLine($"{ChalkdustGame.Name} is already running (its save in {SaveLocation.DataDirectory()} is in use); "
+                + "switch to that window, or close it before starting the game again.");
+            return 3;
+        }
+
         using var log = new StreamLog(SaveLocation.LogFilePath());
-        ISaveStore store = new FileSaveStore(SaveLocation.SaveFilePath(), log);
+        if (saveLock.State == SaveLockState.Unavailable)
+        {
+            log.Error($"save: cannot lock {SaveLocation.DataDirectory()} ({saveLock.Problem}); another copy of the game could share the save");
+        }
+
+        // Measuring plays a new game that leaves the player's save alone.
+        var file = options.BenchViews is null ? new FileSaveStore(SaveLocation.SaveFilePath(), log) : null;
+        ISaveStore store = file ?? (ISaveStore)new MemorySaveStore();
+        DesktopHost? shown = null;
+        string? unshown = null;
+        // A save that cannot reach the disk is told to the player once, not only to the log.
+        file?.WriteFailed += text =>
+        {
+            if (shown is null)
+            {
+                unshown = text;
+            }
+            else
+            {
+                shown.ShowNotice(text);
+            }
+        };
+
         // The ads come from our own house network; its card and banners are drawn by the host.
         using var ads = new HouseAdNetwork(options.InstantAds ? InstantAds : null, log);
         try
         {
-            using var host = new DesktopHost(ChalkdustGame.Name, log, store, options.Mute, ads);
+            var files = new FolderDataFiles(SaveLocation.DataDirectory(), log);
+            using var host = new DesktopHost(ChalkdustGame.Name, log, store, options.Mute, ads, files);
+            shown = host;
+            if (unshown is not null)
+            {
+                host.ShowNotice(unshown);
+            }
             var runtime = host.Runtime;
             ChalkdustGame.Install(runtime);
             DevSceneList.Register(runtime);
@@ -52,6 +91,11 @@ internal static class Program
             {
                 log.Error($"No scene named '{first}'.");
                 return 2;
+            }
+
+            if (options.BenchViews is { } tsv)
+            {
+                return ViewBench.Run(host, tsv, log);
             }
 
             runtime.LoadSceneNow(first);
@@ -68,7 +112,7 @@ internal static class Program
     {
         if (options.Frames is not { } frames)
         {
-            while (!DesktopHost.CloseRequested)
+            while (!host.ShouldClose)
             {
                 host.Frame();
             }
@@ -76,7 +120,7 @@ internal static class Program
             return 0;
         }
 
-        for (var i = 1; i <= frames; i++)
+        for (var i = 1; i <= frames && !host.Runtime.QuitRequested; i++)
         {
             var last = i == frames;
             if (!host.Frame(options.FixedStep, last ? options.ScreenshotPath : null))

@@ -26,7 +26,15 @@ internal static class DesktopProcess
     /// </summary>
     public static Result RunPlay(string dataHome, params string[] args) => RunBuilt("PlayTool", dataHome, args);
 
-    private static Result RunBuilt(string which, string? dataHome, string[] args, bool needsDisplay = true)
+    /// <summary>
+    /// Runs the program with <paramref name="dataHome"/> as the user's data directory and the
+    /// environment changed by <paramref name="environment"/> (a null value removes the variable),
+    /// whether or not there is a display.
+    /// </summary>
+    public static Result RunIn(string dataHome, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        RunBuilt("DesktopProgram", dataHome, args, needsDisplay: false, environment);
+
+    private static Result RunBuilt(string which, string? dataHome, string[] args, bool needsDisplay = true, IReadOnlyDictionary<string, string?>? environment = null)
     {
         Assert.False(needsDisplay &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
@@ -49,8 +57,21 @@ internal static class DesktopProcess
 
         // Software GL keeps the run the same on machines with and without a GPU.
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        // Keeps test runs out of the player's own log.
-        start.Environment["XDG_DATA_HOME"] = dataHome ?? Path.Combine(Path.GetTempPath(), "chalkdust-tests");
+        // Keeps test runs out of the player's own log, and apart from each other: a running game
+        // holds its save, so two runs sharing one would turn the second away.
+        start.Environment["XDG_DATA_HOME"] = dataHome ?? Directory.CreateTempSubdirectory("chalkdust-tests-").FullName;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEndAsync();

@@ -3,7 +3,6 @@ using Chalkdust.Engine.Diagnostics;
 using Chalkdust.Engine.Storage;
 using Chalkdust.Game;
 using Chalkdust.Game.Content;
-using Chalkdust.Game.Items;
 using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
 
@@ -89,23 +88,14 @@ internal static class Program
     }
 
     /// <summary>
-    /// A save in which every event is cleared and every item has been used where it belongs, so
-    /// that each view shows its solved look (open lids and doors, revealed clues).
+    /// A save in which every event is cleared, so that each view shows its solved look (open
+    /// lids and doors, the items still lying where they were found).
     /// </summary>
     private static void Solve(MemorySaveStore store)
     {
         foreach (var e in Enum.GetValues<EventList.Type>())
         {
             store.SaveBool(ProgressKeys.Clear(e), true);
-        }
-
-        // Items that take a cover away (the pencil case's lid, the radio's back, the grime)
-        // hide what they were used on; the others show what they bring out.
-        Item.Type[] covers = [Item.Type.EnpituKey, Item.Type.driver, Item.Type.Towel_Soap];
-        foreach (var t in Enum.GetValues<Item.Type>())
-        {
-            store.SaveBool(ProgressKeys.Used(t), true);
-            store.SaveBool(covers.Contains(t) ? ProgressKeys.Hide(t) : ProgressKeys.Show(t), true);
         }
 
         store.SaveBool(ProgressKeys.Suidou, true);

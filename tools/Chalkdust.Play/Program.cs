@@ -9,26 +9,28 @@ namespace Chalkdust.Play;
 
 /// <summary>
 /// Plays the game in its real window from a plain-text script and photographs it on request:
-/// <c>dotnet run --project tools/Chalkdust.Play -- SCRIPT OUTDIR</c>. The run keeps its save
-/// in a temporary data directory of its own, never the player's, and the sound muted. Exits 0
+/// <c>dotnet run --project tools/Chalkdust.Play -- SCRIPT OUTDIR [--sound]</c>. The run keeps its
+/// save in a temporary data directory of its own, never the player's; the sound is muted unless
+/// <c>--sound</c> plays it through the sound device (so a run can be recorded). Exits 0
 /// when every step passed, 1 at the first step that failed (naming its line), 2 when the
 /// command line or the script cannot be read.
 /// </summary>
 internal static class Program
 {
-    private const string Usage = "usage: dotnet run --project tools/Chalkdust.Play -- SCRIPT OUTDIR";
+    private const string Usage = "usage: dotnet run --project tools/Chalkdust.Play -- SCRIPT OUTDIR [--sound]";
 
     // Scripts should not wait on the network's pretend loading time.
     private static readonly HouseAdOptions InstantAds = new() { InitializeDelay = TimeSpan.Zero, LoadDelay = TimeSpan.Zero };
 
     private static int Main(string[] args)
     {
-        if (args.Length != 2)
+        if (args.Length is < 2 or > 3 || (args.Length == 3 && args[2] != "--sound"))
         {
             Console.Error.WriteLine(Usage);
             return 2;
         }
 
+        var sound = args.Length == 3;
         var scriptPath = args[0];
         var scriptName = Path.GetFileName(scriptPath);
         List<ScriptStep> steps;
@@ -54,7 +56,7 @@ internal static class Program
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", data.FullName);
         try
         {
-            return Run(steps, scriptName, outDir);
+            return Run(steps, scriptName, outDir, sound);
         }
         finally
         {
@@ -62,7 +64,7 @@ internal static class Program
         }
     }
 
-    private static int Run(List<ScriptStep> steps, string scriptName, string outDir)
+    private static int Run(List<ScriptStep> steps, string scriptName, string outDir, bool sound)
     {
         using var log = new StreamLog(null);
         var store = new FileSaveStore(SaveLocation.SaveFilePath(), log);
@@ -70,7 +72,7 @@ internal static class Program
         ScriptStep? current = null;
         try
         {
-            using var host = new DesktopHost(ChalkdustGame.Name + " play", log, store, mute: true, ads);
+            using var host = new DesktopHost(ChalkdustGame.Name + " play", log, store, mute: !sound, ads, new FolderDataFiles(SaveLocation.DataDirectory(), log));
             var runtime = host.Runtime;
             ChalkdustGame.Install(runtime);
             DevSceneList.Register(runtime);

@@ -75,12 +75,15 @@ internal sealed class ScriptPlayer
                 break;
             case "fullscreen":
                 host.ShotsAtWindowSize = true;
-                DesktopHost.ToggleFullScreen();
+                host.ToggleFullScreen();
                 Idle();
                 Idle();
                 break;
             case "shot":
                 Shot(step.First);
+                break;
+            case "redraw-check":
+                RedrawCheck(step.First);
                 break;
             case "expect-key":
                 ExpectKey(step.First, step.Arguments[1] == "true");
@@ -254,6 +257,38 @@ internal sealed class ScriptPlayer
         {
             throw new StepFailedException($"the screenshot {path} was not written");
         }
+    }
+
+    /// <summary>
+    /// Photographs the next frame as the window would show it (the 3D view put back from the
+    /// last picture when nothing changed) as NAME.png, and the same moment drawn in full as
+    /// NAME-full.png; game time stands still between the two, so they must match pixel for pixel.
+    /// Prints whether the first frame reused the last picture.
+    /// </summary>
+    private void RedrawCheck(string name)
+    {
+        var kept = Path.Combine(outDir, name + ".png");
+        var full = Path.Combine(outDir, name + "-full.png");
+        File.Delete(kept);
+        File.Delete(full);
+        var written = host.Frame(0, kept, InputState.Idle(pointer));
+        var reused = host.LastViewStats.Reused;
+        host.RedrawEveryFrame = true;
+        try
+        {
+            written &= host.Frame(0, full, InputState.Idle(pointer));
+        }
+        finally
+        {
+            host.RedrawEveryFrame = false;
+        }
+
+        if (!written || !File.Exists(kept) || !File.Exists(full))
+        {
+            throw new StepFailedException($"the screenshots of {name} were not written");
+        }
+
+        Console.WriteLine($"redraw-check {name}: {(reused ? "reused" : "drawn")}");
     }
 
     private void ExpectKey(string key, bool expected)

@@ -1,79 +1,64 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Chalkdust.Engine.Audio;
 using Chalkdust.Engine.Diagnostics;
+using Chalkdust.Engine.Hosting;
 using Raylib_cs;
 
 namespace Chalkdust.Desktop.Audio;
 
 /// <summary>
-/// Sound through raylib's mixer. Each clip becomes one sound, loaded on first play; every play
-/// takes an idle alias of it (or a new one), so one clip can overlap itself. Looping voices are
-/// started again by <see cref="Update"/> when they reach their end. Without a sound device
-/// every play is silent.
+/// Sound through the game's own <see cref="SoftwareMixer"/>: raylib opens the sound device and
+/// one mono float stream, and the device's own thread pulls every block of samples straight
+/// from the mixer through the stream's callback, as many as it wants when it wants them.
+/// Nothing waits on the game's frames, so a slow frame or a scene load never starves the
+/// device and loops need no polling. On Linux the sound server is asked for a deeper buffer (80 ms)
+/// than the library's default, so a busy machine that keeps the device's thread waiting is not
+/// heard either. Without a sound device every play is silent.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    private readonly ConditionalWeakTable<AudioClip, ClipSounds> clips = [];
-    private readonly List<ClipSounds> loaded = [];
-    private readonly List<Voice> looping = [];
+    /// <summary>The output rate: the rate every clip is made at, so the mixer copies samples without resampling.</summary>
+    public const int SampleRate = 44100;
+
+    /// <summary>
+    /// How far ahead the sound server is asked to buffer us on Linux (PulseAudio, or PipeWire
+    /// through its PulseAudio layer): the device's default of a few milliseconds runs dry
+    /// whenever a busy machine keeps its thread waiting, and every time is a click.
+    /// </summary>
+    public const int ServerLatencyMilliseconds = 80;
+
+    private static readonly NullAudioDevice Muted = new();
+
+    // The one mixer the stream callback reads from (raylib's callback carries no user pointer).
+    private static SoftwareMixer? current;
+
+    private readonly SoftwareMixer mixer = new(SampleRate);
+    private readonly AudioStream stream;
 
     public RaylibAudioDevice(ILog log)
     {
+        AskForServerBuffer();
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
         {
             log.Write("audio: no sound device found; the game runs muted");
+            return;
         }
+
+        stream = Raylib.LoadAudioStream(SampleRate, 32, 1);
+        current = mixer;
+        Raylib.SetAudioStreamCallback(stream, &Pull);
+        Raylib.PlayAudioStream(stream);
     }
 
     public bool IsAvailable { get; }
 
-    public IVoice Play(AudioClip clip, float volume, bool loop)
-    {
-        if (!IsAvailable || clip.Samples.Length == 0)
-        {
-            return new Voice(null, loop);
-        }
+    public IVoice Play(AudioClip clip, float volume, bool loop, AudioBus bus = AudioBus.Effects) =>
+        IsAvailable ? mixer.Play(clip, volume, loop, bus) : Muted.Play(clip, volume, loop, bus);
 
-        if (!clips.TryGetValue(clip, out var sounds))
-        {
-            sounds = Load(clip);
-            clips.Add(clip, sounds);
-            loaded.Add(sounds);
-        }
-
-        var slot = sounds.TakeIdle();
-        slot.Generation++;
-        var voice = new Voice(slot, loop);
-        voice.SetVolume(volume);
-        Raylib.PlaySound(slot.Sound);
-        if (loop)
-        {
-            looping.Add(voice);
-        }
-
-        return voice;
-    }
-
-    /// <summary>Restarts looping voices that reached their end; call once a frame.</summary>
-    public void Update()
-    {
-        for (var i = looping.Count - 1; i >= 0; i--)
-        {
-            var v = looping[i];
-            if (!v.IsPlaying)
-            {
-                looping.RemoveAt(i);
-                continue;
-            }
-
-            if (!Raylib.IsSoundPlaying(v.Slot!.Sound))
-            {
-                Raylib.PlaySound(v.Slot.Sound);
-            }
-        }
-    }
+    public void SetBusVolume(AudioBus bus, float volume) => mixer.SetBusVolume(bus, volume);
 
     public void Dispose()
     {
@@ -82,126 +67,51 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
-        foreach (var sounds in loaded)
-        {
-            sounds.Unload();
-        }
-
-        loaded.Clear();
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        current = null;
         Raylib.CloseAudioDevice();
     }
 
-    private static ClipSounds Load(AudioClip clip)
+    /// <summary>Sets PULSE_LATENCY_MSEC for the sound library, unless the user has set it.</summary>
+    private static void AskForServerBuffer()
     {
-        fixed (float* samples = clip.Samples)
+        const string name = "PULSE_LATENCY_MSEC";
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name)))
         {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.Samples.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = 1,
-                Data = samples,
-            };
-            // The mixer copies the samples, so the managed array need not stay pinned.
-            return new ClipSounds(Raylib.LoadSoundFromWave(wave));
+            return;
         }
+
+        // The sound library reads the process's own environment, which Environment.SetEnvironmentVariable does not change.
+        _ = NativeMethods.setenv(name, ServerLatencyMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
     }
 
-    /// <summary>A clip's sound and the aliases made to overlap it.</summary>
-    private sealed class ClipSounds
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Pull(void* buffer, uint frames)
     {
-        private readonly Sound source;
-        private readonly List<Slot> slots = [];
-
-        public ClipSounds(Sound source)
+        var output = new Span<float>(buffer, (int)frames);
+        try
         {
-            this.source = source;
-            slots.Add(new Slot { Sound = source });
-        }
-
-        public Slot TakeIdle()
-        {
-            foreach (var s in slots)
+            if (current is { } m)
             {
-                if (!s.Held && !Raylib.IsSoundPlaying(s.Sound))
-                {
-                    return s;
-                }
-            }
-
-            var alias = new Slot { Sound = Raylib.LoadSoundAlias(source), IsAlias = true };
-            slots.Add(alias);
-            return alias;
-        }
-
-        public void Unload()
-        {
-            foreach (var s in slots)
-            {
-                if (s.IsAlias)
-                {
-                    Raylib.UnloadSoundAlias(s.Sound);
-                }
-            }
-
-            Raylib.UnloadSound(source);
-        }
-    }
-
-    /// <summary>One playable copy of a clip; its generation tells which voice owns it now.</summary>
-    private sealed class Slot
-    {
-        public Sound Sound;
-        public bool IsAlias;
-        public bool Held;
-        public int Generation;
-    }
-
-    private sealed class Voice : IVoice
-    {
-        private readonly int generation;
-        private bool stopped;
-
-        public Voice(Slot? slot, bool loop)
-        {
-            Slot = slot;
-            Loop = loop;
-            generation = slot?.Generation ?? 0;
-            stopped = slot is null;
-            if (slot is not null)
-            {
-                // A looping voice keeps its copy between plays so nobody else takes it.
-                slot.Held = loop;
-            }
-        }
-
-        public Slot? Slot { get; }
-
-        public bool Loop { get; }
-
-        private bool Owns => Slot is not null && Slot.Generation == generation && !stopped;
-
-        public bool IsPlaying => Owns && (Loop || Raylib.IsSoundPlaying(Slot!.Sound));
-
-        public void SetVolume(float volume)
-        {
-            if (Owns)
-            {
-                Raylib.SetSoundVolume(Slot!.Sound, Math.Clamp(volume, 0f, 1f));
-            }
-        }
-
-        public void Stop()
-        {
-            if (!Owns)
-            {
+                m.Render(output);
                 return;
             }
-
-            Raylib.StopSound(Slot!.Sound);
-            Slot.Held = false;
-            stopped = true;
         }
+#pragma warning disable CA1031 // An exception must not leave the sound thread: it would end the process.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
+
+        output.Clear();
     }
+}
+
+/// <summary>The C library's environment, for the sound library to read.</summary>
+internal static partial class NativeMethods
+{
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    internal static partial int setenv(string name, string value, int overwrite);
 }

@@ -15,5 +15,6 @@ internal static class DevSceneList
         runtime.RegisterScene(AdCheck.CardName, AdCheck.BuildCard);
         runtime.RegisterScene(ItemsCheck.SlotsName, ItemsCheck.BuildSlots);
         runtime.RegisterScene(ItemsCheck.CatalogueName, ItemsCheck.BuildCatalogue);
+        runtime.RegisterScene(EndingCheck.Name, EndingCheck.Build);
     }
 }

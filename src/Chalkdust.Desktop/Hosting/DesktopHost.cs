@@ -11,6 +11,7 @@ using Chalkdust.Engine.Diagnostics;
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Input;
 using Chalkdust.Engine.Storage;
+using Chalkdust.Game.Comforts;
 using Raylib_cs;
 
 namespace Chalkdust.Desktop.Hosting;
@@ -29,6 +30,7 @@ internal sealed class DesktopHost : IDisposable
     public static readonly Vector2 MinimumSize = new(800, 450);
 
     private const double LongestFrame = 0.1;
+    private const double PollInterval = 0.002;
 
     private readonly RaylibAudioDevice? audio;
     private readonly FontSet fonts;
@@ -36,18 +38,30 @@ internal sealed class DesktopHost : IDisposable
     private readonly SpriteStudio studio;
     private readonly UiRenderer ui;
     private readonly RaylibInput input = new();
+    private readonly ViewFader fader = new();
     private readonly ILog log;
     private readonly HouseAdNetwork? houseAds;
     private readonly AdOverlay adOverlay;
+    private readonly NoticeLine notice;
+    private readonly FrameOverlay frameOverlay = new();
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private double lastFrameStart = -1;
+    private int targetFps = 60;
     // After a card closes, the game sees nothing of the button until it is let go.
     private bool swallowPointer;
     private Vector2 gamePointer;
 
     /// <summary>Opens the window. A <see cref="HouseAdNetwork"/> among the services is drawn over the game and takes the pointer while its card shows.</summary>
-    public DesktopHost(string title, ILog log, ISaveStore store, bool mute, IAdNetwork? ads = null)
+    public DesktopHost(string title, ILog log, ISaveStore store, bool mute, IAdNetwork? ads = null, IDataFiles? files = null)
     {
         this.log = log;
         houseAds = ads as HouseAdNetwork;
+        // Without a display the window library would crash the process inside its start-up.
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            throw new InvalidOperationException(noDisplay);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow((int)StartSize.X, (int)StartSize.Y, title);
@@ -56,9 +70,10 @@ internal sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("The window could not be opened (is a display available? under CI run with xvfb-run).");
         }
 
-        Raylib.SetWindowMinSize((int)MinimumSize.X, (int)MinimumSize.Y);
         SetIcon();
-        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize((int)MinimumSize.X, (int)MinimumSize.Y);
+        // The host paces frames itself, reading input while it waits (see Pace).
+        Raylib.SetTargetFPS(0);
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         IAudioDevice device = new NullAudioDevice();
@@ -73,7 +88,8 @@ internal sealed class DesktopHost : IDisposable
         studio = new SpriteStudio(scene);
         ui = new UiRenderer(fonts, scene);
         adOverlay = new AdOverlay(fonts);
-        Runtime = new GameRuntime(new RuntimeServices(store, log, device, new NoVibrator(), ads ?? new NoAdNetwork()))
+        notice = new NoticeLine(fonts);
+        Runtime = new GameRuntime(new RuntimeServices(store, log, device, new NoVibrator(), ads ?? new NoAdNetwork()) { Files = files ?? new MemoryDataFiles() })
         {
             ScreenSize = WindowSize(),
         };
@@ -94,14 +110,33 @@ internal sealed class DesktopHost : IDisposable
         Raylib.UnloadImage(icon);
     }
 
+    /// <summary>Shows <paramref name="text"/> as a line over the game for a few seconds (a save that failed, say).</summary>
+    public void ShowNotice(string text) => notice.Show(text, Runtime.Time.Total);
+
     /// <summary>The game's runtime, ticked by <see cref="Frame"/>.</summary>
     public GameRuntime Runtime { get; }
 
     /// <summary>When set, screenshots keep the window's own size instead of being scaled to <see cref="StartSize"/>.</summary>
     public bool ShotsAtWindowSize { get; set; }
 
+    /// <summary>
+    /// When true, every frame draws the 3D world again instead of putting back the last
+    /// picture when nothing in view changed (for measuring and comparing).
+    /// </summary>
+    public bool RedrawEveryFrame
+    {
+        get => !scene.ReuseUnchanged;
+        set => scene.ReuseUnchanged = !value;
+    }
+
+    /// <summary>What the last frame's main view drew.</summary>
+    public ViewStats LastViewStats => scene.LastStats;
+
     /// <summary>True once the player closed the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>True once the player closed the window or chose Quit in the game.</summary>
+    public bool ShouldClose => CloseRequested || Runtime.QuitRequested;
 
     /// <summary>
     /// Runs one frame: reads input, advances the game by <paramref name="step"/> seconds (the
@@ -112,49 +147,94 @@ internal sealed class DesktopHost : IDisposable
     /// </summary>
     public bool Frame(double? step = null, string? screenshotPath = null, InputState? injected = null)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        var real = input.Take();
+        ApplyFullScreen(input.FullScreenKeyPressed);
+
+        if (input.OverlayKeyPressed)
         {
-            ToggleFullScreen();
+            frameOverlay.Shown = !frameOverlay.Shown;
         }
 
+        var now = clock.Elapsed.TotalSeconds;
+        var frameSeconds = lastFrameStart < 0 ? 1.0 / 60.0 : now - lastFrameStart;
+        lastFrameStart = now;
         var size = WindowSize();
         Runtime.ScreenSize = size;
-        var state = injected ?? RaylibInput.Read();
+        var state = injected ?? real;
         var ads = houseAds?.Screen ?? HouseAdScreen.Empty;
         state = ShieldFromCard(state, ads, size);
-        Runtime.Tick(step ?? Math.Min(Raylib.GetFrameTime(), LongestFrame), state);
+        Runtime.Tick(step ?? Math.Min(frameSeconds, LongestFrame), state);
         // Read again: the frame may just have put a card up.
         ads = houseAds?.Screen ?? HouseAdScreen.Empty;
         var pointer = injected?.PointerPosition ?? Raylib.GetMousePosition();
         input.ApplyPointer(Runtime, ads.Card is not null, AdOverlay.OverClose(ads, size, pointer));
-        audio?.Update();
 
         // Model sprites are photographed into their own render target before the frame begins.
         studio.Develop(Runtime);
+        fader.Prepare(Runtime, scene);
         Raylib.BeginDrawing();
         scene.Draw(Runtime);
+        fader.Draw(Runtime);
         ui.Draw(Runtime);
         adOverlay.Draw(ads, size, pointer);
+        notice.Draw(size, Runtime.Time.Total);
+        frameOverlay.Draw(frameSeconds, scene.LastStats);
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+        input.Sample();
         scene.EndFrame();
+        Pace(now);
         return saved;
     }
 
     /// <summary>
-    /// Switches between the window and full screen. Full screen is a borderless window over the
-    /// whole monitor: the display keeps its mode, and the window's size, the framebuffer and the
-    /// pointer agree, so the next frame lays the UI out for the new size.
+    /// The yardstick for a frame where nothing changed: a bare frame that draws one
+    /// window-sized texture and the game's UI over it, with no game tick and no 3D view.
     /// </summary>
-    public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+    public void BareFrame(Raylib_cs.Texture2D picture)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawTexture(picture, 0, 0, Raylib_cs.Color.White);
+        ui.Draw(Runtime);
+        Raylib.EndDrawing();
+        input.Sample();
+    }
 
-    /// <summary>Sets the window's size (no smaller than <see cref="MinimumSize"/>); the next frame lays out for it.</summary>
-    public static void SetWindowSize(int width, int height) =>
-        Raylib.SetWindowSize(Math.Max(width, (int)MinimumSize.X), Math.Max(height, (int)MinimumSize.Y));
+    /// <summary>Frames per second the window waits for; 0 runs as fast as it can (measuring).</summary>
+    public void LimitFrameRate(int framesPerSecond) => targetFps = Math.Max(0, framesPerSecond);
+
+    /// <summary>
+    /// Waits out the rest of the frame that began at <paramref name="frameStart"/>, polling the
+    /// window's events every couple of milliseconds meanwhile, so that a press and release
+    /// quicker than a frame are both seen.
+    /// </summary>
+    private void Pace(double frameStart)
+    {
+        if (targetFps <= 0)
+        {
+            return;
+        }
+
+        var end = frameStart + (1.0 / targetFps);
+        while (true)
+        {
+            var left = end - clock.Elapsed.TotalSeconds;
+            if (left <= 0)
+            {
+                return;
+            }
+
+            Raylib.WaitTime(Math.Min(PollInterval, left));
+            Raylib.PollInputEvents();
+            input.Sample();
+        }
+    }
 
     public void Dispose()
     {
         studio.Dispose();
+        fader.Dispose();
         scene.Dispose();
         fonts.Dispose();
         audio?.Dispose();
@@ -191,6 +271,33 @@ internal sealed class DesktopHost : IDisposable
 
         gamePointer = state.PointerPosition;
         return state;
+    }
+
+    /// <summary>Flips the full-screen setting as F11 does; the window follows on the next frame.</summary>
+    public void ToggleFullScreen() => ApplyFullScreen(keyPressed: true);
+
+    /// <summary>Sets the window's size (no smaller than <see cref="MinimumSize"/>); the next frame lays out for it.</summary>
+    public static void SetWindowSize(int width, int height) =>
+        Raylib.SetWindowSize(Math.Max(width, (int)MinimumSize.X), Math.Max(height, (int)MinimumSize.Y));
+
+    /// <summary>
+    /// F11 flips the full-screen setting; the window follows the setting. Full screen is a
+    /// borderless window over the whole monitor: the display keeps its mode, and the window's
+    /// size, the framebuffer and the pointer agree, so the next frame lays the UI out for it.
+    /// </summary>
+    private void ApplyFullScreen(bool keyPressed)
+    {
+        var settings = Settings.Of(Runtime);
+        if (keyPressed)
+        {
+            settings.FullScreen = !settings.FullScreen;
+            settings.Save();
+        }
+
+        if (settings.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     // The framebuffer's size: what is drawn and what the pointer's coordinates cover.

@@ -5,10 +5,11 @@ namespace Chalkdust.Desktop.Hosting;
 /// <c>--frames N</c> runs N frames and exits, <c>--screenshot PATH</c> saves the last of them as
 /// a 1280×720 PNG, <c>--fixed-step SECONDS</c> advances game time by a fixed step per frame,
 /// <c>--mute</c> leaves the sound device alone, <c>--instant-ads</c> has the house ads load
-/// without their usual delay (for screenshots of them); <c>--version</c> and <c>--help</c> print
-/// and exit.
+/// without their usual delay (for screenshots of them), <c>--bench-views FILE</c> visits every
+/// viewpoint of a new game, times full and unchanged frames there and writes a TSV, then exits;
+/// <c>--version</c> and <c>--help</c> print and exit.
 /// </summary>
-internal sealed record DesktopOptions(string? Scene, int? Frames, string? ScreenshotPath, double? FixedStep, bool Mute, bool InstantAds = false)
+internal sealed record DesktopOptions(string? Scene, int? Frames, string? ScreenshotPath, double? FixedStep, bool Mute, bool InstantAds = false, string? BenchViews = null)
 {
     /// <summary>What <c>--help</c> prints: every option the program takes.</summary>
     public const string Usage = """
@@ -21,6 +22,7 @@ internal sealed record DesktopOptions(string? Scene, int? Frames, string? Screen
           --fixed-step SECONDS   advance game time by a fixed step per frame
           --mute                 leave the sound device alone
           --instant-ads          the house ads load without their usual delay
+          --bench-views FILE     time every viewpoint of a new game, write a TSV, then exit
           --version              print the game's version and exit
           --help                 print this text and exit
         """;
@@ -46,6 +48,7 @@ internal sealed record DesktopOptions(string? Scene, int? Frames, string? Screen
                 "--fixed-step" => options with { FixedStep = double.TryParse(Value(), System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 ? s : throw new ArgumentException("--fixed-step needs a positive number of seconds.") },
                 "--mute" => options with { Mute = true },
                 "--instant-ads" => options with { InstantAds = true },
+                "--bench-views" => options with { BenchViews = Value(), Mute = true },
                 "--version" => options with { ShowVersion = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{args[i]}'. Run with --help for the list of options."),

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Chalkdust.Engine.Core;
 using Chalkdust.Engine.Input;
 using Raylib_cs;
@@ -5,7 +6,7 @@ using Raylib_cs;
 namespace Chalkdust.Desktop.Input;
 
 /// <summary>
-/// Reads the window's mouse and keyboard into the engine's <see cref="InputState"/>, and
+/// Reads the window's mouse, keyboard and first gamepad into the engine's <see cref="InputState"/>, and
 /// applies what the game asks of the pointer: lock, visibility and the hand cursor over
 /// anything that can be tapped.
 /// </summary>
@@ -17,44 +18,155 @@ internal sealed class RaylibInput
         (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Left, KeyboardKey.Left),
         (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
         (Key.A, KeyboardKey.A), (Key.C, KeyboardKey.C), (Key.D, KeyboardKey.D), (Key.E, KeyboardKey.E),
-        (Key.F, KeyboardKey.F), (Key.H, KeyboardKey.H), (Key.I, KeyboardKey.I), (Key.M, KeyboardKey.M),
+        (Key.F, KeyboardKey.F), (Key.H, KeyboardKey.H), (Key.I, KeyboardKey.I), (Key.J, KeyboardKey.J), (Key.M, KeyboardKey.M),
         (Key.N, KeyboardKey.N), (Key.S, KeyboardKey.S), (Key.W, KeyboardKey.W),
         (Key.D1, KeyboardKey.One), (Key.D2, KeyboardKey.Two), (Key.D3, KeyboardKey.Three),
         (Key.D4, KeyboardKey.Four), (Key.D5, KeyboardKey.Five), (Key.D6, KeyboardKey.Six),
         (Key.D7, KeyboardKey.Seven), (Key.D8, KeyboardKey.Eight), (Key.D9, KeyboardKey.Nine),
         (Key.F1, KeyboardKey.F1), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+        (Key.Shift, KeyboardKey.LeftShift), (Key.Shift, KeyboardKey.RightShift),
+    ];
+
+    private static readonly (PadButton Button, GamepadButton Raylib)[] PadButtons =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp), (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
     ];
 
     private bool locked;
     private bool visible = true;
     private MouseCursor cursor = MouseCursor.Default;
 
-    /// <summary>This frame's input as the window saw it.</summary>
-    public static InputState Read()
+    private readonly ButtonQueue primary = new();
+    private readonly InputState output = new();
+    private readonly HashSet<Key> keysPressed = [];
+    private readonly HashSet<PadButton> padPressed = [];
+    private Vector2 delta;
+    private float wheel;
+    private bool sampled;
+    private bool overlayKey;
+    private bool fullScreenKey;
+
+    /// <summary>True when F3 went down in the frame <see cref="Take"/> last handed on.</summary>
+    public bool OverlayKeyPressed { get; private set; }
+
+    /// <summary>True when F11 went down in the frame <see cref="Take"/> last handed on.</summary>
+    public bool FullScreenKeyPressed { get; private set; }
+
+    /// <summary>
+    /// Reads what the window's last event poll brought and adds it to the frame being gathered:
+    /// presses and releases queue up in order, key presses, wheel and movement add up, so a
+    /// click whose press and release fall between two frames still reaches the game. Call
+    /// after every poll.
+    /// </summary>
+    public void Sample()
     {
-        var state = new InputState
+        sampled = true;
+        delta += Raylib.GetMouseDelta();
+        wheel += Raylib.GetMouseWheelMove();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            PointerPosition = Raylib.GetMousePosition(),
-            PointerDelta = Raylib.GetMouseDelta(),
-            PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
-            PrimaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
-            PrimaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
-            Wheel = Raylib.GetMouseWheelMove(),
-        };
+            primary.Add(true);
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            primary.Add(false);
+        }
+
+        foreach (var (key, raylibKey) in Keys)
+        {
+            if (Raylib.IsKeyPressed(raylibKey))
+            {
+                keysPressed.Add(key);
+            }
+        }
+
+        // The first gamepad, when one is plugged in.
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            foreach (var (button, raylibButton) in PadButtons)
+            {
+                if (Raylib.IsGamepadButtonPressed(0, raylibButton))
+                {
+                    padPressed.Add(button);
+                }
+            }
+        }
+
+        overlayKey |= Raylib.IsKeyPressed(KeyboardKey.F3);
+        fullScreenKey |= Raylib.IsKeyPressed(KeyboardKey.F11);
+    }
+
+    /// <summary>
+    /// The input gathered since the last call, as one frame (the same object every time), and
+    /// starts gathering the next; the button's presses and releases go through a <see cref="ButtonQueue"/>.
+    /// </summary>
+    public InputState Take()
+    {
+        if (!sampled)
+        {
+            Sample();
+        }
+
+        var (pressed, released, held) = primary.Take(Raylib.IsMouseButtonDown(MouseButton.Left));
+        output.PointerPosition = Raylib.GetMousePosition();
+        output.PointerDelta = delta;
+        output.Wheel = wheel;
+        output.PrimaryPressed = pressed;
+        output.PrimaryReleased = released;
+        output.PrimaryHeld = held;
+        output.KeysHeld.Clear();
         foreach (var (key, raylibKey) in Keys)
         {
             if (Raylib.IsKeyDown(raylibKey))
             {
-                state.KeysHeld.Add(key);
-            }
-
-            if (Raylib.IsKeyPressed(raylibKey))
-            {
-                state.KeysPressed.Add(key);
+                output.KeysHeld.Add(key);
             }
         }
 
-        return state;
+        output.KeysPressed.Clear();
+        foreach (var key in keysPressed)
+        {
+            output.KeysPressed.Add(key);
+        }
+        TakePad();
+        OverlayKeyPressed = overlayKey;
+        FullScreenKeyPressed = fullScreenKey;
+        keysPressed.Clear();
+        padPressed.Clear();
+        delta = default;
+        wheel = 0;
+        overlayKey = false;
+        fullScreenKey = false;
+        sampled = false;
+        return output;
+    }
+
+    private void TakePad()
+    {
+        output.PadPressed.Clear();
+        output.PadPressed.UnionWith(padPressed);
+        output.PadHeld.Clear();
+        output.PadStick = Vector2.Zero;
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            return;
+        }
+
+        foreach (var (button, raylibButton) in PadButtons)
+        {
+            if (Raylib.IsGamepadButtonDown(0, raylibButton))
+            {
+                output.PadHeld.Add(button);
+            }
+        }
+
+        output.PadStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
     }
 
     /// <summary>

@@ -28,11 +28,12 @@ internal sealed class LightSet
     public Vector4[] Cones { get; } = new Vector4[LitShader.MaxLights];
 
     /// <summary>Chooses and packs the lights for a camera at <paramref name="eye"/> looking along <paramref name="forward"/>.</summary>
-    public void Choose(IEnumerable<Light> lights, Vector3 eye, Vector3 forward)
+    public void Choose(IReadOnlyList<Light> lights, Vector3 eye, Vector3 forward)
     {
         candidates.Clear();
-        foreach (var light in lights)
+        for (var l = 0; l < lights.Count; l++)
         {
+            var light = lights[l];
             if (!light.Enabled || !light.GameObject.ActiveInHierarchy || light.Intensity <= 0f)
             {
                 continue;
@@ -54,12 +55,71 @@ internal sealed class LightSet
             candidates.Add((light, score));
         }
 
-        candidates.Sort((a, b) => a.Score.CompareTo(b.Score));
+        candidates.Sort(static (a, b) => a.Score.CompareTo(b.Score));
         Count = Math.Min(candidates.Count, LitShader.MaxLights);
         for (var i = 0; i < Count; i++)
         {
             Pack(i, candidates[i].Light);
         }
+    }
+
+    /// <summary>
+    /// The chosen lights that can reach a world box, one bit per light in the packed order:
+    /// directional lights always, point and spot lights when the box comes within their range.
+    /// A light out of range adds exactly nothing in the shader, so leaving it out changes no pixel.
+    /// </summary>
+    public int Reaching(Vector3 min, Vector3 max)
+    {
+        var mask = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            var p = Positions[i];
+            if (p.W < 0.5f)
+            {
+                mask |= 1 << i;
+                continue;
+            }
+
+            var centre = new Vector3(p.X, p.Y, p.Z);
+            var nearest = Vector3.Clamp(centre, min, max);
+            // A hair more than the range, so rounding on the GPU never meets a light left out.
+            var range = Directions[i].W + 0.01f;
+            if (Vector3.DistanceSquared(nearest, centre) < range * range)
+            {
+                mask |= 1 << i;
+            }
+        }
+
+        return mask;
+    }
+
+    /// <summary>True when the packed lights are the same as another set's.</summary>
+    public bool SameAs(LightSet other)
+    {
+        if (Count != other.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < Count; i++)
+        {
+            if (Positions[i] != other.Positions[i] || Directions[i] != other.Directions[i] || Colors[i] != other.Colors[i] || Cones[i] != other.Cones[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Copies another set's packing.</summary>
+    public void CopyFrom(LightSet other)
+    {
+        Count = other.Count;
+        Array.Copy(other.Positions, Positions, Count);
+        Array.Copy(other.Directions, Directions, Count);
+        Array.Copy(other.Colors, Colors, Count);
+        Array.Copy(other.Cones, Cones, Count);
     }
 
     private void Pack(int i, Light light)

@@ -136,6 +136,12 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int lightDirection;
     private readonly int lightColor;
     private readonly int lightCone;
+    private readonly Vector4[] positions = new Vector4[MaxLights];
+    private readonly Vector4[] directions = new Vector4[MaxLights];
+    private readonly Vector4[] colors = new Vector4[MaxLights];
+    private readonly Vector4[] cones = new Vector4[MaxLights];
+    private LightSet? frameLights;
+    private int currentMask = -1;
 
     public LitShader()
     {
@@ -175,13 +181,46 @@ internal sealed unsafe class LitShader : IDisposable
         Set(ambient, ambientRgb);
         Set(fogColor, fogRgb);
         Set(fogRange, fogStartEnd);
-        SetInt(lightCount, lights.Count);
-        if (lights.Count > 0)
+        frameLights = lights;
+        currentMask = -1;
+        SetLights(lights.Count == 0 ? 0 : (1 << lights.Count) - 1);
+    }
+
+    /// <summary>
+    /// Narrows the frame's lights to those in <paramref name="mask"/> (bits in the frame's
+    /// order), for the surfaces drawn next. The order of the lights is kept, so the sums in the
+    /// shader come out the same.
+    /// </summary>
+    public void SetLights(int mask)
+    {
+        if (mask == currentMask || frameLights is not { } lights)
         {
-            SetArray(lightPosition, lights.Positions, lights.Count);
-            SetArray(lightDirection, lights.Directions, lights.Count);
-            SetArray(lightColor, lights.Colors, lights.Count);
-            SetArray(lightCone, lights.Cones, lights.Count);
+            return;
+        }
+
+        currentMask = mask;
+        var n = 0;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            if ((mask & (1 << i)) == 0)
+            {
+                continue;
+            }
+
+            positions[n] = lights.Positions[i];
+            directions[n] = lights.Directions[i];
+            colors[n] = lights.Colors[i];
+            cones[n] = lights.Cones[i];
+            n++;
+        }
+
+        SetInt(lightCount, n);
+        if (n > 0)
+        {
+            SetArray(lightPosition, positions, n);
+            SetArray(lightDirection, directions, n);
+            SetArray(lightColor, colors, n);
+            SetArray(lightCone, cones, n);
         }
     }
 

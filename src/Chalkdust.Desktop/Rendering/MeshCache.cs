@@ -33,6 +33,18 @@ internal sealed unsafe class MeshCache : IDisposable
         return parts;
     }
 
+    /// <summary>How many parts (draw calls) the mesh takes, without uploading it.</summary>
+    public int PartCount(EngineMesh mesh)
+    {
+        if (uploaded.TryGetValue(mesh, out var parts))
+        {
+            return parts.Length;
+        }
+
+        // No part can hold more vertices than there are indices, so small meshes take one part.
+        return mesh.Indices.Length == 0 ? 0 : mesh.Indices.Length <= MaxPartVertices ? 1 : Get(mesh).Length;
+    }
+
     /// <summary>Frees the GPU copies of meshes nobody holds any more.</summary>
     public void EndFrame()
     {

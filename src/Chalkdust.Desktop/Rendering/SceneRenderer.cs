@@ -16,6 +16,10 @@ namespace Chalkdust.Desktop.Rendering;
 /// Draws the 3D world from the runtime's main camera: opaque surfaces first, then see-through
 /// surfaces, sprites and 3D text from back to front with blending, all through
 /// <see cref="LitShader"/> and the handedness conversion of <see cref="ViewMath"/>.
+/// Only what lies in the camera's view is drawn, each surface lit by just the chosen lights
+/// that reach it. The main view remembers its last picture: when the next frame would draw
+/// exactly the same surfaces the same way (same camera, placements, looks, lights, textures),
+/// that picture is put back instead of drawing the world again.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -35,8 +39,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Light> sceneLights = [];
     private readonly List<Item> opaque = [];
     private readonly List<Item> transparent = [];
+    private readonly List<Item> lastOpaque = [];
+    private readonly List<Item> lastTransparent = [];
+    private readonly LightSet lastLights = new();
     private readonly RlTexture white;
     private RlMaterial material;
+    private ViewKey lastView;
+    private bool lastValid;
+    private RlTexture picture;
+    private long textureUploadsSeen = -1;
+    private int collected;
+    private int fullCount;
+    private int drawCalls;
+    private int lightsMax;
+    private Frustum frustum;
+    private bool culling;
+    private RectF lastRect;
 
     public SceneRenderer(FontSet fonts)
     {
@@ -52,6 +70,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Around the world's view, the screen is this quiet dark: the UI's own ground.</summary>
     private static readonly Raylib_cs.Color Surround = new(14, 16, 17, 255);
 
+    /// <summary>When false, every frame draws the world again (for measuring and comparing).</summary>
+    public bool ReuseUnchanged { get; set; } = true;
+
+    /// <summary>What the last main view did.</summary>
+    public ViewStats LastStats { get; private set; }
+
     /// <summary>
     /// Clears the frame and draws the world through the main camera into the runtime's world
     /// view (the whole window unless the UI marks a smaller one); call inside BeginDrawing.
@@ -63,20 +87,72 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = runtime.WorldView;
         var whole = view.X <= 0 && view.Y <= 0 && view.Width >= runtime.ScreenSize.X && view.Height >= runtime.ScreenSize.Y;
         var background = environment is null ? Raylib_cs.Color.Black : ColorConvert.ToRaylib(environment.Background with { A = 1 });
-        Raylib.ClearBackground(whole ? background : Surround);
         if (camera is null || environment is null)
         {
+            Raylib.ClearBackground(background);
+            lastValid = false;
+            LastStats = default;
             return;
         }
 
-        if (whole)
+        var viewSize = whole ? runtime.ScreenSize : new Vector2(view.Width, view.Height);
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        culling = true;
+        frustum = Frustum.Of(camera, viewSize);
+        Collect(runtime, camera);
+        lights.Choose(sceneLights, eye, forward);
+        AssignLights();
+        var fog = environment.FogStart > 0 ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero;
+        var key = new ViewKey(
+            ViewMath.Projection(camera, viewSize),
+            ViewMath.View(camera),
+            eye,
+            ColorConvert.ToRgb(environment.Ambient),
+            ColorConvert.ToRgb(environment.FogColor),
+            fog,
+            background.R | (background.G << 8) | (background.B << 16),
+            Raylib.GetRenderWidth(),
+            Raylib.GetRenderHeight());
+        SortBackToFront();
+        var uploads = textures.Uploads + texts.Uploads;
+        if (ReuseUnchanged && lastValid && key == lastView && view == lastRect && uploads == textureUploadsSeen && lastLights.SameAs(lights)
+            && Same(opaque, lastOpaque) && Same(transparent, lastTransparent))
         {
-            DrawView(runtime, camera, environment, runtime.ScreenSize);
+            DrawPicture();
+            LastStats = LastStats with { Reused = true };
             return;
         }
 
-        Raylib.DrawRectangleRec(new Rectangle(view.X, view.Y, view.Width, view.Height), background);
-        DrawViewport(runtime, camera, view);
+        Raylib.ClearBackground(whole ? background : Surround);
+        drawCalls = 0;
+        if (!whole)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(view.X, view.Y, view.Width, view.Height), background);
+            BeginRect(runtime, view);
+        }
+
+        shader.SetFrame(eye, key.Ambient, key.FogColor, fog, lights);
+        DrawCollected(key.Projection, key.View, keepAlpha: false);
+        if (!whole)
+        {
+            EndRect();
+        }
+
+        LastStats = new ViewStats(drawCalls, fullCount, lightsMax, Reused: false);
+        if (ReuseUnchanged)
+        {
+            KeepPicture();
+            lastView = key;
+            lastRect = view;
+            textureUploadsSeen = uploads;
+            lastLights.CopyFrom(lights);
+            lastOpaque.Clear();
+            lastOpaque.AddRange(opaque);
+            lastTransparent.Clear();
+            lastTransparent.AddRange(transparent);
+            lastValid = true;
+        }
     }
 
     /// <summary>
@@ -91,6 +167,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
+        BeginRect(runtime, rect);
+        DrawView(runtime, camera, environment, new Vector2(rect.Width, rect.Height));
+        EndRect();
+    }
+
+    /// <summary>Limits drawing to a screen rectangle, with its own depth cleared and the GL viewport on it.</summary>
+    private static void BeginRect(GameRuntime runtime, RectF rect)
+    {
         Rlgl.DrawRenderBatchActive();
         var k = Raylib.GetRenderWidth() / MathF.Max(1f, runtime.ScreenSize.X);
         var renderHeight = Raylib.GetRenderHeight();
@@ -105,17 +189,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.Viewport(x, y, w, h);
-        DrawView(runtime, camera, environment, new Vector2(rect.Width, rect.Height));
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), renderHeight);
+    }
+
+    /// <summary>Gives the whole window back after <see cref="BeginRect"/>.</summary>
+    private static void EndRect()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Rlgl.DisableScissorTest();
     }
 
     private void DrawView(GameRuntime runtime, EngineCamera camera, SceneEnvironment environment, Vector2 viewSize)
     {
+        culling = true;
+        frustum = Frustum.Of(camera, viewSize);
         Collect(runtime, camera);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         lights.Choose(sceneLights, eye, forward);
+        AssignLights();
         var fog = environment.FogStart > 0 ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero;
         shader.SetFrame(eye, ColorConvert.ToRgb(environment.Ambient), ColorConvert.ToRgb(environment.FogColor), fog, lights);
         DrawCollected(ViewMath.Projection(camera, viewSize), ViewMath.View(camera), keepAlpha: false);
@@ -130,20 +222,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sceneLights.Clear();
         opaque.Clear();
         transparent.Clear();
+        collected = 0;
+        culling = false;
         // Only the order along +z matters for sorting, and that does not depend on the eye.
         Walk(model, Vector3.Zero, Vector3.UnitZ);
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         foreach (var item in opaque.Concat(transparent))
         {
-            var (lo, hi) = (item.Mesh.BoundsMin, item.Mesh.BoundsMax);
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var p = new Vector3((corner & 1) == 0 ? lo.X : hi.X, (corner & 2) == 0 ? lo.Y : hi.Y, (corner & 4) == 0 ? lo.Z : hi.Z);
-                var world = Vector3.Transform(p, item.World);
-                min = Vector3.Min(min, world);
-                max = Vector3.Max(max, world);
-            }
+            min = Vector3.Min(min, item.BoundsMin);
+            max = Vector3.Max(max, item.BoundsMax);
         }
 
         return opaque.Count + transparent.Count == 0 ? null : (min, max);
@@ -154,10 +242,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <paramref name="rig"/> (its own lights are left dark), keeping coverage in the alpha
     /// channel so the picture can stand on a clear background.
     /// </summary>
-    public void DrawCollectedModel(Vector3 eye, Quaternion rotation, Matrix4x4 projection, IEnumerable<Light> rig, Vector3 ambientRgb)
+    public void DrawCollectedModel(Vector3 eye, Quaternion rotation, Matrix4x4 projection, IReadOnlyList<Light> rig, Vector3 ambientRgb)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         lights.Choose(rig, eye, forward);
+        AssignLights();
         shader.SetFrame(eye, ambientRgb, Vector3.Zero, Vector2.Zero, lights);
         DrawCollected(projection, ViewMath.View(eye, rotation), keepAlpha: true);
     }
@@ -185,7 +274,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawItem(item);
         }
 
-        transparent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        SortBackToFront();
         if (!keepAlpha)
         {
             Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -217,6 +306,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (picture.Id != 0)
+        {
+            Raylib.UnloadTexture(picture);
+        }
+
         texts.Dispose();
         meshes.Dispose();
         textures.Dispose();
@@ -231,12 +325,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         shader.SetSurface(item.Color, item.Emission, item.Unlit, item.Specular, item.Tiling, item.TwoSided);
+        if (!item.Unlit)
+        {
+            shader.SetLights(item.Lights);
+        }
+
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
         var transform = ViewMath.ToRaylib(item.World);
-        foreach (var part in meshes.Get(item.Mesh))
+        var parts = meshes.Get(item.Mesh);
+        foreach (var part in parts)
         {
             Raylib.DrawMesh(part, material, transform);
         }
+
+        drawCalls += parts.Length;
 
         if (item.TwoSided)
         {
@@ -249,15 +351,107 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sceneLights.Clear();
         opaque.Clear();
         transparent.Clear();
+        collected = 0;
+        fullCount = 0;
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        foreach (var scene in runtime.LiveScenes)
+        var scenes = runtime.LiveScenes;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            foreach (var root in scene.Roots)
+            var roots = scenes[s].Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
-                Walk(root, eye, forward);
+                Walk(roots[r], eye, forward);
             }
         }
+    }
+
+    /// <summary>Gives every gathered surface the chosen lights that reach its box, and notes the most any lit one gets.</summary>
+    private void AssignLights()
+    {
+        lightsMax = 0;
+        Assign(opaque);
+        Assign(transparent);
+
+        void Assign(List<Item> items)
+        {
+            for (var i = 0; i < items.Count; i++)
+            {
+                var item = items[i];
+                var mask = lights.Reaching(item.BoundsMin, item.BoundsMax);
+                items[i] = item with { Lights = mask };
+                if (!item.Unlit)
+                {
+                    lightsMax = Math.Max(lightsMax, System.Numerics.BitOperations.PopCount((uint)mask));
+                }
+            }
+        }
+    }
+
+    private void SortBackToFront() =>
+        // Back to front; equal depths keep the order they were gathered in.
+        transparent.Sort(static (a, b) => b.Depth != a.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+
+    private static bool Same(List<Item> now, List<Item> before)
+    {
+        if (now.Count != before.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < now.Count; i++)
+        {
+            if (!now[i].SameAs(before[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Copies what is drawn so far (the cleared frame and the world) into the remembered
+    /// picture, read back exactly as a screenshot reads the window.
+    /// </summary>
+    private void KeepPicture()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (picture.Id == 0 || picture.Width != image.Width || picture.Height != image.Height)
+            {
+                if (picture.Id != 0)
+                {
+                    Raylib.UnloadTexture(picture);
+                }
+
+                picture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(picture, TextureFilter.Point);
+            }
+            else
+            {
+                Raylib.UpdateTexture(picture, image.Data);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Puts the remembered picture back over the whole window, pixel for pixel.</summary>
+    private void DrawPicture()
+    {
+        // Without blending every pixel (and every sample) takes the texel as it is.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var source = new Rectangle(0, 0, picture.Width, picture.Height);
+        var dest = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void Walk(GameObject o, Vector3 eye, Vector3 forward)
@@ -267,19 +461,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            switch (c)
+            switch (components[i])
             {
                 case MeshRenderer { Enabled: true, Mesh: { } mesh } r:
                     AddMesh(r, mesh, eye, forward);
                     break;
                 case SpriteRenderer { Sprite: { } sprite } s:
-                    AddQuad(s.Transform.WorldMatrix, s.Size, textures.Get(sprite.Texture), ColorConvert.ToVector(s.Color), eye, forward);
+                    AddQuad(s.Transform.WorldMatrix, s.Size, sprite.Texture, null, ColorConvert.ToVector(s.Color), eye, forward);
                     break;
                 case TextMesh3D t when t.Text.Length > 0:
-                    var (texture, pixels) = texts.Get(t.Text);
-                    AddQuad(t.Transform.WorldMatrix, pixels * TextTextures.UnitsPerPixel(t.Size), texture, ColorConvert.ToVector(t.Color), eye, forward);
+                    AddQuad(t.Transform.WorldMatrix, Vector2.Zero, null, t, ColorConvert.ToVector(t.Color), eye, forward);
                     break;
                 case Light light:
                     sceneLights.Add(light);
@@ -287,9 +481,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        foreach (var child in o.Children)
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Walk(child, eye, forward);
+            Walk(children[i].GameObject, eye, forward);
         }
     }
 
@@ -297,6 +492,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var m = r.SharedMaterial ?? DefaultMaterial;
         var world = r.Transform.WorldMatrix;
+        var (lo, hi) = WorldBounds(mesh, world);
+        fullCount += meshes.PartCount(mesh);
+        if (culling && !frustum.Sees(lo, hi))
+        {
+            return;
+        }
+
         var item = new Item(
             mesh,
             world,
@@ -307,7 +509,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             m.Specular,
             m.Tiling,
             TwoSided: false,
-            Depth: Vector3.Dot(Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2, world) - eye, forward));
+            Depth: Vector3.Dot(Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2, world) - eye, forward),
+            lo,
+            hi,
+            Lights: 0,
+            Order: collected++);
         if (m.Color.A < 1f)
         {
             transparent.Add(item);
@@ -318,16 +524,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void AddQuad(Matrix4x4 world, Vector2 size, RlTexture texture, Vector4 color, Vector3 eye, Vector3 forward)
+    private void AddQuad(Matrix4x4 world, Vector2 size, Chalkdust.Engine.Rendering.Texture2D? sprite, TextMesh3D? text, Vector4 color, Vector3 eye, Vector3 forward)
     {
         if (color.W <= 0f)
         {
             return;
         }
 
+        if (text is not null)
+        {
+            size = texts.Pixels(text.Text) * TextTextures.UnitsPerPixel(text.Size);
+        }
+
         var placed = Matrix4x4.CreateScale(size.X, size.Y, 1) * world;
+        var (lo, hi) = WorldBounds(unitQuad, placed);
+        fullCount++;
+        if (culling && !frustum.Sees(lo, hi))
+        {
+            return;
+        }
+
+        // Only what is seen is uploaded (or has its text drawn into a texture).
+        var texture = text is not null ? texts.Get(text.Text).Texture : textures.Get(sprite!);
+
         var depth = Vector3.Dot(world.Translation - eye, forward);
-        transparent.Add(new Item(unitQuad, placed, texture, color, Vector3.Zero, false, 0f, Vector2.One, TwoSided: true, depth));
+        transparent.Add(new Item(unitQuad, placed, texture, color, Vector3.Zero, false, 0f, Vector2.One, TwoSided: true, depth, lo, hi, Lights: 0, Order: collected++));
+    }
+
+    private static (Vector3 Min, Vector3 Max) WorldBounds(EngineMesh mesh, Matrix4x4 world)
+    {
+        // The box around the mesh's own box once placed: centre moved, half sizes through |matrix|.
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        var extent = new Vector3(
+            (MathF.Abs(world.M11) * half.X) + (MathF.Abs(world.M21) * half.Y) + (MathF.Abs(world.M31) * half.Z),
+            (MathF.Abs(world.M12) * half.X) + (MathF.Abs(world.M22) * half.Y) + (MathF.Abs(world.M32) * half.Z),
+            (MathF.Abs(world.M13) * half.X) + (MathF.Abs(world.M23) * half.Y) + (MathF.Abs(world.M33) * half.Z));
+        return (centre - extent, centre + extent);
     }
 
     private static readonly Chalkdust.Engine.Rendering.Material DefaultMaterial = new(Chalkdust.Engine.Rendering.Color.White);
@@ -342,5 +575,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float Specular,
         Vector2 Tiling,
         bool TwoSided,
-        float Depth);
+        float Depth,
+        Vector3 BoundsMin,
+        Vector3 BoundsMax,
+        int Lights,
+        int Order)
+    {
+        /// <summary>True when drawing this would put the same pixels down as drawing <paramref name="other"/>.</summary>
+        public bool SameAs(in Item other) =>
+            ReferenceEquals(Mesh, other.Mesh) && World == other.World && Texture.Id == other.Texture.Id && Color == other.Color
+            && Emission == other.Emission && Unlit == other.Unlit && Specular == other.Specular && Tiling == other.Tiling
+            && TwoSided == other.TwoSided && Lights == other.Lights;
+    }
+
+    private readonly record struct ViewKey(
+        Matrix4x4 Projection,
+        Matrix4x4 View,
+        Vector3 Eye,
+        Vector3 Ambient,
+        Vector3 FogColor,
+        Vector2 Fog,
+        int Background,
+        int RenderWidth,
+        int RenderHeight);
 }
+
+/// <summary>What one draw of the main view did: draw calls made, draw calls a full draw would make, the most lights on one surface, and whether the last picture was reused.</summary>
+internal readonly record struct ViewStats(int Drawn, int Of, int LightsMax, bool Reused);

@@ -49,11 +49,13 @@ internal sealed unsafe class SpriteStudio : IDisposable
     public void Develop(GameRuntime runtime)
     {
         pending.Clear();
-        foreach (var scene in runtime.LiveScenes)
+        var scenes = runtime.LiveScenes;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            foreach (var root in scene.Roots)
+            var roots = scenes[s].Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
-                FindPending(root);
+                FindPending(roots[r]);
             }
         }
 
@@ -207,9 +209,10 @@ internal sealed unsafe class SpriteStudio : IDisposable
             return;
         }
 
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            var sprite = c switch
+            var sprite = components[i] switch
             {
                 UIImage { Enabled: true } image => image.Sprite,
                 SpriteRenderer s => s.Sprite,

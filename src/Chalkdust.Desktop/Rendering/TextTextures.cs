@@ -15,8 +15,12 @@ internal sealed class TextTextures : IDisposable
 
     private readonly FontSet fonts;
     private readonly Dictionary<string, Entry> cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> sizes = new(StringComparer.Ordinal);
     private readonly List<string> stale = [];
     private long frame;
+
+    /// <summary>Counts the text textures made, so a remembered picture knows when one may be new.</summary>
+    public long Uploads { get; private set; }
 
     public TextTextures(FontSet fonts) => this.fonts = fonts;
 
@@ -34,6 +38,28 @@ internal sealed class TextTextures : IDisposable
 
         entry.LastUsed = frame;
         return (entry.Texture, entry.Size);
+    }
+
+    /// <summary>The size in pixels <see cref="Get"/> gives a string, without making its texture.</summary>
+    public Vector2 Pixels(string text)
+    {
+        if (cache.TryGetValue(text, out var entry))
+        {
+            return entry.Size;
+        }
+
+        if (!sizes.TryGetValue(text, out var size))
+        {
+            if (sizes.Count >= 4096)
+            {
+                sizes.Clear();
+            }
+
+            size = Measure(text);
+            sizes[text] = size;
+        }
+
+        return size;
     }
 
     public void EndFrame()
@@ -70,6 +96,18 @@ internal sealed class TextTextures : IDisposable
         cache.Clear();
     }
 
+    /// <summary>The pixel size <see cref="Render"/> makes for a string, worked out the same way.</summary>
+    private Vector2 Measure(string text)
+    {
+        const float size = FontSet.BaseSize;
+        var lines = fonts.Lines(text, size, null);
+        var lineHeight = size * FontSet.LineHeight;
+        var widths = lines.Select(l => fonts.Measure(l, size).X).ToArray();
+        var width = (int)MathF.Ceiling(widths.Length == 0 ? 1 : MathF.Max(1, widths.Max())) + (Padding * 2);
+        var height = (int)MathF.Ceiling(lineHeight * Math.Max(1, lines.Count)) + (Padding * 2);
+        return new Vector2(width, height);
+    }
+
     private Entry Render(string text)
     {
         const float size = FontSet.BaseSize;
@@ -94,9 +132,9 @@ internal sealed class TextTextures : IDisposable
             Raylib.UnloadImage(line);
         }
 
-        var texture = Raylib.LoadTextureFromImage(canvas);
+        var texture = Mipmaps.Load(canvas);
+        Uploads++;
         Raylib.UnloadImage(canvas);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new Entry { Texture = texture, Size = new Vector2(width, height) };

@@ -6,14 +6,17 @@ namespace Chalkdust.Desktop.Rendering;
 
 /// <summary>
 /// Engine textures on the GPU: uploaded on first use and again whenever the texture's
-/// <see cref="EngineTexture.Version"/> changes. Smooth textures get mipmaps so walls and
-/// icons stay clean when drawn small.
+/// <see cref="EngineTexture.Version"/> changes. Smooth textures get mipmaps (made on the CPU,
+/// see <see cref="Mipmaps"/>) so walls and icons stay clean when drawn small.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly ConditionalWeakTable<EngineTexture, Entry> uploaded = [];
     private readonly List<(WeakReference<EngineTexture> Owner, Entry Entry)> all = [];
     private int framesSinceSweep;
+
+    /// <summary>Counts every upload and re-upload, so a remembered picture knows when a texture may look different.</summary>
+    public long Uploads { get; private set; }
 
     /// <summary>The GPU texture for an engine texture, current with its pixels.</summary>
     public Raylib_cs.Texture2D Get(EngineTexture texture)
@@ -22,17 +25,24 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (entry.Version != texture.Version)
             {
-                fixed (byte* p = texture.Rgba)
-                {
-                    Raylib.UpdateTexture(entry.Texture, p);
-                }
-
                 if (texture.Smooth)
                 {
-                    Raylib.GenTextureMipmaps(ref entry.Texture);
+                    // New pixels need new mipmaps: upload the whole chain again.
+                    Raylib.UnloadTexture(entry.Texture);
+                    entry.Texture = Load(texture);
+                    entry.Filter = null;
+                    entry.Wrap = null;
+                }
+                else
+                {
+                    fixed (byte* p = texture.Rgba)
+                    {
+                        Raylib.UpdateTexture(entry.Texture, p);
+                    }
                 }
 
                 entry.Version = texture.Version;
+                Uploads++;
             }
 
             ApplySampling(entry, texture);
@@ -40,6 +50,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         entry = new Entry { Texture = Load(texture), Version = texture.Version };
+        Uploads++;
         ApplySampling(entry, texture);
         uploaded.Add(texture, entry);
         all.Add((new WeakReference<EngineTexture>(texture), entry));
@@ -77,6 +88,11 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static Raylib_cs.Texture2D Load(EngineTexture texture)
     {
+        if (texture.Smooth)
+        {
+            return Mipmaps.Load(texture.Rgba, texture.Width, texture.Height);
+        }
+
         fixed (byte* p = texture.Rgba)
         {
             var image = new Image
@@ -87,13 +103,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            var gpu = Raylib.LoadTextureFromImage(image);
-            if (texture.Smooth)
-            {
-                Raylib.GenTextureMipmaps(ref gpu);
-            }
-
-            return gpu;
+            return Raylib.LoadTextureFromImage(image);
         }
     }
 

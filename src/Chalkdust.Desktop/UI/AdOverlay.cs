@@ -110,7 +110,7 @@ internal sealed class AdOverlay
         var left = board.X + (board.Width * 0.45f);
         var width = board.X + board.Width - left - (60f * s);
         var y = board.Y + (board.Height * 0.2f);
-        foreach (var line in fonts.Lines(card.Title, 44f * s, width))
+        foreach (var line in fonts.KeptLines(card.Title, 44f * s, width))
         {
             Text(line, new Vector2(left, y), 44f * s, ChalkYellow);
             y += 44f * s * FontSet.LineHeight;
@@ -118,7 +118,7 @@ internal sealed class AdOverlay
 
         Raylib.DrawLineEx(new Vector2(left, y + (4f * s)), new Vector2(left + MathF.Min(width, 420f * s), y + (10f * s)), 3f * s, ChalkYellow with { A = 180 });
         y += 30f * s;
-        foreach (var line in fonts.Lines(card.Message, 30f * s, width))
+        foreach (var line in fonts.KeptLines(card.Message, 30f * s, width))
         {
             Text(line, new Vector2(left, y), 30f * s, Chalk);
             y += 30f * s * FontSet.LineHeight;
@@ -224,7 +224,7 @@ internal sealed class AdOverlay
     }
 
     private void Text(string text, Vector2 at, float size, Color colour) =>
-        Raylib.DrawTextEx(fonts.Font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, FontSet.Spacing(size), colour);
+        fonts.Draw(text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, colour);
 
     private static Rectangle ToRectangle(RectF r) => new(r.X, r.Y, r.Width, r.Height);
 

@@ -7,8 +7,17 @@ namespace Chalkdust.Desktop.UI;
 /// The game's typeface, loaded once at a large size with mipmapped filtering so that it stays
 /// crisp at every UI scale, and the text layout both the screen UI and 3D text use.
 /// </summary>
-internal sealed class FontSet : IDisposable
+internal sealed unsafe class FontSet : IDisposable
 {
+    // The screen shows the same few texts frame after frame: their sizes, line breaks and the
+    // bytes handed to raylib are kept, so drawing them again allocates nothing. A cache that
+    // grows past this many entries starts over.
+    private const int Kept = 2048;
+
+    private readonly Dictionary<(string Text, float Size), Vector2> measured = [];
+    private readonly Dictionary<(string Text, float Size, float Width), List<string>> broken = [];
+    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+
     /// <summary>The pixel size the glyphs are rasterised at.</summary>
     public const int BaseSize = 96;
 
@@ -26,7 +35,11 @@ internal sealed class FontSet : IDisposable
         }
 
         Font = Raylib.LoadFontEx(path, BaseSize, Codepoints(), 0);
-        Raylib.GenTextureMipmaps(ref Font.Texture);
+        // The atlas comes back from the GPU once, to be uploaded again with CPU-made mipmaps.
+        var atlas = Raylib.LoadImageFromTexture(Font.Texture);
+        Raylib.UnloadTexture(Font.Texture);
+        Font.Texture = Rendering.Mipmaps.Load(atlas);
+        Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
     }
 
@@ -34,7 +47,65 @@ internal sealed class FontSet : IDisposable
     public Font Font;
 
     /// <summary>The width and height of one line of text at a size.</summary>
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));
+    public Vector2 Measure(string text, float size)
+    {
+        if (measured.TryGetValue((text, size), out var known))
+        {
+            return known;
+        }
+
+        if (measured.Count >= Kept)
+        {
+            measured.Clear();
+        }
+
+        var value = Raylib.MeasureTextEx(Font, text, size, Spacing(size));
+        measured[(text, size)] = value;
+        return value;
+    }
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="at"/>.</summary>
+    public void Draw(string text, Vector2 at, float size, Color color)
+    {
+        if (!utf8.TryGetValue(text, out var bytes))
+        {
+            if (utf8.Count >= Kept)
+            {
+                utf8.Clear();
+            }
+
+            bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+            System.Text.Encoding.UTF8.GetBytes(text, bytes);
+            utf8[text] = bytes;
+        }
+
+        fixed (byte* p = bytes)
+        {
+            Raylib.DrawTextEx(Font, (sbyte*)p, at, size, Spacing(size), color);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Lines"/> for text drawn again and again: the same list comes back for the same
+    /// text, size and width, and must not be changed.
+    /// </summary>
+    public IReadOnlyList<string> KeptLines(string text, float size, float? maxWidth)
+    {
+        var key = (text, size, maxWidth ?? -1f);
+        if (broken.TryGetValue(key, out var lines))
+        {
+            return lines;
+        }
+
+        if (broken.Count >= Kept)
+        {
+            broken.Clear();
+        }
+
+        lines = Lines(text, size, maxWidth);
+        broken[key] = lines;
+        return lines;
+    }
 
     /// <summary>Letter spacing for a size.</summary>
     public static float Spacing(float size) => size * 0.02f;

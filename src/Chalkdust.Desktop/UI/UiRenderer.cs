@@ -30,13 +30,16 @@ internal sealed class UiRenderer
     {
         var hovered = runtime.HoveredButton?.GameObject;
         var pressed = runtime.Input.PrimaryHeld;
-        foreach (var element in runtime.LayoutUI())
+        var layout = runtime.Layout();
+        for (var e = 0; e < layout.Count; e++)
         {
+            var element = layout[e];
             var scale = element.Canvas.ScaleFor(runtime.ScreenSize);
             var look = element.GameObject != hovered ? ButtonLook.Idle : pressed ? ButtonLook.Pressed : ButtonLook.Hovered;
-            foreach (var c in element.GameObject.Components)
+            var components = element.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                switch (c)
+                switch (components[i])
                 {
                     case UIImage { Enabled: true } image:
                         DrawImage(image, element.Rect, scale, look);
@@ -123,7 +126,7 @@ internal sealed class UiRenderer
     private void DrawText(UIText text, RectF rect, float scale)
     {
         var size = MathF.Max(1f, text.FontSize * scale);
-        var lines = fonts.Lines(text.Text, size, text.Wrap ? rect.Width : null);
+        var lines = fonts.KeptLines(text.Text, size, text.Wrap ? rect.Width : null);
         var lineHeight = size * FontSet.LineHeight;
         var total = lineHeight * lines.Count;
         var (column, row) = Placement(text.Alignment);
@@ -145,7 +148,7 @@ internal sealed class UiRenderer
             };
             var y = top + (i * lineHeight) + ((lineHeight - size) / 2);
             // Whole pixels keep small text sharp.
-            Raylib.DrawTextEx(fonts.Font, lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), size, FontSet.Spacing(size), color);
+            fonts.Draw(lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
         }
     }
 

@@ -25,6 +25,8 @@ public sealed class HouseAdNetwork : IAdNetwork, IDisposable
     private readonly Lock gate = new();
     private readonly HashSet<ITimer> timers = [];
     private readonly List<HouseBannerAd> banners = [];
+    // What Screen last answered without a card; it is handed out again while the banners stay the same.
+    private HouseAdScreen lastScreen = HouseAdScreen.Empty;
     private ShownCard? card;
     private int nextMessage;
     private int nextBannerLine;
@@ -51,9 +53,21 @@ public sealed class HouseAdNetwork : IAdNetwork, IDisposable
         {
             lock (gate)
             {
+                if (card is null && SameBannersAsLast())
+                {
+                    // Read every frame: with no card the screen only changes with the banners.
+                    return lastScreen;
+                }
+
                 var shown = card is null ? null : Describe(card);
                 var loaded = banners.Where(b => b.IsShown).Select(b => b.Describe()).ToArray();
-                return shown is null && loaded.Length == 0 ? HouseAdScreen.Empty : new HouseAdScreen(shown, loaded);
+                var screen = shown is null && loaded.Length == 0 ? HouseAdScreen.Empty : new HouseAdScreen(shown, loaded);
+                if (shown is null)
+                {
+                    lastScreen = screen;
+                }
+
+                return screen;
             }
         }
     }
@@ -253,6 +267,29 @@ public sealed class HouseAdNetwork : IAdNetwork, IDisposable
         }
 
         shown.Ad.RaiseEarnedReward(new AdReward(options.RewardAmount, options.RewardType));
+    }
+
+    /// <summary>True when the banners on screen are the ones <see cref="lastScreen"/> holds, in order.</summary>
+    private bool SameBannersAsLast()
+    {
+        var last = lastScreen.Banners;
+        var n = 0;
+        foreach (var b in banners)
+        {
+            if (!b.IsShown)
+            {
+                continue;
+            }
+
+            if (n >= last.Count || !ReferenceEquals(last[n], b.Describe()))
+            {
+                return false;
+            }
+
+            n++;
+        }
+
+        return n == last.Count;
     }
 
     private HouseAdCard Describe(ShownCard shown)

@@ -31,6 +31,7 @@ public sealed class GameRuntime
     private readonly ScreenLayout layout;
     private readonly PointerDispatch pointer;
     private string? pendingLoad;
+    private bool loadingScene;
 
     public GameRuntime(RuntimeServices services)
     {
@@ -40,7 +41,12 @@ public sealed class GameRuntime
         pointer = new PointerDispatch(this);
         Sequences = new Scheduler(this);
         Persistent = new SceneGraph(this, "DontDestroyOnLoad") { IsLive = true };
+        Focus = new FocusRing(this);
+        Volumes = new AudioVolumes(services.Audio);
     }
+
+    /// <summary>The keyboard and gamepad focus over what can be tapped; it sees each frame's input first.</summary>
+    public FocusRing Focus { get; }
 
     /// <summary>The platform services.</summary>
     public RuntimeServices Services { get; }
@@ -50,6 +56,12 @@ public sealed class GameRuntime
     public ILog Log => Services.Log;
 
     public IAudioDevice Audio => Services.Audio;
+
+    /// <summary>The player's music and effects volumes, applied at once to everything that plays.</summary>
+    public AudioVolumes Volumes { get; }
+
+    /// <summary>Looping voices carried over the last scene load.</summary>
+    internal VoiceHandover Handover { get; } = new();
 
     public IVibrator Vibrator => Services.Vibrator;
 
@@ -66,12 +78,6 @@ public sealed class GameRuntime
 
     /// <summary>The window's size in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
-
-    /// <summary>
-    /// The player's own size factor for the screen UI, on top of the fit of each canvas to the
-    /// window (1 is the authored size). Every canvas reads it when it lays out.
-    /// </summary>
-    public float UiScale { get; set; } = 1f;
 
     /// <summary>
     /// The screen rectangle the main camera draws into: the first active <see cref="UIWorldView"/>
@@ -115,6 +121,12 @@ public sealed class GameRuntime
     /// <summary>The UI button under the pointer, if any.</summary>
     public UIButton? HoveredButton => pointer.HoveredButton;
 
+    /// <summary>True once the game asked to close (the host ends its loop).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>The name of the scene being loaded at the end of this frame, if any.</summary>
     public string? PendingSceneLoad => pendingLoad;
 
@@ -147,11 +159,20 @@ public sealed class GameRuntime
         }
 
         pendingLoad = null;
+        Handover.StopUnclaimed();
         if (CurrentScene is { } old)
         {
-            foreach (var root in old.Roots.ToArray())
+            loadingScene = true;
+            try
             {
-                DestroyNow(root);
+                foreach (var root in old.Roots.ToArray())
+                {
+                    DestroyNow(root);
+                }
+            }
+            finally
+            {
+                loadingScene = false;
             }
 
             old.IsLive = false;
@@ -195,6 +216,8 @@ public sealed class GameRuntime
         {
             current.IsLive = false;
         }
+
+        Handover.StopUnclaimed();
     }
 
     /// <summary>Moves a root object (with its children) out of its scene so that it survives scene loads.</summary>
@@ -299,9 +322,16 @@ public sealed class GameRuntime
     public void Tick(double deltaSeconds, InputState input)
     {
         Time = Time.Advance(deltaSeconds);
+        input = Focus.Filter(input);
         Input.Set(input);
 
         RunStarts();
+        if (Handover.HasVoices)
+        {
+            // The new scene's behaviours have started: whatever they did not take over ends.
+            Handover.StopUnclaimed();
+        }
+
         pointer.Dispatch(input);
         RunFrames();
         Sequences.RunDelayedCalls();
@@ -512,6 +542,9 @@ public sealed class GameRuntime
         }
     }
 
+    /// <summary>True when a tap on the object would do something: it has click bindings or a running pointer handler.</summary>
+    public static bool IsTappable(GameObject o) => PointerDispatch.IsTappable(o);
+
     private void FlushDestroyed()
     {
         // Destroy hooks may destroy more; keep going until the queue is empty.
@@ -559,7 +592,7 @@ public sealed class GameRuntime
             {
                 if (c is AudioSource source)
                 {
-                    source.StopAll();
+                    source.StopAll(loadingScene);
                 }
 
                 if (c is Behaviour b)

@@ -74,6 +74,6 @@ internal sealed class PointerDispatch
         }
     }
 
-    private static bool IsTappable(GameObject o) =>
+    internal static bool IsTappable(GameObject o) =>
         o.ClickBindings.Count > 0 || o.AnyComponent<Behaviour>(static b => b.Running && b.HandlesPointer);
 }

@@ -24,11 +24,12 @@ public sealed class HeadlessHost
     // Idle frames share one input: nothing in it changes but the pointer.
     private readonly InputState idle = new();
 
-    public HeadlessHost(Action<GameRuntime> install, ISaveStore? store = null, IAdNetwork? ads = null, RecordingVibrator? vibrator = null)
+    public HeadlessHost(Action<GameRuntime> install, ISaveStore? store = null, IAdNetwork? ads = null, RecordingVibrator? vibrator = null, IDataFiles? files = null)
     {
         Store = store ?? new MemorySaveStore();
+        Files = files ?? new MemoryDataFiles();
         Vibrator = vibrator ?? new RecordingVibrator();
-        Runtime = new GameRuntime(new RuntimeServices(Store, Log, Audio, Vibrator, ads ?? new NoAdNetwork()))
+        Runtime = new GameRuntime(new RuntimeServices(Store, Log, Audio, Vibrator, ads ?? new NoAdNetwork()) { Files = Files })
         {
             ThrowOnErrors = true,
             ScreenSize = new Vector2(1280, 720),
@@ -49,6 +50,9 @@ public sealed class HeadlessHost
 
     public ISaveStore Store { get; }
 
+    /// <summary>The data files beside the save (settings, play clock, notebook).</summary>
+    public IDataFiles Files { get; }
+
     public MemoryLog Log { get; } = new();
 
     public RecordingAudioDevice Audio { get; } = new();
@@ -63,6 +67,13 @@ public sealed class HeadlessHost
 
     /// <summary>The length of one frame in seconds.</summary>
     public double FrameSeconds { get; set; } = 1.0 / 60.0;
+
+    /// <summary>
+    /// How the player reaches what <see cref="Tap"/> and <see cref="Click"/> aim at: null taps it
+    /// with the pointer at its aim point; a function given the target and that point plays it some
+    /// other way (keys, a gamepad) and returns whether it got there.
+    /// </summary>
+    public Func<GameObject, Vector2, bool>? Reach { get; set; }
 
     /// <summary>Where the pointer rests between taps.</summary>
     public Vector2 Pointer { get; set; } = new(2, 2);
@@ -125,8 +136,7 @@ public sealed class HeadlessHost
         }
 
         Steps.Add($"tap {path}");
-        TapAt(point);
-        return true;
+        return Press(Find(path), point);
     }
 
     /// <summary>Where a tap would reach the object, or null when it cannot be reached now.</summary>
@@ -147,7 +157,17 @@ public sealed class HeadlessHost
         }
 
         Steps.Add($"click {path}");
-        TapAt(centre);
+        return Press(Find(path), centre);
+    }
+
+    private bool Press(GameObject target, Vector2 point)
+    {
+        if (Reach is { } reach)
+        {
+            return reach(target, point);
+        }
+
+        TapAt(point);
         return true;
     }
 
@@ -162,6 +182,30 @@ public sealed class HeadlessHost
             down.KeysHeld.Add(h);
         }
 
+        Frame(down);
+        Step();
+    }
+
+    /// <summary>Presses <paramref name="key"/> while <paramref name="modifier"/> is held (Shift+Tab).</summary>
+    public void PressKey(Key key, Key modifier)
+    {
+        held.Add(modifier);
+        try
+        {
+            PressKey(key);
+        }
+        finally
+        {
+            held.Remove(modifier);
+        }
+    }
+
+    /// <summary>Presses and releases a gamepad button (one frame down, one frame up).</summary>
+    public void PressPad(PadButton button)
+    {
+        var down = new InputState { PointerPosition = Pointer };
+        down.PadPressed.Add(button);
+        down.PadHeld.Add(button);
         Frame(down);
         Step();
     }

@@ -7,7 +7,11 @@ public sealed class NullAudioDevice : IAudioDevice
 {
     public bool IsAvailable => false;
 
-    public IVoice Play(AudioClip clip, float volume, bool loop) => new Silent();
+    public IVoice Play(AudioClip clip, float volume, bool loop, AudioBus bus = AudioBus.Effects) => new Silent();
+
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+    }
 
     private sealed class Silent : IVoice
     {
@@ -18,6 +22,10 @@ public sealed class NullAudioDevice : IAudioDevice
         }
 
         public void Stop()
+        {
+        }
+
+        public void FadeOut(float seconds)
         {
         }
     }

@@ -4,7 +4,7 @@ namespace Chalkdust.Engine.Input;
 
 /// <summary>
 /// The raw input of one frame as the host read it: the pointer in window pixels (from the
-/// top-left corner), its primary button, the wheel and the keys.
+/// top-left corner), its primary button, the wheel, the keys and the gamepad.
 /// </summary>
 public sealed class InputState
 {
@@ -31,6 +31,15 @@ public sealed class InputState
 
     /// <summary>Keys that went down this frame.</summary>
     public HashSet<Key> KeysPressed { get; } = [];
+
+    /// <summary>Gamepad buttons held down (the first pad).</summary>
+    public HashSet<PadButton> PadHeld { get; } = [];
+
+    /// <summary>Gamepad buttons that went down this frame.</summary>
+    public HashSet<PadButton> PadPressed { get; } = [];
+
+    /// <summary>The first pad's left stick, each axis -1..1 (right and down positive).</summary>
+    public Vector2 PadStick { get; set; }
 
     /// <summary>An input with nothing pressed, the pointer at <paramref name="pointer"/>.</summary>
     public static InputState Idle(Vector2 pointer) => new() { PointerPosition = pointer };

@@ -20,6 +20,7 @@ public enum Key
     F,
     H,
     I,
+    J,
     M,
     N,
     S,
@@ -36,4 +37,7 @@ public enum Key
     F1,
     F11,
     F12,
+
+    /// <summary>Either shift key.</summary>
+    Shift,
 }

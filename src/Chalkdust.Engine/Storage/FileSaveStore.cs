@@ -157,7 +157,7 @@ public sealed class FileSaveStore : ISaveStore
             if (!diskBehind)
             {
                 log.Error($"save: cannot write {FilePath} ({e.Message}); progress is kept in memory until a save gets through");
-                WriteFailed?.Invoke("Progress cannot be saved right now. It is kept until the game closes; see the log for why.");
+                WriteFailed?.Invoke("Progress cannot be saved right now. The game keeps trying; if it closes before a save gets through, recent progress is lost.");
             }
 
             diskBehind = true;

@@ -17,6 +17,9 @@ public static class SaveLocation
     /// <summary>The file name of the log.</summary>
     public const string LogFileName = "chalkdust.log";
 
+    /// <summary>The file name of the lock a running game holds beside its save.</summary>
+    public const string LockFileName = "chalkdust.lock";
+
     /// <summary>The game's data directory for this user on this machine.</summary>
     public static string DataDirectory() => DataDirectory(Environment.GetEnvironmentVariable, CurrentPlatform());
 

@@ -15,7 +15,10 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order draw on top and take the pointer first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Reference pixels to screen pixels: the fit of the reference size to the window, times the runtime's <c>UiScale</c>.</summary>
+    /// <summary>The player's own enlargement of this UI on top of the fit to the window (1 = none).</summary>
+    public float UserScale { get; set; } = 1f;
+
+    /// <summary>Reference pixels to screen pixels.</summary>
     public float ScaleFor(Vector2 screenSize) =>
-        MathF.Min(screenSize.X / ReferenceSize.X, screenSize.Y / ReferenceSize.Y) * (GameObject.Scene?.Runtime.UiScale ?? 1f);
+        MathF.Min(screenSize.X / ReferenceSize.X, screenSize.Y / ReferenceSize.Y) * UserScale;
 }

@@ -12,6 +12,9 @@ public sealed class UIButton : Component
     /// <summary>The click listeners.</summary>
     public SceneEvent OnClick { get; private set; } = new();
 
+    /// <summary>Whether the keyboard and gamepad focus stops at the button (a slider's track does not: its steps are buttons of their own).</summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>Whether the button takes clicks.</summary>
     public bool Interactable { get; set; } = true;
 

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Chalkdust.Engine.Behaviours;
+using Chalkdust.Engine.Input;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
+using Chalkdust.Game.Comforts;
 using Chalkdust.Game.Content.Chain;
 using Chalkdust.Game.Content.Hints;
 using Chalkdust.Game.Content.Sounds;
 using Chalkdust.Game.Content.Ui;
 using Chalkdust.Game.Content.World;
 using Chalkdust.Game.Flow;
+using Chalkdust.Game.Hints;
 using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
 
@@ -42,6 +45,7 @@ public static class GameScene
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent(new Camera { FieldOfView = 60f, FrameAspect = Hud.FrameAspect });
         var manager = camera.AddComponent<CameraManager>();
+        camera.AddComponent<ViewFade>();
         manager.LeftButton = left;
         manager.RightButton = right;
         manager.BackButton = back;
@@ -53,11 +57,38 @@ public static class GameScene
         var feedback = FeedbackUi.Build(ui);
         WestChain.Build(scene, ui, feedback);
         ItemUi.Build(scene, ui);
-        HintScreen.Build(scene, ui);
+        var hints = HintScreen.Build(scene, ui);
         EastChain.Build(scene, ui, feedback);
-        FlowUi.AddFades(scene, ui);
+        SolvedLooks.Build(scene);
+        var move = FlowUi.AddFades(scene, ui);
+        AddComforts(scene, ui, move, hints, clicks);
 
         // Before anything restores itself from the keys.
         ProgressRepair.Apply(scene.Runtime.Store, scene.FindAll<Behaviour>(), scene.Runtime.Log);
+    }
+
+    /// <summary>The pause menu, the settings at work, the play clock, the keys for buttons, the hotspots, the notebook and the focus ring.</summary>
+    private static void AddComforts(Scene scene, GameObject ui, SceneMove move, HintManager hints, SE clicks)
+    {
+        var pause = ComfortUi.Pause(scene, move, clicks);
+        ComfortUi.Hotspots(scene, clicks);
+        ComfortUi.Notebook(scene, ClueBook.Clues, clicks);
+        ComfortUi.FocusRing(scene);
+        ui.AddComponent<KeyButtons>()
+            .Bind(Key.I, ui.Find("ItemBox/Inspect")!)
+            .Bind(Key.C, ui.Find("ZoomPanel/Panel/Combine")!)
+            .Bind(Key.H, ui.Find("HintScreen/Close")!, ui.Find("HintButton")!)
+            .Bind(Key.J, scene.Find("NotebookUI/Notebook/Card/Close")!, scene.Find("NotebookUI/NotesButton")!);
+        var comforts = scene.CreateObject("Comforts");
+        comforts.AddComponent<ApplySettings>();
+        var hide = comforts.AddComponent<HideUnderScreens>();
+        hide.Buttons = [scene.Find("HotspotUI/SpotsButton")!, scene.Find("NotebookUI/NotesButton")!];
+        hide.Screens = [ui.Find("HintScreen")!, ui.Find("Ending")!];
+        var clock = comforts.AddComponent<PlayClock>();
+        var ending = scene.FindAll<EndingScreen>().Single();
+        ending.Clock = clock;
+        clock.Stopped = () => pause.IsOpen || ending.Shown;
+        pause.OnOpened.Add(clock.Save);
+        hints.GameObject.GetComponent<Answer_Rewarded>()!.ShowRewarded.Add(() => clock.AnswerWatched(hints.Answer_N));
     }
 }

@@ -23,6 +23,9 @@ public sealed class Feedback : Behaviour
     /// <summary>Said when a lock is tried while its code is wrong.</summary>
     public const string WrongCode = "It won't open. The code isn't right.";
 
+    /// <summary>Said when a row of buttons went wrong and starts over.</summary>
+    public const string WrongOrder = "Wrong order. It starts over.";
+
     /// <summary>How long a line stays on the screen.</summary>
     public const float LineSeconds = Puzzles.Gmmick1.MessageSeconds;
 
@@ -30,6 +33,7 @@ public sealed class Feedback : Behaviour
     public GameObject Panel = null!;
 
     private int said;
+    private string? lastView;
 
     /// <summary>The answerer of the scene: the first live one created.</summary>
     public static Feedback? Instance { get; private set; }
@@ -39,7 +43,7 @@ public sealed class Feedback : Behaviour
 
     private ITextLabel Label => Panel.GetComponentInChildren<ITextLabel>(includeInactive: true)!;
 
-    /// <summary>Shows <paramref name="text"/> for <see cref="LineSeconds"/>; a newer line replaces it.</summary>
+    /// <summary>Shows <paramref name="text"/> for <see cref="LineSeconds"/>, or until the camera moves; a newer line replaces it.</summary>
     public void Say(string text)
     {
         Label.Text = text;
@@ -71,6 +75,21 @@ public sealed class Feedback : Behaviour
         Shake.Object(rattle);
     }
 
+    /// <summary>
+    /// A tap on something that takes no item at all: with an item selected, that item does
+    /// not fit (a buzz and the line); with none, nothing needs saying.
+    /// </summary>
+    public void NothingFits()
+    {
+        if (ItemBox.instance?.GetSelectedItem() is null)
+        {
+            return;
+        }
+
+        Play(SESoundData.SE.WrongSE);
+        Say(DoesNotFit);
+    }
+
     /// <summary>A door, lid or handle that will not give way: a rattle, the sound, the line.</summary>
     public void WontOpen(string line, GameObject? rattle)
     {
@@ -79,11 +98,15 @@ public sealed class Feedback : Behaviour
         Say(line);
     }
 
-    /// <summary>A panel whose order went wrong has started over: its sound and a rattle.</summary>
-    public void StartOver(GameObject? rattle)
+    /// <summary>A panel whose order went wrong has started over: its sound, a rattle and, unless null, a line.</summary>
+    public void StartOver(GameObject? rattle, string? line)
     {
         Play(SESoundData.SE.ResetSE);
         Shake.Object(rattle);
+        if (line is not null)
+        {
+            Say(line);
+        }
     }
 
     protected override void OnCreated()
@@ -91,6 +114,23 @@ public sealed class Feedback : Behaviour
         if (!Live.Is(Instance))
         {
             Instance = this;
+        }
+    }
+
+    // A line speaks about what was just tapped, so it goes when the camera moves on.
+    protected override void OnFrame()
+    {
+        var view = Navigation.CameraManager.Instance?.CurrentPositionName;
+        if (string.Equals(view, lastView, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        lastView = view;
+        if (Panel.ActiveSelf)
+        {
+            said++;
+            Panel.SetActive(false);
         }
     }
 

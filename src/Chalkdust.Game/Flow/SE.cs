@@ -39,5 +39,25 @@ public sealed class SE : Behaviour
 
     public void OnTap_si() => Play(SESoundData.SE.Si);
 
+    public void OnTapMoveSE() => Play(SESoundData.SE.MoveSE);
+
+    public void OnTapSelectSE() => Play(SESoundData.SE.SelectSE);
+
+    public void OnTapInspectSE() => Play(SESoundData.SE.InspectSE);
+
+    public void OnTapCloseSE() => Play(SESoundData.SE.CloseSE);
+
+    public void OnTapBar_do() => Play(SESoundData.SE.BarDo);
+
+    public void OnTapBar_re() => Play(SESoundData.SE.BarRe);
+
+    public void OnTapBar_mi() => Play(SESoundData.SE.BarMi);
+
+    public void OnTapBar_fa() => Play(SESoundData.SE.BarFa);
+
+    public void OnTapBar_so() => Play(SESoundData.SE.BarSo);
+
+    public void OnTapBar_ra() => Play(SESoundData.SE.BarRa);
+
     private static void Play(SESoundData.SE se) => SoundManager.Instance!.PlaySE(se);
 }

@@ -7,7 +7,9 @@ public sealed class SESoundData
 {
     /// <summary>
     /// The sound-effect ids; 8 to 19 are the notes of one octave (a trailing underscore is a
-    /// semitone up); from 20 on, the answers to actions that did not work and the press click.
+    /// semitone up); 20 to 23 answer actions that did not work and give the press click; 24 to
+    /// 28 are the interface's steps, slots and panel and the escape's sting; 29 to 34 are the
+    /// xylophone's bars, a struck-bar sound at the pitches of the notes they are named after.
     /// </summary>
     public enum SE
     {
@@ -35,6 +37,17 @@ public sealed class SESoundData
         LockedSE = 21,
         PressSE = 22,
         ResetSE = 23,
+        MoveSE = 24,
+        SelectSE = 25,
+        InspectSE = 26,
+        CloseSE = 27,
+        EscapeSE = 28,
+        BarDo = 29,
+        BarRe = 30,
+        BarMi = 31,
+        BarFa = 32,
+        BarSo = 33,
+        BarRa = 34,
     }
 
     public SE se;

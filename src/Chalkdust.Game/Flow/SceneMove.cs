@@ -22,8 +22,16 @@ public sealed class SceneMove : Behaviour
     /// <summary>Fades out and loads the game.</summary>
     public void SceneGame() => Leave(Scenes.Game);
 
-    /// <summary>Deletes the save file so that every progress key reads false; changes no scene.</summary>
-    public void SceneNewGame() => Store.DeleteAll();
+    /// <summary>
+    /// Deletes the save file so that every progress key reads false, and the play record and
+    /// the notebook with it (the settings stay); changes no scene.
+    /// </summary>
+    public void SceneNewGame()
+    {
+        Runtime.Services.Files.Delete(Comforts.PlayRecord.FileName);
+        Runtime.Services.Files.Delete(Comforts.Notebook.FileName);
+        Store.DeleteAll();
+    }
 
     /// <summary>Does nothing.</summary>
     public void SceneClear()

@@ -5,8 +5,9 @@ using Chalkdust.Engine.Core;
 namespace Chalkdust.Game.Flow;
 
 /// <summary>
-/// All sound of a scene: one music track that starts with the scene, and sound effects
-/// requested by id, played overlapping on one shared source.
+/// All sound of a scene: one music track that starts with the scene (or carries on from the
+/// scene before, when its source continues across loads and the track is the same), sound
+/// effects requested by id, played overlapping on one shared source, and the escape's ending.
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
@@ -40,6 +41,19 @@ public sealed class SoundManager : Behaviour
         bgmAudioSource.Play();
     }
 
+    /// <summary>How long the music takes to fade away at the escape.</summary>
+    public const float EndingFadeSeconds = 2.5f;
+
+    /// <summary>How long after the door the escape's sting sounds, as the music falls away.</summary>
+    public const float EndingStingDelay = 0.6f;
+
+    /// <summary>The escape: the music fades away and, a moment later, the ending sting plays.</summary>
+    public void PlayEnding()
+    {
+        bgmAudioSource.FadeOut(EndingFadeSeconds);
+        StartSequence(Sting());
+    }
+
     /// <summary>Plays the effect with that id once, over whatever is playing.</summary>
     public void PlaySE(SESoundData.SE se)
     {
@@ -60,4 +74,10 @@ public sealed class SoundManager : Behaviour
     }
 
     protected override void OnStarted() => PlayBGM(BGMSoundData.BGM.MainBGM);
+
+    private IEnumerable<Wait?> Sting()
+    {
+        yield return Wait.Seconds(EndingStingDelay);
+        PlaySE(SESoundData.SE.EscapeSE);
+    }
 }

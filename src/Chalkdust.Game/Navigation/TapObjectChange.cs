@@ -29,6 +29,19 @@ public sealed class TapObjectChange : TapCollider
         Objects[Index].SetActive(true);
     }
 
+    /// <summary>Shows the object at <paramref name="index"/> without a sound: how a solved lock comes back.</summary>
+    public void ShowIndex(int index)
+    {
+        if (index < 0 || index >= Objects.Length)
+        {
+            return;
+        }
+
+        Objects[Index].SetActive(false);
+        Index = index;
+        Objects[Index].SetActive(true);
+    }
+
     /// <summary>
     /// Steps the other way: hides the shown object and shows the one before it, wrapping to
     /// the last after the first. A convenience beside the forward tap, bound by the scene data

@@ -25,6 +25,9 @@ public sealed class LockTry : TapCollider
     /// <summary>What rattles; none means this object (scene data).</summary>
     public GameObject? Rattle;
 
+    /// <summary>What a try says while the lock is shut, if not that the code is wrong: a lock opened by buttons says so (scene data).</summary>
+    public string? Line;
+
     protected override void OnTap()
     {
         if (Store.LoadBool(ProgressKeys.Clear(eventType), false) || Judge is { _IsOpen: true } or { JudgeNow: true })
@@ -32,7 +35,7 @@ public sealed class LockTry : TapCollider
             return;
         }
 
-        var line = Judge is { ShowsAnswer: true } ? NotYet : Feedback.WrongCode;
+        var line = Judge is { ShowsAnswer: true } ? NotYet : Line ?? Feedback.WrongCode;
         Feedback.Instance!.WontOpen(line, Rattle ?? GameObject);
     }
 }

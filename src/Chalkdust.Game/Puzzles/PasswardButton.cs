@@ -18,6 +18,13 @@ public sealed class PasswardButton : Behaviour
         Show();
     }
 
+    /// <summary>Shows <paramref name="digit"/> (0 to 9) without a tap: how an opened lock comes back.</summary>
+    public void SetNumber(int digit)
+    {
+        number = Math.Clamp(digit, 0, 9);
+        Show();
+    }
+
     protected override void OnStarted()
     {
         number = 0;

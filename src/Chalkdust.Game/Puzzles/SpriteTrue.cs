@@ -12,6 +12,9 @@ public sealed class SpriteTrue : Behaviour
     public SpriteRenderer Sprite2 = null!;
     public GameObject Steam = null!;
 
+    /// <summary>The sprites' alpha when the fade has run its course.</summary>
+    public const float FullAlpha = 230f / 255f;
+
     /// <summary>The reveal in use.</summary>
     public static SpriteTrue? Instance { get; private set; }
 

@@ -139,6 +139,91 @@ public sealed class PlayToolTests
         Assert.False(File.Exists(Path.Combine(run.OutDir, "never.png")));
     }
 
+    [WindowTheory]
+    [InlineData(new[] { "--sound" }, 0)]
+    [InlineData(new[] { "--loud" }, 2)]
+    [InlineData(new[] { "--sound", "--sound" }, 2)]
+    public void The_sound_option_after_the_folders_plays_with_sound_and_nothing_else_is_taken(string[] extra, int exitCode)
+    {
+        using var run = new PlayRun("scene Title", "wait 1", "click TitleUI/NewGame", "wait 1.5", "expect-view Hall0", "shot hall");
+
+        var result = run.Play(extra);
+
+        Assert.True(result.ExitCode == exitCode, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
+        if (exitCode == 0)
+        {
+            // With or without a sound device the run plays on (muted when the machine has none).
+            Assert.True(File.Exists(Path.Combine(run.OutDir, "hall.png")));
+        }
+        else
+        {
+            Assert.Contains("SCRIPT OUTDIR [--sound]", result.Errors, StringComparison.Ordinal);
+        }
+    }
+
+    /// <summary>
+    /// When nothing in view changed the window shows the last 3D picture again. After a series
+    /// of changes (a new view, dials turned, a lock opening, an item taken)
+    /// that frame must match a full redraw of the same moment pixel for pixel.
+    /// </summary>
+    [WindowFact]
+    public void A_reused_picture_matches_a_full_redraw_after_each_change()
+    {
+        string[] settled = ["hall0", "hall1", "box", "dial-settled", "opened", "taken"];
+        using var run = new PlayRun(
+            "fresh",
+            "scene Game",
+            "wait 1.5           # the start overlay clears",
+            "redraw-check hall0",
+            "click GameUI/Arrows/Right",
+            "wait 0.3",
+            "redraw-check hall1",
+            "view Room1_box",
+            "wait 0.3",
+            "redraw-check box",
+            "tap School/Room1/TeacherDesk/DinoBox/DialPlate/Dial1",
+            "redraw-check dial-turning",
+            "wait 0.5",
+            "redraw-check dial-settled",
+            "tap School/Room1/TeacherDesk/DinoBox/DialPlate/Dial2",
+            "tap School/Room1/TeacherDesk/DinoBox/DialPlate/Dial2",
+            "tap School/Room1/TeacherDesk/DinoBox/DialPlate/Dial3",
+            "tap School/Room1/TeacherDesk/DinoBox/DialPlate/Dial3",
+            "tap School/Room1/TeacherDesk/DinoBox/DialPlate/Dial3",
+            "redraw-check opening",
+            "wait 1.5",
+            "redraw-check opened",
+            "tap School/Room1/TeacherDesk/DinoBox/Contents/Pickup_New_Enpitu",
+            "wait 1",
+            "redraw-check taken");
+
+        var result = run.Play();
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
+        foreach (var name in new[] { "hall0", "hall1", "box", "dial-turning", "dial-settled", "opening", "opened", "taken" })
+        {
+            var kept = PngImage.Load(Path.Combine(run.OutDir, name + ".png"));
+            var full = PngImage.Load(Path.Combine(run.OutDir, name + "-full.png"));
+            Screenshots.AssertPicture(full, name);
+            Assert.Equal((full.Width, full.Height), (kept.Width, kept.Height));
+            var differing = 0;
+            for (var i = 0; i < full.Rgba.Length; i += 4)
+            {
+                if (full.Rgba[i] != kept.Rgba[i] || full.Rgba[i + 1] != kept.Rgba[i + 1] || full.Rgba[i + 2] != kept.Rgba[i + 2])
+                {
+                    differing++;
+                }
+            }
+
+            Assert.True(differing == 0, $"{name}: {differing} pixels of the shown frame differ from a full redraw");
+        }
+
+        // The settled moments really were put back, not drawn again.
+        foreach (var name in settled)
+        {
+            Assert.Contains($"redraw-check {name}: reused", result.Output, StringComparison.Ordinal);
+        }
+    }
 
     /// <summary>A script written to a temporary folder, with its own output folder and data home.</summary>
     private sealed class PlayRun : IDisposable
@@ -156,7 +241,7 @@ public sealed class PlayToolTests
 
         public string DataHome => Path.Combine(root, "data");
 
-        public DesktopProcess.Result Play() => DesktopProcess.RunPlay(DataHome, ScriptPath, OutDir);
+        public DesktopProcess.Result Play(params string[] extra) => DesktopProcess.RunPlay(DataHome, [ScriptPath, OutDir, .. extra]);
 
         public void Dispose() => Directory.Delete(root, recursive: true);
     }

@@ -8,8 +8,8 @@ using Xunit.Abstractions;
 namespace Chalkdust.Engine.Tests.Storage;
 
 /// <summary>
-/// Runs Chalkdust.SaveCrashChild, which saves keys one by one and prints each only after its save
-/// returned, kills it at random moments, and checks the file after every kill.
+/// Runs Chalkdust.SaveCrashChild, which saves keys one by one (or in groups) and prints each only
+/// after its save returned, kills it at random moments, and checks the file after every kill.
 /// </summary>
 public sealed class FileSaveStoreKillTests(ITestOutputHelper output)
 {
@@ -25,7 +25,7 @@ public sealed class FileSaveStoreKillTests(ITestOutputHelper output)
         using var temp = new TempDirectory();
 
         var workers = Enumerable.Range(0, Workers)
-            .Select(w => Task.Run(() => RunWorker(child, temp.File($"worker{w}.sav"), $"w{w}r", new Random(seed + w))));
+            .Select(w => Task.Run(() => RunWorker(child, temp.File($"worker{w}.sav"), $"w{w}r", new Random(seed + w), 1, KillsPerWorker)));
         var results = await Task.WhenAll(workers);
 
         var acknowledged = results.Sum(r => r.Acknowledged);
@@ -36,11 +36,29 @@ public sealed class FileSaveStoreKillTests(ITestOutputHelper output)
         Assert.True(results.Sum(r => r.KilledAfterAcknowledging) >= Workers * KillsPerWorker / 3, "too few kills landed while the child was saving");
     }
 
-    private static async Task<WorkerResult> RunWorker(string child, string savePath, string prefix, Random random)
+    [Fact]
+    public async Task A_group_killed_while_saving_is_kept_whole_or_not_at_all()
+    {
+        const int GroupSize = 3;
+        var child = ChildAssembly();
+        var seed = Environment.TickCount;
+        output.WriteLine($"seed {seed}");
+        using var temp = new TempDirectory();
+
+        var workers = Enumerable.Range(0, Workers)
+            .Select(w => Task.Run(() => RunWorker(child, temp.File($"worker{w}.sav"), $"w{w}r", new Random(seed + w), GroupSize, KillsPerWorker / 2)));
+        var results = await Task.WhenAll(workers);
+
+        output.WriteLine($"{Workers * KillsPerWorker / 2} kills, {results.Sum(r => r.Acknowledged) / GroupSize} acknowledged groups, "
+            + $"{results.Sum(r => r.KilledAfterAcknowledging)} kills while saving");
+        Assert.True(results.Sum(r => r.KilledAfterAcknowledging) >= Workers * KillsPerWorker / 6, "too few kills landed while the child was saving");
+    }
+
+    private static async Task<WorkerResult> RunWorker(string child, string savePath, string prefix, Random random, int groupSize, int kills)
     {
         var acknowledgedPerRun = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         var result = new WorkerResult();
-        for (var run = 0; run < KillsPerWorker; run++)
+        for (var run = 0; run < kills; run++)
         {
             var runPrefix = $"{prefix}{run}/";
             if (run % 4 == 3)
@@ -52,7 +70,7 @@ public sealed class FileSaveStoreKillTests(ITestOutputHelper output)
                 file.Write(torn, 0, random.Next(1, torn.Length));
             }
 
-            var keys = await RunAndKill(child, savePath, runPrefix, random);
+            var keys = await RunAndKill(child, savePath, runPrefix, random, groupSize);
             acknowledgedPerRun[runPrefix] = keys;
             result.Acknowledged += keys.Count;
             if (keys.Count > 0)
@@ -64,17 +82,18 @@ public sealed class FileSaveStoreKillTests(ITestOutputHelper output)
             var store = new FileSaveStore(savePath, log);
             Assert.True(log.Lines.Count <= 1, string.Join(Environment.NewLine, log.Lines));
             result.Recoveries += log.Lines.Count;
-            Check(store, acknowledgedPerRun, $"after run {runPrefix}");
+            Check(store, acknowledgedPerRun, $"after run {runPrefix}", groupSize);
         }
 
         return result;
     }
 
     /// <summary>
-    /// Every acknowledged key loads true; beyond them a run may have left at most the one key whose save
-    /// was under way at the kill; no key comes from anywhere else.
+    /// Every acknowledged key loads true; beyond them a run may have left at most the one save (a key,
+    /// or a whole group) that was under way at the kill; a group is there whole or not at all; no key
+    /// comes from anywhere else.
     /// </summary>
-    private static void Check(FileSaveStore store, Dictionary<string, List<string>> acknowledgedPerRun, string when)
+    private static void Check(FileSaveStore store, Dictionary<string, List<string>> acknowledgedPerRun, string when, int groupSize)
     {
         foreach (var (runPrefix, keys) in acknowledgedPerRun)
         {
@@ -87,11 +106,22 @@ public sealed class FileSaveStoreKillTests(ITestOutputHelper output)
         foreach (var group in store.Keys.GroupBy(k => k[..(k.IndexOf('/', StringComparison.Ordinal) + 1)], StringComparer.Ordinal))
         {
             Assert.True(acknowledgedPerRun.TryGetValue(group.Key, out var keys), $"{when}: unexpected keys such as {group.First()}");
-            Assert.InRange(group.Count(), keys.Count, keys.Count + 1);
+            Assert.InRange(group.Count(), keys.Count, keys.Count + groupSize);
+            foreach (var saved in group.GroupBy(k => Index(k, group.Key) / groupSize))
+            {
+                Assert.True(saved.Count() == groupSize, $"{when}: group {saved.Key} of {group.Key} is there in part: {string.Join(", ", saved)}");
+            }
         }
     }
 
-    private static async Task<List<string>> RunAndKill(string child, string savePath, string runPrefix, Random random)
+    // The number the child put right after the run's prefix.
+    private static int Index(string key, string runPrefix)
+    {
+        var digits = key[runPrefix.Length..].TakeWhile(char.IsAsciiDigit).ToArray();
+        return int.Parse(digits, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static async Task<List<string>> RunAndKill(string child, string savePath, string runPrefix, Random random, int groupSize)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -102,6 +132,7 @@ public sealed class FileSaveStoreKillTests(ITestOutputHelper output)
         start.ArgumentList.Add(child);
         start.ArgumentList.Add(savePath);
         start.ArgumentList.Add(runPrefix);
+        start.ArgumentList.Add(groupSize.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         using var process = Process.Start(start)!;
         var firstLine = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);

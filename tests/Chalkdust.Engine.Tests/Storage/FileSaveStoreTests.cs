@@ -278,6 +278,7 @@ public sealed class FileSaveStoreTests : IDisposable
 
         // Failures are reported, but not once per save.
         Assert.InRange(log.Lines.Count, 1, 3);
+        Assert.NotEmpty(log.Lines);
         Assert.All(log.Lines, l => Assert.StartsWith("error: ", l));
         if (situation == "a directory stands at the path")
         {

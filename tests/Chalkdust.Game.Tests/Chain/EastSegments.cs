@@ -36,7 +36,7 @@ public static class EastSegments
             Walk(host, "Room1", "Room1_1", "Room1_t_desk", "Room1_box");
             Dial(host, DialsOf(host, $"{Room1}/TeacherDesk/DinoBox"), [1, 2, 3]);
             Assert.True(Cleared(host, EventList.Type.kyouryuuPass));
-            Assert.False(host.Find($"{Room1}/TeacherDesk/DinoBox/Lid").ActiveSelf);
+            Assert.True(host.Get<SwingOpen>($"{Room1}/TeacherDesk/DinoBox/Lid").IsOpen);
             Take(host, Item.Type.New_Enpitu);
         }
 
@@ -156,10 +156,9 @@ public static class EastSegments
             Dial(host, DialsOf(host, $"{Room3}/Cabinet/Safe"), [.. Room3Chain.CabinetCode]);
             Assert.True(Cleared(host, EventList.Type._33Pass));
             Take(host, Item.Type.Baru);
-            // The jigsaw piece is the one item a reload gives back after it was placed.
+            // The placed jigsaw piece stays placed, so it is not back in the box either.
             Item.Type[] expected = [Item.Type.Towel_Soap, Item.Type.driver_top, Item.Type.Baru];
-            Assert.Subset(HeldEast().ToHashSet(), expected.ToHashSet());
-            Assert.Empty(HeldEast().Except(expected).Except([Item.Type.Peace]));
+            Assert.Equal(expected.Order(), HeldEast().Order());
         }
     }
 

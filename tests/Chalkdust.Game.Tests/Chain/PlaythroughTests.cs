@@ -1,6 +1,7 @@
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Storage;
 using Chalkdust.Game.Progress;
+using Chalkdust.Game.Tests.Comforts;
 
 namespace Chalkdust.Game.Tests.Chain;
 
@@ -34,6 +35,32 @@ public sealed class PlaythroughTests
             host.Load(Game.Content.Scenes.Game);
             host.Advance(1.0);
         });
+        Assert.All(Enum.GetValues<EventList.Type>(), e => Assert.True(host.Key(ProgressKeys.Clear(e)), $"{e} is not cleared"));
+    }
+
+    public static TheoryData<string> WaysToPlay => ["keyboard", "gamepad"];
+
+    [Theory]
+    [MemberData(nameof(WaysToPlay))]
+    public void The_game_can_be_finished_from_the_title_without_a_mouse(string way)
+    {
+        var host = GameHost.Create(new MemorySaveStore());
+        host.Load(Game.Content.Scenes.Title);
+        host.Advance(1.0);
+        if (way == "keyboard")
+        {
+            Hands.UseKeyboard(host);
+        }
+        else
+        {
+            Hands.UseGamepad(host);
+        }
+
+        Assert.True(host.Click("TitleUI/NewGame"));
+        host.Advance(2.0);
+        Assert.Equal(Game.Content.Scenes.Game, host.Scene.Name);
+        host.Advance(1.0);
+        PlayAll(host, between: null);
         Assert.All(Enum.GetValues<EventList.Type>(), e => Assert.True(host.Key(ProgressKeys.Clear(e)), $"{e} is not cleared"));
     }
 }

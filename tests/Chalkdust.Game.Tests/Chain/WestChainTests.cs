@@ -43,14 +43,14 @@ public sealed class WestChainTests
         var host = GameHost.InGame(store);
         WestSegments.Rows24To32(host);
         EastChainTests.Reload(host);
-        Assert.False(host.Find("School/Room4/Radio/BackCover").ActiveSelf);
+        Assert.True(host.Get<Game.Content.Chain.SwingOpen>("School/Room4/Radio/BackCover").IsOpen);
         Assert.True(host.Find("School/Room4/Portraits/EmptyFrame/Frame/Portrait").ActiveSelf);
         Assert.False(host.Find("School/Room4/InstrumentLocker/Contents/Mirror/Grime").ActiveSelf);
         Assert.True(host.Find("School/Room4/MarkerDesk/SmallWhiteboard/Drawn").ActiveSelf);
         Assert.True(host.Find("School/Room4/MarkerDesk/Compartment/Opened").ActiveSelf);
         Assert.False(host.Find("School/Room4/MarkerDesk/Compartment/Lid").ActiveSelf);
         Assert.True(host.Find("School/Room2/Bench2/AlcoholLamp/Flame").ActiveSelf);
-        Assert.True(host.Find("School/Room2/ChemShelf/PaneLeft/DigitsKept").ActiveSelf);
+        Assert.Equal(Game.Puzzles.SpriteTrue.FullAlpha, host.Get<Engine.Rendering.SpriteRenderer>("School/Room2/ChemShelf/PaneLeft/Digits").Color.A);
         Assert.True(host.Find("School/Room2/LightPanel/Recess/KeyHatchOpen").ActiveSelf);
         Assert.True(Play.Holds(Item.Type.HallKey));
         Assert.True(Play.Holds(Item.Type.LastPass));

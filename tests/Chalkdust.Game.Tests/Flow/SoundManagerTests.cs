@@ -62,6 +62,7 @@ public sealed class SoundManagerTests
         manager.PlaySE(SESoundData.SE.TakeSE);
         manager.PlaySE(SESoundData.SE.BtnSE);
         Assert.Equal(["take", "button"], host.Audio.Names);
+        Assert.NotEmpty(host.Audio.Plays);
         Assert.All(host.Audio.Plays, p => Assert.True(p.Playing));
         Assert.Equal(0.25f, manager.seAudioSource.Volume);
     }

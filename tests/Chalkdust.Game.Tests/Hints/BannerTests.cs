@@ -74,6 +74,7 @@ public sealed class BannerTests
 
         var banners = ads.Screen.Banners;
         Assert.Equal([BannerPosition.Top, BannerPosition.Bottom], banners.Select(b => b.Position).Order());
+        Assert.NotEmpty(banners);
         Assert.All(banners, b => Assert.Equal(BannerSize.Standard, b.Size));
     }
 }

@@ -55,6 +55,7 @@ public sealed class RewardedPlacementTests
         Assert.True(noText.ActiveSelf);
         host.Advance(0.15);
         Assert.False(noText.ActiveSelf);
+        Assert.NotEmpty(ads.Rewarded);
         Assert.All(ads.Rewarded, a => Assert.Equal(0, a.Shows));
     }
 
@@ -110,6 +111,7 @@ public sealed class RewardedPlacementTests
 
         Assert.True(manager.AnswerObj[6].ActiveSelf);
         Assert.False(manager.AnswerObj[4].ActiveSelf);
+        Assert.NotEmpty(manager.HintObj);
         Assert.All(manager.HintObj, o => Assert.False(o.ActiveSelf));
         Assert.Equal(writes, store.Writes.Count);
     }
@@ -128,6 +130,7 @@ public sealed class RewardedPlacementTests
         first.RaiseClosed();
         host.Step(3);
 
+        Assert.NotEmpty(manager.HintObj);
         Assert.All(manager.HintObj, o => Assert.False(o.ActiveSelf));
         Assert.False(host.Key("Answer5"));
         var units = ads.For(AdUnits.Hint);
@@ -204,6 +207,7 @@ public sealed class RewardedPlacementTests
 
         Assert.True(HintManager.Instance.HintObj[7].ActiveSelf);
         Assert.True(host.Key("Answer7"));
+        Assert.NotEmpty(ads.Rewarded);
         Assert.All(ads.Rewarded, a => Assert.Equal(0, a.Shows));
     }
 

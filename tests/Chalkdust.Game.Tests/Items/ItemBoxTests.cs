@@ -111,9 +111,11 @@ public sealed class ItemBoxTests
         Assert.Equal(contents, string.Join(" ", box.slots.Select(s => s.item is null ? "-" : Kinds.Single(k => k.Value == s.item.type).Key.ToString())));
         Assert.Equal(selected, ItemScene.IndexOf(box.selectedSlot));
         Assert.Equal(shown, ItemScene.IndexOf(box.showSlot));
+        Assert.NotEmpty(box.slots);
         Assert.All(box.slots, s => Assert.Same(s.item?.sprite, s.image.Sprite));
         var lit = string.Concat(Enumerable.Range(0, 3).Where(i => box.slots[i].backgroundPanel.ActiveSelf).Select(i => i.ToString()));
         Assert.Equal(highlighted, lit);
+        Assert.NotEmpty(box.slots);
         Assert.All(box.slots, s => Assert.Equal(s.backgroundPanel.ActiveSelf, s.backgroundBtn.ActiveSelf));
         Assert.Equal(box.selectedSlot?.item, box.GetSelectedItem());
     }
@@ -153,8 +155,10 @@ public sealed class ItemBoxTests
     {
         var host = ThreeSlots();
         host.Runtime.LoadSceneNow("Box");
+        Assert.NotEmpty(ItemBox.instance!.slots);
         Assert.All(ItemBox.instance!.slots, s => Assert.True(s.backgroundPanel.ActiveSelf));
         host.Step();
+        Assert.NotEmpty(ItemBox.instance!.slots);
         Assert.All(ItemBox.instance!.slots, s => Assert.False(s.backgroundPanel.ActiveSelf || s.backgroundBtn.ActiveSelf));
     }
 }

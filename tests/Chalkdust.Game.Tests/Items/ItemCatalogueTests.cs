@@ -31,6 +31,7 @@ public sealed class ItemCatalogueTests
         var corners = model.GetComponentsInChildren<MeshRenderer>()
             .SelectMany(r => r.Mesh!.Positions.Select(p => System.Numerics.Vector3.Transform(p, r.Transform.WorldMatrix)))
             .ToArray();
+        Assert.NotEmpty(corners);
         Assert.All(corners, p => Assert.True(MathF.Abs(p.X) < 0.69f && MathF.Abs(p.Y) < 0.69f && MathF.Abs(p.Z) < 0.69f, $"{kind}: {p}"));
         var width = corners.Max(p => p.X) - corners.Min(p => p.X);
         Assert.True(width > 0.3f, $"{kind} is only {width} wide");

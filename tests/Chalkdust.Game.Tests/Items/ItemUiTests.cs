@@ -16,7 +16,9 @@ public sealed class ItemUiTests
 
         var screen = host.Runtime.ScreenSize;
         var rects = box.slots.Select(s => s.GameObject.GetComponent<UIRect>()!.GetScreenRect(screen)).ToArray();
+        Assert.NotEmpty(rects);
         // Slots read in order: left to right, then row by row.
+        Assert.NotEmpty(rects.Zip(rects.Skip(1)));
         Assert.All(rects.Zip(rects.Skip(1)), p => Assert.True(p.First.Max.X < p.Second.X || p.First.Max.Y < p.Second.Y));
         Assert.All(rects, r => Assert.True(r.X >= host.Runtime.WorldView.Max.X));
 

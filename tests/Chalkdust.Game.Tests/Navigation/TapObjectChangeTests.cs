@@ -46,6 +46,48 @@ public sealed class TapObjectChangeTests
         Assert.Equal("Room1_1", CameraManager.Instance!.CurrentPositionName);
     }
 
+    [Theory]
+    [InlineData(3, "B", 2)]
+    [InlineData(3, "BB", 1)]
+    [InlineData(3, "BBB", 0)]
+    [InlineData(4, "FFB", 1)]
+    [InlineData(4, "BF", 0)]
+    [InlineData(1, "B", 0)]
+    public void Stepping_back_shows_the_object_before_and_wraps_to_the_last(int count, string steps, int index)
+    {
+        var host = FixtureGame.InGame(s =>
+        {
+            var dial = FixtureGame.Target(s, "Dial", "Room1_1");
+            var faces = new GameObject[count];
+            for (var i = 0; i < count; i++)
+            {
+                faces[i] = dial.AddChild($"Face{i}");
+                faces[i].SetActive(i == 0);
+            }
+
+            dial.AddComponent(new TapObjectChange { EnableCameraPositionName = "Room1_1", Objects = faces });
+        });
+        var dial = host.Get<TapObjectChange>("Dial");
+        FixtureGame.GoTo(host, "Room1_1");
+        host.Audio.Clear();
+
+        foreach (var step in steps)
+        {
+            if (step == 'F')
+            {
+                Assert.True(host.Tap("Dial"));
+            }
+            else
+            {
+                dial.StepBack();
+            }
+        }
+
+        Assert.Equal(index, dial.Index);
+        Assert.Equal(Enumerable.Range(0, count).Select(i => i == index), dial.Objects.Select(o => o.ActiveSelf));
+        Assert.Equal(Enumerable.Repeat("BtnSE", steps.Length), host.Effects());
+    }
+
     [Fact]
     public void Dial_starts_at_its_first_object_again_after_a_reload()
     {

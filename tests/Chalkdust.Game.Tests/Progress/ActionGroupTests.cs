@@ -17,6 +17,7 @@ public sealed class ActionGroupTests
     [
         ["New_EnpituUSED", "EnpitukezuriUSED", "EnpituGET"],
         ["EnpituKeyfalse", "EnpituKeyUSED", "fudebakoPassCLEAR"],
+        ["Peacetrue", "PeaceUSED", "DefaultCLEAR"],
         ["_2_BDoorCLEAR", "Room3KeyUSED"],
         ["nagasiPassCLEAR", "suidou"],
         ["Enpitutrue", "EnpituUSED", "DefaultCLEAR"],

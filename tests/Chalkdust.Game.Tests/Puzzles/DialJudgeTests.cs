@@ -40,7 +40,7 @@ public sealed class DialJudgeTests
         }
     }
 
-    private static HeadlessHost Lock(MemorySaveStore store, int dials = 3, bool cameraMove = true) => SoundFixture.Loaded(
+    private static HeadlessHost Lock(MemorySaveStore store, int dials = 3, bool cameraMove = true, EventList.Type second = EventList.Type.Default) => SoundFixture.Loaded(
         s =>
         {
             var o = s.CreateObject("Locker");
@@ -53,7 +53,7 @@ public sealed class DialJudgeTests
             judge.OpenCollider.SetActive(false);
             judge.falseObj = o.AddChild("Door");
             judge.forgive_eventType = EventList.Type.kyouryuuPass;
-            judge.forgive_eventType2 = EventList.Type.Default;
+            judge.forgive_eventType2 = second;
             judge.eventType = EventList.Type.storage1;
         },
         store);
@@ -80,6 +80,7 @@ public sealed class DialJudgeTests
 
         host.Advance(0.5);
         Assert.True(judge._IsOpen);
+        Assert.NotEmpty(judge.TapChanges);
         Assert.All(judge.TapChanges, d => Assert.False(d.Enabled || d.GameObject.GetComponent<BoxCollider>()!.Enabled));
         Assert.False(host.Key("storage1CLEAR"));
         Assert.Empty(host.Vibrator.Requests);
@@ -91,6 +92,50 @@ public sealed class DialJudgeTests
         Assert.Equal("storage1_Open", CameraManager.Instance.CurrentPositionName);
         Assert.Equal(["ClearSE"], host.Effects());
         Assert.True(host.Key("storage1CLEAR"));
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, false)]
+    public void The_lock_opens_only_with_both_prerequisites_cleared(bool first, bool second, bool opens)
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool("DefaultCLEAR", true);
+        if (first)
+        {
+            store.SaveBool("kyouryuuPassCLEAR", true);
+        }
+
+        if (second)
+        {
+            store.SaveBool("BookPassCLEAR", true);
+        }
+
+        var host = Lock(store, second: EventList.Type.BookPass);
+        var judge = host.Get<OpenJudge>("Locker");
+        Turn(judge.TapChanges[0], 2);
+        Turn(judge.TapChanges[2], 3);
+        host.Advance(1);
+        Assert.Equal(opens, judge._IsOpen);
+        Assert.Equal(opens, host.Key("storage1CLEAR"));
+    }
+
+    [Fact]
+    public void The_calendar_plays_its_second_animation_before_its_first()
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool("_2_BDoorCLEAR", true);
+        var host = Calendar(store, "lift");
+        var judge = host.Get<OpenJudge2>("Calendar");
+        // One player for both, so its history shows the order across the two.
+        var shared = host.Get<Animator>("Calendar/Slot");
+        shared.Add(new AnimationClip("lift").Rotation("", (0, default), (0.3f, new(-80, 0, 0))));
+        judge.pull_02 = shared;
+        Turn(judge.TapChanges[0], 3);
+        host.Advance(1);
+        Assert.Equal(["lift", "open"], shared.History);
     }
 
     [Fact]

@@ -175,6 +175,30 @@ public sealed class ItemGimmickTests
         Assert.Equal(["TakeSE"], host.Effects());
     }
 
+    [Theory]
+    [InlineData(true, "Matchtrue")]
+    [InlineData(false, "Matchfalse")]
+    public void Gimmick2_shows_or_hides_itself_and_writes_its_keys_in_order(bool show, string first)
+    {
+        var host = Room();
+        Select(Item.Type.Match);
+        host.Find("Flame").SetActive(!show);
+        var writes = host.Store().Writes.Count;
+        var g = host.Find("Flame").GetComponent<Gimmick2>()!;
+        if (show)
+        {
+            g.OnClickObjTrue();
+        }
+        else
+        {
+            g.OnClickObjFalse();
+        }
+
+        Assert.Equal(show, host.Find("Flame").ActiveSelf);
+        Assert.Equal([first, "MatchUSED", "LampPassCLEAR"], host.Store().Writes.Skip(writes).Select(w => w.Key));
+        Assert.True(host.Find("Reveal/Steam").ActiveSelf);
+    }
+
     [Fact]
     public void Lamp_lights_silently_and_starts_the_steam_reveal_in_the_same_tap()
     {

@@ -105,7 +105,8 @@ public sealed class PanelTests
         var (host, panel) = Panel<TapOrder2>(new MemorySaveStore(), prerequisite);
         Press(panel, presses);
         Assert.Equal(solves, Solved(host));
-        Assert.All(host.Effects(), e => Assert.Equal("Btn_2SE", e));
+        // Every press clicks, solved or not; the panel has no clear sound of its own.
+        Assert.Equal(Enumerable.Repeat("Btn_2SE", presses.Split(' ').Length), host.Effects());
     }
 
     [Theory]

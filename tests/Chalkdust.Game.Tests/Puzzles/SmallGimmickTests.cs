@@ -34,6 +34,7 @@ public sealed class SmallGimmickTests
         });
         var pass = host.Get<Passward>("Lock");
         var d = pass.passwardButtons;
+        Assert.NotEmpty(d);
         Assert.All(d, b => Assert.Equal("0", ((TextMesh3D)b.numberText).Text));
 
         d[0].OnClickThis();

@@ -50,6 +50,7 @@ public sealed class SolvedPanelTests
         host.Step(2);
         // Where the player tapped the buttons while the panel was unsolved.
         var points = buttons.Select(b => host.ScreenPointOf(b.Path)).ToArray();
+        Assert.NotEmpty(points);
         Assert.All(points, p => Assert.NotNull(p));
 
         foreach (var press in presses.Split(' '))

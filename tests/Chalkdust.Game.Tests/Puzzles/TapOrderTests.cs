@@ -85,6 +85,7 @@ public sealed class TapOrderTests
 
         Assert.Equal(3.5f, host.Find("Sink/Door").Transform.Position.X, 5);
         Assert.True(host.Find("Sink/OpenCollider").ActiveSelf);
+        Assert.NotEmpty(taps.Btns);
         Assert.All(taps.Btns, b => Assert.False(b.GetComponent<BoxCollider>()!.Enabled));
         Assert.Equal([3L], host.Vibrator.Requests);
         Assert.Equal([.. Enumerable.Repeat("waterSE", 6), "ClearSE"], host.Effects());
@@ -136,6 +137,7 @@ public sealed class TapOrderTests
         var taps = host.Get<TapOrder>("Sink");
         Assert.Equal(3.5f, host.Find("Sink/Door").Transform.Position.X, 5);
         Assert.True(host.Find("Sink/OpenCollider").ActiveSelf);
+        Assert.NotEmpty(taps.Btns);
         Assert.All(taps.Btns, b => Assert.False(b.GetComponent<BoxCollider>()!.Enabled));
         Assert.False(taps.onetime || taps.count1);
         Assert.Empty(host.Vibrator.Requests);

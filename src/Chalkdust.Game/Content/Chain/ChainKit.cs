@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chalkdust.Engine.Core;
 using Chalkdust.Engine.Physics;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
@@ -22,7 +23,7 @@ public static class ChainKit
 
     /// <summary>
     /// A tap target at a world position: tappable only from <paramref name="from"/>, it moves
-    /// the camera to <paramref name="to"/>. Invisible; it covers the prop the player sees.
+    /// the camera to <paramref name="to"/> with a footstep. Invisible; it covers the prop the player sees.
     /// </summary>
     public static GameObject Hotspot(GameObject parent, string name, string from, string to, Vector3 worldCenter, Vector3 size)
     {
@@ -32,6 +33,15 @@ public static class ChainKit
         var move = o.AddComponent<TapCameraMove>();
         move.EnableCameraPositionName = from;
         move.MovePositionName = to;
+        // Bound before the move's own binding, so it still sees the camera where the tap was made.
+        o.AddClickBinding(() =>
+        {
+            if (move.IsActiveAndEnabled && Live.Is(SoundManager.Instance)
+                && string.Equals(CameraManager.Instance?.CurrentPositionName, from, StringComparison.Ordinal))
+            {
+                SoundManager.Instance!.PlaySE(SESoundData.SE.MoveSE);
+            }
+        });
         return o;
     }
 
@@ -126,6 +136,16 @@ public static class ChainKit
         return gimmick;
     }
 
+    /// <summary>After a reload an opened number lock shows the code it was opened with.</summary>
+    public static void KeepCode(GameObject host, EventList.Type opened, Passward pad) =>
+        RestoreWhenCleared.On(host, opened, () =>
+        {
+            for (var i = 0; i < pad.passwardButtons.Length && i < pad.correctNumbers.Length; i++)
+            {
+                pad.passwardButtons[i].SetNumber(pad.correctNumbers[i]);
+            }
+        });
+
     /// <summary>Gives <paramref name="o"/> a pressed look on every tap; <paramref name="look"/> is what moves, if not <paramref name="o"/>.</summary>
     public static PressLook Pressable(GameObject o, GameObject? look = null)
     {
@@ -188,7 +208,7 @@ public static class ChainKit
     /// is tapped from <paramref name="view"/>: a child covering the door's shape takes the tap.
     /// The lock's own dials and buttons stand in front of it and keep their taps.
     /// </summary>
-    public static LockTry TryZone(GameObject door, string view, EventList.Type cleared, DialJudge? judge, GameObject? rattle = null)
+    public static LockTry TryZone(GameObject door, string view, EventList.Type cleared, DialJudge? judge, GameObject? rattle = null, string? line = null)
     {
         var (min, max) = LocalBounds(door);
         // Only the far half of the door, as the camera at the view sees it, takes the tap, so
@@ -215,22 +235,24 @@ public static class ChainKit
         tryLock.eventType = cleared;
         tryLock.Judge = judge;
         tryLock.Rattle = rattle ?? door;
+        tryLock.Line = line;
         return tryLock;
     }
 
     /// <summary>
     /// Wraps a press of an ordered-button panel so that a press which sends the panel back
     /// (its <paramref name="progress"/> falls without it being <paramref name="solved"/>) is
-    /// answered with the start-over sound and a rattle of <paramref name="rattle"/>.
+    /// answered with the start-over sound, a rattle of <paramref name="rattle"/> and, for a
+    /// panel that is not an instrument, the line that says so.
     /// </summary>
-    public static Action Ordered(Action press, Func<int> progress, Func<bool> solved, GameObject? rattle) => () =>
+    public static Action Ordered(Action press, Func<int> progress, Func<bool> solved, GameObject? rattle, bool instrument = false) => () =>
     {
         var before = progress();
         var wasSolved = solved();
         press();
         if (progress() < before && solved() == wasSolved)
         {
-            Feedback.Instance!.StartOver(rattle);
+            Feedback.Instance!.StartOver(rattle, instrument ? null : Feedback.WrongOrder);
         }
     };
 

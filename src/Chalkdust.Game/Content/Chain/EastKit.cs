@@ -84,9 +84,10 @@ public static class EastKit
     public static Action Switch(GameObject parent, EventList.Type cleared, GameObject[] hide, GameObject[] show)
     {
         var o = parent.AddChild($"Switch_{cleared}");
+        // A stand-in for the empty places of a group.
         var spare = o.AddChild("Spare");
-        spare.SetActive(false);
         var count = Math.Max(hide.Length, show.Length);
+        var switches = new List<Save3Obj>();
         for (var i = 0; i < Math.Max(1, (count + 2) / 3); i++)
         {
             var s = o.AddComponent<Save3Obj>();
@@ -98,8 +99,10 @@ public static class EastKit
             s.trueObj1 = At(show, (i * 3) + 0);
             s.trueObj2 = At(show, (i * 3) + 1);
             s.trueObj3 = At(show, (i * 3) + 2);
+            switches.Add(s);
         }
 
+        // Now exactly as the switches do it at a start, so the look after a reload is this one.
         return () =>
         {
             if (!o.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(cleared), false))
@@ -107,14 +110,17 @@ public static class EastKit
                 return;
             }
 
-            foreach (var h in hide)
+            foreach (var s in switches)
             {
-                h.SetActive(false);
-            }
+                foreach (var h in new[] { s.falseObj1, s.falseObj2, s.falseObj3 })
+                {
+                    h.SetActive(false);
+                }
 
-            foreach (var s in show)
-            {
-                s.SetActive(true);
+                foreach (var t in new[] { s.trueObj1, s.trueObj2, s.trueObj3 })
+                {
+                    t.SetActive(true);
+                }
             }
         };
     }
@@ -128,15 +134,19 @@ public static class EastKit
         return open;
     }
 
-    /// <summary>A row of digit dials (0 to 9) centred on <paramref name="plate"/>'s front, <paramref name="pitch"/> apart.</summary>
-    public static TapObjectChange[] DigitDials(GameObject plate, int count, float pitch, float size, string view) =>
+    /// <summary>
+    /// A row of digit dials (0 to 9) centred on <paramref name="plate"/>'s front, <paramref name="pitch"/>
+    /// apart; <paramref name="backInCorner"/> puts the step-back arrows in the dials' corners
+    /// where the plate has no room below them.
+    /// </summary>
+    public static TapObjectChange[] DigitDials(GameObject plate, int count, float pitch, float size, string view, bool backInCorner = false) =>
         Row(plate, count, pitch, size, view, 10, (face, i) =>
-            ChainKit.TextFace(face, i.ToString(CultureInfo.InvariantCulture), size * 0.8f, DialInk));
+            ChainKit.TextFace(face, i.ToString(CultureInfo.InvariantCulture), size * 0.8f, DialInk), backInCorner: backInCorner);
 
-    /// <summary>A row of letter dials (<see cref="Letters"/>).</summary>
-    public static TapObjectChange[] LetterDials(GameObject plate, int count, float pitch, float size, string view) =>
+    /// <summary>A row of letter dials (<see cref="Letters"/>), step-back arrows placed as for <see cref="DigitDials"/>.</summary>
+    public static TapObjectChange[] LetterDials(GameObject plate, int count, float pitch, float size, string view, bool backInCorner = false) =>
         Row(plate, count, pitch, size, view, Letters.Length, (face, i) =>
-            ChainKit.TextFace(face, Letters[i].ToString(), size * 0.8f, DialInk));
+            ChainKit.TextFace(face, Letters[i].ToString(), size * 0.8f, DialInk), backInCorner: backInCorner);
 
     /// <summary>A row of colour dials (<see cref="LockColors"/>).</summary>
     public static TapObjectChange[] ColorDials(GameObject plate, int count, float pitch, float size, string view) =>
@@ -146,12 +156,12 @@ public static class EastKit
     /// <summary>A row of dinosaur dials (<see cref="DialDinos"/>), chalk on a slate chip like the board.</summary>
     public static TapObjectChange[] DinoDials(GameObject plate, int count, float pitch, float size, string view) =>
         Row(plate, count, pitch, size, view, DialDinos.Length, (face, i) =>
-            ChainKit.SpriteFace(face, Pictures.DinoIcon(DialDinos[i], new Color(0.95f, 0.95f, 0.9f)), new Vector2(size * 0.95f)), Palette.Chalkboard);
+            ChainKit.SpriteFace(face, Pictures.DinoIcon(DialDinos[i], new Color(0.95f, 0.95f, 0.9f)), new Vector2(size * 0.95f)), Palette.Chalkboard, backInCorner: true);
 
     /// <summary>The index of <paramref name="letter"/> on a letter dial.</summary>
     public static int Letter(char letter) => Letters.IndexOf(letter, StringComparison.Ordinal);
 
-    private static TapObjectChange[] Row(GameObject plate, int count, float pitch, float size, string view, int faces, Action<GameObject, int> build, Material? chip = null)
+    private static TapObjectChange[] Row(GameObject plate, int count, float pitch, float size, string view, int faces, Action<GameObject, int> build, Material? chip = null, bool backInCorner = false)
     {
         var dials = new TapObjectChange[count];
         for (var i = 0; i < count; i++)
@@ -160,8 +170,15 @@ public static class EastKit
             dials[i] = ChainKit.Dial(plate, $"Dial{i + 1}", new Vector3(x, 0, -0.006f), new Vector3(size, size, 0.01f), view, faces, build);
             // Each dial sits on a chip of its own so the row reads as separate wheels.
             WorldKit.Box(dials[i].GameObject, "Chip", new Vector3(0, 0, 0.002f), new Vector3(size * 0.95f, size * 0.95f, 0.002f), chip ?? Palette.PlasticWhite);
-            // Under each wheel, a small arrow turns it back.
-            ChainKit.BackZone(dials[i], new Vector3(0, -size * 0.95f, 0), size * 0.5f);
+            // Under each wheel (or, where the plate has no room below, in its corner), a small arrow turns it back.
+            if (backInCorner)
+            {
+                ChainKit.BackZone(dials[i], new Vector3(-size * 0.3f, -size * 0.3f, -0.004f), size * 0.38f);
+            }
+            else
+            {
+                ChainKit.BackZone(dials[i], new Vector3(0, -size * 0.95f, 0), size * 0.5f);
+            }
         }
 
         return dials;

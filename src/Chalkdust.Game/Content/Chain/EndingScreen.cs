@@ -2,14 +2,16 @@ using System.Globalization;
 using Chalkdust.Engine.Behaviours;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
+using Chalkdust.Game.Comforts;
 using Chalkdust.Game.Content.Hints;
 using Chalkdust.Game.Progress;
 
 namespace Chalkdust.Game.Content.Chain;
 
 /// <summary>
-/// The screen the player sees once the exit door is open: how long this visit to the school
-/// took and how many answers were looked up, with the way back to the title.
+/// The screen the player sees once the exit door is open: the time played over every sitting,
+/// how many hints and answers were watched, a line that rates the escape, and the way back to
+/// the title.
 /// </summary>
 public sealed class EndingScreen : Behaviour
 {
@@ -22,6 +24,15 @@ public sealed class EndingScreen : Behaviour
     /// <summary>Shows the hints used.</summary>
     public ITextLabel HintsText = null!;
 
+    /// <summary>Shows the answers watched (optional).</summary>
+    public ITextLabel? AnswersText;
+
+    /// <summary>Shows the rating line (optional).</summary>
+    public ITextLabel? RatingText;
+
+    /// <summary>The play clock of the scene; without one the time counts from the scene's start.</summary>
+    public PlayClock? Clock;
+
     private double startedAt;
 
     /// <summary>True once the ending has been shown in this scene.</summary>
@@ -30,9 +41,23 @@ public sealed class EndingScreen : Behaviour
     /// <summary>Fills in the numbers and shows the screen.</summary>
     public void Show()
     {
-        var played = TimeSpan.FromSeconds(Math.Max(0, Time.Total - startedAt));
+        var seconds = Clock is { } clock ? clock.Seconds : Time.Total - startedAt;
+        var played = TimeSpan.FromSeconds(Math.Max(0, seconds));
+        var hints = HintsUsed();
+        var answers = Clock?.Record.AnswersWatched.Count ?? 0;
         TimeText.Text = "Time played: " + Format(played);
-        HintsText.Text = "Hints used: " + HintsUsed().ToString(CultureInfo.InvariantCulture);
+        HintsText.Text = "Hints used: " + hints.ToString(CultureInfo.InvariantCulture);
+        if (AnswersText is not null)
+        {
+            AnswersText.Text = "Answers watched: " + answers.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (RatingText is not null)
+        {
+            RatingText.Text = Rating(played, hints, answers);
+        }
+
+        Clock?.Save();
         Panel.SetActive(true);
     }
 
@@ -40,10 +65,18 @@ public sealed class EndingScreen : Behaviour
     public int HintsUsed() => Enumerable.Range(0, HintTexts.Rows.Count).Count(n => Store.LoadBool(ProgressKeys.Answer(n), false));
 
     /// <summary>"m:ss", or "h:mm:ss" past the hour.</summary>
-    public static string Format(TimeSpan t) =>
-        t.TotalHours >= 1
-            ? string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalHours}:{t.Minutes:00}:{t.Seconds:00}")
-            : string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalMinutes}:{t.Seconds:00}");
+    public static string Format(TimeSpan t) => PlayRecord.Format(t);
+
+    /// <summary>The line that rates an escape: answers weigh most, then hints, then time.</summary>
+    public static string Rating(TimeSpan played, int hints, int answers) => (hints, answers) switch
+    {
+        (0, 0) when played.TotalMinutes < 45 => "Head of the class: out fast, all on your own wits.",
+        (0, 0) => "Top marks: every puzzle solved on your own.",
+        (_, 0) when hints <= 5 => "Well done: a few nudges, and not one answer.",
+        (_, 0) => "Good work: the hints pointed, you found the way.",
+        (_, <= 5) => "Out at last: with some answers, but out.",
+        _ => "Escaped! Next time, try a few more puzzles unaided.",
+    };
 
     // The clock starts with the scene: a session is one visit to the game scene.
     protected override void OnStarted() => startedAt = Time.Total;

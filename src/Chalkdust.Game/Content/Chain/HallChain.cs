@@ -152,6 +152,13 @@ public static class HallChain
             ChainKit.Pressable(taps[i]);
         }
 
+        ChainKit.TryZone(sink.Find("Cabinet/SlideDoor")!, "nagasi", EventList.Type.nagasiPass, null, line: "The cupboard door won't slide. It's stuck fast.");
+
+        // The basin takes no item: whatever is tried on it does not fit.
+        var basin = sink.Find("Basin")!;
+        var bowl = basin.GetComponent<MeshRenderer>()!.Mesh!;
+        ChainKit.Tappable(basin, "nagasi", bowl.BoundsMax - bowl.BoundsMin, () => Feedback.Instance!.NothingFits());
+
         EastKit.Pickup(sink.Find("Cabinet/SoapSpot")!, Item.Type.Soap, new Vector3(0, 0.02f, 0), 0.2f, "nagasi_Open", new Vector3(0, 90, 0));
     }
 
@@ -176,6 +183,7 @@ public static class HallChain
 
             door.OnClickObj();
             SoundManager.Instance!.PlaySE(SESoundData.SE.DoorOpenSE);
+            SoundManager.Instance!.PlayEnding();
             ending.Show();
         });
     }

@@ -20,6 +20,9 @@ public static class Room1Chain
     /// <summary>The note under the jigsaw: the picture's numbers there and back again.</summary>
     public const string JigsawNote = "1>2>3>3>2>1";
 
+    /// <summary>What a box or cover opened by its buttons says when it is tried shut.</summary>
+    public const string ButtonsLine = "It won't open. The buttons must do it.";
+
     /// <summary>Wires class 2-A under <paramref name="root"/>.</summary>
     public static void Build(Scene scene, GameObject root, GameObject message)
     {
@@ -57,7 +60,9 @@ public static class Room1Chain
         judge.TapChanges = dials;
         judge.AnswerIndexes = [.. Pictures.BoardDinos.Select(d => Array.IndexOf(EastKit.DialDinos, d))];
         judge.OpenCollider = inside;
-        judge.falseObj = box.Find("Lid");
+        // The lid itself swings open and stays so; what goes is the shut lid's stand-in.
+        judge.falseObj = box.AddChild("LidShut");
+        SolvedLooks.Swing(box.Find("Lid")!, EventList.Type.kyouryuuPass, new Vector3(100, 0, 0), Vector3.Zero);
         ChainKit.TryZone(box.Find("Lid")!, "Room1_box", EventList.Type.kyouryuuPass, judge);
     }
 
@@ -72,7 +77,10 @@ public static class Room1Chain
         var gimmick = pencilCase.AddComponent<Gmmick1>();
         gimmick.eventType = EventList.Type.fudebakoPass;
         gimmick.clearItem = Item.Type.EnpituKey;
-        gimmick.ActiveObj = lid;
+        // The key lifts the lid open and it stays so; what the gimmick hides is the shut lid's stand-in.
+        var shut = pencilCase.AddChild("LidShut");
+        gimmick.ActiveObj = shut;
+        SolvedLooks.Swing(lid, EventList.Type.fudebakoPass, new Vector3(100, 0, 0), Vector3.Zero);
         gimmick.NoText = message;
         gimmick.ChengeText = "It's locked. The keyhole is shaped like a pencil.";
         var opened = EastKit.Switch(root, EventList.Type.fudebakoPass, [tap], [inside]);
@@ -84,7 +92,12 @@ public static class Room1Chain
         gimmick.FalseCollider = tap.GetComponent<Engine.Physics.BoxCollider>();
         var keep = pencilCase.AddComponent<SaveM>();
         keep.itemType = Item.Type.EnpituKey;
-        keep.SaveObj = lid;
+        keep.SaveObj = shut;
+
+        // The notebook beside it is only a notebook: an item tried on it does not fit.
+        var notebook = room.Find("Desks/HudebakoDesk/Notebook")!;
+        var pages = notebook.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh!;
+        ChainKit.Tappable(notebook, "Room1_2_hudebako", pages.BoundsMax - pages.BoundsMin, () => Flow.Feedback.Instance!.NothingFits());
     }
 
     private static void BuildGreenBox(GameObject room, GameObject root, GameObject toDesk, GameObject toDeskOpen)
@@ -121,6 +134,7 @@ public static class Room1Chain
             ChainKit.Pressable(b);
         }
         EastKit.OpenAt(greenBox.Find("Lid")!, "Room1_2_deskOpen", new Vector3(100, 0, 0));
+        ChainKit.TryZone(greenBox.Find("Lid")!, "Room1_2_desk", EventList.Type.GreenBoxPass, null, line: ButtonsLine);
         EastKit.Pickup(greenBox.Find("ItemSpot")!, Item.Type.Room3Key, new Vector3(0, 0.02f, 0), 0.2f, "Room1_2_deskOpen");
     }
 
@@ -131,7 +145,20 @@ public static class Room1Chain
         var set = slot.AddComponent<SetObj>();
         set.setObject = slot.Find("Piece")!;
         set.useItem = Item.Type.Peace;
-        ChainKit.Tappable(slot, "Room1_box", new Vector3(0.12f, 0.12f, 0.01f), ChainKit.ItemGate(Item.Type.Peace, set.OnClickThis, "One piece of the puzzle is missing.", jigsaw, () => set.setObject.ActiveSelf));
+        ChainKit.Tappable(slot, "Room1_box", new Vector3(0.12f, 0.12f, 0.01f), ChainKit.ItemGate(Item.Type.Peace, () =>
+        {
+            var placing = ItemBox.instance!.GetSelectedItem()?.type == Item.Type.Peace;
+            set.OnClickThis();
+            if (placing && set.setObject.ActiveSelf)
+            {
+                // Kept as a gimmick keeps what it shows: the piece stays placed after a reload
+                // and does not come back into the box.
+                ItemUse.Save(slot.Scene!.Runtime.Store, Item.Type.Peace, EventList.Type.Default, shown: true);
+            }
+        }, "One piece of the puzzle is missing.", jigsaw, () => set.setObject.ActiveSelf));
+        var keep = jigsaw.AddComponent<SaveM>();
+        keep.itemType = Item.Type.Peace;
+        keep.SaveObj = set.setObject;
         // A child's note on a card clipped above the frame: the arrows are walked there and back, each
         // step spelt out so that the order reads one way only.
         var card = WorldKit.Box(jigsaw, "NoteCard", new Vector3(0, 0.21f, 0.004f), new Vector3(0.42f, 0.12f, 0.004f), Palette.Paper);

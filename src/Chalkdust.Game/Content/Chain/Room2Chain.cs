@@ -142,6 +142,7 @@ public static class Room2Chain
         door.clearItem = Item.Type.Room2_tanaKey;
         door.OpenRotate = new Vector3(0, -105, 0);
 
+        var unlocked = w.Root.AddChild("Room2_tana_Unlocked");
         // A pane in front of the locked door takes the taps until it opens, so the matches
         // behind the glass cannot be reached through it.
         var pane = w.Root.AddChild("Room2_tana_Glass");
@@ -152,9 +153,9 @@ public static class Room2Chain
             if (pane.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.yakuhindana), false))
             {
                 pane.SetActive(false);
+                unlocked.SetActive(true);
             }
         }, "The glass door is locked.", glass, ChainKit.Used(pane, Item.Type.Room2_tanaKey)));
-        var unlocked = w.Root.AddChild("Room2_tana_Unlocked");
         ChainKit.TwinSwitch(w.Root, EventList.Type.yakuhindana, pane, unlocked);
 
         Pickup(shelf.Find("Inside/Match")!, Item.Type.Match, "Room2_tana", new Vector3(0.11f, 0.04f, 0.075f));
@@ -217,25 +218,13 @@ public static class Room2Chain
         reveal.Sprite2 = right;
         reveal.Steam = steam;
 
-        // After a reload the writing is simply there: a fully drawn copy on each pane.
-        var keptLeft = Kept(left);
-        var keptRight = Kept(right);
-        var restore = w.Root.AddChild("Room2_GlassRestore").AddComponent<Save3Obj>();
-        restore.eventType = EventList.Type.LampPass;
-        var spare = restore.GameObject.AddChild("Spare");
-        restore.falseObj1 = restore.falseObj2 = restore.falseObj3 = spare;
-        restore.trueObj1 = steam;
-        restore.trueObj2 = keptLeft;
-        restore.trueObj3 = keptRight;
-    }
-
-    private static GameObject Kept(SpriteRenderer writing)
-    {
-        var o = writing.GameObject.Parent!.AddChild("DigitsKept");
-        o.Transform.LocalPosition = writing.GameObject.Transform.LocalPosition;
-        o.AddComponent(new SpriteRenderer { Sprite = writing.Sprite, Size = writing.Size, Color = writing.Color with { A = 230f / 255f } });
-        o.SetActive(false);
-        return o;
+        // After a reload the steam and the writing are simply there, as the fade left them.
+        RestoreWhenCleared.On(w.Root, EventList.Type.LampPass, () =>
+        {
+            steam.SetActive(true);
+            left.Color = left.Color with { A = SpriteTrue.FullAlpha };
+            right.Color = right.Color with { A = SpriteTrue.FullAlpha };
+        });
     }
 
     private static void Cabinet(WestWiring w, GameObject openTarget)
@@ -256,6 +245,7 @@ public static class Room2Chain
 
         var save = pad.AddComponent<TimingSave>();
         save.eventType = EventList.Type.Lamp_LightPass;
+        ChainKit.KeepCode(w.Root, EventList.Type.Lamp_LightPass, lockBehaviour);
         // Back at the closed view once it is open, a tap on the door looks inside again.
         var again = w.Spot("Room2_NumderPass_Again", "Room2_NumderPass", "Room2_NumderPass_Open", cabinet, new Vector3(0, 1.2f, -0.3f), new Vector3(0.8f, 0.9f, 0.04f));
         var none = w.Root.AddChild("Room2_NumderPass_Closed");
@@ -274,6 +264,7 @@ public static class Room2Chain
         var panel = w.Find("Room2/LightPanel");
         var cover = panel.Find("Cover")!;
         OpenAt(cover, "Room2_LightPass_Open", new Vector3(0, -110, 0));
+        ChainKit.TryZone(cover, "Room2_LightPass", EventList.Type.LightPass, null, line: Room1Chain.ButtonsLine);
         var switches = cover.AddComponent<TapOrder2>();
         switches.eventType = EventList.Type.LightPass;
         switches.forgive_eventType = EventList.Type.Lamp_LightPass;

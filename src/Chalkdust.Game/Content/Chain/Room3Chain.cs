@@ -69,7 +69,13 @@ public static class Room3Chain
         door.OpenRotate = new Vector3(0, -95, 0);
         // The lock and the handle, where the camera at "Room3_Door" looks.
         var tap = WorldKit.Group(doorGroup, "Tap", new Vector3(0.35f, 1.3f, -0.05f));
-        var opened = EastKit.Switch(root, EventList.Type._2_BDoor, [tap, toDoor], through);
+        // The door's notice says it is locked only while it is: then it names the class.
+        var panel = doorGroup.Find("Hinge/Panel")!;
+        var locked = panel.Find("NoticeText")!;
+        var label = locked.GetComponent<Engine.Rendering.TextMesh3D>()!;
+        var named = WorldKit.Text(panel, "NoticeOpen", "CLASS 2-B", locked.Transform.LocalPosition, label.Size, new Engine.Rendering.Color(0.15f, 0.2f, 0.35f));
+        named.SetActive(false);
+        var opened = EastKit.Switch(root, EventList.Type._2_BDoor, [tap, toDoor, locked], [.. through, named]);
         ChainKit.Tappable(tap, "Room3_Door", new Vector3(0.6f, 0.7f, 0.04f), () =>
         {
             if (ItemBox.instance!.GetSelectedItem()?.type != Item.Type.Room3Key)
@@ -93,8 +99,8 @@ public static class Room3Chain
         dial.EnableCameraPositionName = "Room3_karennda";
         dial.Objects = [.. pages.Children];
         ChainKit.Pressable(pages);
-        // A tab under the pages turns one back.
-        ChainKit.BackZone(dial, new Vector3(-0.17f, -0.33f, -0.01f), 0.07f);
+        // A tab beside the pages turns one back.
+        ChainKit.BackZone(dial, new Vector3(-0.27f, -0.05f, -0.01f), 0.08f);
 
         var slot = calendar.Find("Slot")!;
         var rest = slot.Transform.LocalPosition;
@@ -127,7 +133,7 @@ public static class Room3Chain
         ChainKit.TwinSwitch(root, EventList.Type.BookPass, toClosed, toOpen);
         var judge = box.AddComponent<OpenJudge>();
         judge.eventType = EventList.Type.BookPass;
-        judge.TapChanges = EastKit.DigitDials(box.Find("DialPlate")!, 4, 0.085f, 0.075f, "Room3_BookBox");
+        judge.TapChanges = EastKit.DigitDials(box.Find("DialPlate")!, 4, 0.085f, 0.075f, "Room3_BookBox", backInCorner: true);
         // The stopped clock, read as a four-digit time.
         judge.AnswerIndexes = [Room3.ClockTime.Hour / 10, Room3.ClockTime.Hour % 10, Room3.ClockTime.Minute / 10, Room3.ClockTime.Minute % 10];
         judge.CameraMove = true;
@@ -209,7 +215,7 @@ public static class Room3Chain
         ChainKit.TwinSwitch(root, EventList.Type.ABCPass, toClosed, toOpen);
         var judge = box.AddComponent<OpenJudge>();
         judge.eventType = EventList.Type.ABCPass;
-        judge.TapChanges = EastKit.LetterDials(box.Find("DialPlate")!, LetterWord.Length, 0.1f, 0.085f, "Room3_ABCBox");
+        judge.TapChanges = EastKit.LetterDials(box.Find("DialPlate")!, LetterWord.Length, 0.1f, 0.085f, "Room3_ABCBox", backInCorner: true);
         judge.AnswerIndexes = [.. LetterWord.Select(EastKit.Letter)];
         judge.CameraMove = true;
         judge.OpenPositionName = "Room3_ABCBox_Open";

@@ -28,9 +28,9 @@ public static class Room4Chain
     public static string FinalCode => new([.. Room4.DotDigits.Reverse()]);
 
     /// <summary>What the note in the safe says.</summary>
-    public const string NoteText = "THE DIGITS:\nREAD FROM\nRIGHT TO LEFT";
+    public const string NoteText = "READ THE\nDIGITS\nRIGHT\nTO LEFT";
 
-    // The xylophone bars low to high, and the twelve piano keys from C, as note handlers.
+    // The xylophone bars low to high by the notes they sound.
     private static readonly string[] BarNotes = ["do", "re", "mi", "fa", "so", "ra"];
 
     internal static void Build(WestWiring w)
@@ -55,7 +55,9 @@ public static class Room4Chain
         var door = hinge.AddComponent<OpenDoor>();
         door.eventType = EventList.Type.onngakusituDoor;
         door.clearItem = Item.Type.Room4Key;
-        door.OpenRotate = new Vector3(0, -100, 0);
+        // Swung right round, nearly flat against the inside of the wall south of the doorway,
+        // so the open door hides neither the portrait wall nor the piano corner.
+        door.OpenRotate = new Vector3(0, -172, 0);
         var inside = w.Link("Room4_Inside", "Room4", "Room4_1", centre, size);
         var unlock = w.Root.AddChild("Room4_Unlock");
         unlock.Transform.Position = centre;
@@ -84,7 +86,7 @@ public static class Room4Chain
         var toKeysOpen = w.Spot("Room4_1_Kennbann_Open", "Room4_1_Piano", "Room4_1_Kennbann_Open", piano, keys, new Vector3(0.9f, 0.08f, 0.4f));
         w.Twin(EventList.Type.whiteboardPass, toKeys, toKeysOpen);
         // The keys read best from straight above: from the open view, a tap on them looks down.
-        w.Spot("Room4_1_Kennbann_Down", "Room4_1_Kennbann_Open", "Room4_1_Kennbann", piano, new Vector3(-0.152f, 0.9f, -0.05f), new Vector3(0.9f, 0.35f, 0.45f));
+        w.Spot("Room4_1_Kennbann_Down", "Room4_1_Kennbann_Open", "Room4_1_Kennbann", piano, new Vector3(-0.152f, 1.0f, 0f), new Vector3(0.9f, 0.4f, 0.45f));
         var box = piano.Find("MusicBox")!;
         var toBox = w.Spot("Room4_1_PianoBox", "Room4_1_Piano", "Room4_1_PianoBox", box, new Vector3(0, 0.06f, 0), new Vector3(0.26f, 0.14f, 0.26f));
         var toBoxOpen = w.Spot("Room4_1_PianoBox_Open", "Room4_1_Piano", "Room4_1_PianoBox_Open", box, new Vector3(0, 0.06f, 0), new Vector3(0.26f, 0.14f, 0.26f));
@@ -122,8 +124,8 @@ public static class Room4Chain
         bars.Btns = [.. Enumerable.Range(0, 6).Select(i =>
         {
             var bar = xylophone.Find($"Bar{i + 1}")!;
-            var note = NoteHandler(w, BarNotes[i]);
-            var press = ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone);
+            var note = BarHandler(w, BarNotes[i]);
+            var press = ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone, instrument: true);
             ChainKit.Tappable(bar, "Room4_1_Mokkinn", new Vector3(0.095f, 0.03f, 0.48f - (i * 0.03f)), () =>
             {
                 note();
@@ -133,27 +135,21 @@ public static class Room4Chain
             return bar;
         })];
 
-        // The key cover opens at the open view through its hinge. Seen from above, once the
-        // xylophone has been played, its panel takes the same open pose by itself: the hinge's
-        // turn applied to the panel's own place and angle.
+        // The key cover opens at the open view through its hinge, and once the xylophone has
+        // been played it stays open from every view (see SolvedLooks), from above too.
         var cover = w.Find("Room4/Piano/KeyCover");
-        var open = new Vector3(85, 0, 0);
-        OpenAt(cover, "Room4_1_Kennbann_Open", open);
+        OpenAt(cover, "Room4_1_Kennbann_Open", new Vector3(85, 0, 0));
         var panel = cover.Find("Panel")!;
-        var turn = panel.AddComponent<Open>();
-        turn.OpenPositionName = "Room4_1_Kennbann";
-        turn.OpenRotate = open;
-        turn.Enabled = false;
-        var lift = panel.AddComponent<OpenSlide>();
-        lift.OpenPositionName = "Room4_1_Kennbann";
-        var rest = panel.Transform.LocalPosition;
-        lift.OpenOffset = Vector3.Transform(rest, Euler.ToRotation(open)) - rest;
-        lift.Enabled = false;
-        openTarget.AddComponent<StartEnableBehaviour>().target = turn;
-        openTarget.AddComponent<StartEnableBehaviour>().target = lift;
         // While shut, the cover itself takes the taps that would reach the keys.
         panel.AddComponent(new BoxCollider { Size = new Vector3(0.88f, 0.06f, 0.36f) });
         panel.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_1_Kennbann";
+        panel.AddClickBinding(() =>
+        {
+            if (!panel.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.whiteboardPass), false))
+            {
+                Flow.Feedback.Instance!.WontOpen("The key cover won't lift. It's locked.", panel);
+            }
+        });
     }
 
     private static void Piano(WestWiring w, GameObject openTarget)
@@ -174,7 +170,7 @@ public static class Room4Chain
             // A child takes the taps, so the solved panel can retire it and leave the key in place.
             var tap = key.AddChild("Tap");
             var place = Array.IndexOf(Room4.PianoMelody, k);
-            var press = ChainKit.Ordered(place >= 0 ? inOrder[place] : melody.hazureBtn, () => melody.Position, () => melody.onetime, null);
+            var press = ChainKit.Ordered(place >= 0 ? inOrder[place] : melody.hazureBtn, () => melody.Position, () => melody.onetime, null, instrument: true);
             var note = NoteHandler(w, names[k]);
             // A white key is tapped on its front, where no black key stands beside it.
             var size = black ? new Vector3(0.068f, 0.04f, 0.21f) : new Vector3(0.11f, 0.035f, 0.14f);
@@ -195,6 +191,7 @@ public static class Room4Chain
 
         var box = piano.Find("MusicBox")!;
         OpenAt(box.Find("Lid")!, "Room4_1_PianoBox_Open", new Vector3(100, 0, 0));
+        ChainKit.TryZone(box.Find("Lid")!, "Room4_1_PianoBox", EventList.Type.PianoPass, null, line: "The music box is locked tight.");
     }
 
     /// <summary>
@@ -222,7 +219,11 @@ public static class Room4Chain
     {
         var radio = w.Find("Room4/Radio");
         var cover = radio.Find("BackCover")!;
-        MessageGimmick(w, radio, cover, cover.Find("Panel")!, new Vector3(0.47f, 0.25f, 0.03f), "Room4_2_Radio", Item.Type.driver, EventList.Type.radioPass, show: false, "The screws won't turn by hand. A screwdriver would do it.");
+        // The screwdriver lets the cover down flat on its hinge, and it stays so; what the
+        // gimmick hides is the fastened cover's stand-in.
+        var fastened = radio.AddChild("CoverFastened");
+        SolvedLooks.Swing(cover, EventList.Type.radioPass, new Vector3(90, 0, 0), Vector3.Zero);
+        MessageGimmick(w, radio, fastened, cover.Find("Panel")!, new Vector3(0.47f, 0.25f, 0.03f), "Room4_2_Radio", Item.Type.driver, EventList.Type.radioPass, show: false, "The screws won't turn by hand. A screwdriver would do it.");
 
         // The screwdriver is made, not found; after a reload it comes back through this
         // pick-up, which lies where no view can see or reach it.
@@ -242,7 +243,9 @@ public static class Room4Chain
         judge.TapChanges = [.. Enumerable.Range(1, 4).Select(i =>
         {
             var dial = row.Find($"Dials/Dial{i}")!;
-            return Dial(dial, FacesOf(dial, 1), "Room4_2_Portrait", new Vector3(0.13f, 0.16f, 0.03f));
+            var digits = Dial(dial, FacesOf(dial, 1), "Room4_2_Portrait", new Vector3(0.13f, 0.16f, 0.03f));
+            ChainKit.BackZone(digits, new Vector3(0, -0.16f, 0), 0.08f);
+            return digits;
         })];
         judge.AnswerIndexes = [.. Room4.PortraitYear.Select(c => c - '0')];
         judge.CameraMove = true;
@@ -251,9 +254,9 @@ public static class Room4Chain
         OpenAt(row.Find("EmptyFrame")!, "Room4_2_Portrait_Open", new Vector3(0, 100, 0));
 
         var note = row.Find("Safe/Note")!;
-        note.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
-        WorldKit.Text(note, "Text", NoteText, new Vector3(0, 0, -0.003f), 0.022f, new Color(0.15f, 0.15f, 0.3f));
-        Pickup(note, Item.Type.LastPass, "Room4_2_Portrait_Open", new Vector3(0.2f, 0.14f, 0.02f));
+        note.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1f);
+        WorldKit.Text(note, "Text", NoteText, new Vector3(0, 0, -0.003f), 0.047f, new Color(0.15f, 0.15f, 0.3f));
+        Pickup(note, Item.Type.LastPass, "Room4_2_Portrait_Open", new Vector3(0.2f, 0.22f, 0.02f));
     }
 
     private static void Locker(WestWiring w, GameObject openTarget)
@@ -265,7 +268,9 @@ public static class Room4Chain
         judge.TapChanges = [.. Enumerable.Range(1, 4).Select(i =>
         {
             var dial = plate.Find($"Dial{i}")!;
-            return Dial(dial, FacesOf(dial, 1), "Room4_2_Locker", new Vector3(0.12f, 0.15f, 0.03f));
+            var letters = Dial(dial, FacesOf(dial, 1), "Room4_2_Locker", new Vector3(0.12f, 0.15f, 0.03f));
+            ChainKit.BackZone(letters, new Vector3(0, -0.15f, 0), 0.06f);
+            return letters;
         })];
         judge.AnswerIndexes = LockerAnswer;
         judge.CameraMove = true;
@@ -297,7 +302,9 @@ public static class Room4Chain
         var lid = box.Find("Lid")!;
         ChainKit.TryZone(lid, "Room4_2_WhitBoardPass", EventList.Type.whiteboard_NamberPass, null);
         var opened = WorldKit.Group(box, "Opened", Vector3.Zero);
-        var standing = WorldKit.Group(opened, "Lid", lid.Transform.LocalPosition, new Vector3(100, 0, 0));
+        // The open lid stands where the shut one lay and swings up when the code is right.
+        var standing = WorldKit.Group(opened, "Lid", lid.Transform.LocalPosition);
+        SolvedLooks.Swing(standing, EventList.Type.whiteboard_NamberPass, new Vector3(100, 0, 0), Vector3.Zero);
         WorldKit.Box(standing, "Panel", new Vector3(0, 0.01f, -0.13f), new Vector3(0.206f, 0.02f, 0.266f), Palette.Wood);
         var key = WorldKit.Group(opened, "HallKey", box.Find("ItemSpot")!.Transform.LocalPosition, new Vector3(0, 30, 0));
         WorldKit.Shape(key, "Ring", Meshes.Knob, Palette.Brass, new Vector3(-0.05f, 0.005f, 0), scale: new Vector3(0.05f, 0.01f, 0.05f));
@@ -317,6 +324,7 @@ public static class Room4Chain
 
         var save = pad.AddComponent<TimingSave>();
         save.eventType = EventList.Type.whiteboard_NamberPass;
+        ChainKit.KeepCode(w.Root, EventList.Type.whiteboard_NamberPass, code);
         code.ClearEvent.Add(save.OnSave);
         code.ClearEvent.Add(closedLid.OnFalse);
         code.ClearEvent.Add(openLid.OnTrue);
@@ -334,6 +342,17 @@ public static class Room4Chain
         dome.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_1_Mokkinn";
         dome.AddComponent<CoroutineSample1>();
     }
+
+    // The xylophone's own struck bars, at the pitches of the notes they are named after.
+    private static Action BarHandler(WestWiring w, string name) => name switch
+    {
+        "do" => w.Sounds.OnTapBar_do,
+        "re" => w.Sounds.OnTapBar_re,
+        "mi" => w.Sounds.OnTapBar_mi,
+        "fa" => w.Sounds.OnTapBar_fa,
+        "so" => w.Sounds.OnTapBar_so,
+        _ => w.Sounds.OnTapBar_ra,
+    };
 
     private static Action NoteHandler(WestWiring w, string name) => name switch
     {

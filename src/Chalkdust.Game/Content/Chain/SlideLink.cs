@@ -6,7 +6,8 @@ namespace Chalkdust.Game.Content.Chain;
 
 /// <summary>
 /// Makes a prop follow a handle's travel along another direction: the water taps push their
-/// handle half a unit along -x, and the sink's cabinet door slides along its runners instead.
+/// handle half a unit along -x at once, and the sink's cabinet door slides along its runners
+/// instead, smoothly.
 /// </summary>
 public sealed class SlideLink : Behaviour
 {
@@ -22,8 +23,13 @@ public sealed class SlideLink : Behaviour
     /// <summary>The prop's local offset when fully open.</summary>
     public Vector3 PropTravel;
 
+    /// <summary>How long the prop takes to slide its whole travel; it jumps on the first frame, so a reload finds it in place.</summary>
+    public float Seconds = 0.8f;
+
     private Vector3 handleRest;
     private Vector3 propRest;
+    private float shown;
+    private bool placed;
 
     protected override void OnCreated()
     {
@@ -33,7 +39,11 @@ public sealed class SlideLink : Behaviour
 
     protected override void OnFrame()
     {
-        var t = Vector3.Dot(Handle.Position - handleRest, HandleTravel) / HandleTravel.LengthSquared();
-        Prop.LocalPosition = propRest + (PropTravel * Math.Clamp(t, 0, 1));
+        var target = Math.Clamp(Vector3.Dot(Handle.Position - handleRest, HandleTravel) / HandleTravel.LengthSquared(), 0, 1);
+        var step = placed ? (float)Time.Delta / MathF.Max(1e-3f, Seconds) : 1f;
+        shown = shown < target ? MathF.Min(target, shown + step) : MathF.Max(target, shown - step);
+        placed = true;
+        var eased = shown * shown * (3 - (2 * shown));
+        Prop.LocalPosition = propRest + (PropTravel * eased);
     }
 }

@@ -23,6 +23,19 @@ internal static class Instruments
     ];
 
     /// <summary>
+    /// A xylophone bar: a hard-wood bar tuned so its first overtone sits a twelfth up (three
+    /// times the pitch), with higher, quickly dying modes; the whole bar rings much shorter than
+    /// a piano string.
+    /// </summary>
+    public static readonly Partial[] Xylophone =
+    [
+        new(1, 1.0, 0.32),
+        new(3.0, 0.38, 0.09),
+        new(6.24, 0.12, 0.035),
+        new(10.3, 0.05, 0.018),
+    ];
+
+    /// <summary>
     /// A soft piano: seven slightly stretched harmonics, each in two parts (a quick fall after the
     /// hammer, then a long ring), higher ones fainter and shorter.
     /// </summary>
@@ -95,6 +108,19 @@ internal static class Instruments
         {
             var t = i / (double)sampleRate;
             buffer[i] += (float)(thump.Lowpass(noise.Next()) * amplitude * 0.5 * Envelope.Rise(t, 0.001) * Math.Exp(-t / 0.005));
+        }
+    }
+
+    /// <summary>A xylophone bar struck by a hard mallet: the bar's modes and the mallet's short click.</summary>
+    public static void XylophoneNote(float[] buffer, int sampleRate, double frequency, double amplitude, double lengthSeconds, Noise noise)
+    {
+        Strike(buffer, sampleRate, 0, frequency, amplitude, Xylophone, 0.001, lengthSeconds, 0.1);
+        var click = new OnePole(3500, sampleRate);
+        var count = Math.Min(buffer.Length, ClipBuffer.Samples(0.01, sampleRate));
+        for (var i = 0; i < count; i++)
+        {
+            var t = i / (double)sampleRate;
+            buffer[i] += (float)(click.Highpass(noise.Next()) * amplitude * 0.35 * Math.Exp(-t / 0.0012));
         }
     }
 

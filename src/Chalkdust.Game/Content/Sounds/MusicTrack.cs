@@ -8,8 +8,9 @@ namespace Chalkdust.Game.Content.Sounds;
 /// </summary>
 /// <remarks>
 /// The track loops. Everything is written into the buffer modulo its length, so a note that
-/// rings past the end carries on at the start. The last chord fades out just as the first one
-/// swells in from silence, so the join is a short breath between phrases with no step in it.
+/// rings past the end carries on at the start: the last chord rings into the first bar while the
+/// first chord swells in, exactly as every chord hands over to the next, so the seam is heard as
+/// one more change of chord, with no dip and no step.
 /// </remarks>
 internal static class MusicTrack
 {
@@ -17,7 +18,6 @@ internal static class MusicTrack
     private const int BeatsPerBar = 4;
     private const double PadAttack = 0.9;
     private const double PadRelease = 1.3;
-    private const double LastRelease = 1.6;
     private const double EchoSeconds = BeatSeconds * 0.75;
 
     // Per bar: the bass note and the pad voicing, as MIDI numbers.
@@ -60,16 +60,14 @@ internal static class MusicTrack
         for (var i = 0; i < Chords.Length; i++)
         {
             var start = i * bar;
-            var last = i == Chords.Length - 1;
-            // Every chord overlaps the next by its release; the last one is done by the loop's end.
-            var length = last ? LengthSeconds - start : bar + PadRelease;
-            var release = last ? LastRelease : PadRelease;
+            // Every chord overlaps the next by its release; the last one's runs on into the first bar.
+            var length = bar + PadRelease;
             foreach (var tone in Chords[i].Pad)
             {
-                Instruments.Pad(buffer, sampleRate, start, length, Instruments.Frequency(tone), 0.07, PadAttack, release);
+                Instruments.Pad(buffer, sampleRate, start, length, Instruments.Frequency(tone), 0.07, PadAttack, PadRelease);
             }
 
-            Instruments.Pad(buffer, sampleRate, start, length, Instruments.Frequency(Chords[i].Bass), 0.11, PadAttack, release);
+            Instruments.Pad(buffer, sampleRate, start, length, Instruments.Frequency(Chords[i].Bass), 0.11, PadAttack, PadRelease);
         }
 
         var echo = ClipBuffer.Samples(EchoSeconds, sampleRate);

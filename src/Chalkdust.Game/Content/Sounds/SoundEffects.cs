@@ -257,6 +257,87 @@ internal static class SoundEffects
     }
 
     /// <summary>One click of the switch: a noise jolt ringing a bright and a dull housing resonance.</summary>
+    /// <summary>
+    /// A step to another place: a soft heel on a school floor, a dull low thump of filtered noise
+    /// with a quieter scuff of the sole just after it.
+    /// </summary>
+    public static AudioClip Step(int sampleRate)
+    {
+        const double length = 0.2;
+        var noise = new Noise(808);
+        var buffer = ClipBuffer.Create(length, sampleRate);
+        var thump = new OnePole(260, sampleRate);
+        var body = new SineOscillator(95, sampleRate, 0.6, 0.03);
+        var scuff = new OnePole(1500, sampleRate);
+        var scuffLow = new OnePole(500, sampleRate);
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = i / (double)sampleRate;
+            var heel = ((thump.Lowpass(noise.Next()) * 3.0) + body.Next()) * Envelope.Rise(t, 0.003) * Math.Exp(-t / 0.03);
+            var sole = scuffLow.Highpass(scuff.Lowpass(noise.Next())) * 0.35 * Envelope.Rise(t - 0.045, 0.01) * Math.Exp(-Math.Max(0, t - 0.045) / 0.04);
+            buffer[i] = (float)(heel + sole);
+        }
+
+        return ClipBuffer.Finish("MoveSE", buffer, sampleRate, 0.001, 0.03);
+    }
+
+    /// <summary>Picking a slot: a light, bright wooden tick, higher and shorter than the button's tap.</summary>
+    public static AudioClip Select(int sampleRate)
+    {
+        var noise = new Noise(909);
+        var buffer = ClipBuffer.Create(0.06, sampleRate);
+        var tone = new SineOscillator(1980, sampleRate, 1.0, 0.008);
+        var overtone = new SineOscillator(2970, sampleRate, 0.4, 0.004);
+        var air = new OnePole(3000, sampleRate);
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = i / (double)sampleRate;
+            buffer[i] = (float)(tone.Next() + overtone.Next() + (air.Highpass(noise.Next()) * 0.3 * Math.Exp(-t / 0.001)));
+        }
+
+        return ClipBuffer.Finish("SelectSE", buffer, sampleRate, 0.0005, 0.015);
+    }
+
+    /// <summary>Opening the inspection panel: two soft glassy tones rising a fifth.</summary>
+    public static AudioClip Inspect(int sampleRate) => TwoTones("InspectSE", sampleRate, 76, 83);
+
+    /// <summary>Closing the inspection panel: the opening's two tones falling back.</summary>
+    public static AudioClip Close(int sampleRate) => TwoTones("CloseSE", sampleRate, 83, 76);
+
+    /// <summary>
+    /// The escape: the music's A minor turned to A major, a rising celesta arpeggio over a warm
+    /// swelling chord that rings out slowly, about 3.5 s.
+    /// </summary>
+    public static AudioClip Escape(int sampleRate)
+    {
+        const double length = 3.6;
+        var buffer = ClipBuffer.Create(length, sampleRate);
+        ReadOnlySpan<int> arpeggio = [69, 73, 76, 81, 85, 88];
+        for (var n = 0; n < arpeggio.Length; n++)
+        {
+            var at = n * 0.13;
+            Instruments.Strike(buffer, sampleRate, at, Instruments.Frequency(arpeggio[n]), 0.4, Instruments.Celesta, 0.003, length - at, 0.8);
+        }
+
+        ReadOnlySpan<int> chord = [45, 57, 61, 64, 69];
+        foreach (var note in chord)
+        {
+            Instruments.Pad(buffer, sampleRate, 0.05, length - 0.05, Instruments.Frequency(note), note < 50 ? 0.16 : 0.09, 0.5, 2.2);
+        }
+
+        Instruments.Strike(buffer, sampleRate, 0.8, Instruments.Frequency(93), 0.25, Instruments.Bell, 0.003, length - 0.8, 1.2);
+        return ClipBuffer.Finish("EscapeSE", buffer, sampleRate, 0.002, 0.05);
+    }
+
+    private static AudioClip TwoTones(string name, int sampleRate, int first, int second)
+    {
+        const double length = 0.3;
+        var buffer = ClipBuffer.Create(length, sampleRate);
+        Instruments.Strike(buffer, sampleRate, 0, Instruments.Frequency(first), 0.6, Instruments.Celesta, 0.004, 0.22, 0.1);
+        Instruments.Strike(buffer, sampleRate, 0.07, Instruments.Frequency(second), 0.55, Instruments.Celesta, 0.004, length - 0.07, 0.12);
+        return ClipBuffer.Finish(name, buffer, sampleRate, 0.001, 0.03);
+    }
+
     private static void Snap(float[] buffer, int sampleRate, Noise noise, double atSeconds, double level, double bright, double dull, double low)
     {
         var ringBright = new Resonator(bright, 260, sampleRate);

@@ -12,7 +12,14 @@ public static class SoundLibrary
     public static readonly IReadOnlyList<string> NoteNames =
         ["Do", "Do_", "Re", "Re_", "Mi", "Fa", "Fa_", "So", "So_", "Ra", "Ra_", "Si"];
 
+    /// <summary>The xylophone's bars, low to high, by the names of the notes they sound.</summary>
+    public static readonly IReadOnlyList<string> BarNames = ["BarDo", "BarRe", "BarMi", "BarFa", "BarSo", "BarRa"];
+
+    // The bars sound the white notes from middle C: C D E F G A.
+    private static readonly int[] BarNotes = [60, 62, 64, 65, 67, 69];
+
     private const int MiddleC = 60;
+    private const double BarSeconds = 1.0;
     private const double NoteSeconds = 1.2;
 
     private static readonly Lazy<SoundSet> Cached = new(() => Synthesize(), LazyThreadSafetyMode.ExecutionAndPublication);
@@ -30,6 +37,12 @@ public static class SoundLibrary
             notes[i] = Note(NoteNames[i], MiddleC + i, sampleRate);
         }
 
+        var bars = new AudioClip[BarNames.Count];
+        for (var i = 0; i < bars.Length; i++)
+        {
+            bars[i] = Bar(BarNames[i], BarNotes[i], sampleRate);
+        }
+
         return new SoundSet(
             SoundEffects.Button(sampleRate),
             SoundEffects.Switch(sampleRate),
@@ -39,8 +52,21 @@ public static class SoundLibrary
             SoundEffects.Drawer(sampleRate),
             SoundEffects.Clear(sampleRate),
             SoundEffects.Match(sampleRate),
+            SoundEffects.Step(sampleRate),
+            SoundEffects.Select(sampleRate),
+            SoundEffects.Inspect(sampleRate),
+            SoundEffects.Close(sampleRate),
+            SoundEffects.Escape(sampleRate),
             notes,
+            bars,
             MusicTrack.Render(sampleRate));
+    }
+
+    private static AudioClip Bar(string name, int midi, int sampleRate)
+    {
+        var buffer = ClipBuffer.Create(BarSeconds, sampleRate);
+        Instruments.XylophoneNote(buffer, sampleRate, Instruments.Frequency(midi), 1.0, BarSeconds, new Noise((uint)(1900 + midi)));
+        return ClipBuffer.Finish(name, buffer, sampleRate, 0.0005, 0.02);
     }
 
     private static AudioClip Note(string name, int midi, int sampleRate)

@@ -15,9 +15,18 @@ namespace Chalkdust.Game.Content.Sounds;
 /// <param name="Drawer">"PullSE": a wooden drawer sliding out, about 0.5 s.</param>
 /// <param name="Clear">"ClearSE": a short happy arpeggio, about 1.2 s.</param>
 /// <param name="Match">"mattiSE": a match struck and flaring, about 0.8 s.</param>
+/// <param name="Step">"MoveSE": a soft footstep, for stepping to another place.</param>
+/// <param name="Select">"SelectSE": a light tick, for picking an item's slot.</param>
+/// <param name="Inspect">"InspectSE": two tones rising, for opening the inspection panel.</param>
+/// <param name="Close">"CloseSE": the same two tones falling, for closing it.</param>
+/// <param name="Escape">"EscapeSE": the sting of the escape, about 3.5 s.</param>
 /// <param name="Notes">
 /// The twelve piano notes from middle C up, a semitone apart: "Do", "Do_", "Re", "Re_", "Mi",
 /// "Fa", "Fa_", "So", "So_", "Ra", "Ra_", "Si".
+/// </param>
+/// <param name="Bars">
+/// The xylophone's six bars at the pitches of the first six notes' names, a struck bar of
+/// its own: "BarDo", "BarRe", "BarMi", "BarFa", "BarSo", "BarRa".
 /// </param>
 /// <param name="Music">"MainBGM": the background music, about 33 s, made to loop.</param>
 public sealed record SoundSet(
@@ -29,10 +38,16 @@ public sealed record SoundSet(
     AudioClip Drawer,
     AudioClip Clear,
     AudioClip Match,
+    AudioClip Step,
+    AudioClip Select,
+    AudioClip Inspect,
+    AudioClip Close,
+    AudioClip Escape,
     IReadOnlyList<AudioClip> Notes,
+    IReadOnlyList<AudioClip> Bars,
     AudioClip Music)
 {
-    /// <summary>The clips in a fixed order: the eight effects, the twelve notes, then the music.</summary>
+    /// <summary>The clips in a fixed order: the thirteen effects, the twelve notes, the six bars, then the music.</summary>
     public IEnumerable<AudioClip> All =>
-        [Button, Switch, Door, PickUp, Water, Drawer, Clear, Match, .. Notes, Music];
+        [Button, Switch, Door, PickUp, Water, Drawer, Clear, Match, Step, Select, Inspect, Close, Escape, .. Notes, .. Bars, Music];
 }

@@ -16,7 +16,8 @@ public static class SoundTables
         var sounds = SoundLibrary.Default;
         var o = scene.CreateObject("Sound");
         var manager = o.AddComponent<SoundManager>();
-        manager.bgmAudioSource = o.AddComponent(new AudioSource { Loop = true });
+        // The music plays on its own bus and runs on through scene loads where the next scene plays it too.
+        manager.bgmAudioSource = o.AddComponent(new AudioSource { Loop = true, Bus = AudioBus.Music, ContinueAcrossLoads = true });
         manager.seAudioSource = o.AddComponent<AudioSource>();
         manager.bgmSoundDatas = [new BGMSoundData { bgm = BGMSoundData.BGM.MainBGM, audioClip = sounds.Music, volume = MusicVolume }];
         var byName = sounds.All.Concat(FeedbackSounds.Default).ToDictionary(c => c.Name, StringComparer.Ordinal);

@@ -4,6 +4,7 @@ using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
 using Chalkdust.Game.Content.Items;
 using Chalkdust.Game.Content.World;
+using Chalkdust.Game.Flow;
 using Chalkdust.Game.Items;
 
 namespace Chalkdust.Game.Content.Ui;
@@ -34,8 +35,9 @@ public static class ItemUi
         items.AddComponent<ItemGenerater>().itemListEntity = ItemCatalogue.Entity;
         var (objParent, camera) = Stage(items);
 
-        var zoom = Panel(canvas, objParent, camera);
-        Box(canvas, zoom);
+        var clicks = canvas.GetComponent<SE>() ?? canvas.AddComponent<SE>();
+        var zoom = Panel(canvas, objParent, camera, clicks);
+        Box(canvas, zoom, clicks);
         var combine = zoom.panel.Find("Combine")!;
         AddFusion(combine, Item.Type.New_Enpitu, Item.Type.Enpitukezuri, Item.Type.Enpitu);
         AddFusion(combine, Item.Type.Towel, Item.Type.Soap, Item.Type.Towel_Soap);
@@ -55,7 +57,7 @@ public static class ItemUi
         return (objParent, camera);
     }
 
-    private static ZoomPanel Panel(GameObject canvas, GameObject objParent, Camera camera)
+    private static ZoomPanel Panel(GameObject canvas, GameObject objParent, Camera camera, SE clicks)
     {
         var root = UiKit.Group(canvas, "ZoomPanel");
         var zoom = root.AddComponent<ZoomPanel>();
@@ -72,6 +74,7 @@ public static class ItemUi
         UiKit.Button(panel, "Combine", "Combine", Vector2.Zero, Vector2.Zero, new Vector2(464, 382), new Vector2(178, 58), 24, color: UiKit.Action);
         var close = UiKit.Button(panel, "Close", "Close", Vector2.Zero, Vector2.Zero, new Vector2(658, 382), new Vector2(178, 58), 24, color: UiKit.Control);
         close.GetComponent<UIButton>()!.OnClick.Add(zoom.ClosePanel);
+        close.GetComponent<UIButton>()!.OnClick.Add(clicks.OnTapCloseSE);
         panel.SetActive(false);
 
         zoom.panel = panel;
@@ -87,7 +90,7 @@ public static class ItemUi
         return zoom;
     }
 
-    private static void Box(GameObject canvas, ZoomPanel zoom)
+    private static void Box(GameObject canvas, ZoomPanel zoom, SE clicks)
     {
         // Two columns of slots at the foot of the control column, Inspect beneath them.
         var rows = (SlotCount + SlotColumns - 1) / SlotColumns;
@@ -104,6 +107,13 @@ public static class ItemUi
         // One Inspect button for the whole row, shown while any slot is selected.
         var inspect = UiKit.Button(row, "Inspect", "Inspect", new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(Hud.InnerWidth, inspectHeight), 24, color: UiKit.Control);
         inspect.GetComponent<UIButton>()!.OnClick.Add(zoom.ShowClickPanel);
+        inspect.GetComponent<UIButton>()!.OnClick.Add(() =>
+        {
+            if (zoom.panel.ActiveSelf)
+            {
+                clicks.OnTapInspectSE();
+            }
+        });
         inspect.SetActive(false);
 
         var buttons = new GameObject[SlotCount];
@@ -127,12 +137,32 @@ public static class ItemUi
 
             var position = i;
             var button = o.AddComponent(new UIButton());
+            var panelWasOpen = false;
+            button.OnClick.Add(() => panelWasOpen = zoom.panel.ActiveSelf);
             button.OnClick.Add(() => box.OnClickSlot(position));
             button.OnClick.Add(() => doubleClick.OnSlotClicked(position));
+            // One sound per click: the panel opening on a second click, else the slot taking the selection, else a plain tap.
+            button.OnClick.Add(() => SlotSound(clicks, box, zoom, panelWasOpen));
             buttons[i] = o;
         }
 
         row.AddComponent<SlotKeys>().slotButtons = buttons;
+    }
+
+    private static void SlotSound(SE clicks, ItemBox box, ZoomPanel zoom, bool panelWasOpen)
+    {
+        if (!panelWasOpen && zoom.panel.ActiveSelf)
+        {
+            clicks.OnTapInspectSE();
+        }
+        else if (box.GetSelectedItem() is not null)
+        {
+            clicks.OnTapSelectSE();
+        }
+        else
+        {
+            clicks.OnTapBtnSE();
+        }
     }
 
     private static void AddFusion(GameObject combine, Item.Type first, Item.Type second, Item.Type product)

@@ -130,7 +130,7 @@ public static class Hall
             WorldKit.Shape(handle, "Knob", Meshes.Knob, Palette.Metal, Vector3.Zero, null, new Vector3(0.07f, 0.03f, 0.07f));
             WorldKit.Box(handle, "Cross", new Vector3(0, 0.02f, 0), new Vector3(0.12f, 0.015f, 0.02f), Palette.Metal);
             WorldKit.Box(handle, "Cross2", new Vector3(0, 0.02f, 0), new Vector3(0.02f, 0.015f, 0.12f), Palette.Metal);
-            WorldKit.Text(sink, $"Number{i + 1}", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(-0.045f, top + 0.45f, z), 0.08f, new Color(0.15f, 0.2f, 0.5f), new Vector3(0, 90, 0));
+            WorldKit.Text(sink, $"Number{i + 1}", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(-0.045f, top + 0.47f, z), 0.11f, new Color(0.15f, 0.2f, 0.5f), new Vector3(0, 90, 0));
         }
 
         WorldKit.Box(sink, "SoapDish", new Vector3(-0.1f, top + 0.01f, -1.15f), new Vector3(0.1f, 0.02f, 0.08f), Palette.PlasticYellow);
@@ -158,7 +158,10 @@ public static class Hall
             WorldKit.Box(door, "Grip", new Vector3(-0.012f, 0, i % 2 == 0 ? -0.24f : 0.24f), new Vector3(0.006f, 0.12f, 0.03f), Palette.Iron);
         }
 
-        WorldKit.Group(cabinet, "SoapSpot", new Vector3(cx, 0.16f, -0.95f));
+        // The soap stands just inside the opened south door, where "nagasi_Open" looks in
+        // past the door frame; a small lamp inside keeps the compartment from reading black.
+        WorldKit.Group(cabinet, "SoapSpot", new Vector3(-depth + 0.1f, 0.13f, -1.0f));
+        WorldKit.PointLight(cabinet, "InsideLight", new Vector3(-depth + 0.2f, 0.4f, -0.95f), new Color(1f, 0.95f, 0.85f), 0.5f, 0.9f);
         WorldKit.Shape(cabinet, "Bucket", Meshes.Rod, Palette.PlasticBlue, new Vector3(cx, 0.22f, 0.2f), null, new Vector3(0.25f, 0.22f, 0.25f));
         WorldKit.Box(cabinet, "Rag", new Vector3(cx, 0.11f, -0.45f), new Vector3(0.2f, 0.02f, 0.16f), Palette.Curtain);
         WorldKit.PointLight(sink, "SinkLight", new Vector3(-1.0f, top + 0.9f, -0.2f), new Color(1f, 0.95f, 0.85f), 0.8f, 3.0f);
@@ -262,6 +265,25 @@ public static class Hall
         WorldKit.Shape(extinguisher, "Top", Meshes.Ball, Palette.PlasticRed, new Vector3(0, 0.55f, 0), null, new Vector3(0.16f, 0.1f, 0.16f));
         WorldKit.Box(extinguisher, "Valve", new Vector3(0, 0.63f, 0), new Vector3(0.05f, 0.08f, 0.05f), Palette.Iron);
 
+        // Light switches beside each classroom door, a clock and a fire-alarm box on the west
+        // wall, a second extinguisher by the lobby: the small things a school corridor has.
+        Switch(decor, "Room1Switch", new Vector3(2.975f, -0.2f, Room1Opening.From - 0.2f), 90);
+        Switch(decor, "Room3Switch", new Vector3(2.975f, -0.2f, Room3Opening.To + 0.2f), 90);
+        Switch(decor, "Room2Switch", new Vector3(0.025f, -0.2f, Room2Opening.To + 0.2f), -90);
+        Switch(decor, "Room4Switch", new Vector3(0.025f, -0.2f, Room4Opening.From - 0.2f), -90);
+        var clock = WorldKit.Group(decor, "Clock", new Vector3(0.03f, 0.95f, 11.5f), new Vector3(0, -90, 0));
+        WorldKit.Shape(clock, "Rim", Meshes.Knob, Palette.Iron, new Vector3(0, 0, 0.01f), new Vector3(90, 0, 0), new Vector3(0.36f, 0.03f, 0.36f));
+        WorldKit.Picture(clock, "Face", Pictures.ClockFace(9, 5), new Vector3(0, 0, -0.008f), new Vector2(0.33f, 0.33f));
+        Furniture.ClockNumerals(clock, 0.165f, -0.01f);
+        var alarm = WorldKit.Group(decor, "FireAlarm", new Vector3(0.03f, -0.15f, 12.6f), new Vector3(0, -90, 0));
+        WorldKit.Box(alarm, "Box", Vector3.Zero, new Vector3(0.14f, 0.14f, 0.04f), Palette.PlasticRed);
+        WorldKit.Box(alarm, "Glass", new Vector3(0, 0, -0.021f), new Vector3(0.09f, 0.09f, 0.004f), Palette.PlasticWhite);
+        WorldKit.Text(alarm, "Label", "FIRE", new Vector3(0, 0.055f, -0.022f), 0.022f, Color.White);
+        var lobbyExtinguisher = WorldKit.Group(decor, "LobbyExtinguisher", new Vector3(-1.85f, Shell.FloorY, -2.0f));
+        WorldKit.Shape(lobbyExtinguisher, "Body", Meshes.Rod, Palette.PlasticRed, new Vector3(0, 0.3f, 0), null, new Vector3(0.16f, 0.5f, 0.16f));
+        WorldKit.Shape(lobbyExtinguisher, "Top", Meshes.Ball, Palette.PlasticRed, new Vector3(0, 0.55f, 0), null, new Vector3(0.16f, 0.1f, 0.16f));
+        WorldKit.Box(lobbyExtinguisher, "Valve", new Vector3(0, 0.63f, 0), new Vector3(0.05f, 0.08f, 0.05f), Palette.Iron);
+
         // The lobby: shoe racks along its west wall, a bench and a plant by the sink.
         for (var i = 0; i < 2; i++)
         {
@@ -288,6 +310,15 @@ public static class Hall
         WorldKit.Shape(plant, "Soil", Meshes.Knob, Palette.Soil, new Vector3(0, 0.39f, 0), null, new Vector3(0.37f, 0.02f, 0.37f));
         WorldKit.Shape(plant, "Leaves", Meshes.Ball, Palette.PlasticGreen, new Vector3(0, 0.7f, 0), null, new Vector3(0.5f, 0.7f, 0.5f));
 
+    }
+
+    private static void Switch(GameObject parent, string name, Vector3 wallPoint, float yaw)
+    {
+        // A two-rocker light switch on its plate, facing out of the wall.
+        var plate = WorldKit.Group(parent, name, wallPoint, new Vector3(0, yaw, 0));
+        WorldKit.Box(plate, "Plate", Vector3.Zero, new Vector3(0.09f, 0.13f, 0.01f), Palette.PlasticWhite);
+        WorldKit.Box(plate, "RockerL", new Vector3(-0.02f, 0, -0.008f), new Vector3(0.03f, 0.07f, 0.008f), Palette.PlasticWhite, new Vector3(8, 0, 0));
+        WorldKit.Box(plate, "RockerR", new Vector3(0.02f, 0, -0.008f), new Vector3(0.03f, 0.07f, 0.008f), Palette.PlasticWhite, new Vector3(-8, 0, 0));
     }
 
     private static void RoomSign(GameObject parent, string name, string text, Vector3 wallPoint, int faceSign)

@@ -104,8 +104,19 @@ public static class Pictures
     public static Sprite DollFace(Weather kind) =>
         Cached($"doll-{kind}", () =>
         {
+            // A pale sky behind the sign and a dark outline round the cloud, so a grey cloud
+            // never melts into white paper.
             var c = new PixelCanvas(96, 96, Color.Clear);
-            c.FillEllipse(48, 48, 46, 46, new Color(0.98f, 0.98f, 0.96f));
+            c.FillEllipse(48, 48, 46, 46, new Color(0.25f, 0.3f, 0.4f));
+            c.FillEllipse(48, 48, 43, 43, new Color(0.74f, 0.87f, 0.98f));
+            if (kind == Weather.Cloud)
+            {
+                c.FillEllipse(48 - 8.7f, 46.5f, 13, 11.3f, Ink);
+                c.FillEllipse(48 + 3.7f, 40.3f, 15.6f, 13.8f, Ink);
+                c.FillEllipse(48 + 13.6f, 47.7f, 11.9f, 10, Ink);
+                c.FillRect(48 - 20.6f, 44 + 0.5f, 43, 12.3f, Ink);
+            }
+
             DrawWeather(c, kind, new Vector2(48, 44), 0.62f, 0f);
             c.Line(new Vector2(36, 80), new Vector2(60, 80), 3, Ink);
             return c;
@@ -299,7 +310,7 @@ public static class Pictures
                     c.Line(centre + new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r * 0.8f), centre + new Vector2(MathF.Cos(a + 2.6f) * r, MathF.Sin(a + 2.6f) * r * 0.8f), 5, colors[i], 0.35f, (i * 20) + k);
                 }
 
-                DrawDigit(c, i + 1, new Vector2(36 + (i * 60), 106), 9, new Color(0.25f, 0.25f, 0.25f));
+                DrawDigit(c, i + 1, new Vector2(36 + (i * 60), 104), 20, new Color(0.12f, 0.12f, 0.16f));
             }
 
             return c;

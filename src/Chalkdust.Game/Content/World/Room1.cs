@@ -60,9 +60,9 @@ public static class Room1
     {
         // The board hangs on the south wall, centred a little east of "Room1_kokubann" (x 6).
         var board = Furniture.Blackboard(room, "Blackboard", new Vector3(7.3f, 0.0f, -4.46f), 180, new Vector2(3.2f, 1.15f));
-        WorldKit.Picture(board, "DinoDrawing", Pictures.DinoDrawing(), new Vector3(-0.35f, -0.02f, -0.012f), new Vector2(2.1f, 0.875f));
+        WorldKit.Picture(board, "DinoDrawing", Pictures.DinoDrawing(), new Vector3(-0.35f, -0.07f, -0.012f), new Vector2(2.1f, 0.875f));
         var chalk = new Color(0.93f, 0.94f, 0.9f);
-        WorldKit.Text(board, "Title", "Dinosaur day!", new Vector3(-0.35f, 0.45f, -0.012f), 0.1f, chalk);
+        WorldKit.Text(board, "Title", "Dinosaur day!", new Vector3(-0.35f, 0.47f, -0.012f), 0.2f, chalk);
         WorldKit.Text(board, "Duty", "On duty: Sato, Kimura", new Vector3(1.2f, -0.42f, -0.012f), 0.05f, chalk, new Vector3(0, 0, 90));
         WorldKit.Text(board, "Class", "Class 2-A", new Vector3(1.3f, 0.42f, -0.012f), 0.07f, chalk);
 
@@ -134,7 +134,7 @@ public static class Room1
         var crayonDesk = desks.Find("CrayonDesk")!;
         var h = Furniture.DeskHeight;
         // Seen from straight above with the board at the top of the picture.
-        WorldKit.Picture(crayonDesk, "Drawing", Pictures.CrayonDrawing(CrayonColors), new Vector3(0, h + 0.002f, -0.06f), new Vector2(0.48f, 0.32f), new Vector3(90, 0, 0));
+        WorldKit.Picture(crayonDesk, "Drawing", Pictures.CrayonDrawing(CrayonColors), new Vector3(0, h + 0.002f, -0.02f), new Vector2(0.6f, 0.4f), new Vector3(90, 0, 0));
         var crayons = WorldKit.Group(crayonDesk, "Crayons", new Vector3(0, h + 0.014f, 0.16f));
         for (var i = 0; i < CrayonColors.Length; i++)
         {

@@ -186,7 +186,7 @@ public static class Room2
         var chart = WorldKit.Group(parent, "ColourChart", position);
         WorldKit.Box(chart, "Paper", Vector3.Zero, new Vector3(0.46f, 0.38f, 0.004f), Palette.Paper);
         var ink = new Color(0.12f, 0.14f, 0.22f);
-        WorldKit.Text(chart, "Title", "IN WATER", new Vector3(0, 0.15f, -0.004f), 0.05f, ink);
+        WorldKit.Text(chart, "Title", "IN WATER", new Vector3(0, 0.15f, -0.004f), 0.065f, ink);
         var rows = new (string Symbol, int Liquid)[] { ("Cu", 2), ("Ni", 4), ("Co", 1), ("Fe", 3) };
         for (var i = 0; i < rows.Length; i++)
         {
@@ -234,8 +234,8 @@ public static class Room2
         WorldKit.Shape(key, "Bow", Meshes.Knob, Palette.Brass, new Vector3(-0.04f, 0.004f, 0), scale: new Vector3(0.04f, 0.006f, 0.04f));
         WorldKit.Box(key, "Blade", new Vector3(0.01f, 0.004f, 0), new Vector3(0.07f, 0.006f, 0.012f), Palette.Brass);
         var slip = WorldKit.Group(inside, "Slip", new Vector3(0.12f, 1.45f, (d / 2) - 0.03f));
-        WorldKit.Box(slip, "Paper", Vector3.Zero, new Vector3(0.26f, 0.18f, 0.003f), Palette.Paper);
-        WorldKit.Text(slip, "Text", "LIGHTS ON:\nB  D  A  E", new Vector3(0, 0, -0.003f), 0.04f, new Color(0.15f, 0.15f, 0.2f));
+        WorldKit.Box(slip, "Paper", Vector3.Zero, new Vector3(0.3f, 0.2f, 0.003f), Palette.Paper);
+        WorldKit.Text(slip, "Text", "LIGHTS ON:\nB  D  A  E", new Vector3(0, 0, -0.003f), 0.05f, new Color(0.15f, 0.15f, 0.2f));
         Bottles(inside, 0.715f, w - 0.1f, d - 0.1f, 17);
     }
 

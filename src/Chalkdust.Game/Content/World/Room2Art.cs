@@ -24,7 +24,7 @@ public static class Room2Art
     public static readonly Material CabinetSteel = Palette.Shiny(new Color(0.50f, 0.58f, 0.64f), Textures.Metal, 0.3f);
 
     /// <summary>The painted wooden bench bodies, a lab grey-green.</summary>
-    public static readonly Material BenchBody = Palette.Textured(new Color(0.55f, 0.62f, 0.58f), Textures.Wood, 1.5f);
+    public static readonly Material BenchBody = Palette.Textured(new Color(0.58f, 0.65f, 0.61f), Textures.Laminate, 4f);
 
     /// <summary>Thin laboratory glass: tubes, beakers, the lamp's bottle.</summary>
     public static readonly Material LabGlass = new(new Color(0.82f, 0.90f, 0.95f, 0.35f)) { Specular = 0.9f };

@@ -260,7 +260,7 @@ public static class Room2Benches
         // behind the drawer front or the bench top when the drawer is pulled (DrawerTravel).
         WorldKit.Box(drawer, "Folder", new Vector3(0, y - 0.015f, -0.1f), new Vector3(0.54f, 0.07f, 0.44f), Palette.PlasticBlue);
         WorldKit.Shape(drawer, "Chart", Meshes.Quad, Palette.Print(Room2Art.BarChart), new Vector3(0, y + 0.022f, -0.11f), new Vector3(90, 0, 0), new Vector3(0.52f, 0.4f, 1f));
-        WorldKit.Text(drawer, "ChartTitle", "LOCKER 3", new Vector3(0.04f, y + 0.024f, 0.055f), 0.045f, new Color(0.15f, 0.17f, 0.25f), new Vector3(90, 0, 0));
+        WorldKit.Text(drawer, "ChartTitle", "LOCKER 3", new Vector3(0.04f, y + 0.024f, 0.06f), 0.078f, new Color(0.15f, 0.17f, 0.25f), new Vector3(90, 0, 0));
         WorldKit.Box(drawer, "Pencil", new Vector3(0.2f, y - 0.044f, 0.22f), new Vector3(0.012f, 0.012f, 0.17f), Palette.PlasticYellow);
 
         // A microscope and a stack of notebooks on top.

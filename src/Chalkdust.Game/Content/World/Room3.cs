@@ -112,13 +112,13 @@ public static class Room3
     private static void BuildFront(GameObject room)
     {
         var board = Furniture.Blackboard(room, "Blackboard", new Vector3(6.0f, 0.0f, 9.54f), 180, new Vector2(3.6f, 1.2f));
-        WorldKit.Text(board, "Date", $"{BoardDate.Month}/{BoardDate.Day} (Wed)", new Vector3(1.3f, 0.38f, -0.012f), 0.14f, ChalkColor);
-        WorldKit.Text(board, "Title", "This week's weather", new Vector3(-0.55f, 0.45f, -0.012f), 0.1f, ChalkColor);
+        WorldKit.Text(board, "Date", $"{BoardDate.Month}/{BoardDate.Day} (Wed)", new Vector3(1.3f, 0.38f, -0.012f), 0.17f, ChalkColor);
+        WorldKit.Text(board, "Title", "This week's weather", new Vector3(-0.55f, 0.48f, -0.012f), 0.16f, ChalkColor);
         WorldKit.Picture(board, "WeatherChart", Pictures.WeatherChart(), new Vector3(-0.55f, -0.05f, -0.012f), new Vector2(1.9f, 0.76f));
         string[] days = ["MON", "TUE", "WED", "THU", "FRI"];
         for (var i = 0; i < days.Length; i++)
         {
-            WorldKit.Text(board, $"Day{i + 1}", days[i], new Vector3(-0.55f - 0.95f + 0.19f + (i * 0.37f), 0.2f, -0.013f), 0.08f, ChalkColor);
+            WorldKit.Text(board, $"Day{i + 1}", days[i], new Vector3(-0.55f - 0.95f + 0.19f + (i * 0.37f), 0.25f, -0.013f), 0.155f, ChalkColor);
         }
 
         WorldKit.Text(board, "Duty", "On duty: Mori", new Vector3(1.45f, -0.4f, -0.012f), 0.05f, ChalkColor);
@@ -182,6 +182,10 @@ public static class Room3
         var dialPlate = WorldKit.Box(safe.Find("Door/Panel")!, "DialPlate", new Vector3(16.4f - 16.137f, -1.2f - ((Shell.FloorY + topY) / 2), -0.013f), new Vector3(0.26f, 0.12f, 0.004f), Palette.Iron);
         WorldKit.Text(dialPlate, "Hint", "* *", new Vector3(0, 0.085f, -0.003f), 0.05f, new Color(0.95f, 0.8f, 0.2f));
         WorldKit.Group(safe, "ItemSpot", new Vector3(0, 0.05f, 0));
+        // A lining inside the back, in front of the wall's skirting and wainscot, so the open
+        // safe shows its own steel rather than the wall behind it.
+        var safeH = topY - Shell.FloorY;
+        WorldKit.Box(safe, "Lining", new Vector3(0, safeH / 2, 0.15f), new Vector3(1.56f, safeH - 0.04f, 0.01f), Palette.Shiny(new Color(0.36f, 0.4f, 0.44f), Textures.Metal, 0.3f));
 
         // The curtain on a rod across the safe: "Closed" hangs in folds, "Open" is bunched aside.
         var curtain = WorldKit.Group(cabinet, "Curtain", new Vector3(front - 0.06f, 0, 16.4f));
@@ -220,18 +224,18 @@ public static class Room3
                 face.SetActive(k == 0);
             }
 
-            var tag = WorldKit.Box(doll, "Tag", new Vector3(-0.085f, -1.38f, 0), new Vector3(0.004f, 0.06f, 0.13f), Palette.PlasticYellow, new Vector3(0, 0, 0));
-            WorldKit.Text(tag, "Day", DollDays[i], new Vector3(-0.004f, 0, 0), 0.045f, new Color(0.15f, 0.15f, 0.2f), new Vector3(0, 90, 0));
+            var tag = WorldKit.Box(doll, "Tag", new Vector3(-0.085f, -1.4f, 0), new Vector3(0.004f, 0.085f, 0.2f), Palette.PlasticYellow, new Vector3(0, 0, 0));
+            WorldKit.Text(tag, "Day", DollDays[i], new Vector3(-0.004f, 0, 0), 0.07f, new Color(0.15f, 0.15f, 0.2f), new Vector3(0, 90, 0));
         }
 
         // A painting on the pier between the third and fourth windows; behind it, the poster.
         var poster = WorldKit.Group(room, "TimesPoster", new Vector3(9.975f, 0.3f, 17.9f), new Vector3(0, 90, 0));
-        WorldKit.Box(poster, "Sheet", Vector3.Zero, new Vector3(0.5f, 0.44f, 0.004f), Palette.PlasticWhite);
-        WorldKit.Text(poster, "Title", "TIMES TABLES", new Vector3(0, 0.16f, -0.004f), 0.05f, new Color(0.8f, 0.2f, 0.2f));
+        WorldKit.Box(poster, "Sheet", Vector3.Zero, new Vector3(0.56f, 0.46f, 0.004f), Palette.PlasticWhite);
+        WorldKit.Text(poster, "Title", "TIMES TABLES", new Vector3(0, 0.17f, -0.004f), 0.072f, new Color(0.8f, 0.2f, 0.2f));
         string[] lines = ["6 x 6 = 36", "7 x 7 = 49", "8 x 8 = * *", "9 x 9 = 81"];
         for (var i = 0; i < lines.Length; i++)
         {
-            WorldKit.Text(poster, $"Line{i + 1}", lines[i], new Vector3(0, 0.07f - (i * 0.075f), -0.004f), 0.05f, i == 2 ? new Color(0.85f, 0.55f, 0.05f) : new Color(0.1f, 0.15f, 0.4f));
+            WorldKit.Text(poster, $"Line{i + 1}", lines[i], new Vector3(0, 0.075f - (i * 0.078f), -0.004f), 0.07f, i == 2 ? new Color(0.85f, 0.55f, 0.05f) : new Color(0.1f, 0.15f, 0.4f));
         }
 
         var painting = WorldKit.Group(room, "Painting", new Vector3(9.955f, 0.3f, 17.9f), new Vector3(0, 90, 0));

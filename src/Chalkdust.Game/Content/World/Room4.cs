@@ -111,7 +111,7 @@ public static class Room4
         // The portrait the player hangs here, with its own plate; hidden until then.
         var portrait = WorldKit.Group(empty, "Portrait", Vector3.Zero);
         WorldKit.Shape(portrait, "Painting", Meshes.Quad, Palette.Print(Room4Art.Portrait(HungPortraitSeed)), new Vector3(0, 0, -0.006f), scale: new Vector3(FrameSize.X - 0.08f, FrameSize.Y - 0.08f, 1f));
-        NamePlate(portrait, "Plate", $"J.S. BACH  {PortraitYear}", -0.004f);
+        NamePlate(portrait, "Plate", $"BACH  {PortraitYear}", -0.004f, 0.08f);
         portrait.SetActive(false);
 
         var safe = WorldKit.Group(row, "Safe", new Vector3(-FrameX, FrameY, 0));
@@ -120,8 +120,8 @@ public static class Room4
         WorldKit.Box(safe, "Top", new Vector3(0, 0.22f, 0.12f), new Vector3(0.44f, 0.02f, 0.24f), Palette.Iron);
         WorldKit.Box(safe, "SideL", new Vector3(-0.22f, 0, 0.12f), new Vector3(0.02f, 0.44f, 0.24f), Palette.Iron);
         WorldKit.Box(safe, "SideR", new Vector3(0.22f, 0, 0.12f), new Vector3(0.02f, 0.44f, 0.24f), Palette.Iron);
-        var note = WorldKit.Group(safe, "Note", new Vector3(0, -0.05f, 0.225f), new Vector3(0, 0, 4));
-        WorldKit.Box(note, "Paper", Vector3.Zero, new Vector3(0.2f, 0.14f, 0.004f), Palette.Paper);
+        var note = WorldKit.Group(safe, "Note", new Vector3(0, 0, 0.225f), new Vector3(0, 0, 3));
+        WorldKit.Box(note, "Paper", Vector3.Zero, new Vector3(0.2f, 0.22f, 0.004f), Palette.Paper);
 
         // Four digit dials on a plaque under the empty frame.
         // Close under the frame: lower down, the on-screen Back button would cover the dials.
@@ -143,11 +143,11 @@ public static class Room4
         WorldKit.Box(frame, "FrameR", new Vector3((w / 2) - (f / 2), 0, 0), new Vector3(f, h, 0.04f), Palette.Brass);
     }
 
-    private static void NamePlate(GameObject frame, string name, string text, float z = 0f)
+    private static void NamePlate(GameObject frame, string name, string text, float z = 0f, float size = 0.062f)
     {
         var plate = WorldKit.Group(frame, name, new Vector3(0, -(FrameSize.Y / 2) + 0.025f, -0.024f + z));
-        WorldKit.Box(plate, "Brass", Vector3.Zero, new Vector3(0.34f, 0.045f, 0.006f), Palette.DarkWood);
-        WorldKit.Text(plate, "Text", text, new Vector3(0, 0, -0.004f), 0.03f, Palette.Brass.Color);
+        WorldKit.Box(plate, "Brass", Vector3.Zero, new Vector3(0.5f, size + 0.013f, 0.006f), Palette.DarkWood);
+        WorldKit.Text(plate, "Text", text, new Vector3(0, 0, -0.004f), size, Palette.Brass.Color);
     }
 
     /// <summary>A tappable dial: a face with one text object per symbol, the first shown.</summary>
@@ -211,8 +211,8 @@ public static class Room4
         }
 
         var sticker = WorldKit.Group(panel, "Sticker", new Vector3(0, -0.09f, 0.006f), new Vector3(0, 180, 0));
-        WorldKit.Box(sticker, "Paper", Vector3.Zero, new Vector3(0.18f, 0.035f, 0.002f), Palette.PlasticYellow);
-        WorldKit.Text(sticker, "Text", "SCREWDRIVER ONLY", new Vector3(0, 0, -0.002f), 0.016f, new Color(0.1f, 0.1f, 0.1f));
+        WorldKit.Box(sticker, "Paper", Vector3.Zero, new Vector3(0.36f, 0.06f, 0.002f), Palette.PlasticYellow);
+        WorldKit.Text(sticker, "Text", "SCREWDRIVER ONLY", new Vector3(0, 0, -0.002f), 0.045f, new Color(0.1f, 0.1f, 0.1f));
     }
 
     private static void BuildLocker(GameObject room)

@@ -23,15 +23,17 @@ public static class Room4Piano
     private const float KeyboardMiddle = -0.152f;
 
     // Dark walnut rather than black lacquer: black swallows the shape in the room's light.
-    private static readonly Material Lacquer = Palette.Shiny(new Color(0.30f, 0.17f, 0.10f), Textures.Wood, 0.45f, 1.5f);
+    private static readonly Material Lacquer = Palette.Shiny(new Color(0.30f, 0.17f, 0.10f), Textures.Wood, 0.45f, 3f);
     private static readonly Material Ivory = Palette.Shiny(new Color(0.96f, 0.95f, 0.90f), null, 0.4f);
     private static readonly Material Ebony = Palette.Shiny(new Color(0.06f, 0.06f, 0.07f), null, 0.5f);
 
     /// <summary>Builds the piano as "Piano" and its bench under the room.</summary>
     public static void Build(GameObject room)
     {
-        // Local +z is world +x (into the room), local +x is world -z (south): yaw 90.
-        var piano = WorldKit.Group(room, "Piano", new Vector3(-5.9f, Room2And4Shell.FloorY, 19.975f), new Vector3(0, 90, 0));
+        // Local +z is world +x (into the room), local +x is world -z (south): yaw 90. The
+        // keyboard's front edge stands a little west of the straight-down close-up's centre, so
+        // the keys fill that view and still show at the foot of the open cover's view.
+        var piano = WorldKit.Group(room, "Piano", new Vector3(-5.78f, Room2And4Shell.FloorY, 19.975f), new Vector3(0, 90, 0));
         BuildBody(piano);
         BuildKeys(piano);
         BuildMusicBox(piano);
@@ -82,13 +84,15 @@ public static class Room4Piano
     {
         var keys = WorldKit.Group(piano, "Keys", Vector3.Zero);
         var low = KeyboardMiddle - (3.5f * WhiteKey);
+        // Black felt under the keys shows in the gaps, so each white key reads on its own.
+        WorldKit.Box(keys, "Felt", new Vector3(KeyboardMiddle, KeyTop - 0.029f, -KeyLength / 2), new Vector3(7 * WhiteKey, 0.002f, KeyLength), Ebony);
         for (var k = 0; k < 12; k++)
         {
             var black = k is 1 or 3 or 6 or 8 or 10;
             var x = low + (Room4.KeyCentre(k) * WhiteKey);
             var key = black
                 ? WorldKit.Box(keys, $"Key{k + 1}", new Vector3(x, KeyTop + 0.015f, -0.105f), new Vector3(0.068f, 0.035f, 0.21f), Ebony)
-                : WorldKit.Box(keys, $"Key{k + 1}", new Vector3(x, KeyTop - 0.015f, -KeyLength / 2), new Vector3(WhiteKey - 0.006f, 0.03f, KeyLength), Ivory);
+                : WorldKit.Box(keys, $"Key{k + 1}", new Vector3(x, KeyTop - 0.015f, -KeyLength / 2), new Vector3(WhiteKey - 0.012f, 0.03f, KeyLength), Ivory);
             _ = key;
         }
 
@@ -97,21 +101,33 @@ public static class Room4Piano
         var cover = Furniture.Hinge(piano, "KeyCover", new Vector3(KeyboardMiddle, 0.79f, 0));
         var panel = WorldKit.Box(cover, "Panel", new Vector3(0, 0.012f, -(KeyLength / 2) - 0.01f), new Vector3((7 * WhiteKey) + 0.04f, 0.024f, KeyLength + 0.02f), Lacquer);
         WorldKit.Box(panel, "Lip", new Vector3(0, -0.03f, -(KeyLength / 2) - 0.005f), new Vector3((7 * WhiteKey) + 0.04f, 0.06f, 0.012f), Lacquer);
-        WorldKit.Text(panel, "Brand", "PIANO", new Vector3(0, 0.0125f, -0.1f), 0.04f, Palette.Brass.Color, new Vector3(90, 0, 0));
+        // The maker's name in the middle of the closed cover, inside a brass inlay line.
+        WorldKit.Text(panel, "Brand", "PIANO", new Vector3(0, 0.0125f, 0), 0.07f, Palette.Brass.Color, new Vector3(90, 0, 0));
+        foreach (var (name, z) in new[] { ("InlayFront", -0.13f), ("InlayBack", 0.13f) })
+        {
+            WorldKit.Box(panel, name, new Vector3(0, 0.0125f, z), new Vector3(0.6f, 0.002f, 0.008f), Palette.Brass);
+        }
+
+        foreach (var (name, x) in new[] { ("InlayLeft", -0.3f), ("InlayRight", 0.3f) })
+        {
+            WorldKit.Box(panel, name, new Vector3(x, 0.0125f, 0), new Vector3(0.008f, 0.002f, 0.268f), Palette.Brass);
+        }
+
         // Felt on the underside, which faces the player once the cover stands open.
         WorldKit.Box(panel, "Felt", new Vector3(0, -0.0125f, 0), new Vector3(7 * WhiteKey, 0.002f, KeyLength - 0.04f), new Material(new Color(0.62f, 0.10f, 0.12f)));
     }
 
     private static void BuildMusicBox(GameObject piano)
     {
-        // On the lid near the south end, turned to face the close-up's camera.
-        var box = Furniture.LiddedBox(piano, "MusicBox", new Vector3(0.625f, BodyTop + 0.025f, 0.17f), -30, new Vector3(0.22f, 0.11f, 0.15f), Palette.DarkWood, Palette.Wood);
+        // On the lid near the south end and near its front edge, turned to face the close-up's camera.
+        var box = Furniture.LiddedBox(piano, "MusicBox", new Vector3(0.625f, BodyTop + 0.025f, 0.1f), -30, new Vector3(0.22f, 0.11f, 0.15f), Palette.DarkWood, Palette.Wood);
         var inside = WorldKit.Group(box, "Contents", Vector3.Zero);
         WorldKit.Box(inside, "Comb", new Vector3(0.03f, 0.025f, 0.03f), new Vector3(0.1f, 0.01f, 0.03f), Palette.Steel);
         WorldKit.Shape(inside, "Drum", Meshes.Rod, Palette.Brass, new Vector3(0.03f, 0.03f, -0.01f), new Vector3(0, 0, 90), new Vector3(0.03f, 0.1f, 0.03f));
-        var note = WorldKit.Group(inside, "Note", new Vector3(-0.045f, 0.016f, -0.02f), new Vector3(0, -8, 0));
+        // Raised on the comb and tipped up, so the box's rim does not hide its writing.
+        var note = WorldKit.Group(inside, "Note", new Vector3(-0.03f, 0.06f, 0.0f), new Vector3(-25, -8, 0));
         WorldKit.Box(note, "Paper", Vector3.Zero, new Vector3(0.13f, 0.003f, 0.085f), Palette.Paper);
-        WorldKit.Text(note, "Text", "JOIN\nTHE DOTS", new Vector3(0, 0.002f, 0), 0.018f, new Color(0.15f, 0.15f, 0.35f), new Vector3(90, 0, 0));
+        WorldKit.Text(note, "Text", "JOIN\nTHE DOTS", new Vector3(0, 0.002f, 0), 0.023f, new Color(0.15f, 0.15f, 0.35f), new Vector3(90, 0, 0));
         var lid = box.Find("Lid/Panel")!;
         WorldKit.Shape(lid, "Inlay", Meshes.Knob, Palette.Brass, new Vector3(0, 0.021f, 0), scale: new Vector3(0.07f, 0.002f, 0.07f));
     }

@@ -43,8 +43,11 @@ public static class Shell
         var wall = WorldKit.Group(parent, name, Vector3.Zero);
         Build(wall, openings, z0, z1, (a, b, y0, y1, inset) =>
         {
-            var depth = Skin + inset;
-            var cx = x + (faceSign * ((depth / 2) - (Skin / 2)));
+            // Each side's wall fills only its own half of the skin, from the centre line to its
+            // face: where a room's wall and the hall's stand back to back, their faces never
+            // share a plane, so neither colour shows through the other.
+            var depth = (Skin / 2) + inset;
+            var cx = x + (faceSign * (depth / 2));
             return (new Vector3(cx, (y0 + y1) / 2, (a + b) / 2), new Vector3(depth, y1 - y0, b - a));
         }, paint);
         return wall;
@@ -56,8 +59,11 @@ public static class Shell
         var wall = WorldKit.Group(parent, name, Vector3.Zero);
         Build(wall, openings, x0, x1, (a, b, y0, y1, inset) =>
         {
-            var depth = Skin + inset;
-            var cz = z + (faceSign * ((depth / 2) - (Skin / 2)));
+            // Each side's wall fills only its own half of the skin, from the centre line to its
+            // face: where a room's wall and the hall's stand back to back, their faces never
+            // share a plane, so neither colour shows through the other.
+            var depth = (Skin / 2) + inset;
+            var cz = z + (faceSign * (depth / 2));
             return (new Vector3((a + b) / 2, (y0 + y1) / 2, cz), new Vector3(b - a, y1 - y0, depth));
         }, paint);
         return wall;

@@ -20,6 +20,7 @@ public static class Textures
     private static readonly Lazy<Texture2D> FabricTexture = new(MakeFabric);
     private static readonly Lazy<Texture2D> TileTexture = new(MakeTiles);
     private static readonly Lazy<Texture2D> PaperTexture = new(MakePaper);
+    private static readonly Lazy<Texture2D> LaminateTexture = new(MakeLaminate);
 
     /// <summary>Wood grain running along u, nearly grey; tint it with the material.</summary>
     public static Texture2D Wood => WoodTexture.Value;
@@ -51,6 +52,9 @@ public static class Textures
     /// <summary>Paper with a faint fibre, nearly white.</summary>
     public static Texture2D Paper => PaperTexture.Value;
 
+    /// <summary>Painted board or laminate: an even surface with a fine speck and a faint mottle, nearly white.</summary>
+    public static Texture2D Laminate => LaminateTexture.Value;
+
     private static Texture2D MakeWood(int seed)
     {
         const int size = 128;
@@ -59,16 +63,37 @@ public static class Textures
         {
             for (var x = 0; x < size; x++)
             {
-                // Rings bent by low-frequency noise read as flat-sawn grain.
-                var warp = PixelCanvas.Noise(x / 32f, y / 16f, 4, seed) * 6f;
-                var ring = MathF.Sin(((y / 3.2f) + warp) * 1.7f);
-                var fine = PixelCanvas.Noise(x / 4f, y / 1.5f, 32, seed + 1);
-                var v = 0.80f + (0.10f * ring) + (0.08f * fine);
+                // Straight grain: rings only gently bent by low-frequency noise, with fine
+                // streaks drawn out along u, as in sawn timber rather than a marbled swirl.
+                // Every term repeats across the texture's edges, so tiles meet without a seam.
+                var warp = PixelCanvas.Noise(x / 32f, y / 32f, 4, seed) * 3f;
+                var ring = MathF.Sin((y * (18 * MathF.Tau / size)) + warp);
+                var streak = (0.6f * PixelCanvas.Noise(0.37f, y / 2f, 64, seed + 1)) + (0.4f * PixelCanvas.Noise(x / 32f, y / 32f, 4, seed + 3));
+                var fleck = PixelCanvas.Hash(x, y, seed + 2);
+                var v = 0.82f + (0.05f * ring) + (0.1f * (streak - 0.5f)) + (0.03f * fleck);
                 c.Set(x, y, new Color(v, v * 0.97f, v * 0.94f));
             }
         }
 
         return c.ToTexture("wood");
+    }
+
+    private static Texture2D MakeLaminate()
+    {
+        const int size = 64;
+        var c = new PixelCanvas(size, size, Color.White);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var mottle = PixelCanvas.Noise(x / 16f, y / 16f, 4, 71);
+                var speck = PixelCanvas.Hash(x, y, 72) > 0.93f ? -0.05f : 0f;
+                var v = 0.93f + (0.04f * mottle) + speck;
+                c.Set(x, y, new Color(v, v, v));
+            }
+        }
+
+        return c.ToTexture("laminate");
     }
 
     private static Texture2D MakePlanks()

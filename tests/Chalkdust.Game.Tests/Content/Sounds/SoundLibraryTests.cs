@@ -11,7 +11,7 @@ public sealed class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(ClipNames))]
-    public void Every_clip_is_audible_levelled_and_silent_at_both_ends(string name)
+    public void Every_clip_is_audible_levelled_and_silent_at_both_ends_unless_it_loops(string name)
     {
         var clip = Clip(name);
         var samples = clip.Samples;
@@ -22,6 +22,12 @@ public sealed class SoundLibraryTests
         var peak = samples.Max(Math.Abs);
         Assert.InRange(peak, 0.7f, 1f);
         Assert.True(Rms(samples) > 0.02, $"{name} is nearly silent");
+        if (clip == SoundLibrary.Default.Music)
+        {
+            // The loop has no ends: it sounds on through its seam (see the seam tests).
+            return;
+        }
+
         // A clip that starts or stops on a non-zero sample clicks.
         Assert.InRange(samples[0], -0.01f, 0.01f);
         Assert.InRange(samples[^1], -0.01f, 0.01f);
@@ -38,6 +44,13 @@ public sealed class SoundLibraryTests
     [InlineData("mattiSE", 0.6, 1.0)]
     [InlineData("Do", 1.0, 1.4)]
     [InlineData("Si", 1.0, 1.4)]
+    [InlineData("MoveSE", 0.1, 0.3)]
+    [InlineData("SelectSE", 0.03, 0.1)]
+    [InlineData("InspectSE", 0.2, 0.4)]
+    [InlineData("CloseSE", 0.2, 0.4)]
+    [InlineData("EscapeSE", 3.0, 4.0)]
+    [InlineData("BarDo", 0.7, 1.2)]
+    [InlineData("BarRa", 0.7, 1.2)]
     [InlineData("MainBGM", 30, 40)]
     public void Clips_last_as_long_as_their_sounds(string name, double minSeconds, double maxSeconds) =>
         Assert.InRange(Clip(name).Length, minSeconds, maxSeconds);
@@ -71,6 +84,53 @@ public sealed class SoundLibraryTests
 
         var cents = 1200 * Math.Log2(measured / expectedHz);
         Assert.InRange(cents, -3, 3);
+    }
+
+    [Theory]
+    [InlineData(0, 261.63)]
+    [InlineData(1, 293.66)]
+    [InlineData(2, 329.63)]
+    [InlineData(3, 349.23)]
+    [InlineData(4, 392.00)]
+    [InlineData(5, 440.00)]
+    public void Each_xylophone_bar_sounds_at_the_pitch_of_its_note(int index, double expectedHz)
+    {
+        var bar = SoundLibrary.Default.Bars[index];
+
+        var measured = StrongestFrequency(bar, expectedHz);
+
+        Assert.InRange(1200 * Math.Log2(measured / expectedHz), -3, 3);
+    }
+
+    [Fact]
+    public void Music_does_not_dip_at_its_seam()
+    {
+        var s = SoundLibrary.Default.Music.Samples;
+        var window = SoundLibrary.Default.Music.SampleRate / 20;
+        var levels = new List<double>();
+        for (var start = 0; start + window <= s.Length; start += window)
+        {
+            levels.Add(Rms(s.AsSpan(start, window)));
+        }
+
+        var sorted = levels.Order().ToList();
+        var median = sorted[sorted.Count / 2];
+        // The second before and after the seam, read across it as the loop plays it.
+        var around = new List<double>();
+        for (var offset = -20; offset < 20; offset++)
+        {
+            var start = ((offset * window) + s.Length) % s.Length;
+            var joined = new float[window];
+            for (var i = 0; i < window; i++)
+            {
+                joined[i] = s[(start + i) % s.Length];
+            }
+
+            around.Add(Rms(joined));
+        }
+
+        // No stretch at the seam is more than 8 dB under the music's usual level.
+        Assert.True(20 * Math.Log10(around.Min() / median) > -8, $"seam {20 * Math.Log10(around.Min() / median):0.0} dB under the median");
     }
 
     [Fact]
@@ -125,7 +185,16 @@ public sealed class SoundLibraryTests
 
     private static AudioClip Clip(string name) => SoundLibrary.Default.All.Single(c => c.Name == name);
 
-    private static double Rms(float[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));
+    private static double Rms(ReadOnlySpan<float> samples)
+    {
+        var sum = 0.0;
+        foreach (var v in samples)
+        {
+            sum += (double)v * v;
+        }
+
+        return Math.Sqrt(sum / samples.Length);
+    }
 
     /// <summary>
     /// The frequency within half an octave of <paramref name="nearHz"/> where the note is

@@ -65,6 +65,7 @@ public sealed class Room2And4Tests
         var all = Find(path).Children.ToArray();
         var alternatives = all[^faces..];
         Assert.True(alternatives[0].ActiveSelf, $"{path}: first face hidden");
+        Assert.NotEmpty(alternatives[1..]);
         Assert.All(alternatives[1..], a => Assert.False(a.ActiveSelf, $"{path}/{a.Name} shown at start"));
     }
 

@@ -1,0 +1,309 @@
+using System.Numerics;
+using Chalkdust.Engine.Core;
+using Chalkdust.Engine.Hosting;
+using Chalkdust.Engine.Physics;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.UI;
+
+namespace Chalkdust.Engine.Input;
+
+/// <summary>One thing a tap would reach now: a 3D object or a UI button, its rectangle on the screen and the point a tap aims at.</summary>
+public readonly record struct FocusTarget(GameObject Object, RectF Rect, Vector2 Point, bool IsButton);
+
+/// <summary>
+/// Play without a mouse. Tab and Shift+Tab (or the pad's d-pad and stick) move a focus through
+/// everything a tap would reach at this moment: the objects of the view, then the buttons on
+/// screen, in reading order. Enter (or the pad's A) taps the focused thing: the frame's input
+/// becomes a press at its tap point and the next frame's a release there, so the tap goes
+/// through exactly the runtime's own picking, as a mouse tap would. The pad's other buttons
+/// stand for keys: B Backspace, the shoulders Left and Right, Y I, Start Escape.
+/// A press of the real mouse hides the focus.
+/// </summary>
+public sealed class FocusRing
+{
+    private const float RowHeight = 48f;
+    private const float StickThreshold = 0.5f;
+
+    private static readonly (PadButton Pad, Key Key)[] PadKeys =
+    [
+        (PadButton.B, Key.Backspace), (PadButton.LeftShoulder, Key.Left), (PadButton.RightShoulder, Key.Right),
+        (PadButton.Y, Key.I), (PadButton.Start, Key.Escape), (PadButton.Back, Key.H),
+    ];
+
+    private readonly GameRuntime runtime;
+    private Vector2? pendingRelease;
+    private int stickStep;
+
+    public FocusRing(GameRuntime runtime) => this.runtime = runtime;
+
+    /// <summary>The object (3D or a UI button's) that has the focus, or null.</summary>
+    public GameObject? Focused { get; private set; }
+
+    /// <summary>Where the focus is drawn this frame, or null when nothing has it.</summary>
+    public RectF? FocusedRect { get; private set; }
+
+    /// <summary>Everything a tap would reach now, objects of the view first, each group in reading order.</summary>
+    public List<FocusTarget> Targets()
+    {
+        var layout = runtime.LayoutUI();
+        var result = new List<FocusTarget>();
+        if (runtime.MainCamera is { } camera)
+        {
+            foreach (var collider in runtime.LiveScenes.SelectMany(s => s.Colliders).ToArray())
+            {
+                if (ObjectTarget(collider, camera, layout) is { } t)
+                {
+                    result.Add(t);
+                }
+            }
+        }
+
+        var objects = result.Count;
+        foreach (var e in layout)
+        {
+            if (e.GameObject.GetComponent<UIButton>() is { IsClickable: true, Focusable: true } button
+                && UILayout.HitTest(layout, e.Rect.Center)?.Button == button)
+            {
+                result.Add(new FocusTarget(e.GameObject, e.Rect, e.Rect.Center, IsButton: true));
+            }
+        }
+
+        result.Sort(0, objects, ReadingOrder.Instance);
+        result.Sort(objects, result.Count - objects, ReadingOrder.Instance);
+        return result;
+    }
+
+    /// <summary>Moves the focus to the next (or, with a negative step, the previous) target; wraps around.</summary>
+    public void Move(int step)
+    {
+        var targets = Targets();
+        if (targets.Count == 0)
+        {
+            Clear();
+            return;
+        }
+
+        var at = targets.FindIndex(t => t.Object == Focused);
+        var next = at < 0
+            ? (step >= 0 ? 0 : targets.Count - 1)
+            : (((at + step) % targets.Count) + targets.Count) % targets.Count;
+        Focused = targets[next].Object;
+        FocusedRect = targets[next].Rect;
+    }
+
+    /// <summary>Puts the focus on <paramref name="target"/> when a tap would reach it now; returns whether it did.</summary>
+    public bool FocusOn(GameObject target)
+    {
+        if (Aim(target) is not { } t)
+        {
+            return false;
+        }
+
+        Focused = target;
+        FocusedRect = t.Rect;
+        return true;
+    }
+
+    /// <summary>Drops the focus.</summary>
+    public void Clear()
+    {
+        Focused = null;
+        FocusedRect = null;
+    }
+
+    /// <summary>
+    /// Turns this frame's raw input into what the game sees: focus moves, a tap on Enter, the
+    /// pad's buttons as keys. Called by the runtime at the start of each frame.
+    /// </summary>
+    public InputState Filter(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        foreach (var (pad, key) in PadKeys)
+        {
+            if (input.PadPressed.Contains(pad))
+            {
+                input.KeysPressed.Add(key);
+            }
+
+            if (input.PadHeld.Contains(pad))
+            {
+                input.KeysHeld.Add(key);
+            }
+        }
+
+        if (pendingRelease is { } release)
+        {
+            pendingRelease = null;
+            return Moved(input, release, pressed: false);
+        }
+
+        if (input.PrimaryPressed)
+        {
+            Clear();
+            return input;
+        }
+
+        var step = FocusStep(input);
+        if (step != 0)
+        {
+            Move(step);
+        }
+        else if (Focused is { } focused)
+        {
+            // The view may have moved or the thing gone: follow it, or let go of it.
+            if (Aim(focused) is { } t)
+            {
+                FocusedRect = t.Rect;
+            }
+            else
+            {
+                Clear();
+            }
+        }
+
+        if ((input.KeysPressed.Contains(Key.Enter) || input.PadPressed.Contains(PadButton.A)) && Focused is { } target && Aim(target) is { } aim)
+        {
+            pendingRelease = aim.Point;
+            return Moved(input, aim.Point, pressed: true);
+        }
+
+        return input;
+    }
+
+    private int FocusStep(InputState input)
+    {
+        var step = 0;
+        if (input.KeysPressed.Contains(Key.Tab))
+        {
+            step = input.KeysHeld.Contains(Key.Shift) ? -1 : 1;
+        }
+        else if (input.PadPressed.Contains(PadButton.DPadRight) || input.PadPressed.Contains(PadButton.DPadDown))
+        {
+            step = 1;
+        }
+        else if (input.PadPressed.Contains(PadButton.DPadLeft) || input.PadPressed.Contains(PadButton.DPadUp))
+        {
+            step = -1;
+        }
+
+        // The stick moves the focus once each time it is pushed past half way.
+        var stick = input.PadStick.X + input.PadStick.Y;
+        var stickNow = stick > StickThreshold ? 1 : stick < -StickThreshold ? -1 : 0;
+        if (stickNow != stickStep)
+        {
+            stickStep = stickNow;
+            step = step == 0 ? stickNow : step;
+        }
+
+        return step;
+    }
+
+    private FocusTarget? Aim(GameObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return null;
+        }
+
+        // Once a frame while something has the focus: the runtime's reused layout, no copies.
+        var layout = runtime.Layout();
+        if (target.GetComponent<UIButton>() is { } b)
+        {
+            if (!b.Focusable || !b.IsClickable)
+            {
+                return null;
+            }
+
+            for (var i = 0; i < layout.Count; i++)
+            {
+                if (layout[i].GameObject == target)
+                {
+                    var rect = layout[i].Rect;
+                    return UILayout.HitTest(layout, rect.Center)?.Button == b
+                        ? new FocusTarget(target, rect, rect.Center, IsButton: true)
+                        : null;
+                }
+            }
+
+            return null;
+        }
+
+        return runtime.MainCamera is { } camera && target.GetComponent<BoxCollider>() is { } collider
+            ? ObjectTarget(collider, camera, layout)
+            : null;
+    }
+
+    private FocusTarget? ObjectTarget(BoxCollider collider, Rendering.Camera camera, IReadOnlyList<UIElement> layout)
+    {
+        var o = collider.GameObject;
+        if (!collider.IsHittable || !GameRuntime.IsTappable(o))
+        {
+            return null;
+        }
+
+        var size = runtime.ScreenSize;
+        if (Picking.WorldToScreen(camera, collider.WorldCenter, size) is not { } point
+            || point.X < 0 || point.Y < 0 || point.X >= size.X || point.Y >= size.Y
+            || UILayout.HitTest(layout, point) is not null
+            || runtime.PickAt(point) != o)
+        {
+            return null;
+        }
+
+        return new FocusTarget(o, ScreenBox(collider, camera, point), point, IsButton: false);
+    }
+
+    private RectF ScreenBox(BoxCollider collider, Rendering.Camera camera, Vector2 centre)
+    {
+        var size = runtime.ScreenSize;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var half = collider.Size / 2;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = collider.Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            if (Picking.WorldToScreen(camera, collider.Transform.TransformPoint(corner), size) is not { } p)
+            {
+                // A corner behind the camera: a modest box around the centre instead.
+                return new RectF(centre.X - 40, centre.Y - 40, 80, 80);
+            }
+
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        min = Vector2.Clamp(min, Vector2.Zero, size);
+        max = Vector2.Clamp(max, Vector2.Zero, size);
+        return RectF.FromMinMax(min, max);
+    }
+
+    private static InputState Moved(InputState input, Vector2 point, bool pressed)
+    {
+        var state = new InputState
+        {
+            PointerPosition = point,
+            PrimaryPressed = pressed,
+            PrimaryHeld = pressed,
+            PrimaryReleased = !pressed,
+            PadStick = input.PadStick,
+        };
+        state.KeysHeld.UnionWith(input.KeysHeld);
+        state.KeysPressed.UnionWith(input.KeysPressed);
+        state.PadHeld.UnionWith(input.PadHeld);
+        state.PadPressed.UnionWith(input.PadPressed);
+        return state;
+    }
+
+    /// <summary>Top to bottom in rows, left to right within a row.</summary>
+    private sealed class ReadingOrder : IComparer<FocusTarget>
+    {
+        public static readonly ReadingOrder Instance = new();
+
+        public int Compare(FocusTarget a, FocusTarget b)
+        {
+            var rowA = (int)(a.Point.Y / RowHeight);
+            var rowB = (int)(b.Point.Y / RowHeight);
+            return rowA != rowB ? rowA.CompareTo(rowB) : a.Point.X.CompareTo(b.Point.X);
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Chalkdust.Engine.Behaviours;
+using Chalkdust.Engine.Input;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.UI;
+using Chalkdust.Game.Navigation;
+
+namespace Chalkdust.Game.Comforts;
+
+/// <summary>
+/// Shows where taps would reach: while Space is held, and for a moment after, or for a few
+/// seconds after a tap on the on-screen button, a soft marker sits on every spot a tap would
+/// reach at this view (found by the same picking as a tap); spots whose puzzle is solved are
+/// dimmed. With "show hotspots after a while" on, a long time at one view without a tap makes
+/// one unsolved spot pulse gently (steady when motion is reduced) until the next tap.
+/// </summary>
+public sealed class HotspotReveal : Behaviour
+{
+    /// <summary>How long the markers stay after Space is let go.</summary>
+    public const double LingerSeconds = 0.6;
+
+    /// <summary>How long the screen button shows them.</summary>
+    public const double ButtonSeconds = 2.5;
+
+    /// <summary>Seconds at one view without a tap before the pulse.</summary>
+    public const double IdleSeconds = 90;
+
+    private const float MarkerSize = 44f;
+    private const double RefreshSeconds = 0.15;
+
+    private static readonly Color Outer = new(1f, 0.97f, 0.85f, 0.6f);
+    private static readonly Color Inner = new(0.1f, 0.12f, 0.1f, 0.45f);
+
+    /// <summary>The group the markers are made in.</summary>
+    public GameObject Markers = null!;
+
+    private readonly List<GameObject> pool = [];
+    private readonly List<(Vector2 Point, bool Done)> spots = [];
+    private double shownUntil = double.NegativeInfinity;
+    private double refreshedAt = double.NegativeInfinity;
+    private double idleSince;
+    private string? idleView;
+
+    /// <summary>True while the markers show.</summary>
+    public bool Showing { get; private set; }
+
+    /// <summary>True while the idle pulse shows.</summary>
+    public bool Pulsing { get; private set; }
+
+    /// <summary>The spots marked now: their screen points and whether each is done.</summary>
+    public IReadOnlyList<(Vector2 Point, bool Done)> Spots => spots;
+
+    /// <summary>Shows the markers for a few seconds (the screen button).</summary>
+    public void ShowForAWhile()
+    {
+        shownUntil = Time.Total + ButtonSeconds;
+        refreshedAt = double.NegativeInfinity;
+    }
+
+    protected override void OnStarted() => idleSince = Time.Total;
+
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyDown(Key.Space))
+        {
+            refreshedAt = double.NegativeInfinity;
+        }
+
+        if (Input.GetKey(Key.Space))
+        {
+            shownUntil = Math.Max(shownUntil, Time.Total + LingerSeconds);
+        }
+
+        var view = CameraManager.Instance is { } cameras && cameras.GameObject.Scene == GameObject.Scene ? cameras.CurrentPositionName : null;
+        if (Input.PrimaryPressed || view != idleView)
+        {
+            idleView = view;
+            idleSince = Time.Total;
+        }
+
+        var settings = Settings.Of(Runtime);
+        Showing = Time.Total < shownUntil;
+        Pulsing = !Showing && settings.HotspotPulse && view is not null && Time.Total - idleSince >= IdleSeconds;
+        if (!Showing && !Pulsing)
+        {
+            Hide(0);
+            return;
+        }
+
+        if (Time.Total - refreshedAt >= RefreshSeconds)
+        {
+            refreshedAt = Time.Total;
+            spots.Clear();
+            foreach (var t in Runtime.Focus.Targets())
+            {
+                if (!t.IsButton)
+                {
+                    spots.Add((t.Point, SpotDone.IsDone(Store, t.Object)));
+                }
+            }
+        }
+
+        if (Showing)
+        {
+            for (var i = 0; i < spots.Count; i++)
+            {
+                Place(i, spots[i].Point, spots[i].Done ? 0.35f : 1f, 1f);
+            }
+
+            Hide(spots.Count);
+            return;
+        }
+
+        // The pulse: the first unsolved spot in reading order, breathing slowly.
+        var at = spots.FindIndex(s => !s.Done);
+        if (at < 0)
+        {
+            Hide(0);
+            return;
+        }
+
+        var breath = settings.ReduceMotion ? 1f : 0.75f + (0.25f * MathF.Sin((float)(Time.Total * Math.PI)));
+        Place(0, spots[at].Point, breath, breath);
+        Hide(1);
+    }
+
+    private void Place(int i, Vector2 point, float alpha, float grow)
+    {
+        while (pool.Count <= i)
+        {
+            pool.Add(Marker(pool.Count));
+        }
+
+        var scale = MathF.Max(0.01f, GameObject.GetComponentInParent<Canvas>()!.ScaleFor(Runtime.ScreenSize));
+        var m = pool[i];
+        var size = MarkerSize * grow;
+        var rect = m.GetComponent<UIRect>()!;
+        rect.OffsetMin = (point / scale) - new Vector2(size / 2);
+        rect.OffsetMax = (point / scale) + new Vector2(size / 2);
+        m.GetComponent<UIImage>()!.Color = Outer.WithAlpha(Outer.A * alpha);
+        m.Children.First().GetComponent<UIImage>()!.Color = Inner.WithAlpha(Inner.A * alpha);
+        m.SetActive(true);
+    }
+
+    private void Hide(int from)
+    {
+        for (var i = from; i < pool.Count; i++)
+        {
+            if (pool[i].ActiveSelf)
+            {
+                pool[i].SetActive(false);
+            }
+        }
+    }
+
+    private GameObject Marker(int n)
+    {
+        var m = Markers.AddChild("Marker" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        m.AddComponent(new UIRect());
+        m.AddComponent(new UIImage { Color = Outer, CornerRadius = MarkerSize / 2, RaycastTarget = false });
+        var inner = m.AddChild("Inner");
+        inner.AddComponent(new UIRect().Stretch(MarkerSize * 0.22f));
+        inner.AddComponent(new UIImage { Color = Inner, CornerRadius = MarkerSize * 0.28f, RaycastTarget = false });
+        return m;
+    }
+}

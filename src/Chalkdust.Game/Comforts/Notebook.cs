@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Chalkdust.Engine.Behaviours;
+using Chalkdust.Engine.Input;
+using Chalkdust.Engine.Mathematics;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.UI;
+using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Progress;
+
+namespace Chalkdust.Game.Comforts;
+
+/// <summary>
+/// The player's notebook. A clue is written down the moment the camera stands at its close-up
+/// while the clue is there to be seen; what was written is kept in a file of its own beside the
+/// save (the clue ids, in the order seen), so the notebook comes back after a restart, and "New
+/// Game" deletes it. The notebook screen shows one note a page with a picture of its view; a
+/// note whose puzzle is solved is struck through.
+/// </summary>
+public sealed class Notebook : Behaviour
+{
+    /// <summary>The notebook's file beside the save.</summary>
+    public const string FileName = "notebook.json";
+
+    /// <summary>What the page says when nothing is written yet.</summary>
+    public const string EmptyText = "Nothing written down yet. Look closely at things: what you see is noted here.";
+
+    private readonly List<string> seen = [];
+    private Dictionary<string, Clue[]> byView = [];
+    private Dictionary<string, Clue> byId = [];
+    private Dictionary<string, CameraPositionInfo> views = [];
+    private int page;
+
+    /// <summary>Every clue there is (scene data).</summary>
+    public IReadOnlyList<Clue> Clues { get; set; } = [];
+
+    /// <summary>The notebook screen.</summary>
+    public GameObject Screen = null!;
+
+    /// <summary>The camera that pictures a page's view.</summary>
+    public Camera PageCamera = null!;
+
+    public ITextLabel TitleText = null!;
+
+    public ITextLabel NoteText = null!;
+
+    public ITextLabel PageText = null!;
+
+    /// <summary>The line through a solved note's title.</summary>
+    public GameObject Strike = null!;
+
+    /// <summary>The picture of the page's view.</summary>
+    public GameObject Picture = null!;
+
+    /// <summary>The clues written down, in the order seen.</summary>
+    public IReadOnlyList<Clue> Written => [.. seen.Select(id => byId[id])];
+
+    /// <summary>The page shown (0 = the first note).</summary>
+    public int Page => page;
+
+    /// <summary>True when the clue's puzzle is solved.</summary>
+    public bool IsSolved(Clue clue) => Store.LoadBool(ProgressKeys.Clear(clue.SolvedBy), false);
+
+    /// <summary>The clue ids a notebook file holds; unknown ids and a damaged file are passed over.</summary>
+    public static List<string> Parse(string? json, IReadOnlyCollection<string> known, Engine.Diagnostics.ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(known);
+        ArgumentNullException.ThrowIfNull(log);
+        var ids = new List<string>();
+        if (json is null)
+        {
+            return ids;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object
+                && doc.RootElement.TryGetProperty("seen", out var list) && list.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var e in list.EnumerateArray())
+                {
+                    if (e.ValueKind == JsonValueKind.String && e.GetString() is { } id && known.Contains(id) && !ids.Contains(id))
+                    {
+                        ids.Add(id);
+                    }
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            log.Error($"notebook: the file is damaged ({e.Message}); it starts empty");
+        }
+
+        return ids;
+    }
+
+    /// <summary>Opens the notebook at its newest note, or closes it.</summary>
+    public void Toggle()
+    {
+        if (Screen.ActiveSelf)
+        {
+            Screen.SetActive(false);
+            return;
+        }
+
+        page = Math.Max(0, seen.Count - 1);
+        Screen.SetActive(true);
+        Show();
+    }
+
+    public void Close() => Screen.SetActive(false);
+
+    public void Next() => Turn(1);
+
+    public void Previous() => Turn(-1);
+
+    protected override void OnCreated()
+    {
+        byView = Clues.GroupBy(c => c.View).ToDictionary(g => g.Key, g => g.ToArray());
+        byId = Clues.ToDictionary(c => c.Id);
+        views = ViewpointTable.Create();
+        seen.AddRange(Parse(Runtime.Services.Files.Read(FileName), byId.Keys, Log));
+    }
+
+    protected override void OnFrame()
+    {
+        var view = CameraManager.Instance is { } cameras && cameras.GameObject.Scene == GameObject.Scene ? cameras.CurrentPositionName : null;
+        if (view is not null && byView.TryGetValue(view, out var here))
+        {
+            var added = false;
+            foreach (var clue in here)
+            {
+                if (!seen.Contains(clue.Id) && (clue.ShownWhen is null || Store.LoadBool(clue.ShownWhen, false)))
+                {
+                    seen.Add(clue.Id);
+                    added = true;
+                }
+            }
+
+            if (added)
+            {
+                Save();
+            }
+        }
+
+        if (Screen.ActiveSelf && Input.GetKeyDown(Key.Escape))
+        {
+            Close();
+        }
+    }
+
+    private void Turn(int step)
+    {
+        if (seen.Count > 0)
+        {
+            page = Math.Clamp(page + step, 0, seen.Count - 1);
+        }
+
+        Show();
+    }
+
+    private void Save()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("seen");
+            foreach (var id in seen)
+            {
+                w.WriteStringValue(id);
+            }
+
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+
+        Runtime.Services.Files.Write(FileName, System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
+    }
+
+    private void Show()
+    {
+        if (seen.Count == 0)
+        {
+            TitleText.Text = "";
+            NoteText.Text = EmptyText;
+            PageText.Text = "";
+            Strike.SetActive(false);
+            Picture.SetActive(false);
+            return;
+        }
+
+        var clue = byId[seen[page]];
+        var solved = IsSolved(clue);
+        TitleText.Text = clue.Title;
+        NoteText.Text = clue.Note;
+        PageText.Text = string.Create(CultureInfo.InvariantCulture, $"{page + 1} / {seen.Count}");
+        var strike = Strike.GetComponent<UIRect>()!;
+        // A line about as long as the title, through the middle of its line.
+        var width = MathF.Min(520, (clue.Title.Length * 15f) + 8);
+        strike.OffsetMin = new Vector2(-4, -1.5f);
+        strike.OffsetMax = new Vector2(width, 1.5f);
+        Strike.SetActive(solved);
+        if (TitleText is UIText t)
+        {
+            t.Color = solved ? t.Color.WithAlpha(0.55f) : t.Color.WithAlpha(1f);
+        }
+
+        if (views.TryGetValue(clue.View, out var v))
+        {
+            PageCamera.Transform.Position = v.Position;
+            PageCamera.Transform.Rotation = Euler.ToRotation(v.Rotate);
+        }
+
+        Picture.SetActive(true);
+    }
+}

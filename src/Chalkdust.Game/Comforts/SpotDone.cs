@@ -1,0 +1,43 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Chalkdust.Engine.Behaviours;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.Storage;
+using Chalkdust.Game.Progress;
+
+namespace Chalkdust.Game.Comforts;
+
+/// <summary>
+/// Whether the work at a tappable spot is done: the nearest puzzle on the spot or above it that
+/// names the event it clears (its <c>eventType</c>) has that event cleared in the save.
+/// Spots with no such puzzle (a way to another view, a drawer) never count as done.
+/// </summary>
+public static class SpotDone
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo?> EventFields = new();
+
+    /// <summary>True when the spot's puzzle is solved.</summary>
+    public static bool IsDone(ISaveStore store, GameObject spot)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        for (var o = spot; o is not null; o = o.Parent)
+        {
+            foreach (var b in o.GetComponents<Behaviour>())
+            {
+                if (EventField(b.GetType()) is { } field && field.GetValue(b) is EventList.Type e)
+                {
+                    return store.LoadBool(ProgressKeys.Clear(e), false);
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static FieldInfo? EventField(Type t) => EventFields.GetOrAdd(t, type =>
+        type.Namespace == typeof(Puzzles.DialJudge).Namespace
+            && type.GetField("eventType", BindingFlags.Public | BindingFlags.Instance) is { FieldType: var ft } f
+            && ft == typeof(EventList.Type)
+                ? f
+                : null);
+}

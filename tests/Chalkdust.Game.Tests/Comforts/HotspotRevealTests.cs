@@ -1,0 +1,93 @@
+using Chalkdust.Engine.Core;
+using Chalkdust.Engine.Input;
+using Chalkdust.Engine.Physics;
+using Chalkdust.Game.Comforts;
+using Chalkdust.Game.Progress;
+using Chalkdust.Game.Tests.Chain;
+
+namespace Chalkdust.Game.Tests.Comforts;
+
+public sealed class HotspotRevealTests
+{
+    private static readonly string[] Views = ["Hall0", "Room1", "Room1_1", "Room1_t_desk", "Room1_box"];
+
+    [Fact]
+    public void Space_marks_every_spot_a_tap_would_reach_and_no_other()
+    {
+        var host = GameHost.InGame();
+        var reveal = host.Single<HotspotReveal>();
+        Play.Walk(host, [.. Views.Skip(1)]);
+        foreach (var view in Views.Reverse())
+        {
+            Hold(host, Key.Space);
+            Assert.True(reveal.Showing);
+            // Every collider of the scene that a tap would reach now, and does something.
+            var reachable = host.Scene.FindAll<BoxCollider>()
+                .Select(c => c.GameObject)
+                .Where(o => GameRuntime.IsTappable(o) && host.CanTap(o.Path))
+                .Select(o => host.ScreenPointOf(o.Path)!.Value)
+                .OrderBy(p => p.X).ThenBy(p => p.Y)
+                .ToArray();
+            Assert.NotEmpty(reachable);
+            Assert.Equal(reachable, reveal.Spots.Select(s => s.Point).OrderBy(p => p.X).ThenBy(p => p.Y));
+            Assert.Equal(reachable.Length, host.Find("HotspotUI/Markers").Children.Count(m => m.ActiveSelf));
+            if (view != "Hall0")
+            {
+                Assert.True(host.Click("GameUI/Arrows/Back"));
+            }
+        }
+
+        host.Advance(HotspotReveal.LingerSeconds + 0.1);
+        Assert.False(reveal.Showing);
+        Assert.DoesNotContain(host.Find("HotspotUI/Markers").Children, m => m.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_spots_button_shows_them_for_a_moment_and_solved_ones_are_dimmed()
+    {
+        var store = new Engine.Storage.MemorySaveStore();
+        var host = GameHost.InGame(store);
+        Play.Walk(host, [.. Views.Skip(1)]);
+        var reveal = host.Single<HotspotReveal>();
+        Assert.True(host.Click("HotspotUI/SpotsButton"));
+        host.Step();
+        Assert.True(reveal.Showing);
+        Assert.DoesNotContain(reveal.Spots, s => s.Done);
+
+        // The box's dials belong to a solved lock once its event is cleared.
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.kyouryuuPass), true);
+        Assert.True(host.Click("HotspotUI/SpotsButton"));
+        host.Step();
+        Assert.Contains(reveal.Spots, s => s.Done);
+        host.Advance(HotspotReveal.ButtonSeconds + 0.1);
+        Assert.False(reveal.Showing);
+    }
+
+    [Fact]
+    public void The_idle_pulse_comes_only_when_the_setting_is_on_and_a_tap_ends_it()
+    {
+        var host = GameHost.InGame();
+        var reveal = host.Single<HotspotReveal>();
+        host.Advance(HotspotReveal.IdleSeconds + 1);
+        Assert.False(reveal.Pulsing);
+
+        Settings.Of(host.Runtime).HotspotPulse = true;
+        host.Step();
+        Assert.True(reveal.Pulsing);
+        Assert.Single(host.Find("HotspotUI/Markers").Children, m => m.ActiveSelf);
+        host.TapAt(new System.Numerics.Vector2(5, 300));
+        Assert.False(reveal.Pulsing);
+        Assert.DoesNotContain(host.Find("HotspotUI/Markers").Children, m => m.ActiveSelf);
+    }
+
+    private static void Hold(Engine.Hosting.HeadlessHost host, Key key)
+    {
+        var down = new InputState { PointerPosition = host.Pointer };
+        down.KeysPressed.Add(key);
+        down.KeysHeld.Add(key);
+        host.Frame(down);
+        var held = new InputState { PointerPosition = host.Pointer };
+        held.KeysHeld.Add(key);
+        host.Frame(held);
+    }
+}

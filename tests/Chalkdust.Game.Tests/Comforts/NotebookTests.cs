@@ -1,0 +1,110 @@
+using Chalkdust.Engine.Diagnostics;
+using Chalkdust.Engine.Hosting;
+using Chalkdust.Engine.Input;
+using Chalkdust.Engine.Storage;
+using Chalkdust.Game.Comforts;
+using Chalkdust.Game.Content.Chain;
+using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Progress;
+using Chalkdust.Game.Tests.Chain;
+
+namespace Chalkdust.Game.Tests.Comforts;
+
+public sealed class NotebookTests
+{
+    [Fact]
+    public void A_clue_is_written_when_its_close_up_is_seen_and_not_before()
+    {
+        var host = GameHost.InGame();
+        var book = host.Single<Notebook>();
+        Play.Walk(host, "Room1", "Room1_1");
+        Assert.Empty(book.Written);
+        Play.TapTo(host, "Room1_t_desk");
+        host.Step();
+        Assert.Equal(["jigsaw"], book.Written.Select(c => c.Id));
+
+        host.PressKey(Key.J);
+        Assert.True(host.Find("NotebookUI/Notebook").ActiveSelf);
+        Assert.Equal("A jigsaw", host.Get<Engine.UI.UIText>("NotebookUI/Notebook/Card/Title").Text);
+        Assert.Equal("1 / 1", host.Get<Engine.UI.UIText>("NotebookUI/Notebook/Card/Page").Text);
+        Assert.False(host.Find("NotebookUI/Notebook/Card/Title/Strike").ActiveSelf);
+        // Nothing of the game can be reached under it; J closes it again.
+        Assert.False(host.Click("GameUI/Arrows/Back"));
+        host.PressKey(Key.J);
+        Assert.False(host.Find("NotebookUI/Notebook").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_clue_that_appears_later_is_written_only_once_it_is_there()
+    {
+        var store = new MemorySaveStore();
+        var host = GameHost.InGame(store);
+        var book = host.Single<Notebook>();
+        CameraManager.Instance!.ChangeCameraPosition("Room3_karennda");
+        host.Step();
+        Assert.DoesNotContain(book.Written, c => c.Id == "tap-note");
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.karennda_8), true);
+        host.Step();
+        Assert.Contains(book.Written, c => c.Id == "tap-note");
+    }
+
+    [Fact]
+    public void The_notebook_comes_back_after_a_restart_with_solved_notes_struck_through_and_a_new_game_empties_it()
+    {
+        var store = new MemorySaveStore();
+        var files = new MemoryDataFiles();
+        var first = new HeadlessHost(ChalkdustGame.Install, store, files: files);
+        first.Load(Game.Content.Scenes.Game);
+        foreach (var view in new[] { "Room1_kokubann", "Room1_desk" })
+        {
+            CameraManager.Instance!.ChangeCameraPosition(view);
+            first.Step();
+        }
+
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.kyouryuuPass), true);
+        var again = new HeadlessHost(ChalkdustGame.Install, store, files: files);
+        again.Load(Game.Content.Scenes.Game);
+        again.Advance(1);
+        var book = again.Single<Notebook>();
+        Assert.Equal(["dinosaurs", "crayons"], book.Written.Select(c => c.Id));
+        Assert.True(again.Click("NotebookUI/NotesButton"));
+        Assert.Equal("A crayon drawing", again.Get<Engine.UI.UIText>("NotebookUI/Notebook/Card/Title").Text);
+        Assert.False(again.Find("NotebookUI/Notebook/Card/Title/Strike").ActiveSelf);
+        Assert.True(again.Click("NotebookUI/Notebook/Card/Previous"));
+        Assert.Equal("Dinosaurs on the board", again.Get<Engine.UI.UIText>("NotebookUI/Notebook/Card/Title").Text);
+        Assert.True(again.Find("NotebookUI/Notebook/Card/Title/Strike").ActiveSelf);
+
+        again.Load(Game.Content.Scenes.Title);
+        again.Advance(1);
+        Assert.True(again.Click("TitleUI/NewGame"));
+        Assert.True(again.Click("TitleUI/Confirm/Card/Yes"));
+        again.Advance(2);
+        Assert.Empty(again.Single<Notebook>().Written);
+        Assert.Null(files.Read(Notebook.FileName));
+    }
+
+    public static TheoryData<string?, string[]> Files => new()
+    {
+        { null, [] },
+        { "{\"seen\": [\"crayons\", \"dinosaurs\"]}", ["crayons", "dinosaurs"] },
+        { "{\"seen\": [\"crayons\", \"no-such-clue\", 3, \"crayons\"]}", ["crayons"] },
+        { "{\"seen\": \"crayons\"}", [] },
+        { "{\"seen\": [\"cray", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void A_damaged_notebook_file_keeps_what_it_can_and_never_invents_a_clue(string? text, string[] ids)
+    {
+        var known = ClueBook.Clues.Select(c => c.Id).ToHashSet();
+        Assert.Equal(ids, Notebook.Parse(text, known, new MemoryLog()));
+    }
+
+    [Fact]
+    public void Every_clue_has_a_view_that_exists_and_its_own_id()
+    {
+        var views = ViewpointTable.Create();
+        Assert.All(ClueBook.Clues, c => Assert.True(views.ContainsKey(c.View), c.View));
+        Assert.Equal(ClueBook.Clues.Count, ClueBook.Clues.Select(c => c.Id).Distinct().Count());
+    }
+}

@@ -1,0 +1,101 @@
+using Chalkdust.Engine.Input;
+using Chalkdust.Game.Comforts;
+using Chalkdust.Game.Navigation;
+
+namespace Chalkdust.Game.Tests.Comforts;
+
+public sealed class PauseMenuTests
+{
+    private const string Menu = "PauseUI/Menu";
+
+    [Fact]
+    public void Escape_opens_the_menu_and_nothing_of_the_game_can_be_reached_until_it_resumes()
+    {
+        var host = GameHost.InGame();
+        const string door = "EastChain/Hall0/ToRoom1";
+        Assert.True(host.CanTap(door));
+
+        host.PressKey(Key.Escape);
+        Assert.True(host.Find(Menu).ActiveSelf);
+        Assert.False(host.CanTap(door));
+        Assert.False(host.Click("GameUI/HintButton"));
+        Assert.False(host.Click("GameUI/Arrows/Right"));
+        // Keys for buttons under the menu do nothing either.
+        host.PressKey(Key.Right);
+        host.PressKey(Key.H);
+        Assert.Equal("Hall0", CameraManager.Instance!.CurrentPositionName);
+        Assert.False(host.Find("GameUI/HintScreen").ActiveSelf);
+        // A tap where the door is drawn lands on the menu's backdrop.
+        host.TapAt(new System.Numerics.Vector2(400, 360));
+        Assert.Equal("Hall0", CameraManager.Instance!.CurrentPositionName);
+
+        host.PressKey(Key.Escape);
+        Assert.False(host.Find(Menu).ActiveSelf);
+        Assert.True(host.Tap(door));
+        Assert.Equal("Room1", CameraManager.Instance!.CurrentPositionName);
+    }
+
+    public static TheoryData<string[], bool, bool> Ways => new()
+    {
+        // steps, menu open after, settings open after
+        { ["click PauseUI/MenuButton"], true, false },
+        { ["click PauseUI/MenuButton", "click PauseUI/Menu/Card/Resume"], false, false },
+        { ["key", "click PauseUI/Menu/Card/SettingsButton"], false, true },
+        { ["key", "click PauseUI/Menu/Card/SettingsButton", "key"], true, false },
+        { ["key", "click PauseUI/Menu/Card/SettingsButton", "click PauseUI/Settings/Card/Done"], true, false },
+        { ["key", "click PauseUI/Menu/Card/SettingsButton", "key", "key"], false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void The_menu_and_its_settings_open_and_close_one_step_at_a_time(string[] steps, bool menuOpen, bool settingsOpen)
+    {
+        var host = GameHost.InGame();
+        foreach (var step in steps)
+        {
+            if (step == "key")
+            {
+                host.PressKey(Key.Escape);
+            }
+            else
+            {
+                Assert.True(host.Click(step["click ".Length..]), step);
+            }
+        }
+
+        Assert.Equal(menuOpen, host.Find(Menu).ActiveSelf);
+        Assert.Equal(settingsOpen, host.Find("PauseUI/Settings").ActiveSelf);
+        Assert.Equal(menuOpen || settingsOpen, host.Single<PauseMenu>().IsOpen);
+    }
+
+    [Fact]
+    public void Back_to_title_leaves_for_the_title_and_quit_asks_the_host_to_close()
+    {
+        var host = GameHost.InGame();
+        host.PressKey(Key.Escape);
+        Assert.True(host.Click("PauseUI/Menu/Card/Quit"));
+        Assert.True(host.Runtime.QuitRequested);
+
+        var other = GameHost.InGame();
+        other.PressKey(Key.Escape);
+        Assert.True(other.Click("PauseUI/Menu/Card/BackToTitle"));
+        other.Advance(1.5);
+        Assert.Equal(Game.Content.Scenes.Title, other.Scene.Name);
+        Assert.False(other.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void The_title_has_settings_and_quit()
+    {
+        var host = GameHost.Create();
+        host.Load(Game.Content.Scenes.Title);
+        host.Advance(1.0);
+        Assert.True(host.Click("TitleUI/SettingsButton"));
+        Assert.True(host.Find("TitleOverlay/Settings").ActiveSelf);
+        Assert.False(host.Click("TitleUI/NewGame"));
+        host.PressKey(Key.Escape);
+        Assert.False(host.Find("TitleOverlay/Settings").ActiveSelf);
+        Assert.True(host.Click("TitleUI/Quit"));
+        Assert.True(host.Runtime.QuitRequested);
+    }
+}

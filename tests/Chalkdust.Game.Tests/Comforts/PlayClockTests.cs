@@ -1,0 +1,151 @@
+using Chalkdust.Engine.Diagnostics;
+using Chalkdust.Engine.Hosting;
+using Chalkdust.Engine.Input;
+using Chalkdust.Engine.Storage;
+using Chalkdust.Game.Comforts;
+using Chalkdust.Game.Content.Chain;
+using Chalkdust.Game.Progress;
+
+namespace Chalkdust.Game.Tests.Comforts;
+
+public sealed class PlayClockTests
+{
+    [Fact]
+    public void Only_time_in_the_game_counts_not_the_pause_menu_nor_the_title()
+    {
+        var files = new MemoryDataFiles();
+        var store = new MemorySaveStore();
+        var host = new HeadlessHost(ChalkdustGame.Install, store, files: files);
+        host.Load(Game.Content.Scenes.Title);
+        host.Advance(30);
+        host.Load(Game.Content.Scenes.Game);
+        var clock = host.Single<PlayClock>();
+        host.Advance(10);
+        host.PressKey(Key.Escape);
+        host.Advance(60);
+        host.PressKey(Key.Escape);
+        host.Advance(5);
+        Assert.InRange(clock.Seconds, 15, 15.2);
+    }
+
+    [Fact]
+    public void Time_played_goes_on_over_sittings_and_restarts_and_shows_on_the_ending()
+    {
+        var files = new MemoryDataFiles();
+        var store = new MemorySaveStore();
+        var first = new HeadlessHost(ChalkdustGame.Install, store, files: files);
+        first.Load(Game.Content.Scenes.Game);
+        first.Advance(100);
+        // The game is killed here: only what was written survives, a few seconds at most lost.
+        var second = new HeadlessHost(ChalkdustGame.Install, store, files: files);
+        second.Load(Game.Content.Scenes.Game);
+        Assert.InRange(second.Single<PlayClock>().Seconds, 100 - PlayClock.SaveEverySeconds, 100.1);
+        second.Advance(50);
+        second.Load(Game.Content.Scenes.Game);
+        var clock = second.Single<PlayClock>();
+        Assert.InRange(clock.Seconds, 150 - PlayClock.SaveEverySeconds, 150.2);
+
+        var before = clock.Seconds;
+        second.Single<EndingScreen>().Show();
+        Assert.Equal("Time played: " + EndingScreen.Format(TimeSpan.FromSeconds(before)), second.Get<Engine.UI.UIText>("GameUI/Ending/Card/Time").Text);
+        // The clock stops with the ending.
+        second.Advance(20);
+        Assert.Equal(before, clock.Seconds, 1);
+    }
+
+    [Fact]
+    public void New_game_starts_the_clock_and_the_answers_from_nothing_and_a_damaged_record_reads_as_new()
+    {
+        var files = new MemoryDataFiles();
+        files.Write(PlayRecord.FileName, "{\"seconds\": 500, \"answers\": [2, 4]}");
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.Default), true);
+        var host = new HeadlessHost(ChalkdustGame.Install, store, files: files);
+        host.Load(Game.Content.Scenes.Title);
+        host.Advance(1);
+        Assert.True(host.Click("TitleUI/NewGame"));
+        Assert.True(host.Click("TitleUI/Confirm/Card/Yes"));
+        host.Advance(2);
+        Assert.InRange(host.Single<PlayClock>().Seconds, 0, 2);
+        Assert.Empty(host.Single<PlayClock>().Record.AnswersWatched);
+
+        files.Write(PlayRecord.FileName, "{\"seconds\": 5");
+        var log = new MemoryLog();
+        var damaged = PlayRecord.Load(files, log);
+        Assert.Equal(0, damaged.Seconds);
+        Assert.Contains(log.Lines, l => l.Contains("damaged", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, double, int[]> Records => new()
+    {
+        { "{\"seconds\": 61.5, \"answers\": [3, 1, 3]}", 61.5, [1, 3] },
+        { "{\"seconds\": -4, \"answers\": [-1, \"x\", 2.5, 7]}", 0, [7] },
+        { "{\"seconds\": \"long\"}", 0, [] },
+        { "null", 0, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void The_record_keeps_what_it_can_read(string text, double seconds, int[] answers)
+    {
+        var r = PlayRecord.Parse(text, new MemoryLog());
+        Assert.Equal(seconds, r.Seconds);
+        Assert.Equal(answers, r.AnswersWatched);
+        var back = PlayRecord.Parse(r.ToJson(), new MemoryLog());
+        Assert.Equal(r.Seconds, back.Seconds);
+        Assert.Equal(answers, back.AnswersWatched);
+    }
+
+    public static TheoryData<double, int, int, string> Ratings => new()
+    {
+        { 30, 0, 0, "Head of the class: out fast, all on your own wits." },
+        { 90, 0, 0, "Top marks: every puzzle solved on your own." },
+        { 90, 5, 0, "Well done: a few nudges, and not one answer." },
+        { 90, 6, 0, "Good work: the hints pointed, you found the way." },
+        { 90, 9, 5, "Out at last: with some answers, but out." },
+        { 90, 13, 9, "Escaped! Next time, try a few more puzzles unaided." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ratings))]
+    public void The_rating_weighs_answers_then_hints_then_time(double minutes, int hints, int answers, string line)
+    {
+        Assert.Equal(line, EndingScreen.Rating(TimeSpan.FromMinutes(minutes), hints, answers));
+    }
+
+    [Fact]
+    public void The_ending_counts_the_hints_and_the_answers_watched()
+    {
+        var host = GameHost.InGame();
+        host.Store.SaveBool(ProgressKeys.Answer(0), true);
+        host.Store.SaveBool(ProgressKeys.Answer(1), true);
+        var clock = host.Single<PlayClock>();
+        clock.AnswerWatched(1);
+        host.Single<EndingScreen>().Show();
+        Assert.Equal("Hints used: 2", host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Hints").Text);
+        Assert.Equal("Answers watched: 1", host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Answers").Text);
+        Assert.Equal(EndingScreen.Rating(TimeSpan.FromSeconds(clock.Seconds), 2, 1), host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Rating").Text);
+        // The view's own buttons step aside for the ending; the menu stays.
+        host.Step();
+        Assert.False(host.Find("HotspotUI/SpotsButton").ActiveInHierarchy);
+        Assert.False(host.Find("NotebookUI/NotesButton").ActiveInHierarchy);
+        Assert.True(host.Find("PauseUI/MenuButton").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Continue_on_the_title_shows_the_stage_reached_and_the_time_so_far()
+    {
+        var files = new MemoryDataFiles();
+        files.Write(PlayRecord.FileName, "{\"seconds\": 754}");
+        var store = new MemorySaveStore();
+        foreach (var e in new[] { EventList.Type.Default, EventList.Type.kyouryuuPass, EventList.Type.storage1, EventList.Type.GreenBoxPass })
+        {
+            store.SaveBool(ProgressKeys.Clear(e), true);
+        }
+
+        var host = new HeadlessHost(ChalkdustGame.Install, store, files: files);
+        host.Load(Game.Content.Scenes.Title);
+        // Three stages open without a gap; the later clear does not count past the gap.
+        Assert.Equal("Stage 3 of 33, 12:34 played", host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing").Text);
+    }
+}

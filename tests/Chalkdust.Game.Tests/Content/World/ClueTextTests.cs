@@ -1,0 +1,146 @@
+using System.Numerics;
+using Chalkdust.Engine.Hosting;
+using Chalkdust.Engine.Physics;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Storage;
+using Chalkdust.Game.Items;
+using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Progress;
+using Xunit;
+
+namespace Chalkdust.Game.Tests.Content.World;
+
+/// <summary>
+/// Every text that a puzzle needs reads at 1280×720: seen from the viewpoint that is for it,
+/// its letters stand at least 14 pixels tall on the screen (the font size, one line's height
+/// without the spacing between lines), and the text faces the camera inside the view.
+/// </summary>
+public sealed class ClueTextTests
+{
+    private const float MinimumPixels = 14f;
+
+    // The desktop font's line spacing: a text's size is one line's height, 1.2 times its letters.
+    private const float LineSpacing = 1.2f;
+
+    /// <summary>How far the player has come when the text is looked at.</summary>
+    public enum Stage
+    {
+        /// <summary>A new game.</summary>
+        New,
+
+        /// <summary>Every puzzle solved, no item yet used or taken where it was found.</summary>
+        Cleared,
+
+        /// <summary>Every puzzle solved and every item used where it belongs.</summary>
+        Solved,
+
+        /// <summary>As <see cref="Solved"/>, but the safe behind the portrait still shut (its frame not yet swung aside).</summary>
+        PortraitHung,
+    }
+
+    /// <summary>Viewpoint, text object, the stage of play, and the taps that bring the text into view.</summary>
+    public static TheoryData<string, string, Stage, string[]> Clues => new()
+    {
+        { "Room1_box", "School/Room1/TeacherDesk/Jigsaw/NoteCard/Note", Stage.Solved, [] },
+        { "Room1_kokubann", "School/Room1/Blackboard/Title", Stage.Cleared, [] },
+        { "Room3_karennda", "School/Room3/Calendar/Pages/Page1/Month", Stage.New, [] },
+        { "Room3_karennda", "School/Room3/Calendar/Slot/Note/Text", Stage.Cleared, [] },
+        { "Room3_kokubann", "School/Room3/Blackboard/Date", Stage.Cleared, [] },
+        { "Room3_kokubann", "School/Room3/Blackboard/Title", Stage.Cleared, [] },
+        { "Room3_kokubann", "School/Room3/Blackboard/Day1", Stage.Cleared, [] },
+        { "Room3_kokubann", "School/Room3/Blackboard/Day5", Stage.Cleared, [] },
+        { "Room3_1_mado", "School/Room3/Dolls/Doll1/Tag/Day", Stage.Cleared, [] },
+        { "Room3_1_mado", "School/Room3/Dolls/Doll3/Tag/Day", Stage.Cleared, [] },
+        { "Room3_1_mado", "School/Room3/TimesPoster/Title", Stage.Cleared, [] },
+        { "Room3_1_mado", "School/Room3/TimesPoster/Line3", Stage.Cleared, [] },
+        { "nagasi", "School/Hall/Sink/Number1", Stage.Cleared, [] },
+        { "nagasi", "School/Hall/Sink/Number6", Stage.Cleared, [] },
+        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/Title", Stage.Cleared, [] },
+        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/RowCo", Stage.Cleared, [] },
+        { "Room2_sikennkann", "School/Room2/Bench1/TubeRack/Label1/Symbol", Stage.Cleared, [] },
+        { "Room2_NumderPass_Open", "School/Room2/NumberCabinet/Inside/Slip/Text", Stage.Cleared, [] },
+        { "Room2_LightPass", "School/Room2/LightPanel/Cover/Switch1/Letter", Stage.New, [] },
+        { "Room2_LightPass_Open", "School/Room2/LightPanel/Recess/Target/Text", Stage.Cleared, [] },
+        { "Room2_LightPass_Open", "School/Room2/LightPanel/Recess/Reminder/Text", Stage.Cleared, [] },
+        { "Room2_hikidasi", "School/Room2/Bench3/Drawer/ChartTitle", Stage.Cleared, ["School/Room2/Bench3/Drawer/Front"] },
+        { "Room4_2_Radio", "School/Room4/Radio/BackCover/Panel/Sticker/Text", Stage.New, [] },
+        { "Room4_2_Portrait", "School/Room4/Portraits/EmptyFrame/Frame/Portrait/Plate/Text", Stage.PortraitHung, [] },
+        { "Room4_2_Portrait_Open", "School/Room4/Portraits/Safe/Note/Text", Stage.Cleared, [] },
+        { "Room4_1_WhitBoard", "School/Room4/Whiteboard/Title", Stage.Cleared, [] },
+        { "Room4_1_PianoBox_Open", "School/Room4/Piano/MusicBox/Contents/Note/Text", Stage.Cleared, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clues))]
+    public void A_clue_text_reads_from_its_view(string view, string path, Stage stage, string[] taps)
+    {
+        var host = GameHost.InGame(Save(stage));
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Step();
+        foreach (var tap in taps)
+        {
+            Assert.True(host.Tap(tap), $"could not tap {tap} at {view}");
+            host.Advance(1.0);
+        }
+
+        var target = host.Find(path);
+        Assert.True(target.ActiveInHierarchy, $"'{path}' is not shown at {view}");
+        var text = target.GetComponent<TextMesh3D>();
+        Assert.NotNull(text);
+        var camera = host.Runtime.MainCamera!;
+        var world = target.Transform.WorldMatrix;
+        var centre = Project(host, camera, target.Transform.Position);
+        Assert.NotNull(centre);
+        var size = ViewSize(host);
+        Assert.InRange(centre.Value.X, 0, size.X);
+        Assert.InRange(centre.Value.Y, 0, size.Y);
+
+        // The text's face looks along its +z; the camera must be in front of it.
+        var facing = Vector3.TransformNormal(Vector3.UnitZ, world);
+        Assert.True(Vector3.Dot(facing, target.Transform.Position - camera.Transform.Position) > 0, $"'{path}' turns its back on {view}");
+
+        var letters = text.Size / LineSpacing;
+        var bottom = Project(host, camera, Vector3.Transform(new Vector3(0, -letters / 2, 0), world));
+        var top = Project(host, camera, Vector3.Transform(new Vector3(0, letters / 2, 0), world));
+        var height = Vector2.Distance(bottom!.Value, top!.Value);
+        Assert.True(height >= MinimumPixels, $"'{text.Text}' at {view} is {height:F1} px tall; it needs {MinimumPixels} px");
+    }
+
+    // The rectangle the 3D view is drawn into, and a world point's place in it.
+    private static Vector2 ViewSize(HeadlessHost host) => host.Runtime.ScreenSize;
+
+    private static Vector2? Project(HeadlessHost host, Camera camera, Vector3 world) =>
+        Picking.WorldToScreen(camera, world, ViewSize(host));
+
+    private static MemorySaveStore Save(Stage stage)
+    {
+        var store = new MemorySaveStore();
+        if (stage == Stage.New)
+        {
+            return store;
+        }
+
+        foreach (var e in Enum.GetValues<EventList.Type>())
+        {
+            if (stage != Stage.PortraitHung || e != EventList.Type.BachPass)
+            {
+                store.SaveBool(ProgressKeys.Clear(e), true);
+            }
+        }
+
+        store.SaveBool(ProgressKeys.Suidou, true);
+        if (stage == Stage.Cleared)
+        {
+            return store;
+        }
+
+        Item.Type[] covers = [Item.Type.EnpituKey, Item.Type.driver, Item.Type.Towel_Soap];
+        foreach (var t in Enum.GetValues<Item.Type>())
+        {
+            store.SaveBool(ProgressKeys.Used(t), true);
+            store.SaveBool(covers.Contains(t) ? ProgressKeys.Hide(t) : ProgressKeys.Show(t), true);
+        }
+
+        return store;
+    }
+}

@@ -1,0 +1,264 @@
+using Chalkdust.Engine.Storage;
+using Chalkdust.Game.Flow;
+using Chalkdust.Game.Items;
+using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Progress;
+using Chalkdust.Game.Puzzles;
+using Chalkdust.Game.Tests.Chain;
+
+namespace Chalkdust.Game.Tests.Flow;
+
+/// <summary>
+/// The game's answers to actions that do not work, in the real game scene: which line shows,
+/// which sound plays, what rattles, and that the puzzles and the save are left as they were.
+/// </summary>
+public sealed class FeedbackTests
+{
+    private const string DinoLid = "School/Room1/TeacherDesk/DinoBox/Lid";
+
+    /// <summary>Taps on things that will not give way: the save before, the view, the item in hand, the tap, the line and the sound.</summary>
+    public static TheoryData<string, string[], Item.Type?, string, string, string> Refusals => new()
+    {
+        { "dino box tried with the wrong dials", [], null, DinoLid + "/Try", Feedback.WrongCode, "LockedSE" },
+        { "locker 4 without a key", [], null, "School/Hall/Storage/Locker4/Tap", "Locked. There's a tiny keyhole.", "LockedSE" },
+        { "the 2-B door with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room3/Door/Tap", Feedback.DoesNotFit, "WrongSE" },
+        { "the 2-B door with nothing", [], null, "School/Room3/Door/Tap", "Locked. A key tagged 2-B would open it.", "LockedSE" },
+        { "the music room door with nothing", [], null, "WestChain/Room4_Unlock", "The music room is locked.", "LockedSE" },
+        { "the jigsaw with nothing", [], null, "School/Room1/TeacherDesk/Jigsaw/Slot", "One piece of the puzzle is missing.", "LockedSE" },
+        { "the pencil case with nothing says its own line", [], null, "School/Room1/Desks/HudebakoDesk/PencilCase/Tap", "It's locked. The keyhole is shaped like a pencil.", "LockedSE" },
+        { "the pencil case with the wrong key", [ProgressKeys.Get(Item.Type.Room3Key)], Item.Type.Room3Key, "School/Room1/Desks/HudebakoDesk/PencilCase/Tap", Feedback.DoesNotFit, "WrongSE" },
+        { "the memo pad with the soap", [ProgressKeys.Get(Item.Type.Soap), ProgressKeys.Clear(EventList.Type._2_BDoor)], Item.Type.Soap, "School/Room3/TeacherDesk/Memo/Pad", Feedback.DoesNotFit, "WrongSE" },
+        { "the dotted board with nothing", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/MarkerDesk/SmallWhiteboard/Dots", "Just dots. Something to draw with would join them up.", "LockedSE" },
+        { "the sink's basin with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Hall/Sink/Basin", Feedback.DoesNotFit, "WrongSE" },
+        { "the pink notebook with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room1/Desks/HudebakoDesk/Notebook", Feedback.DoesNotFit, "WrongSE" },
+        { "the music box tried shut", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/Piano/MusicBox/Lid/Try", "The music box is locked tight.", "LockedSE" },
+        { "the science room door with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "WestChain/Room2_Door_Pry", Feedback.DoesNotFit, "WrongSE" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_tap_that_does_not_work_says_so_and_changes_nothing(string what, string[] saved, Item.Type? held, string path, string line, string sound)
+    {
+        var store = new MemorySaveStore();
+        foreach (var key in saved)
+        {
+            store.SaveBool(key, true);
+        }
+
+        var host = GameHost.InGame(store);
+        if (held is { } item)
+        {
+            Play.Select(host, item);
+        }
+
+        var tapped = host.Find(path);
+        var view = tapped.GetComponent<TapCollider>()!.EnableCameraPositionName!;
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Step();
+        var before = Snapshot(store);
+        host.Audio.Clear();
+
+        Assert.True(host.Tap(path), what);
+
+        Assert.Equal(line, Feedback.Instance!.Line);
+        Assert.Contains(sound, host.Effects());
+        Assert.Equal(before, Snapshot(store));
+        Assert.Equal(view, CameraManager.Instance.CurrentPositionName);
+        Assert.Equal(held, ItemBox.instance!.GetSelectedItem()?.type);
+        host.Advance(Feedback.LineSeconds + 0.1);
+        Assert.Null(Feedback.Instance.Line);
+    }
+
+    [Fact]
+    public void The_sink_basin_tapped_with_nothing_selected_stays_quiet()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("nagasi");
+        host.Step();
+        host.Audio.Clear();
+        Assert.True(host.Tap("School/Hall/Sink/Basin"));
+        Assert.Null(Feedback.Instance!.Line);
+        Assert.Empty(host.Effects());
+    }
+
+    [Fact]
+    public void A_line_goes_when_the_camera_moves_on()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("Room1_box");
+        host.Step();
+        Assert.True(host.Tap(DinoLid + "/Try"));
+        Assert.Equal(Feedback.WrongCode, Feedback.Instance!.Line);
+
+        Assert.True(host.Click("GameUI/Arrows/Back"));
+        host.Step();
+        Assert.Null(Feedback.Instance.Line);
+    }
+
+    [Fact]
+    public void A_tried_lid_rattles_and_comes_back_to_where_it_stood()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("Room1_box");
+        host.Step();
+        var lid = host.Find(DinoLid);
+        var rest = lid.Transform.LocalPosition;
+
+        Assert.True(host.Tap(DinoLid + "/Try"));
+        host.Step(3);
+        Assert.NotEqual(rest, lid.Transform.LocalPosition);
+        Assert.True(lid.GetComponent<Shake>()!.Shaking);
+
+        host.Advance(Shake.Seconds + 0.1);
+        Assert.Equal(rest, lid.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_wrong_try_leaves_the_dial_lock_to_open_as_before()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("Room1_box");
+        host.Step();
+        var judge = host.Find("School/Room1/TeacherDesk/DinoBox").GetComponent<OpenJudge>()!;
+        Assert.True(host.Tap(DinoLid + "/Try"));
+        Assert.False(judge._IsOpen);
+        host.Advance(Feedback.LineSeconds + 0.1);
+
+        // Turned to the answer, it opens by itself; a try while it judges says nothing.
+        for (var i = 0; i < judge.TapChanges.Length; i++)
+        {
+            while (judge.TapChanges[i].Index != judge.AnswerIndexes[i])
+            {
+                Assert.True(host.Tap(judge.TapChanges[i].GameObject.Path));
+            }
+        }
+
+        host.Step();
+        Assert.True(judge.JudgeNow);
+        host.Audio.Clear();
+        Assert.True(host.Tap(DinoLid + "/Try"));
+        Assert.Null(Feedback.Instance!.Line);
+        Assert.DoesNotContain("LockedSE", host.Effects());
+        host.Advance(1.0);
+        Assert.True(judge._IsOpen);
+        Assert.True(host.Key(ProgressKeys.Clear(EventList.Type.kyouryuuPass)));
+    }
+
+    /// <summary>Presses on the green box from a fresh start, and whether the last one sent it back.</summary>
+    public static TheoryData<string[], int, bool> GreenBoxPresses => new()
+    {
+        { ["Triangle"], 1, false },
+        { ["Triangle", "Square"], 0, true },
+        { ["Triangle", "Circle", "Triangle"], 1, true },
+        { ["Triangle", "Triangle"], 1, false },
+        { ["Square"], 0, false },
+        { ["Triangle", "Circle", "Square"], 3, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(GreenBoxPresses))]
+    public void A_panel_sent_back_by_a_wrong_press_sounds_it(string[] presses, int position, bool startedOver)
+    {
+        var store = new MemorySaveStore();
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition("Room1_2_desk");
+        host.Step();
+        var panel = host.Find("School/Room1/Desks/DrawerDesk/Drawer/GreenBox").GetComponent<TapOrder3>()!;
+        var before = Snapshot(store);
+        foreach (var p in presses)
+        {
+            host.Audio.Clear();
+            Assert.True(host.Tap("School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Buttons/" + p));
+        }
+
+        Assert.Equal(position, panel.Position);
+        Assert.Equal(startedOver, host.Effects().Contains("ResetSE"));
+        Assert.Equal(startedOver ? Feedback.WrongOrder : null, Feedback.Instance!.Line);
+        Assert.Contains("BtnSE", host.Effects());
+        Assert.Equal(before, Snapshot(store));
+    }
+
+    [Fact]
+    public void A_button_looks_pressed_for_a_moment()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("Room1_2_desk");
+        host.Step();
+        var button = host.Find("School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Buttons/Circle");
+        var rest = button.Transform.LocalScale;
+
+        Assert.True(host.Tap(button.Path));
+        Assert.True(button.Transform.LocalScale.X < rest.X);
+
+        host.Advance(PressLook.Seconds + 0.05);
+        Assert.Equal(rest, button.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Every_dial_digit_button_and_ordered_button_of_the_school_shows_its_press()
+    {
+        var host = GameHost.InGame();
+        var pressed = host.Scene.FindAll<PressLook>().Select(p => p.GameObject).ToHashSet();
+        // The paper dolls answer a press with their own wobble.
+        var dials = host.Scene.FindAll<TapObjectChange>().Where(d => d.GameObject.GetComponent<bulbulObj>() is null).Select(d => d.GameObject);
+        var digits = host.Scene.FindAll<PasswardButton>().Select(b => b.GameObject);
+        var buttons = host.Scene.FindAll<TapOrder>().SelectMany(p => p.Btns)
+            .Concat(host.Scene.FindAll<TapOrder2>().SelectMany(p => p.Btns))
+            .Concat(host.Scene.FindAll<TapOrder3>().SelectMany(p => p.Btns))
+            .Concat(host.Scene.FindAll<TapOrder4>().SelectMany(p => p.Btns))
+            .Concat(host.Scene.FindAll<TapOrder5>().SelectMany(p => p.Btns));
+        var missing = dials.Concat(digits).Concat(buttons).Where(o => !pressed.Contains(o)).Select(o => o.Path).ToList();
+        Assert.Empty(missing);
+    }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 2)]
+    [InlineData(4, 0)]
+    public void The_arrow_under_a_dial_steps_it_back(int backs, int index)
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("Room1_box");
+        host.Step();
+        var dial = host.Find("School/Room1/TeacherDesk/DinoBox/DialPlate/Dial1").GetComponent<TapObjectChange>()!;
+        host.Audio.Clear();
+        for (var i = 0; i < backs; i++)
+        {
+            Assert.True(host.Tap("School/Room1/TeacherDesk/DinoBox/DialPlate/Dial1Back"));
+        }
+
+        Assert.Equal(index, dial.Index);
+        Assert.Equal(Enumerable.Repeat("BtnSE", backs), host.Effects());
+        Assert.Single(dial.Objects, o => o.ActiveSelf);
+        Assert.True(host.Tap(dial.GameObject.Path));
+        Assert.Equal((index + 1) % dial.Objects.Length, dial.Index);
+    }
+
+    [Fact]
+    public void A_second_click_on_the_selected_slot_puts_the_item_back_and_a_double_click_inspects()
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Get(Item.Type.Soap), true);
+        var host = GameHost.InGame(store);
+        Play.Select(host, Item.Type.Soap);
+        var slot = ItemBox.instance!.selectedSlot!;
+
+        host.Advance(0.5);
+        Assert.True(host.Click("GameUI/ItemBox/Slot0"));
+        Assert.Null(ItemBox.instance.selectedSlot);
+        Assert.False(slot.backgroundPanel.ActiveSelf);
+        Assert.False(host.Find("GameUI/ZoomPanel/Panel").ActiveSelf);
+
+        host.Advance(0.5);
+        Assert.True(host.Click("GameUI/ItemBox/Slot0"));
+        Assert.True(host.Click("GameUI/ItemBox/Slot0"));
+        Assert.Same(slot, ItemBox.instance.selectedSlot);
+        Assert.True(host.Find("GameUI/ZoomPanel/Panel").ActiveSelf);
+        Assert.Equal("Soap", host.Get<Engine.UI.UIText>("GameUI/ZoomPanel/Panel/Name").Text);
+        Assert.StartsWith("A bar of lemon soap", host.Get<Engine.UI.UIText>("GameUI/ZoomPanel/Panel/Text").Text, StringComparison.Ordinal);
+    }
+
+    private static string Snapshot(MemorySaveStore store) =>
+        string.Join(",", store.Keys.Order(StringComparer.Ordinal).Select(k => $"{k}={store.LoadBool(k, false)}"));
+
+}

@@ -1,0 +1,161 @@
+using Chalkdust.Engine.Audio;
+using Chalkdust.Engine.Hosting;
+using Chalkdust.Game.Content;
+using Chalkdust.Game.Content.Sounds;
+using Chalkdust.Game.Flow;
+using Chalkdust.Game.Items;
+using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Tests.Chain;
+
+namespace Chalkdust.Game.Tests.Flow;
+
+/// <summary>What the player hears in the real game: the sound of each action, the music through scene loads and at the escape, and the volumes.</summary>
+public sealed class GameSoundsTests
+{
+    private static readonly Dictionary<string, (Action<HeadlessHost> Setup, Action<HeadlessHost> Act)> Actions = new()
+    {
+        ["step through a doorway"] = (_ => { }, host => Play.TapTo(host, "Room1")),
+        ["turn with an arrow"] = (_ => { }, host => host.Click("GameUI/Arrows/Right")),
+        ["pick a slot with an item"] = (host => Hand(host, Item.Type.Soap), host => host.Click("GameUI/ItemBox/Slot0")),
+        ["pick an empty slot"] = (host => Hand(host, Item.Type.Soap), host => host.Click("GameUI/ItemBox/Slot3")),
+        ["inspect the selected item"] = (host => SelectFirst(host), host => host.Click("GameUI/ItemBox/Inspect")),
+        ["double-click a slot"] = (host => Hand(host, Item.Type.Soap), host => DoubleClick(host, "GameUI/ItemBox/Slot0")),
+        ["close the inspection"] = (host => Inspect(host), host => host.Click("GameUI/ZoomPanel/Panel/Close")),
+        ["strike the lowest bar"] = (host => AtXylophone(host), host => host.Tap("School/Room4/Xylophone/Bar1")),
+        ["strike the fourth bar"] = (host => AtXylophone(host), host => host.Tap("School/Room4/Xylophone/Bar4")),
+        ["strike the highest bar"] = (host => AtXylophone(host), host => host.Tap("School/Room4/Xylophone/Bar6")),
+    };
+
+    public static TheoryData<string, string[]> ActionSounds => new()
+    {
+        { "step through a doorway", ["MoveSE"] },
+        { "turn with an arrow", ["BtnSE"] },
+        { "pick a slot with an item", ["SelectSE"] },
+        { "pick an empty slot", ["BtnSE"] },
+        { "inspect the selected item", ["InspectSE"] },
+        { "double-click a slot", ["SelectSE", "InspectSE"] },
+        { "close the inspection", ["CloseSE"] },
+        // The bar rings, and the panel behind the bars clicks as every press of it does.
+        { "strike the lowest bar", ["BarDo", "BtnSE"] },
+        { "strike the fourth bar", ["BarFa", "BtnSE"] },
+        { "strike the highest bar", ["BarRa", "BtnSE"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ActionSounds))]
+    public void Each_action_plays_its_own_sound_once(string action, string[] sounds)
+    {
+        var host = GameHost.InGame();
+        var (setup, act) = Actions[action];
+        setup(host);
+        // Far enough from any earlier click that it is not taken for a double click.
+        host.Advance(0.5);
+        host.Audio.Clear();
+
+        act(host);
+
+        Assert.Equal(sounds, host.Effects());
+    }
+
+    [Fact]
+    public void The_xylophone_sounds_bars_of_its_own_not_the_pianos_notes()
+    {
+        var library = SoundLibrary.Default;
+        Assert.Equal(SoundLibrary.BarNames, library.Bars.Select(b => b.Name));
+        Assert.All(library.Bars, bar => Assert.DoesNotContain(bar, library.Notes));
+    }
+
+    [Fact]
+    public void The_music_plays_on_through_the_title_the_game_and_back()
+    {
+        var host = GameHost.Create();
+        host.Load(Scenes.Title);
+        host.Advance(1);
+        var music = Assert.Single(host.Audio.Plays, p => p.Loop);
+
+        Assert.True(host.Click("TitleUI/NewGame"));
+        host.Advance(2);
+        Assert.Equal(Scenes.Game, host.Scene.Name);
+        host.Load(Scenes.Title);
+        host.Advance(1);
+
+        Assert.Same(music, Assert.Single(host.Audio.Plays, p => p.Loop));
+        Assert.True(music.Playing);
+        Assert.Equal(("MainBGM", AudioBus.Music), (music.Clip.Name, music.Bus));
+        Assert.Equal(SoundTables.MusicVolume, music.CurrentVolume);
+    }
+
+    [Fact]
+    public void The_escape_fades_the_music_away_and_then_sounds_its_sting_and_the_title_starts_the_music_again()
+    {
+        var host = GameHost.InGame();
+        Hand(host, Item.Type.HallKey);
+        Play.Walk(host, "Hall2");
+        Play.Select(host, Item.Type.HallKey);
+        var music = Assert.Single(host.Audio.Plays, p => p.Loop);
+        host.Audio.Clear();
+
+        Play.Tap(host, "EastChain/ExitDoor");
+
+        Assert.Equal(["DoorOpenSE"], host.Effects());
+        Assert.False(music.Playing);
+        Assert.Equal(SoundManager.EndingFadeSeconds, music.FadedOver);
+        host.Advance(SoundManager.EndingStingDelay + 0.1);
+        Assert.Equal(["DoorOpenSE", "EscapeSE"], host.Effects());
+
+        Assert.True(host.Click("GameUI/Ending/Card/BackToTitle"));
+        host.Advance(1.5);
+        var again = Assert.Single(host.Audio.Plays, p => p.Loop);
+        Assert.True(again.Playing);
+        Assert.Equal("MainBGM", again.Clip.Name);
+    }
+
+    [Fact]
+    public void The_players_volumes_apply_at_once_to_the_music_and_the_effects_and_hold_through_a_load()
+    {
+        var host = GameHost.InGame();
+        var music = Assert.Single(host.Audio.Plays, p => p.Loop);
+
+        host.Runtime.Volumes.Music = 0.5f;
+        host.Runtime.Volumes.Effects = 0.2f;
+        host.Click("GameUI/Arrows/Right");
+        var click = host.Audio.Plays[^1];
+
+        Assert.Equal(SoundTables.MusicVolume * 0.5f, host.Audio.Loudness(music), 5);
+        Assert.Equal((AudioBus.Effects, 0.2f), (click.Bus, host.Audio.Loudness(click)));
+        host.Load(Scenes.Title);
+        host.Advance(1);
+        Assert.Equal((0.5f, 0.2f), (host.Audio.BusVolume(AudioBus.Music), host.Audio.BusVolume(AudioBus.Effects)));
+        Assert.Equal(SoundTables.MusicVolume * 0.5f, host.Audio.Loudness(music), 5);
+    }
+
+    private static void Hand(HeadlessHost host, Item.Type type) =>
+        ItemBox.instance!.SetItem(ItemGenerater.instance!.Spawn(type));
+
+    private static void DoubleClick(HeadlessHost host, string path)
+    {
+        host.Click(path);
+        host.Click(path);
+        Assert.True(host.Find("GameUI/ZoomPanel/Panel").ActiveSelf);
+    }
+
+    private static void SelectFirst(HeadlessHost host)
+    {
+        Hand(host, Item.Type.Soap);
+        host.Click("GameUI/ItemBox/Slot0");
+    }
+
+    private static void Inspect(HeadlessHost host)
+    {
+        SelectFirst(host);
+        host.Advance(0.5);
+        host.Click("GameUI/ItemBox/Inspect");
+        Assert.True(host.Find("GameUI/ZoomPanel/Panel").ActiveSelf);
+    }
+
+    private static void AtXylophone(HeadlessHost host)
+    {
+        CameraManager.Instance!.ChangeCameraPosition("Room4_1_Mokkinn");
+        host.Step(2);
+    }
+}
