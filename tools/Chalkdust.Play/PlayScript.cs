@@ -12,7 +12,8 @@ internal static class PlayScript
     /// <summary>What each verb takes, for the messages.</summary>
     public const string Verbs =
         "scene NAME, view NAME, tap PATH, click PATH, key NAME, drag DX DY, wait SECONDS, shot NAME, redraw-check NAME, " +
-        "expect-key KEY true|false, expect-view NAME, expect-active PATH true|false, fresh, reload, close-ad";
+        "expect-key KEY true|false, expect-view NAME, expect-active PATH true|false, fresh, reload, close-ad, " +
+        "window WIDTH HEIGHT, fullscreen";
 
     /// <summary>The steps of <paramref name="lines"/>; throws <see cref="FormatException"/> naming the first bad line.</summary>
     public static List<ScriptStep> Parse(IReadOnlyList<string> lines)
@@ -54,11 +55,12 @@ internal static class PlayScript
         "scene" or "view" or "tap" or "click" or "expect-view" => [Required(rest, verb + " needs a name or a path")],
         "key" => [KeyName(rest).ToString()],
         "drag" => Numbers(rest, 2, "drag needs two numbers of pixels, DX DY"),
+        "window" => Numbers(rest, 2, "window needs a width and a height in pixels"),
         "wait" => [Seconds(rest).ToString("R", CultureInfo.InvariantCulture)],
         "shot" or "redraw-check" => [ShotName(rest)],
         "expect-key" => NameAndFlag(rest, "expect-key needs a progress key and true or false"),
         "expect-active" => NameAndFlag(rest, "expect-active needs a path and true or false"),
-        "fresh" or "reload" or "close-ad" => rest.Length == 0 ? [] : throw new FormatException($"{verb} takes nothing after it"),
+        "fresh" or "reload" or "close-ad" or "fullscreen" => rest.Length == 0 ? [] : throw new FormatException($"{verb} takes nothing after it"),
         _ => throw new FormatException($"unknown step '{verb}'; the steps are: {Verbs}"),
     };
 

@@ -70,6 +70,15 @@ internal sealed class ScriptPlayer
             case "wait":
                 Wait(double.Parse(step.First, CultureInfo.InvariantCulture));
                 break;
+            case "window":
+                Window(step);
+                break;
+            case "fullscreen":
+                host.ShotsAtWindowSize = true;
+                host.ToggleFullScreen();
+                Idle();
+                Idle();
+                break;
             case "shot":
                 Shot(step.First);
                 break;
@@ -227,6 +236,17 @@ internal sealed class ScriptPlayer
         {
             Idle();
         }
+    }
+
+    /// <summary>Resizes the window; from then on the screenshots keep the window's size.</summary>
+    private void Window(ScriptStep step)
+    {
+        var width = (int)Number(step.Arguments[0]);
+        var height = (int)Number(step.Arguments[1]);
+        host.ShotsAtWindowSize = true;
+        DesktopHost.SetWindowSize(width, height);
+        Idle();
+        Idle();
     }
 
     private void Shot(string name)

@@ -23,8 +23,11 @@ namespace Chalkdust.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
-    /// <summary>The size the window opens at, and the size of every screenshot.</summary>
+    /// <summary>The size the window opens at, and the size of every screenshot unless <see cref="ShotsAtWindowSize"/>.</summary>
     public static readonly Vector2 StartSize = new(1280, 720);
+
+    /// <summary>The smallest window the UI and the banners stay readable in.</summary>
+    public static readonly Vector2 MinimumSize = new(800, 450);
 
     private const double LongestFrame = 0.1;
     private const double PollInterval = 0.002;
@@ -68,6 +71,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         SetIcon();
+        Raylib.SetWindowMinSize((int)MinimumSize.X, (int)MinimumSize.Y);
         // The host paces frames itself, reading input while it waits (see Pace).
         Raylib.SetTargetFPS(0);
         // Escape belongs to the game, not to raylib's quit shortcut.
@@ -111,6 +115,9 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>The game's runtime, ticked by <see cref="Frame"/>.</summary>
     public GameRuntime Runtime { get; }
+
+    /// <summary>When set, screenshots keep the window's own size instead of being scaled to <see cref="StartSize"/>.</summary>
+    public bool ShotsAtWindowSize { get; set; }
 
     /// <summary>
     /// When true, every frame draws the 3D world again instead of putting back the last
@@ -266,7 +273,18 @@ internal sealed class DesktopHost : IDisposable
         return state;
     }
 
-    /// <summary>F11 flips the full-screen setting; the window follows the setting.</summary>
+    /// <summary>Flips the full-screen setting as F11 does; the window follows on the next frame.</summary>
+    public void ToggleFullScreen() => ApplyFullScreen(keyPressed: true);
+
+    /// <summary>Sets the window's size (no smaller than <see cref="MinimumSize"/>); the next frame lays out for it.</summary>
+    public static void SetWindowSize(int width, int height) =>
+        Raylib.SetWindowSize(Math.Max(width, (int)MinimumSize.X), Math.Max(height, (int)MinimumSize.Y));
+
+    /// <summary>
+    /// F11 flips the full-screen setting; the window follows the setting. Full screen is a
+    /// borderless window over the whole monitor: the display keeps its mode, and the window's
+    /// size, the framebuffer and the pointer agree, so the next frame lays the UI out for it.
+    /// </summary>
     private void ApplyFullScreen(bool keyPressed)
     {
         var settings = Settings.Of(Runtime);
@@ -276,13 +294,14 @@ internal sealed class DesktopHost : IDisposable
             settings.Save();
         }
 
-        if (settings.FullScreen != Raylib.IsWindowFullscreen())
+        if (settings.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
-            Raylib.ToggleFullscreen();
+            Raylib.ToggleBorderlessWindowed();
         }
     }
 
-    private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    // The framebuffer's size: what is drawn and what the pointer's coordinates cover.
+    private static Vector2 WindowSize() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     private bool SaveScreenshot(string path)
     {
@@ -291,7 +310,7 @@ internal sealed class DesktopHost : IDisposable
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (image.Width != (int)StartSize.X || image.Height != (int)StartSize.Y)
+            if (!ShotsAtWindowSize && (image.Width != (int)StartSize.X || image.Height != (int)StartSize.Y))
             {
                 Raylib.ImageResize(ref image, (int)StartSize.X, (int)StartSize.Y);
             }

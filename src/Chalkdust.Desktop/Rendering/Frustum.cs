@@ -35,8 +35,8 @@ internal readonly struct Frustum
         var f = t.Forward;
         var r = t.Right;
         var u = t.Up;
-        var tanHalf = MathF.Tan(camera.FieldOfView * Euler.Deg2Rad / 2f);
         var aspect = viewSize.X / MathF.Max(1f, viewSize.Y);
+        var tanHalf = MathF.Tan(camera.FieldOfViewFor(aspect) * Euler.Deg2Rad / 2f);
         var side = tanHalf * aspect;
         // Each plane keeps the points p with dot(n, p) + w >= 0; a little slack on every side.
         return new Frustum(

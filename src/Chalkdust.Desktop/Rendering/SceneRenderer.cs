@@ -56,6 +56,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int lightsMax;
     private Frustum frustum;
     private bool culling;
+    private RectF lastRect;
 
     public SceneRenderer(FontSet fonts)
     {
@@ -68,17 +69,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The textures of the UI share this cache.</summary>
     public TextureCache Textures => textures;
 
+    /// <summary>Around the world's view, the screen is this quiet dark: the UI's own ground.</summary>
+    private static readonly Raylib_cs.Color Surround = new(14, 16, 17, 255);
+
     /// <summary>When false, every frame draws the world again (for measuring and comparing).</summary>
     public bool ReuseUnchanged { get; set; } = true;
 
     /// <summary>What the last main view did.</summary>
     public ViewStats LastStats { get; private set; }
 
-    /// <summary>Clears the frame to the scene's background and draws the world; call inside BeginDrawing.</summary>
+    /// <summary>
+    /// Clears the frame and draws the world through the main camera into the runtime's world
+    /// view (the whole window unless the UI marks a smaller one); call inside BeginDrawing.
+    /// </summary>
     public void Draw(GameRuntime runtime)
     {
         var camera = runtime.MainCamera;
         var environment = camera?.GameObject.Scene?.Environment ?? runtime.CurrentScene?.Environment;
+        var view = runtime.WorldView;
+        var whole = view.X <= 0 && view.Y <= 0 && view.Width >= runtime.ScreenSize.X && view.Height >= runtime.ScreenSize.Y;
         var background = environment is null ? Raylib_cs.Color.Black : ColorConvert.ToRaylib(environment.Background with { A = 1 });
         if (camera is null || environment is null)
         {
@@ -89,7 +98,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        var viewSize = runtime.ScreenSize;
+        var viewSize = whole ? runtime.ScreenSize : new Vector2(view.Width, view.Height);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         culling = true;
@@ -110,7 +119,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.GetRenderHeight());
         SortBackToFront();
         var uploads = textures.Uploads + texts.Uploads;
-        var unchanged = lastValid && key == lastView && uploads == textureUploadsSeen && lastLights.SameAs(lights)
+        var unchanged = lastValid && key == lastView && view == lastRect && uploads == textureUploadsSeen && lastLights.SameAs(lights)
             && Same(opaque, lastOpaque) && Same(transparent, lastTransparent);
         if (ReuseUnchanged && unchanged && pictureKept)
         {
@@ -119,10 +128,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        Raylib.ClearBackground(background);
+        Raylib.ClearBackground(whole ? background : Surround);
         drawCalls = 0;
+        if (!whole)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(view.X, view.Y, view.Width, view.Height), background);
+            BeginRect(runtime, view);
+        }
+
         shader.SetFrame(eye, key.Ambient, key.FogColor, fog, lights);
         DrawCollected(key.Projection, key.View, keepAlpha: false);
+        if (!whole)
+        {
+            EndRect();
+        }
+
         LastStats = new ViewStats(drawCalls, fullCount, lightsMax, Reused: false);
         // Reading the picture back costs about as much again on a software GL, so it is kept
         // only once the view has settled (this frame is the same as the one before): a view
@@ -136,6 +156,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!unchanged)
         {
             lastView = key;
+            lastRect = view;
             textureUploadsSeen = uploads;
             lastLights.CopyFrom(lights);
             lastOpaque.Clear();
@@ -158,6 +179,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
+        BeginRect(runtime, rect);
+        DrawView(runtime, camera, environment, new Vector2(rect.Width, rect.Height));
+        EndRect();
+    }
+
+    /// <summary>Limits drawing to a screen rectangle, with its own depth cleared and the GL viewport on it.</summary>
+    private static void BeginRect(GameRuntime runtime, RectF rect)
+    {
         Rlgl.DrawRenderBatchActive();
         var k = Raylib.GetRenderWidth() / MathF.Max(1f, runtime.ScreenSize.X);
         var renderHeight = Raylib.GetRenderHeight();
@@ -172,8 +201,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.Viewport(x, y, w, h);
-        DrawView(runtime, camera, environment, new Vector2(rect.Width, rect.Height));
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), renderHeight);
+    }
+
+    /// <summary>Gives the whole window back after <see cref="BeginRect"/>.</summary>
+    private static void EndRect()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Rlgl.DisableScissorTest();
     }
 

@@ -36,7 +36,7 @@ internal static class ViewMath
     public static Matrix4x4 Projection(Camera camera, Vector2 screenSize)
     {
         var aspect = screenSize.X / MathF.Max(1f, screenSize.Y);
-        return Raymath.MatrixPerspective(camera.FieldOfView * Euler.Deg2Rad, aspect, camera.Near, camera.Far);
+        return Raymath.MatrixPerspective(camera.FieldOfViewFor(aspect) * Euler.Deg2Rad, aspect, camera.Near, camera.Far);
     }
 
     /// <summary>A System.Numerics (row-vector) matrix in the layout raylib expects (column vectors).</summary>

@@ -9,7 +9,8 @@ namespace Chalkdust.Desktop.UI;
 
 /// <summary>
 /// Draws the screen UI over the 3D view in <see cref="UILayout"/> order: images (sprites or
-/// rounded colour rectangles) and text, with a tint on the button under the pointer.
+/// rounded colour rectangles) and text. The button under the pointer lights up and wears a
+/// chalk ring; held down, it sinks a little and darkens.
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -34,14 +35,14 @@ internal sealed class UiRenderer
         {
             var element = layout[e];
             var scale = element.Canvas.ScaleFor(runtime.ScreenSize);
-            var tint = element.GameObject == hovered ? (pressed ? 0.72f : 0.85f) : 1f;
+            var look = element.GameObject != hovered ? ButtonLook.Idle : pressed ? ButtonLook.Pressed : ButtonLook.Hovered;
             var components = element.GameObject.Components;
             for (var i = 0; i < components.Count; i++)
             {
                 switch (components[i])
                 {
                     case UIImage { Enabled: true } image:
-                        DrawImage(image, element.Rect, scale, tint);
+                        DrawImage(image, element.Rect, scale, look);
                         break;
                     case UIText { Enabled: true } text when text.Text.Length > 0:
                         DrawText(text, element.Rect, scale);
@@ -54,9 +55,9 @@ internal sealed class UiRenderer
         }
     }
 
-    private void DrawImage(UIImage image, RectF rect, float scale, float tint)
+    private void DrawImage(UIImage image, RectF rect, float scale, ButtonLook look)
     {
-        var color = Tinted(image.Color, tint);
+        var color = ColorConvert.ToRaylib(LookColor(image.Color, look));
         if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0)
         {
             return;
@@ -70,15 +71,27 @@ internal sealed class UiRenderer
             }
 
             var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+            if (look == ButtonLook.Pressed)
+            {
+                var sink = MathF.Max(1f, 2f * scale);
+                r = new Rectangle(r.X + sink, r.Y + sink, r.Width - (2 * sink), r.Height - (2 * sink));
+            }
+
             var radius = image.CornerRadius * scale;
-            if (radius <= 0.5f)
+            var roundness = radius <= 0.5f ? 0f : Math.Clamp(2f * radius / MathF.Min(r.Width, r.Height), 0f, 1f);
+            if (roundness <= 0f)
             {
                 Raylib.DrawRectangleRec(r, color);
             }
             else
             {
-                var roundness = Math.Clamp(2f * radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);
                 Raylib.DrawRectangleRounded(r, roundness, 12, color);
+            }
+
+            if (look != ButtonLook.Idle)
+            {
+                var ring = look == ButtonLook.Pressed ? RingPressed : RingHovered;
+                Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, MathF.Max(1.5f, 2.5f * scale), ring);
             }
 
             return;
@@ -152,6 +165,22 @@ internal sealed class UiRenderer
         _ => (2, 2),
     };
 
-    private static Raylib_cs.Color Tinted(EngineColor c, float tint) =>
-        ColorConvert.ToRaylib(new EngineColor(c.R * tint, c.G * tint, c.B * tint, c.A));
+    private static readonly Raylib_cs.Color RingHovered = new(242, 240, 225, 235);
+    private static readonly Raylib_cs.Color RingPressed = new(250, 224, 120, 255);
+
+    /// <summary>How a button shows the pointer: resting, under it, or held down.</summary>
+    private enum ButtonLook
+    {
+        Idle,
+        Hovered,
+        Pressed,
+    }
+
+    /// <summary>Hovered fills go a good step towards chalk, pressed ones darken; both stay opaque enough to read.</summary>
+    private static EngineColor LookColor(EngineColor c, ButtonLook look) => look switch
+    {
+        ButtonLook.Hovered => new EngineColor(c.R + ((1 - c.R) * 0.2f), c.G + ((1 - c.G) * 0.2f), c.B + ((1 - c.B) * 0.2f), MathF.Max(c.A, 0.9f)),
+        ButtonLook.Pressed => new EngineColor(c.R * 0.7f, c.G * 0.7f, c.B * 0.7f, MathF.Max(c.A, 0.9f)),
+        _ => c,
+    };
 }

@@ -79,6 +79,13 @@ public sealed class GameRuntime
     /// <summary>The window's size in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    /// <summary>
+    /// The screen rectangle the main camera draws into: the first active <see cref="UIWorldView"/>
+    /// laid out on this screen, or the whole window when there is none.
+    /// </summary>
+    public RectF WorldView =>
+        (CurrentScene is { } current ? FindWorldView(current) : null) ?? FindWorldView(Persistent) ?? new RectF(0, 0, ScreenSize.X, ScreenSize.Y);
+
     /// <summary>The scene loaded last, or null before the first load.</summary>
     public SceneGraph? CurrentScene
     {
@@ -267,15 +274,38 @@ public sealed class GameRuntime
     /// <summary>Every camera of the live scenes, active or not, in scene order (depth first).</summary>
     public IReadOnlyList<Camera> Cameras => index.Cameras;
 
-    /// <summary>The object whose collider is nearest under a screen point, or null.</summary>
+    private RectF? FindWorldView(SceneGraph scene)
+    {
+        var views = scene.WorldViews;
+        for (var i = 0; i < views.Count; i++)
+        {
+            if (views[i].GameObject.ActiveInHierarchy && views[i].GameObject.GetComponent<UIRect>() is { } rect)
+            {
+                var r = rect.GetScreenRect(ScreenSize);
+                if (r.Width >= 1 && r.Height >= 1)
+                {
+                    return r;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Where a world point shows on the screen through the main camera, or null (no camera, or behind it).</summary>
+    public Vector2? WorldToScreen(Vector3 world) =>
+        MainCamera is { } camera ? Picking.WorldToScreen(camera, world, WorldView) : null;
+
+    /// <summary>The object whose collider is nearest under a screen point, or null (also outside the world's view).</summary>
     public GameObject? PickAt(Vector2 screenPoint)
     {
-        if (MainCamera is not { } camera)
+        var view = WorldView;
+        if (MainCamera is not { } camera || !view.Contains(screenPoint))
         {
             return null;
         }
 
-        var ray = Picking.ScreenRay(camera, screenPoint, ScreenSize);
+        var ray = Picking.ScreenRay(camera, screenPoint, view);
         return Picking.Raycast(ray, index.Colliders)?.Collider.GameObject;
     }
 

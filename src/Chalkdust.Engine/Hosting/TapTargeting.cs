@@ -41,20 +41,20 @@ public static class TapTargeting
             return TapAim.Not("its collider is off or the object is inactive");
         }
 
-        if (runtime.MainCamera is not { } camera)
+        if (runtime.MainCamera is null)
         {
             return TapAim.Not("no camera draws the scene");
         }
 
-        if (Picking.WorldToScreen(camera, collider.WorldCenter, runtime.ScreenSize) is not { } point)
+        if (runtime.WorldToScreen(collider.WorldCenter) is not { } point)
         {
             return TapAim.Not("it is behind the camera");
         }
 
-        var size = runtime.ScreenSize;
-        if (point.X < 0 || point.Y < 0 || point.X >= size.X || point.Y >= size.Y)
+        var view = runtime.WorldView;
+        if (!view.Contains(point))
         {
-            return TapAim.Not($"its centre {Show(point)} is off the screen");
+            return TapAim.Not($"its centre {Show(point)} is outside the world's view {Show(view.Min)}-{Show(view.Max)}");
         }
 
         // The runtime hands a press to the UI first, so UI over the point takes the tap.

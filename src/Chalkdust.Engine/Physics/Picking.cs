@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chalkdust.Engine.Mathematics;
 using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.UI;
 
 namespace Chalkdust.Engine.Physics;
 
@@ -11,22 +12,34 @@ namespace Chalkdust.Engine.Physics;
 /// </summary>
 public static class Picking
 {
-    /// <summary>The ray from the camera through a screen point.</summary>
-    public static Ray ScreenRay(Camera camera, Vector2 screenPoint, Vector2 screenSize)
+    /// <summary>The ray from the camera through a screen point, the camera filling the window.</summary>
+    public static Ray ScreenRay(Camera camera, Vector2 screenPoint, Vector2 screenSize) =>
+        ScreenRay(camera, screenPoint, new RectF(0, 0, screenSize.X, screenSize.Y));
+
+    /// <summary>The ray from the camera through a screen point, the camera drawing into <paramref name="view"/>.</summary>
+    public static Ray ScreenRay(Camera camera, Vector2 screenPoint, RectF view)
     {
         var t = camera.Transform;
-        var aspect = screenSize.X / MathF.Max(1f, screenSize.Y);
-        var tanHalf = MathF.Tan(camera.FieldOfView * Euler.Deg2Rad / 2f);
-        var nx = ((2f * screenPoint.X / screenSize.X) - 1f) * tanHalf * aspect;
-        var ny = (1f - (2f * screenPoint.Y / screenSize.Y)) * tanHalf;
+        var aspect = view.Width / MathF.Max(1f, view.Height);
+        var tanHalf = MathF.Tan(camera.FieldOfViewFor(aspect) * Euler.Deg2Rad / 2f);
+        var nx = ((2f * (screenPoint.X - view.X) / MathF.Max(1f, view.Width)) - 1f) * tanHalf * aspect;
+        var ny = (1f - (2f * (screenPoint.Y - view.Y) / MathF.Max(1f, view.Height))) * tanHalf;
         var dir = Vector3.Normalize(t.Forward + (t.Right * nx) + (t.Up * ny));
         return new Ray(t.Position, dir);
     }
 
     /// <summary>
-    /// Where a world point appears on the screen, or null when it is behind the camera.
+    /// Where a world point appears on the screen, the camera filling the window, or null when
+    /// it is behind the camera.
     /// </summary>
-    public static Vector2? WorldToScreen(Camera camera, Vector3 world, Vector2 screenSize)
+    public static Vector2? WorldToScreen(Camera camera, Vector3 world, Vector2 screenSize) =>
+        WorldToScreen(camera, world, new RectF(0, 0, screenSize.X, screenSize.Y));
+
+    /// <summary>
+    /// Where a world point appears on the screen, the camera drawing into <paramref name="view"/>,
+    /// or null when it is behind the camera. The point may lie outside the rectangle.
+    /// </summary>
+    public static Vector2? WorldToScreen(Camera camera, Vector3 world, RectF view)
     {
         var t = camera.Transform;
         var d = world - t.Position;
@@ -36,11 +49,11 @@ public static class Picking
             return null;
         }
 
-        var aspect = screenSize.X / MathF.Max(1f, screenSize.Y);
-        var tanHalf = MathF.Tan(camera.FieldOfView * Euler.Deg2Rad / 2f);
+        var aspect = view.Width / MathF.Max(1f, view.Height);
+        var tanHalf = MathF.Tan(camera.FieldOfViewFor(aspect) * Euler.Deg2Rad / 2f);
         var nx = Vector3.Dot(d, t.Right) / z / (tanHalf * aspect);
         var ny = Vector3.Dot(d, t.Up) / z / tanHalf;
-        return new Vector2((nx + 1f) * 0.5f * screenSize.X, (1f - ny) * 0.5f * screenSize.Y);
+        return new Vector2(view.X + ((nx + 1f) * 0.5f * view.Width), view.Y + ((1f - ny) * 0.5f * view.Height));
     }
 
     /// <summary>The distance along the ray to the collider's box, or null for a miss.</summary>

@@ -27,4 +27,23 @@ public sealed class Camera : Component
 
     /// <summary>Whether this camera draws.</summary>
     public bool Enabled { get; set; } = true;
+
+    /// <summary>
+    /// The width-to-height ratio the views are framed for, or 0 for none. In a rectangle
+    /// narrower than this the vertical field of view widens so that the framed width still
+    /// shows whole; in a wider one the sides show more.
+    /// </summary>
+    public float FrameAspect { get; set; }
+
+    /// <summary>The vertical field of view in degrees for a picture of the given aspect.</summary>
+    public float FieldOfViewFor(float aspect)
+    {
+        if (FrameAspect <= 0 || aspect <= 0 || aspect >= FrameAspect)
+        {
+            return FieldOfView;
+        }
+
+        var tanHalf = MathF.Tan(FieldOfView * Mathematics.Euler.Deg2Rad / 2f) * FrameAspect / aspect;
+        return 2f * MathF.Atan(tanHalf) / Mathematics.Euler.Deg2Rad;
+    }
 }

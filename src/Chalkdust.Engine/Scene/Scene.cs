@@ -39,6 +39,8 @@ public sealed class Scene
 
     internal List<BoxCollider> Colliders { get; } = [];
 
+    internal List<UI.UIWorldView> WorldViews { get; } = [];
+
     /// <summary>Makes a root object.</summary>
     public GameObject CreateObject(string name) => GameObject.Create(this, name);
 
@@ -101,6 +103,9 @@ public sealed class Scene
             case BoxCollider box:
                 Colliders.Add(box);
                 break;
+            case UI.UIWorldView view:
+                WorldViews.Add(view);
+                break;
         }
     }
 
@@ -113,6 +118,9 @@ public sealed class Scene
                 break;
             case BoxCollider box:
                 Colliders.Remove(box);
+                break;
+            case UI.UIWorldView view:
+                WorldViews.Remove(view);
                 break;
         }
     }

@@ -26,10 +26,15 @@ public static class GameScene
         SoundTables.AddManager(scene);
 
         var ui = UiKit.Canvas(scene, "GameUI");
+        Hud.Build(ui);
         var arrows = UiKit.Group(ui, "Arrows");
-        var left = UiKit.Button(arrows, "Left", "", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(24, -20), new Vector2(72, 96), icon: Icons.Left);
-        var right = UiKit.Button(arrows, "Right", "", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-24, -20), new Vector2(72, 96), icon: Icons.Right);
-        var back = UiKit.Button(arrows, "Back", "", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(120, 60), icon: Icons.Back);
+        var half = (Hud.InnerWidth - 8) / 2;
+        var left = UiKit.Button(arrows, "Left", "", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(half, 72), icon: Icons.Left, color: UiKit.Control);
+        left.GetComponent<UIRect>()!.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin - half - 8, 72), new Vector2(half, 72));
+        var right = UiKit.Button(arrows, "Right", "", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(half, 72), icon: Icons.Right, color: UiKit.Control);
+        right.GetComponent<UIRect>()!.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 72), new Vector2(half, 72));
+        var back = UiKit.Button(arrows, "Back", "", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(Hud.InnerWidth, 60), icon: Icons.Back, color: UiKit.Control);
+        back.GetComponent<UIRect>()!.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 152), new Vector2(Hud.InnerWidth, 60));
 
         var clicks = ui.AddComponent<SE>();
         foreach (var arrow in new[] { left, right, back })
@@ -38,7 +43,7 @@ public static class GameScene
         }
 
         var camera = scene.CreateObject("Main Camera");
-        camera.AddComponent(new Camera { FieldOfView = 60f });
+        camera.AddComponent(new Camera { FieldOfView = 60f, FrameAspect = Hud.FrameAspect });
         var manager = camera.AddComponent<CameraManager>();
         camera.AddComponent<ViewFade>();
         manager.LeftButton = left;

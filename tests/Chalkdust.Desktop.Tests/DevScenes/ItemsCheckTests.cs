@@ -6,11 +6,12 @@ namespace Chalkdust.Desktop.Tests.DevScenes;
 /// </summary>
 public sealed class ItemsCheckTests : IClassFixture<ItemsCheckTests.Screenshot>
 {
-    // The game's slot row at 1280×720: eight 80-pixel slots 8 apart, centred, its bottom 64 above the window's.
+    // The game's item box at 1280×720: two columns of four 80-pixel slots 6 apart in the control
+    // column, 12 in from the window's right edge, its foot 74 above the window's (Inspect below it).
     private const int SlotSize = 80;
-    private const int SlotPitch = 88;
-    private const int RowLeft = (1280 - ((8 * SlotSize) + (7 * 8))) / 2;
-    private const int RowTop = 720 - 64 - SlotSize;
+    private const int SlotPitch = 86;
+    private const int BoxLeft = 1280 - 12 - ((2 * SlotSize) + 6);
+    private const int BoxTop = 720 - 74 - ((4 * SlotSize) + (3 * 6));
 
     private readonly PngImage image;
 
@@ -27,11 +28,12 @@ public sealed class ItemsCheckTests : IClassFixture<ItemsCheckTests.Screenshot>
     [InlineData(7)]
     public void A_filled_slot_shows_its_item(int slot)
     {
-        var left = RowLeft + (slot * SlotPitch);
+        var left = BoxLeft + (slot % 2 * SlotPitch);
+        var top = BoxTop + (slot / 2 * SlotPitch);
         // The panel shows just inside the slot's bottom edge, below any picture.
-        var panel = image.Pixel(left + (SlotSize / 2), RowTop + SlotSize - 4);
+        var panel = image.Pixel(left + (SlotSize / 2), top + SlotSize - 4);
         var (picture, area) = (0, 0);
-        for (var y = RowTop + 16; y < RowTop + SlotSize - 16; y++)
+        for (var y = top + 16; y < top + SlotSize - 16; y++)
         {
             for (var x = left + 8; x < left + SlotSize - 8; x++)
             {

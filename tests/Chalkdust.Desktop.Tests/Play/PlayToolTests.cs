@@ -62,11 +62,12 @@ public sealed class PlayToolTests
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
         var before = PngImage.Load(Path.Combine(run.OutDir, "before.png"));
         var after = PngImage.Load(Path.Combine(run.OutDir, "after.png"));
-        // The model's picture: 400×400 at the zoom panel's top left. Only the model moves there.
+        // The model's picture: 420×420 at the zoom panel's top left, the panel centred over the
+        // world's view (the window less the 190-pixel column). Only the model moves there.
         var changed = 0;
-        for (var y = 90; y < 490; y++)
+        for (var y = 150; y < 570; y++)
         {
-            for (var x = 250; x < 650; x++)
+            for (var x = 135; x < 555; x++)
             {
                 var (r1, g1, b1) = before.Pixel(x, y);
                 var (r2, g2, b2) = after.Pixel(x, y);
@@ -95,6 +96,31 @@ public sealed class PlayToolTests
         Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
         Assert.Contains($"test.txt:{line}: {step}: {why}", result.Errors, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(run.OutDir, "never.png")), "the run went on after the failing step");
+    }
+
+    [WindowFact]
+    public void After_a_resize_the_UI_is_laid_out_and_clicked_at_the_new_size()
+    {
+        using var run = new PlayRun(
+            "scene Game",
+            "wait 1",
+            "window 800 600",
+            "shot small",
+            "click GameUI/Arrows/Right",
+            "expect-view Hall1",
+            "window 400 300",
+            "shot smallest",
+            "click GameUI/Arrows/Left",
+            "expect-view Hall0");
+
+        var result = run.Play();
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
+        var small = PngImage.Load(Path.Combine(run.OutDir, "small.png"));
+        Assert.Equal((800, 600), (small.Width, small.Height));
+        // The window never gets smaller than the size the UI stays readable at.
+        var smallest = PngImage.Load(Path.Combine(run.OutDir, "smallest.png"));
+        Assert.Equal((800, 450), (smallest.Width, smallest.Height));
     }
 
     [WindowTheory]

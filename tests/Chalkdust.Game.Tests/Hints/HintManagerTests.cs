@@ -60,7 +60,7 @@ public sealed class HintManagerTests
 
         Assert.True(host.Find(Screen).ActiveSelf);
         Assert.True(host.Find(Screen + "/Panels/Panel02").ActiveSelf);
-        Assert.Equal(HintTexts.Rows[2].Hint, host.Get<UIText>(Screen + "/Panels/Panel02/HintText/Label").Text);
+        Assert.Equal("Hint 3: " + HintTexts.Rows[2].Hint, host.Get<UIText>(Screen + "/Panels/Panel02/HintText/Label").Text);
         Assert.False(host.Find(Screen + "/Panels/Panel02/HintText").ActiveSelf);
         Assert.True(host.Click(Screen + "/Close"));
         Assert.False(host.Find(Screen).ActiveSelf);
@@ -141,8 +141,11 @@ public sealed class HintManagerTests
             var panel = Screen + "/Panels/" + HintScreen.PanelName(i);
             Assert.Same(host.Find(panel + "/HintText"), manager.HintObj[i]);
             Assert.Same(host.Find(panel + "/AnswerText"), manager.AnswerObj[i]);
-            Assert.StartsWith($"Hint {i}:", host.Get<UIText>(panel + "/HintText/Label").Text, StringComparison.Ordinal);
-            Assert.StartsWith($"Answer {i}:", host.Get<UIText>(panel + "/AnswerText/Label").Text, StringComparison.Ordinal);
+            // Players count from 1: the stage, its hint and its answer carry one number.
+            Assert.Equal($"Stage {i + 1} of 33", host.Get<UIText>(panel + "/Stage").Text);
+            Assert.Equal($"Hint {i + 1}: {HintTexts.Rows[i].Hint}", host.Get<UIText>(panel + "/HintText/Label").Text);
+            Assert.Equal($"Answer {i + 1}: {HintTexts.Rows[i].Answer}", host.Get<UIText>(panel + "/AnswerText/Label").Text);
+            Assert.DoesNotMatch(@"^(Hint|Answer) \d", HintTexts.Rows[i].Hint + "|" + HintTexts.Rows[i].Answer);
         }
     }
 

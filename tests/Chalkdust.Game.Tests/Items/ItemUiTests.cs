@@ -7,7 +7,7 @@ namespace Chalkdust.Game.Tests.Items;
 public sealed class ItemUiTests
 {
     [Fact]
-    public void The_game_screen_has_eight_slots_in_a_row_above_the_banner_strip_and_the_panel_closed()
+    public void The_game_screen_has_eight_slots_beside_the_world_view_and_the_panel_closed()
     {
         var host = GameHost.InGame();
         var box = ItemBox.instance!;
@@ -17,12 +17,10 @@ public sealed class ItemUiTests
         var screen = host.Runtime.ScreenSize;
         var rects = box.slots.Select(s => s.GameObject.GetComponent<UIRect>()!.GetScreenRect(screen)).ToArray();
         Assert.NotEmpty(rects);
-        Assert.All(rects, r => Assert.InRange(r.Max.Y, 600, screen.Y - 60));
+        // Slots read in order: left to right, then row by row.
         Assert.NotEmpty(rects.Zip(rects.Skip(1)));
-        Assert.All(rects.Zip(rects.Skip(1)), p => Assert.True(p.First.Max.X < p.Second.X));
-        var back = host.Find("GameUI/Arrows/Back").GetComponent<UIRect>()!.GetScreenRect(screen);
-        Assert.NotEmpty(rects);
-        Assert.All(rects, r => Assert.True(r.Y >= back.Max.Y));
+        Assert.All(rects.Zip(rects.Skip(1)), p => Assert.True(p.First.Max.X < p.Second.X || p.First.Max.Y < p.Second.Y));
+        Assert.All(rects, r => Assert.True(r.X >= host.Runtime.WorldView.Max.X));
 
         Assert.False(host.Find("GameUI/ZoomPanel/Panel").ActiveSelf);
         Assert.Same(host.Get<ZoomPanel>("GameUI/ZoomPanel"), ZoomPanel.instance);

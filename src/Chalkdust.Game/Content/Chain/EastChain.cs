@@ -40,7 +40,7 @@ public static class EastChain
         var hints = UiKit.Label(card, "Hints", "", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 231), new Vector2(640, 40), 30, UiKit.Chalk);
         var answers = UiKit.Label(card, "Answers", "", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 273), new Vector2(640, 40), 30, UiKit.Chalk);
         var rating = UiKit.Label(card, "Rating", "", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 325), new Vector2(660, 40), 26, new Color(1f, 0.86f, 0.45f));
-        var back = UiKit.Button(card, "BackToTitle", "Back to title", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(300, 72), 30);
+        var back = UiKit.Button(card, "BackToTitle", "Back to title", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(300, 72), 30, color: UiKit.Control);
         // The scene's own fade: the flow object is made after the chain, so it is looked up on the tap.
         back.GetComponent<UIButton>()!.OnClick.Add(() => scene.Find("Flow")!.GetComponent<SceneMove>()!.SceneTitle());
         back.GetComponent<UIButton>()!.OnClick.Add(() => SoundManager.Instance!.PlaySE(SESoundData.SE.BtnSE));

@@ -237,13 +237,17 @@ public static class Room2Chain
         lockBehaviour.correctNumbers = [.. CabinetCode.Select(c => c - '0')];
         lockBehaviour.passwardButtons = [.. Enumerable.Range(1, 4).Select(i =>
             DigitButton(pad.Find($"Btn{i}")!, "Room2_NumderPass", new Vector3(0.1f, 0.13f, 0.03f), lockBehaviour))];
-        ChainKit.TryZone(doorHinge, "Room2_NumderPass", EventList.Type.Lamp_LightPass, null);
+        var tryZone = ChainKit.TryZone(doorHinge, "Room2_NumderPass", EventList.Type.Lamp_LightPass, null).GameObject.GetComponent<Engine.Physics.BoxCollider>()!;
+        // The tall door runs below the close-up's frame: only its upper part, which the view shows, takes the tap.
+        var keep = tryZone.Size.Y * 0.6f;
+        tryZone.Center = tryZone.Center with { Y = tryZone.Center.Y + ((tryZone.Size.Y - keep) / 2) };
+        tryZone.Size = tryZone.Size with { Y = keep };
 
         var save = pad.AddComponent<TimingSave>();
         save.eventType = EventList.Type.Lamp_LightPass;
         ChainKit.KeepCode(w.Root, EventList.Type.Lamp_LightPass, lockBehaviour);
         // Back at the closed view once it is open, a tap on the door looks inside again.
-        var again = w.Spot("Room2_NumderPass_Again", "Room2_NumderPass", "Room2_NumderPass_Open", cabinet, new Vector3(0, 0.95f, -0.3f), new Vector3(0.8f, 1.4f, 0.04f));
+        var again = w.Spot("Room2_NumderPass_Again", "Room2_NumderPass", "Room2_NumderPass_Open", cabinet, new Vector3(0, 1.2f, -0.3f), new Vector3(0.8f, 0.9f, 0.04f));
         var none = w.Root.AddChild("Room2_NumderPass_Closed");
         w.Twin(EventList.Type.Lamp_LightPass, none, again);
         lockBehaviour.ClearEvent.Add(save.OnSave);

@@ -7,6 +7,7 @@ using Chalkdust.Engine.UI;
 using Chalkdust.Game.Content.Ui;
 using Chalkdust.Game.Flow;
 using Chalkdust.Game.Hints;
+using Chalkdust.Game.Progress;
 
 namespace Chalkdust.Game.Content.Hints;
 
@@ -19,10 +20,19 @@ namespace Chalkdust.Game.Content.Hints;
 public static class HintScreen
 {
     /// <summary>The message when an answer is asked for before its hint.</summary>
-    public const string AnswerLockedMessage = "Unlock the hint first. Then the answer can be watched for.";
+    public const string AnswerLockedMessage = "Watch this stage's hint first. The answer comes after it.";
 
     /// <summary>The message when no ad is ready yet.</summary>
-    public const string NotReadyMessage = "The ad isn't ready yet. Try again in a moment.";
+    public const string NotReadyMessage = "The video isn't ready yet. Please try again in a moment.";
+
+    /// <summary>The line over the panel about what the player is looking at.</summary>
+    public const string HereNoteText = "This stage is about what you're looking at.";
+
+    /// <summary>The caption that goes from the panel about the current view to the story's next step.</summary>
+    public const string ToStoryCaption = "Next in the story";
+
+    /// <summary>The caption that goes back to the panel about what the player is looking at.</summary>
+    public const string ToHereCaption = "What I'm looking at";
 
     private static readonly Color Card = new(0.14f, 0.18f, 0.15f, 0.98f);
     private static readonly Color Revealed = new(0.2f, 0.26f, 0.21f, 1f);
@@ -34,7 +44,8 @@ public static class HintScreen
     public static HintManager Build(Scene scene, GameObject canvas)
     {
         var clicks = canvas.GetComponent<SE>();
-        var open = UiKit.Button(canvas, "HintButton", "Hint", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 64), new Vector2(120, 56), 28);
+        var open = UiKit.Button(canvas, "HintButton", "Hint", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(Hud.InnerWidth, 52), 28, color: UiKit.Control);
+        open.GetComponent<UIRect>()!.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, Hud.Margin), new Vector2(Hud.InnerWidth, 52));
 
         var screen = UiKit.Fill(canvas, "HintScreen", new Color(0.04f, 0.05f, 0.05f, 0.93f));
         UiKit.Label(screen, "Title", "Hints", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 64), new Vector2(600, 60), 44, UiKit.Chalk);
@@ -54,8 +65,24 @@ public static class HintScreen
             (hintPanels[i], hintObjs[i], answerObjs[i]) = Panel(panels, i, rows[i], manager, clicks);
         }
 
-        var close = UiKit.Button(screen, "Close", "Close", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 64), new Vector2(120, 56), 28);
-        var message = UiKit.Image(screen, "NoText", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(760, 56), UiKit.Panel, cornerRadius: 14);
+        var close = UiKit.Button(screen, "Close", "Close", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 64), new Vector2(140, 56), 28, color: UiKit.Control);
+        var toStory = UiKit.Button(screen, "ToStory", ToStoryCaption, new Vector2(0, 0), new Vector2(0, 0), new Vector2(24, 64), new Vector2(280, 56), 24, color: UiKit.Control);
+        var toHere = UiKit.Button(screen, "ToHere", ToHereCaption, new Vector2(0, 0), new Vector2(0, 0), new Vector2(24, 64), new Vector2(280, 56), 24, color: UiKit.Control);
+        var hereNote = UiKit.Label(screen, "HereNote", HereNoteText, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 122), new Vector2(700, 34), 22, UiKit.Chalk.WithAlpha(0.85f));
+        toStory.SetActive(false);
+        toHere.SetActive(false);
+        hereNote.SetActive(false);
+        var atView = hints.AddComponent<HintAtView>();
+        atView.HintPanel = hintPanels;
+        atView.PanelViews = [.. HintViews.ByPanel];
+        atView.SolvedKeys = HintViews.SolvedKeys();
+        atView.OpenKeys = [.. rows.Select(r => ProgressKeys.Clear(r.Event))];
+        atView.ToStory = toStory;
+        atView.ToHere = toHere;
+        atView.HereNote = hereNote;
+        OnClick(toStory, clicks).Add(atView.ShowStory);
+        OnClick(toHere, clicks).Add(atView.ShowHere);
+        var message = UiKit.Image(screen, "NoText", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(760, 50), new Color(0.2f, 0.23f, 0.24f), cornerRadius: 14);
         UiKit.FillLabel(message, "Label", "", 24, UiKit.Chalk);
         message.SetActive(false);
         screen.SetActive(false);
@@ -73,7 +100,10 @@ public static class HintScreen
         var onOpen = OnClick(open, clicks);
         onOpen.Add(() => screen.SetActive(true));
         onOpen.Add(manager.ShowHintType);
-        OnClick(close, clicks).Add(() => screen.SetActive(false));
+        onOpen.Add(atView.Open);
+        var onClose = OnClick(close, clicks);
+        onClose.Add(atView.Close);
+        onClose.Add(() => screen.SetActive(false));
         return manager;
     }
 
@@ -83,15 +113,16 @@ public static class HintScreen
     private static (GameObject Panel, GameObject Hint, GameObject Answer) Panel(GameObject parent, int index, HintRow row, HintManager manager, SE? clicks)
     {
         var panel = UiKit.Image(parent, PanelName(index), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(960, 420), Card, cornerRadius: 24);
-        UiKit.Label(panel, "Stage", "Stage " + (index + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(400, 44), 30, UiKit.Chalk.WithAlpha(0.8f));
+        UiKit.Label(panel, "Stage", "Stage " + (index + 1).ToString(CultureInfo.InvariantCulture) + " of " + HintTexts.Rows.Count.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(400, 44), 30, UiKit.Chalk.WithAlpha(0.8f));
 
-        var hintButton = UiKit.Button(panel, "HintButton", "Hint", new Vector2(0, 0), new Vector2(0, 0), new Vector2(32, 96), new Vector2(170, 120), 30);
-        UiKit.Label(panel, "HintLocked", "Watch a short ad to see the hint.", new Vector2(0, 0), new Vector2(0, 0), new Vector2(228, 96), new Vector2(700, 120), 24, UiKit.Chalk.WithAlpha(0.6f), TextAnchor.MiddleLeft);
-        var hint = TextBox(panel, "HintText", row.Hint, new Vector2(228, 96));
+        var hintButton = UiKit.Button(panel, "HintButton", "Hint", new Vector2(0, 0), new Vector2(0, 0), new Vector2(32, 96), new Vector2(170, 120), 30, color: UiKit.Control);
+        UiKit.Label(panel, "HintLocked", "Watch a short ad to see this stage's hint.", new Vector2(0, 0), new Vector2(0, 0), new Vector2(228, 96), new Vector2(700, 120), 24, UiKit.Chalk.WithAlpha(0.6f), TextAnchor.MiddleLeft);
+        var number = (index + 1).ToString(CultureInfo.InvariantCulture);
+        var hint = TextBox(panel, "HintText", $"Hint {number}: {row.Hint}", new Vector2(228, 96));
 
-        var answerButton = UiKit.Button(panel, "AnswerButton", "Answer", new Vector2(0, 0), new Vector2(0, 0), new Vector2(32, 256), new Vector2(170, 120), 30);
-        UiKit.Label(panel, "AnswerLocked", "After the hint, another ad shows the answer.", new Vector2(0, 0), new Vector2(0, 0), new Vector2(228, 256), new Vector2(700, 120), 24, UiKit.Chalk.WithAlpha(0.6f), TextAnchor.MiddleLeft);
-        var answer = TextBox(panel, "AnswerText", row.Answer, new Vector2(228, 256));
+        var answerButton = UiKit.Button(panel, "AnswerButton", "Answer", new Vector2(0, 0), new Vector2(0, 0), new Vector2(32, 256), new Vector2(170, 120), 30, color: UiKit.Control);
+        UiKit.Label(panel, "AnswerLocked", "Once you've seen the hint, another short ad shows the answer.", new Vector2(0, 0), new Vector2(0, 0), new Vector2(228, 256), new Vector2(700, 120), 24, UiKit.Chalk.WithAlpha(0.6f), TextAnchor.MiddleLeft);
+        var answer = TextBox(panel, "AnswerText", $"Answer {number}: {row.Answer}", new Vector2(228, 256));
 
         var n = index;
         OnClick(hintButton, clicks).Add(() => manager.HintShow(n));

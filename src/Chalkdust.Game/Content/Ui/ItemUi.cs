@@ -23,10 +23,8 @@ public static class ItemUi
     public static readonly Vector3 StagePosition = new(0, -50, 0);
 
     private const float SlotSize = 80;
-    private const float SlotGap = 8;
-
-    // The banners take the strips at the very top and bottom of the screen.
-    private const float BannerHeight = 60;
+    private const float SlotGap = 6;
+    private const int SlotColumns = 2;
 
     private static readonly Color Highlight = new(0.98f, 0.83f, 0.35f, 0.55f);
 
@@ -64,15 +62,17 @@ public static class ItemUi
         var root = UiKit.Group(canvas, "ZoomPanel");
         var zoom = root.AddComponent<ZoomPanel>();
 
-        var panel = UiKit.Image(root, "Panel", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BannerHeight + 10), new Vector2(820, 440), new Color(0.07f, 0.08f, 0.09f, 0.92f), cornerRadius: 18);
+        // Opaque, and centred over the world's view so the column stays in reach beside it.
+        var panel = UiKit.Image(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-Hud.ColumnWidth / 2, 0), new Vector2(860, 460), new Color(0.1f, 0.11f, 0.12f), cornerRadius: 18);
         var view = panel.AddChild("View");
-        view.AddComponent(new UIRect().Place(Vector2.Zero, Vector2.Zero, new Vector2(20, 20), new Vector2(400, 400)));
+        view.AddComponent(new UIRect().Place(Vector2.Zero, Vector2.Zero, new Vector2(20, 20), new Vector2(420, 420)));
         view.AddComponent(new UIViewport { Camera = camera, Color = new Color(0.2f, 0.22f, 0.24f) });
-        var name = UiKit.Label(panel, "Name", "", Vector2.Zero, Vector2.Zero, new Vector2(444, 28), new Vector2(352, 40), 32, UiKit.Chalk, TextAnchor.UpperLeft);
-        var text = UiKit.Label(panel, "Text", "", Vector2.Zero, Vector2.Zero, new Vector2(444, 76), new Vector2(352, 164), 26, UiKit.Chalk, TextAnchor.UpperLeft);
-        UiKit.Label(panel, "Tip", "Drag to turn it. To combine, select another item and press Combine.", Vector2.Zero, Vector2.Zero, new Vector2(444, 250), new Vector2(352, 80), 18, UiKit.Chalk.WithAlpha(0.65f), TextAnchor.UpperLeft);
-        UiKit.Button(panel, "Combine", "Combine", Vector2.Zero, Vector2.Zero, new Vector2(444, 350), new Vector2(168, 56), 24);
-        var close = UiKit.Button(panel, "Close", "Close", Vector2.Zero, Vector2.Zero, new Vector2(628, 350), new Vector2(168, 56), 24);
+        var name = UiKit.Label(panel, "Name", "", Vector2.Zero, Vector2.Zero, new Vector2(464, 28), new Vector2(372, 40), 32, UiKit.Chalk, TextAnchor.UpperLeft);
+        var text = UiKit.Label(panel, "Text", "", Vector2.Zero, Vector2.Zero, new Vector2(464, 76), new Vector2(372, 164), 26, UiKit.Chalk, TextAnchor.UpperLeft);
+        UiKit.Label(panel, "Tip", "Drag to turn it. To combine, select another item and press Combine.", Vector2.Zero, Vector2.Zero, new Vector2(464, 248), new Vector2(372, 70), 18, UiKit.Chalk.WithAlpha(0.8f), TextAnchor.UpperLeft);
+        var reset = UiKit.Button(panel, "ResetTurn", "Turn back", Vector2.Zero, Vector2.Zero, new Vector2(464, 318), new Vector2(372, 48), 22, color: UiKit.Control);
+        UiKit.Button(panel, "Combine", "Combine", Vector2.Zero, Vector2.Zero, new Vector2(464, 382), new Vector2(178, 58), 24, color: UiKit.Action);
+        var close = UiKit.Button(panel, "Close", "Close", Vector2.Zero, Vector2.Zero, new Vector2(658, 382), new Vector2(178, 58), 24, color: UiKit.Control);
         close.GetComponent<UIButton>()!.OnClick.Add(zoom.ClosePanel);
         close.GetComponent<UIButton>()!.OnClick.Add(clicks.OnTapCloseSE);
         panel.SetActive(false);
@@ -82,21 +82,30 @@ public static class ItemUi
         zoom.itemText = text.GetComponent<UIText>()!;
         zoom.itemName = name.GetComponent<UIText>()!;
         zoom.itemNames = ItemCatalogue.Names;
+
+        var framing = root.AddComponent<ZoomFraming>();
+        framing.zoomPanel = zoom;
+        framing.camera = camera;
+        reset.GetComponent<UIButton>()!.OnClick.Add(framing.ResetTurn);
         return zoom;
     }
 
     private static void Box(GameObject canvas, ZoomPanel zoom, SE clicks)
     {
-        var width = (SlotCount * SlotSize) + ((SlotCount - 1) * SlotGap);
+        // Two columns of slots at the foot of the control column, Inspect beneath them.
+        var rows = (SlotCount + SlotColumns - 1) / SlotColumns;
+        var width = (SlotColumns * SlotSize) + ((SlotColumns - 1) * SlotGap);
+        var height = (rows * SlotSize) + ((rows - 1) * SlotGap);
+        const float inspectHeight = 52;
         var row = canvas.AddChild("ItemBox");
-        row.AddComponent(new UIRect().Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -BannerHeight - 4), new Vector2(width, SlotSize)));
+        row.AddComponent(new UIRect().Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-Hud.Margin - ((Hud.InnerWidth - width) / 2), -Hud.Margin - inspectHeight - 10), new Vector2(width, height)));
         var box = row.AddComponent<ItemBox>();
         var doubleClick = row.AddComponent<SlotDoubleClick>();
         doubleClick.itemBox = box;
         doubleClick.zoomPanel = zoom;
 
         // One Inspect button for the whole row, shown while any slot is selected.
-        var inspect = UiKit.Button(row, "Inspect", "Inspect", new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(124, 56), 24);
+        var inspect = UiKit.Button(row, "Inspect", "Inspect", new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(Hud.InnerWidth, inspectHeight), 24, color: UiKit.Control);
         inspect.GetComponent<UIButton>()!.OnClick.Add(zoom.ShowClickPanel);
         inspect.GetComponent<UIButton>()!.OnClick.Add(() =>
         {
@@ -110,7 +119,8 @@ public static class ItemUi
         var buttons = new GameObject[SlotCount];
         for (var i = 0; i < SlotCount; i++)
         {
-            var o = UiKit.Image(row, $"Slot{i}", Vector2.Zero, Vector2.Zero, new Vector2(i * (SlotSize + SlotGap), 0), new Vector2(SlotSize), UiKit.Panel, cornerRadius: 12);
+            var cell = new Vector2(i % SlotColumns, i / SlotColumns) * (SlotSize + SlotGap);
+            var o = UiKit.Image(row, $"Slot{i}", Vector2.Zero, Vector2.Zero, cell, new Vector2(SlotSize), UiKit.SlotColor, cornerRadius: 12);
             var highlight = o.AddChild("Highlight");
             highlight.AddComponent(new UIRect().Stretch(3));
             highlight.AddComponent(new UIImage { Color = Highlight, CornerRadius = 10, RaycastTarget = false });

@@ -14,6 +14,15 @@ public static class UiKit
     /// <summary>The dark, slightly see-through panel colour.</summary>
     public static readonly Color Panel = new(0.08f, 0.09f, 0.1f, 0.72f);
 
+    /// <summary>The fill of a control button: opaque, lighter than the ground it stands on.</summary>
+    public static readonly Color Control = new(0.22f, 0.25f, 0.26f);
+
+    /// <summary>The fill of the button that does the panel's main thing (Combine): a chalky green.</summary>
+    public static readonly Color Action = new(0.2f, 0.4f, 0.3f);
+
+    /// <summary>An item slot's well: darker than a button, so a picture stands out on it.</summary>
+    public static readonly Color SlotColor = new(0.05f, 0.06f, 0.065f);
+
     /// <summary>A root canvas.</summary>
     public static GameObject Canvas(Scene scene, string name, int sortOrder = 0)
     {
