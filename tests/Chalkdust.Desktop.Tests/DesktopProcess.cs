@@ -6,7 +6,8 @@ namespace Chalkdust.Desktop.Tests;
 /// <summary>Runs the built desktop program, or the script player, in its own process, in a real window.</summary>
 internal static class DesktopProcess
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    // Generous: software GL on a busy shared machine can be many times slower than a player's.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
     /// <summary>The result of one run: exit code and what it wrote to standard error and output.</summary>
     public sealed record Result(int ExitCode, string Errors, string Output = "");
