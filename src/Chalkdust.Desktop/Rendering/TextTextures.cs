@@ -99,23 +99,31 @@ internal sealed class TextTextures : IDisposable
     /// <summary>The pixel size <see cref="Render"/> makes for a string, worked out the same way.</summary>
     private Vector2 Measure(string text)
     {
-        const float size = FontSet.BaseSize;
-        var lines = fonts.Lines(text, size, null);
-        var lineHeight = size * FontSet.LineHeight;
-        var widths = lines.Select(l => fonts.Measure(l, size).X).ToArray();
-        var width = (int)MathF.Ceiling(widths.Length == 0 ? 1 : MathF.Max(1, widths.Max())) + (Padding * 2);
-        var height = (int)MathF.Ceiling(lineHeight * Math.Max(1, lines.Count)) + (Padding * 2);
+        var (width, height) = Layout(fonts.Lines(text, FontSet.BaseSize, null), out _);
         return new Vector2(width, height);
+    }
+
+    /// <summary>The texture's pixel size for these lines, with the padding, and the advance of one line.</summary>
+    private (int Width, int Height) Layout(List<string> lines, out float lineHeight)
+    {
+        const float size = FontSet.BaseSize;
+        lineHeight = size * FontSet.LineHeight;
+        var widest = 1f;
+        foreach (var line in lines)
+        {
+            widest = MathF.Max(widest, fonts.Measure(line, size).X);
+        }
+
+        var width = (int)MathF.Ceiling(widest) + (Padding * 2);
+        var height = (int)MathF.Ceiling(lineHeight * Math.Max(1, lines.Count)) + (Padding * 2);
+        return (width, height);
     }
 
     private Entry Render(string text)
     {
         const float size = FontSet.BaseSize;
         var lines = fonts.Lines(text, size, null);
-        var lineHeight = size * FontSet.LineHeight;
-        var widths = lines.Select(l => fonts.Measure(l, size).X).ToArray();
-        var width = (int)MathF.Ceiling(widths.Length == 0 ? 1 : MathF.Max(1, widths.Max())) + (Padding * 2);
-        var height = (int)MathF.Ceiling(lineHeight * Math.Max(1, lines.Count)) + (Padding * 2);
+        var (width, height) = Layout(lines, out var lineHeight);
         var canvas = Raylib.GenImageColor(width, height, new Color(255, 255, 255, 0));
         for (var i = 0; i < lines.Count; i++)
         {
@@ -126,7 +134,7 @@ internal sealed class TextTextures : IDisposable
 
             var line = Raylib.ImageTextEx(fonts.Font, lines[i], size, FontSet.Spacing(size), Color.White);
             // Lines are centred, as the text's anchor is its centre.
-            var x = Padding + ((width - (Padding * 2) - widths[i]) / 2f);
+            var x = Padding + ((width - (Padding * 2) - fonts.Measure(lines[i], size).X) / 2f);
             var y = Padding + (i * lineHeight) + ((lineHeight - size) / 2f);
             Raylib.ImageDraw(ref canvas, line, new Rectangle(0, 0, line.Width, line.Height), new Rectangle(x, y, line.Width, line.Height), Color.White);
             Raylib.UnloadImage(line);

@@ -133,23 +133,6 @@ public static class Picking
     }
 
     /// <summary>The nearest hittable collider along the ray, with its distance.</summary>
-    public static (BoxCollider Collider, float Distance)? Raycast(Ray ray, IEnumerable<BoxCollider> colliders)
-    {
-        (BoxCollider, float)? best = null;
-        foreach (var c in colliders)
-        {
-            if (!c.IsHittable)
-            {
-                continue;
-            }
-
-            var hit = Intersect(ray, c);
-            if (hit is { } dist && (best is null || dist < best.Value.Item2))
-            {
-                best = (c, dist);
-            }
-        }
-
-        return best;
-    }
+    public static (BoxCollider Collider, float Distance)? Raycast(Ray ray, IEnumerable<BoxCollider> colliders) =>
+        Raycast(ray, colliders as IReadOnlyList<BoxCollider> ?? [.. colliders]);
 }

@@ -17,18 +17,7 @@ public sealed class TapObjectChangeTests
     [InlineData(4, 5, 1)]
     public void Each_tap_shows_the_next_object_and_wraps(int count, int taps, int index)
     {
-        var host = FixtureGame.InGame(s =>
-        {
-            var dial = FixtureGame.Target(s, "Dial", "Room1_1");
-            var faces = new GameObject[count];
-            for (var i = 0; i < count; i++)
-            {
-                faces[i] = dial.AddChild($"Face{i}");
-                faces[i].SetActive(i == 0);
-            }
-
-            dial.AddComponent(new TapObjectChange { EnableCameraPositionName = "Room1_1", Objects = faces });
-        });
+        var host = DialOf(count);
         Assert.Same(host.Single<SoundManager>(), SoundManager.Instance);
         var dial = host.Get<TapObjectChange>("Dial");
         FixtureGame.GoTo(host, "Room1_1");
@@ -55,18 +44,7 @@ public sealed class TapObjectChangeTests
     [InlineData(1, "B", 0)]
     public void Stepping_back_shows_the_object_before_and_wraps_to_the_last(int count, string steps, int index)
     {
-        var host = FixtureGame.InGame(s =>
-        {
-            var dial = FixtureGame.Target(s, "Dial", "Room1_1");
-            var faces = new GameObject[count];
-            for (var i = 0; i < count; i++)
-            {
-                faces[i] = dial.AddChild($"Face{i}");
-                faces[i].SetActive(i == 0);
-            }
-
-            dial.AddComponent(new TapObjectChange { EnableCameraPositionName = "Room1_1", Objects = faces });
-        });
+        var host = DialOf(count);
         var dial = host.Get<TapObjectChange>("Dial");
         FixtureGame.GoTo(host, "Room1_1");
         host.Audio.Clear();
@@ -107,4 +85,18 @@ public sealed class TapObjectChangeTests
         Assert.True(host.Find("Dial/A").ActiveSelf);
         Assert.DoesNotContain(((MemorySaveStore)host.Store).Writes, w => w.Key != "DefaultCLEAR");
     }
+
+    /// <summary>A game with one dial of <paramref name="count"/> faces, tappable from Room1_1, showing its first.</summary>
+    private static Engine.Hosting.HeadlessHost DialOf(int count) => FixtureGame.InGame(s =>
+    {
+        var dial = FixtureGame.Target(s, "Dial", "Room1_1");
+        var faces = new GameObject[count];
+        for (var i = 0; i < count; i++)
+        {
+            faces[i] = dial.AddChild($"Face{i}");
+            faces[i].SetActive(i == 0);
+        }
+
+        dial.AddComponent(new TapObjectChange { EnableCameraPositionName = "Room1_1", Objects = faces });
+    });
 }
