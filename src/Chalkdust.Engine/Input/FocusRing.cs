@@ -241,9 +241,9 @@ public sealed class FocusRing
             return null;
         }
 
-        var size = runtime.ScreenSize;
-        if (Picking.WorldToScreen(camera, collider.WorldCenter, size) is not { } point
-            || point.X < 0 || point.Y < 0 || point.X >= size.X || point.Y >= size.Y
+        var view = runtime.WorldView;
+        if (Picking.WorldToScreen(camera, collider.WorldCenter, view) is not { } point
+            || !view.Contains(point)
             || UILayout.HitTest(layout, point) is not null
             || runtime.PickAt(point) != o)
         {
@@ -255,14 +255,14 @@ public sealed class FocusRing
 
     private RectF ScreenBox(BoxCollider collider, Rendering.Camera camera, Vector2 centre)
     {
-        var size = runtime.ScreenSize;
+        var view = runtime.WorldView;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         var half = collider.Size / 2;
         for (var i = 0; i < 8; i++)
         {
             var corner = collider.Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
-            if (Picking.WorldToScreen(camera, collider.Transform.TransformPoint(corner), size) is not { } p)
+            if (Picking.WorldToScreen(camera, collider.Transform.TransformPoint(corner), view) is not { } p)
             {
                 // A corner behind the camera: a modest box around the centre instead.
                 return new RectF(centre.X - 40, centre.Y - 40, 80, 80);
@@ -272,8 +272,8 @@ public sealed class FocusRing
             max = Vector2.Max(max, p);
         }
 
-        min = Vector2.Clamp(min, Vector2.Zero, size);
-        max = Vector2.Clamp(max, Vector2.Zero, size);
+        min = Vector2.Clamp(min, view.Min, view.Max);
+        max = Vector2.Clamp(max, view.Min, view.Max);
         return RectF.FromMinMax(min, max);
     }
 

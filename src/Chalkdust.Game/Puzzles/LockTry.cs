@@ -28,6 +28,19 @@ public sealed class LockTry : TapCollider
     /// <summary>What a try says while the lock is shut, if not that the code is wrong: a lock opened by buttons says so (scene data).</summary>
     public string? Line;
 
+    private string? clearKey;
+
+    /// <summary>As every tap target, and once the lock has opened, the try no longer takes taps: its door may have swung out of view.</summary>
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        clearKey ??= ProgressKeys.Clear(eventType);
+        if (Store.LoadBool(clearKey, false))
+        {
+            GameObject.GetComponent<Engine.Physics.BoxCollider>()!.Enabled = false;
+        }
+    }
+
     protected override void OnTap()
     {
         if (Store.LoadBool(ProgressKeys.Clear(eventType), false) || Judge is { _IsOpen: true } or { JudgeNow: true })

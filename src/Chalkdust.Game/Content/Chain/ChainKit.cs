@@ -170,7 +170,9 @@ public static class ChainKit
         }
 
         o.AddComponent(new BoxCollider { Size = new Vector3(size, size, size * 0.3f) });
-        o.AddComponent<TapCollider>().EnableCameraPositionName = dial.EnableCameraPositionName;
+        var tap = o.AddComponent<DialBackTap>();
+        tap.EnableCameraPositionName = dial.EnableCameraPositionName;
+        tap.Dial = dial;
         o.AddClickBinding(dial.StepBack);
         var look = o.AddChild("Look");
         look.AddComponent(new MeshRenderer { Mesh = MeshBuilder.QuadMesh(size, size), SharedMaterial = BackChip });

@@ -243,6 +243,16 @@ public static class Room2Chain
         tryZone.Center = tryZone.Center with { Y = tryZone.Center.Y + ((tryZone.Size.Y - keep) / 2) };
         tryZone.Size = tryZone.Size with { Y = keep };
 
+        // Once open, the buttons swing away with the door and take no more taps.
+        void Retire()
+        {
+            foreach (var digit in lockBehaviour.passwardButtons)
+            {
+                digit.GameObject.GetComponent<TapCollider>()!.EnableCameraPositionName = null;
+            }
+        }
+
+        RestoreWhenCleared.On(pad, EventList.Type.Lamp_LightPass, Retire);
         var save = pad.AddComponent<TimingSave>();
         save.eventType = EventList.Type.Lamp_LightPass;
         ChainKit.KeepCode(w.Root, EventList.Type.Lamp_LightPass, lockBehaviour);
@@ -251,6 +261,7 @@ public static class Room2Chain
         var none = w.Root.AddChild("Room2_NumderPass_Closed");
         w.Twin(EventList.Type.Lamp_LightPass, none, again);
         lockBehaviour.ClearEvent.Add(save.OnSave);
+        lockBehaviour.ClearEvent.Add(Retire);
         lockBehaviour.ClearEvent.Add(() => openTarget.SetActive(true));
         lockBehaviour.ClearEvent.Add(() => again.SetActive(true));
         lockBehaviour.ClearEvent.Add(w.Sounds.OnTapClearSE);

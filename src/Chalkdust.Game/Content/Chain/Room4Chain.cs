@@ -142,7 +142,10 @@ public static class Room4Chain
         var panel = cover.Find("Panel")!;
         // While shut, the cover itself takes the taps that would reach the keys.
         panel.AddComponent(new BoxCollider { Size = new Vector3(0.88f, 0.06f, 0.36f) });
-        panel.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_1_Kennbann";
+        var shutTap = panel.AddComponent<TapCollider>();
+        shutTap.EnableCameraPositionName = "Room4_1_Kennbann";
+        // Lifted, the cover stands out of the view and no longer stands in for the keys.
+        RestoreWhenCleared.On(panel, EventList.Type.whiteboardPass, () => shutTap.EnableCameraPositionName = null);
         panel.AddClickBinding(() =>
         {
             if (!panel.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.whiteboardPass), false))

@@ -57,7 +57,7 @@ public static class ComfortUi
     public static PauseMenu Pause(Scene scene, SceneMove move, SE? clicks)
     {
         var canvas = UiKit.Canvas(scene, "PauseUI", OverlayOrder);
-        var open = UiKit.Button(canvas, "MenuButton", "Menu", Vector2.Zero, Vector2.Zero, new Vector2(24, 64), new Vector2(120, 56), 28);
+        var open = UiKit.Button(canvas, "MenuButton", "Menu", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 220), new Vector2(Hud.InnerWidth, 36), 22, color: UiKit.Control);
 
         var menu = UiKit.Fill(canvas, "Menu", Backdrop);
         var card = UiKit.Image(menu, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 470), Card, cornerRadius: 24);
@@ -132,7 +132,7 @@ public static class ComfortUi
         markers.AddComponent(new UIRect());
         var reveal = canvas.AddComponent<HotspotReveal>();
         reveal.Markers = markers;
-        var button = UiKit.Button(canvas, "SpotsButton", "Spots", Vector2.Zero, Vector2.Zero, new Vector2(24, 132), new Vector2(120, 56), 28);
+        var button = UiKit.Button(canvas, "SpotsButton", "Spots", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin - ((Hud.InnerWidth + 8) / 2), 262), new Vector2((Hud.InnerWidth - 8) / 2, 36), 20, color: UiKit.Control);
         Press(button, clicks, reveal.ShowForAWhile);
         return reveal;
     }
@@ -148,7 +148,7 @@ public static class ComfortUi
     public static Notebook Notebook(Scene scene, IReadOnlyList<Clue> clues, SE? clicks)
     {
         var canvas = UiKit.Canvas(scene, "NotebookUI", NotebookOrder);
-        var open = UiKit.Button(canvas, "NotesButton", "Notes", Vector2.Zero, Vector2.Zero, new Vector2(24, 200), new Vector2(120, 56), 28);
+        var open = UiKit.Button(canvas, "NotesButton", "Notes", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 262), new Vector2((Hud.InnerWidth - 8) / 2, 36), 20, color: UiKit.Control);
 
         var screen = UiKit.Fill(canvas, "Notebook", Backdrop);
         var card = UiKit.Image(screen, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1060, 500), new Color(0.93f, 0.91f, 0.84f, 1f), cornerRadius: 18);
