@@ -19,8 +19,7 @@ namespace Chalkdust.Desktop.Rendering;
 /// Only what lies in the camera's view is drawn, each surface lit by just the chosen lights
 /// that reach it. The main view remembers its last picture: when the next frame would draw
 /// exactly the same surfaces the same way (same camera, placements, looks, lights, textures),
-/// that picture is put back instead of drawing the world again (the picture is taken once the view
-/// has stayed the same for a frame).
+/// that picture is put back instead of drawing the world again.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -144,10 +143,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         LastStats = new ViewStats(drawCalls, fullCount, lightsMax, Reused: false);
-        // Reading the picture back costs about as much again on a software GL, so it is kept
-        // only once the view has settled (this frame is the same as the one before): a view
-        // that changes every frame never pays for a picture it could not use.
-        pictureKept = ReuseUnchanged && unchanged;
+        // The picture is kept after every drawn frame, so the first frame that finds nothing
+        // changed can already put it back.
+        pictureKept = ReuseUnchanged;
         if (pictureKept)
         {
             KeepPicture();
