@@ -244,7 +244,8 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>
     /// While the house network's card is up, the card has the pointer and the keyboard: a press
     /// goes to its Close button and the game gets an idle frame with the pointer where it left
-    /// it. The press that closes the card is not handed on after it either.
+    /// it. The press that closes the card is not handed on after it either. Without a mouse,
+    /// Escape, Enter or Backspace (a pad's A, B or Start) press Close once it is shown.
     /// </summary>
     private InputState ShieldFromCard(InputState state, HouseAdScreen ads, Vector2 size)
     {
@@ -253,6 +254,10 @@ internal sealed class DesktopHost : IDisposable
             if (state.PrimaryPressed)
             {
                 houseAds!.Click(state.PointerPosition, size);
+            }
+            else if (ClosesCard(state))
+            {
+                houseAds!.CloseCard();
             }
 
             swallowPointer = true;
@@ -272,6 +277,10 @@ internal sealed class DesktopHost : IDisposable
         gamePointer = state.PointerPosition;
         return state;
     }
+
+    private static bool ClosesCard(InputState state) =>
+        state.KeysPressed.Contains(Key.Escape) || state.KeysPressed.Contains(Key.Enter) || state.KeysPressed.Contains(Key.Backspace)
+        || state.PadPressed.Contains(PadButton.A) || state.PadPressed.Contains(PadButton.B) || state.PadPressed.Contains(PadButton.Start);
 
     /// <summary>Flips the full-screen setting as F11 does; the window follows on the next frame.</summary>
     public void ToggleFullScreen() => ApplyFullScreen(keyPressed: true);

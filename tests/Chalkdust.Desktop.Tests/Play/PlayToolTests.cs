@@ -225,6 +225,31 @@ public sealed class PlayToolTests
         }
     }
 
+    [WindowTheory]
+    [InlineData("Escape")]
+    [InlineData("Enter")]
+    public void Without_a_mouse_a_key_closes_the_ad_once_its_close_is_shown(string key)
+    {
+        using var run = new PlayRun(
+            "fresh",
+            "wait 1.2",
+            "click TitleUI/NewGame",
+            "wait 2",
+            "click GameUI/HintButton",
+            "wait 0.3",
+            "click GameUI/HintScreen/Panels/Panel00/HintButton",
+            "wait 6",
+            $"key {key}",
+            "wait 0.5",
+            "expect-key Answer0 true",
+            // A click is refused while a card shows, so this only passes once the key closed it.
+            "click GameUI/HintScreen/Panels/Panel00/AnswerButton");
+
+        var result = run.Play();
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
+    }
+
     /// <summary>A script written to a temporary folder, with its own output folder and data home.</summary>
     private sealed class PlayRun : IDisposable
     {
