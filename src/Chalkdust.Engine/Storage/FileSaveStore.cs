@@ -1,4 +1,3 @@
-using System.Security;
 using Chalkdust.Engine.Diagnostics;
 
 namespace Chalkdust.Engine.Storage;
@@ -70,7 +69,7 @@ public sealed class FileSaveStore : ISaveStore
     public IReadOnlyCollection<string> Keys => values.Keys;
 
     /// <summary>Where a whole-file rewrite is prepared before it is renamed over the save.</summary>
-    internal string TempPath => TargetPath + ".tmp";
+    internal string TempPath => AtomicFile.TempOf(TargetPath);
 
     public void SaveBool(string key, bool value)
     {
@@ -289,25 +288,7 @@ public sealed class FileSaveStore : ISaveStore
             throw new IOException("the file could not be read, so it is not replaced");
         }
 
-        DurableDirectory.Create(directory);
-        try
-        {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                stream.Write(SaveFileFormat.Encode(values, withHeader: true));
-                stream.Flush(flushToDisk: true);
-            }
-
-            // The rename is atomic: a crash leaves either the old file or the new one, never a mix.
-            File.Move(TempPath, TargetPath, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(TempPath);
-            throw;
-        }
-
-        DirectorySync.Flush(directory);
+        AtomicFile.Replace(TargetPath, SaveFileFormat.Encode(values, withHeader: true));
         fileExists = true;
         contentsUnknown = false;
     }
@@ -336,18 +317,5 @@ public sealed class FileSaveStore : ISaveStore
         return true;
     }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (IsFileProblem(e))
-        {
-            // Left behind; the next rewrite overwrites it and DeleteAll removes it.
-        }
-    }
-
-    private static bool IsFileProblem(Exception e) =>
-        e is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException;
+    private static bool IsFileProblem(Exception e) => AtomicFile.IsFileProblem(e);
 }

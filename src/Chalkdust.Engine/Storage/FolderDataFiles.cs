@@ -1,4 +1,3 @@
-using System.Security;
 using System.Text;
 using Chalkdust.Engine.Diagnostics;
 
@@ -43,7 +42,7 @@ public sealed class FolderDataFiles : IDataFiles
         {
             return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (AtomicFile.IsFileProblem(e))
         {
             log.Error($"files: cannot read {path} ({e.Message})");
             return null;
@@ -54,24 +53,13 @@ public sealed class FolderDataFiles : IDataFiles
     {
         ArgumentNullException.ThrowIfNull(text);
         var path = PathOf(name);
-        var temp = path + ".tmp";
         try
         {
-            System.IO.Directory.CreateDirectory(Directory);
-            var bytes = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-            DirectorySync.Flush(Directory);
+            AtomicFile.Replace(path, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text));
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (AtomicFile.IsFileProblem(e))
         {
             log.Error($"files: cannot write {path} ({e.Message})");
-            TryDelete(temp);
         }
     }
 
@@ -81,26 +69,11 @@ public sealed class FolderDataFiles : IDataFiles
         try
         {
             File.Delete(path);
-            File.Delete(path + ".tmp");
+            File.Delete(AtomicFile.TempOf(path));
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (AtomicFile.IsFileProblem(e))
         {
             log.Error($"files: cannot delete {path} ({e.Message})");
         }
     }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (IsFileProblem(e))
-        {
-            // The temporary file is rewritten by the next write anyway.
-        }
-    }
-
-    private static bool IsFileProblem(Exception e) =>
-        e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException;
 }
