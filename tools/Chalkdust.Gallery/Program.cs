@@ -19,8 +19,10 @@ internal static class Program
     // Long enough for the scene's start overlay to clear.
     private const int SettleFrames = 12;
     private const double SettleStep = 0.1;
+    // A few frames after each move, long enough for the cross-fade between views (0.2 s) to end,
+    // so that a picture shows its own view and not the last one fading out.
     private const int FramesPerView = 3;
-    private const double ViewStep = 1.0 / 60.0;
+    private const double ViewStep = 0.15;
 
     private static int Main(string[] args)
     {
