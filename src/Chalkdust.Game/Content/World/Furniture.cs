@@ -178,7 +178,7 @@ public static class Furniture
     /// </summary>
     public static GameObject Door(GameObject parent, string name, Vector3 position, float yaw, Vector2 size, Material? material = null, float handleHeight = 0.95f)
     {
-        var m = material ?? Palette.DarkWood;
+        var m = material ?? Palette.DoorWood;
         var door = WorldKit.Group(parent, name, position, new Vector3(0, yaw, 0));
         var (w, h) = (size.X, size.Y);
         const float f = 0.07f;

@@ -30,6 +30,9 @@ public static class Hall
     /// <summary>Top of the door openings (world y).</summary>
     public const float DoorTop = 0.6f;
 
+    // The size of the room signs' lettering.
+    private const float SignLetters = 0.14f;
+
     private static readonly Color HallLight = new(0.95f, 0.93f, 0.86f);
 
     /// <summary>Builds "School/Hall".</summary>
@@ -206,7 +209,10 @@ public static class Hall
             var h = y1 - y0;
             var locker = WorldKit.Group(storage, $"Locker{n + 1}", new Vector3(columns[col], rows[row], 0));
             var door = Furniture.Hinge(locker, "Door", new Vector3(x0 - columns[col] + 0.002f, 0, 0));
-            var panel = WorldKit.Box(door, "Panel", new Vector3(w / 2, ((y0 + y1) / 2) - rows[row], 0.01f), new Vector3(w - 0.006f, h - 0.006f, 0.02f), m);
+            // The doors are a shade lighter than the carcass and carry vents, so each numbered
+            // locker reads as one door among the open cubbies round it.
+            var panel = WorldKit.Box(door, "Panel", new Vector3(w / 2, ((y0 + y1) / 2) - rows[row], 0.01f), new Vector3(w - 0.006f, h - 0.006f, 0.02f), Palette.LockerDoor);
+            WorldKit.Picture(panel, "Vents", WallArt.LockerVents(), new Vector3(0.02f, (h / 2) - 0.05f, -0.0105f), new Vector2(0.22f, 0.05f));
             WorldKit.Box(panel, "NumberPlate", new Vector3(-(w / 2) + 0.06f, (h / 2) - 0.055f, -0.012f), new Vector3(0.07f, 0.07f, 0.004f), Palette.PlasticWhite);
             WorldKit.Text(panel, "Number", (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(-(w / 2) + 0.06f, (h / 2) - 0.055f, -0.015f), 0.055f, new Color(0.1f, 0.1f, 0.12f));
             WorldKit.Box(panel, "Handle", new Vector3((w / 2) - 0.04f, 0, -0.02f), new Vector3(0.02f, 0.1f, 0.02f), Palette.Metal);
@@ -232,18 +238,27 @@ public static class Hall
             WorldKit.Group(locker, "ItemSpot", new Vector3(0, y0 - rows[row] + 0.01f, depth / 2));
         }
 
-        // The open cubbies hold the caretaker's odds and ends.
+        // The open cubbies hold the caretaker's odds and ends in muted colours, pushed to the
+        // back and lined dark, so that they recede beside the numbered doors in each close-up.
         var odds = WorldKit.Group(storage, "Cubbies", Vector3.Zero);
-        WorldKit.Shape(odds, "Bucket", Meshes.Rod, Palette.PlasticBlue, new Vector3(1.73f, edges[1] + 0.12f, 0.25f), null, new Vector3(0.22f, 0.22f, 0.22f));
-        WorldKit.Shape(odds, "BucketRim", Meshes.Rod, Palette.PlasticBlue, new Vector3(1.73f, edges[1] + 0.23f, 0.25f), null, new Vector3(0.24f, 0.02f, 0.24f));
-        for (var i = 0; i < 3; i++)
+        (int Col, int Row)[] open = [(1, 0), (0, 1), (1, 2), (0, 3)];
+        foreach (var (col, row) in open)
         {
-            WorldKit.Box(odds, "Towel", new Vector3(1.16f - 0.02f + (0.01f * i), edges[2] + 0.03f + (i * 0.045f), 0.22f), new Vector3(0.34f, 0.04f, 0.26f), i % 2 == 0 ? Palette.PlasticWhite : Palette.Curtain);
+            var cx = col == 0 ? (left + 1.445f) / 2 : (1.445f + right) / 2;
+            var cw = (right - left - (3 * t)) / 2;
+            WorldKit.Box(odds, "Lining", new Vector3(cx, (edges[row] + edges[row + 1]) / 2, depth - t - 0.002f), new Vector3(cw, edges[row] - edges[row + 1] - t, 0.002f), Palette.LockerShadow);
         }
 
-        WorldKit.Box(odds, "Carton", new Vector3(1.73f, edges[3] + 0.12f, 0.22f), new Vector3(0.4f, 0.22f, 0.3f), Palette.Cardboard);
-        WorldKit.Shape(odds, "Ball", Meshes.Ball, Palette.PlasticRed, new Vector3(1.1f, edges[4] + 0.13f, 0.22f), null, new Vector3(0.24f, 0.24f, 0.24f));
-        WorldKit.Box(odds, "Shoes", new Vector3(1.3f, edges[4] + 0.04f, 0.12f), new Vector3(0.12f, 0.06f, 0.26f), Palette.PlasticWhite);
+        WorldKit.Shape(odds, "Bucket", Meshes.Rod, Palette.PlasticBlue, new Vector3(1.73f, edges[1] + 0.12f, 0.28f), null, new Vector3(0.22f, 0.22f, 0.22f));
+        WorldKit.Shape(odds, "BucketRim", Meshes.Rod, Palette.PlasticBlue, new Vector3(1.73f, edges[1] + 0.23f, 0.28f), null, new Vector3(0.24f, 0.02f, 0.24f));
+        for (var i = 0; i < 3; i++)
+        {
+            WorldKit.Box(odds, "Towel", new Vector3(1.16f - 0.02f + (0.01f * i), edges[2] + 0.03f + (i * 0.045f), 0.28f), new Vector3(0.34f, 0.04f, 0.26f), i % 2 == 0 ? Palette.Cloth : Palette.Curtain);
+        }
+
+        WorldKit.Box(odds, "Carton", new Vector3(1.73f, edges[3] + 0.12f, 0.28f), new Vector3(0.4f, 0.22f, 0.3f), Palette.Cardboard);
+        WorldKit.Box(odds, "Bag", new Vector3(1.13f, edges[4] + 0.09f, 0.3f), new Vector3(0.36f, 0.16f, 0.24f), Palette.Cloth);
+        WorldKit.Box(odds, "Shoes", new Vector3(1.2f, edges[4] + 0.2f, 0.32f), new Vector3(0.12f, 0.06f, 0.22f), Palette.Rubber);
 
         WorldKit.SpotLight(storage, "StorageLight", new Vector3(1.45f, 1.3f, -1.6f), WorldKit.Facing(new Vector3(0, -1.7f, 1.6f)), new Color(1f, 0.95f, 0.85f), 1.4f, 5f, 50f);
     }
@@ -257,8 +272,8 @@ public static class Hall
         RoomSign(decor, "Room4Sign", "Music", new Vector3(0.01f, 0.95f, 15.0f), +1);
 
         // A notice board between the east doors and one on the west wall keep the long walls alive.
-        NoticeBoard(decor, "NoticeBoardEast", new Vector3(2.97f, 0.05f, 8.5f), -90, 0);
-        NoticeBoard(decor, "NoticeBoardWest", new Vector3(0.03f, 0.05f, 8.0f), 90, 1);
+        NoticeBoard(decor, "NoticeBoardEast", new Vector3(2.96f, 0.05f, 8.5f), 90, 0);
+        NoticeBoard(decor, "NoticeBoardWest", new Vector3(0.04f, 0.05f, 8.0f), -90, 1);
 
         var extinguisher = WorldKit.Group(decor, "Extinguisher", new Vector3(2.85f, Shell.FloorY, 12.2f));
         WorldKit.Shape(extinguisher, "Body", Meshes.Rod, Palette.PlasticRed, new Vector3(0, 0.3f, 0), null, new Vector3(0.16f, 0.5f, 0.16f));
@@ -323,12 +338,14 @@ public static class Hall
 
     private static void RoomSign(GameObject parent, string name, string text, Vector3 wallPoint, int faceSign)
     {
-        // Classroom signs stick out from the wall so they read from far down the hall, both ways.
-        var sign = WorldKit.Group(parent, name, wallPoint + new Vector3(faceSign * 0.25f, 0, 0));
-        WorldKit.Box(sign, "Plate", Vector3.Zero, new Vector3(0.45f, 0.16f, 0.03f), Palette.PlasticWhite);
-        WorldKit.Box(sign, "Bracket", new Vector3(-faceSign * 0.235f, 0.06f, 0), new Vector3(0.03f, 0.03f, 0.03f), Palette.Metal);
-        WorldKit.Text(sign, "FromSouth", text, new Vector3(0, 0, -0.017f), 0.09f, new Color(0.1f, 0.15f, 0.35f));
-        WorldKit.Text(sign, "FromNorth", text, new Vector3(0, 0, 0.017f), 0.09f, new Color(0.1f, 0.15f, 0.35f), new Vector3(0, 180, 0));
+        // Classroom signs stick out from the wall so they read from far down the hall, both ways;
+        // their letters are big enough to read from where each door is first seen.
+        const float width = 0.62f;
+        var sign = WorldKit.Group(parent, name, wallPoint + new Vector3(faceSign * ((width / 2) + 0.03f), 0, 0));
+        WorldKit.Box(sign, "Plate", Vector3.Zero, new Vector3(width, 0.2f, 0.03f), Palette.PlasticWhite);
+        WorldKit.Box(sign, "Bracket", new Vector3(-faceSign * ((width / 2) + 0.015f), 0.07f, 0), new Vector3(0.03f, 0.03f, 0.03f), Palette.Metal);
+        WorldKit.Text(sign, "FromSouth", text, new Vector3(0, 0, -0.017f), SignLetters, new Color(0.1f, 0.15f, 0.35f));
+        WorldKit.Text(sign, "FromNorth", text, new Vector3(0, 0, 0.017f), SignLetters, new Color(0.1f, 0.15f, 0.35f), new Vector3(0, 180, 0));
     }
 
     private static void NoticeBoard(GameObject parent, string name, Vector3 position, float yaw, int variant)
@@ -336,7 +353,7 @@ public static class Hall
         var board = WorldKit.Group(parent, name, position, new Vector3(0, yaw, 0));
         WorldKit.Box(board, "Cork", Vector3.Zero, new Vector3(1.6f, 0.9f, 0.02f), Palette.Cardboard);
         WorldKit.Box(board, "Frame", new Vector3(0, 0, 0.005f), new Vector3(1.68f, 0.98f, 0.015f), Palette.Wood);
-        var posters = new[] { Pictures.HallPoster(variant * 3), Pictures.HallPoster((variant * 3) + 1), Pictures.HallPoster((variant * 3) + 2) };
+        var posters = new[] { WallArt.Notice(variant * 3), WallArt.Notice((variant * 3) + 1), WallArt.Notice((variant * 3) + 2) };
         for (var i = 0; i < posters.Length; i++)
         {
             WorldKit.Picture(board, $"Poster{i + 1}", posters[i], new Vector3(-0.5f + (i * 0.5f), 0.02f * (i % 2), -0.012f), new Vector2(0.38f, 0.52f), new Vector3(0, 0, (i - 1) * 3f));

@@ -34,8 +34,11 @@ public static class Palette
     /// <summary>Light natural wood (desk tops, frames, shelves).</summary>
     public static readonly Material Wood = Textured(new Color(0.86f, 0.68f, 0.46f), Textures.Wood, 1.5f);
 
-    /// <summary>Dark varnished wood (teacher's desk, doors, picture frames).</summary>
+    /// <summary>Dark varnished wood (teacher's desk, cupboards, picture frames).</summary>
     public static readonly Material DarkWood = Textured(new Color(0.45f, 0.30f, 0.19f), Textures.Wood, 1.5f);
+
+    /// <summary>The classroom doors' veneer: a warm mid brown with its grain running up the door.</summary>
+    public static readonly Material DoorWood = Textured(new Color(0.58f, 0.38f, 0.24f), Textures.UprightWood, 1.2f);
 
     /// <summary>The pale laminate of the student desks' tops.</summary>
     public static readonly Material DeskTop = Textured(new Color(0.93f, 0.80f, 0.60f), Textures.Wood, 2f);
@@ -48,6 +51,27 @@ public static class Palette
 
     /// <summary>Storage lockers' painted steel, a schoolish grey-blue.</summary>
     public static readonly Material Locker = Shiny(new Color(0.52f, 0.60f, 0.66f), Textures.Metal, 0.3f);
+
+    /// <summary>The storage lockers' doors, a shade lighter than their carcass.</summary>
+    public static readonly Material LockerDoor = Shiny(new Color(0.62f, 0.70f, 0.76f), Textures.Metal, 0.35f);
+
+    /// <summary>The dark lining at the back of the storage's open cubbies.</summary>
+    public static readonly Material LockerShadow = Shiny(new Color(0.22f, 0.25f, 0.28f), Textures.Metal, 0.1f);
+
+    /// <summary>Dark grey rubber (shoe soles, mats).</summary>
+    public static readonly Material Rubber = Textured(new Color(0.25f, 0.25f, 0.27f), Textures.Fabric, 8f);
+
+    /// <summary>The cork of pin boards.</summary>
+    public static readonly Material Cork = Textured(new Color(0.74f, 0.58f, 0.40f), Textures.Cork, 3f);
+
+    /// <summary>Canvas of school bags, a faded khaki.</summary>
+    public static readonly Material Canvas = Textured(new Color(0.62f, 0.6f, 0.45f), Textures.Fabric, 6f);
+
+    /// <summary>The blue-grey felt of the music room's sound panels.</summary>
+    public static readonly Material Felt = Textured(new Color(0.36f, 0.42f, 0.52f), Textures.Fabric, 5f);
+
+    /// <summary>A paler felt beside <see cref="Felt"/>.</summary>
+    public static readonly Material FeltLight = Textured(new Color(0.55f, 0.58f, 0.62f), Textures.Fabric, 5f);
 
     /// <summary>Bare or brushed metal: handles, hinges, taps.</summary>
     public static readonly Material Metal = Shiny(new Color(0.75f, 0.76f, 0.78f), Textures.Metal, 0.65f);

@@ -266,35 +266,6 @@ public static class Pictures
             return c;
         });
 
-    /// <summary>A hall poster (school notices in bright colours), picked by <paramref name="variant"/>.</summary>
-    public static Sprite HallPoster(int variant) =>
-        Cached($"hall-poster-{variant}", () =>
-        {
-            var bg = Color.Lerp(new Color(0.98f, 0.92f, 0.6f), new Color(0.7f, 0.88f, 0.98f), PixelCanvas.Hash(variant, 1, 2));
-            var c = new PixelCanvas(96, 128, bg);
-            var accent = Color.Lerp(new Color(0.9f, 0.3f, 0.3f), new Color(0.2f, 0.5f, 0.3f), PixelCanvas.Hash(variant, 2, 3));
-            c.FillRect(8, 8, 80, 18, accent);
-            switch (variant % 3)
-            {
-                case 0:
-                    c.FillEllipse(48, 66, 26, 26, accent.Scaled(0.8f));
-                    break;
-                case 1:
-                    c.FillPolygon([new(20, 92), new(48, 40), new(76, 92)], accent.Scaled(0.8f));
-                    break;
-                default:
-                    c.FillRect(22, 42, 52, 48, accent.Scaled(0.8f));
-                    break;
-            }
-
-            for (var i = 0; i < 3; i++)
-            {
-                c.FillRect(14, 100 + (i * 8), 68 - (i * 14), 3, new Color(0.3f, 0.3f, 0.3f));
-            }
-
-            return c;
-        });
-
     /// <summary>A child's crayon drawing: three coloured blobs along a line, numbered 1 to 3 (colours as given).</summary>
     public static Sprite CrayonDrawing(Color[] colors) =>
         Cached($"crayon-drawing-{string.Join(',', colors)}", () =>

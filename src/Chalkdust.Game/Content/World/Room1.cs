@@ -29,7 +29,19 @@ public static class Room1
         BuildFront(room);
         BuildDesks(room);
         BuildLockers(room);
+        BuildWestWall(room);
         BuildLights(room);
+    }
+
+    private static void BuildWestWall(GameObject room)
+    {
+        // The walls west of the board, seen over the desks from "Room1_1" and "Room1_kokubann":
+        // the class's pin boards, the coat hooks and the light switch by the door.
+        var wall = WorldKit.Group(room, "WestWallDecor", Vector3.Zero);
+        WallDressing.PinBoard(wall, "PinBoard", new Vector3(4.3f, 0.25f, -3.265f), 180, new Vector2(1.6f, 0.8f), WallArt.Notice(0), WallArt.ChildDrawing(4), WallArt.Notice(4));
+        WallDressing.CoatHooks(wall, "CoatHooks", new Vector3(4.25f, -0.35f, -3.265f), 180, 1.9f, 7, i => i is 1 or 2 or 4 or 5);
+        WallDressing.PinBoard(wall, "Notices", new Vector3(3.035f, 0.2f, -1.2f), -90, new Vector2(1.2f, 0.8f), WallArt.ChildDrawing(5), WallArt.Notice(3));
+        WallDressing.LightSwitch(wall, "LightSwitch", new Vector3(3.03f, -0.25f, Hall.Room1Opening.From - 0.2f), -90);
     }
 
     private static void BuildShell(GameObject room)
@@ -63,8 +75,8 @@ public static class Room1
         WorldKit.Picture(board, "DinoDrawing", Pictures.DinoDrawing(), new Vector3(-0.35f, -0.07f, -0.012f), new Vector2(2.1f, 0.875f));
         var chalk = new Color(0.93f, 0.94f, 0.9f);
         WorldKit.Text(board, "Title", "Dinosaur day!", new Vector3(-0.35f, 0.47f, -0.012f), 0.2f, chalk);
-        WorldKit.Text(board, "Duty", "On duty: Sato, Kimura", new Vector3(1.2f, -0.42f, -0.012f), 0.05f, chalk, new Vector3(0, 0, 90));
-        WorldKit.Text(board, "Class", "Class 2-A", new Vector3(1.3f, 0.42f, -0.012f), 0.07f, chalk);
+        // A chalk palm tree beside the dinosaurs fills the board's right end.
+        WorldKit.Picture(board, "Palm", WallArt.ChalkPalm(), new Vector3(1.12f, -0.05f, -0.012f), new Vector2(0.6f, 0.8f));
 
         var desk = Furniture.TeacherDesk(room, "TeacherDesk", new Vector3(8.75f, Shell.FloorY, -3.4f), 0);
         var top = Furniture.TeacherDeskHeight;
@@ -246,12 +258,15 @@ public static class Room1
         WorldKit.Group(lockers, "ItemSpot1", new Vector3(7.61f + (first * w), 0.5f, depth + 0.005f));
         WorldKit.Group(lockers, "ItemSpot2", new Vector3(7.61f + ((first + 1) * w), 0.5f, depth + 0.005f));
 
-        var timetable = WorldKit.Group(room, "Timetable", new Vector3(5.2f, 0.4f, 6.72f));
-        WorldKit.Picture(timetable, "Sheet", Pictures.HallPoster(7), Vector3.Zero, new Vector2(0.5f, 0.66f));
+        // Above the cubbies: a world map and the class's drawings, pictures without a word,
+        // a digit or a shape of the puzzles on them.
+        var map = WorldKit.Group(room, "Map", new Vector3(5.0f, 0.4f, 6.72f));
+        WorldKit.Box(map, "Frame", new Vector3(0, 0, 0.006f), new Vector3(1.0f, 0.7f, 0.01f), Palette.DarkWood);
+        WorldKit.Picture(map, "Sheet", WallArt.WorldMap(), Vector3.Zero, new Vector2(0.96f, 0.64f));
         var art = WorldKit.Group(room, "ClassArt", new Vector3(8.0f, 0.35f, 6.72f));
         for (var i = 0; i < 4; i++)
         {
-            WorldKit.Picture(art, $"Art{i + 1}", Pictures.HallPoster(10 + i), new Vector3(-0.75f + (i * 0.5f), 0, 0), new Vector2(0.4f, 0.52f));
+            WorldKit.Picture(art, $"Art{i + 1}", WallArt.ChildDrawing(i), new Vector3(-0.75f + (i * 0.5f), 0.02f * (i % 2), 0), new Vector2(0.4f, 0.52f), new Vector3(0, 0, (i % 3) - 1f));
         }
     }
 

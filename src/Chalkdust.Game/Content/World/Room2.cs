@@ -274,6 +274,7 @@ public static class Room2
     private static void BuildDecor(GameObject room)
     {
         var decor = room.AddChild("Decor");
+        WallDressing.PinBoard(decor, "PinBoard", new Vector3(-1.5f, 0.25f, MaxZ - 0.005f), 0, new Vector2(1.3f, 0.8f), WallArt.Notice(1), WallArt.Notice(3), WallArt.Notice(4));
         WorldKit.Picture(decor, "PeriodicTable", new Sprite("room2-periodic", Room2Art.PeriodicTable), new Vector3(MinX + 0.01f, 0.35f, 3.35f), new Vector2(1.3f, 0.76f), new Vector3(0, -90, 0));
         // A skeleton stand would be classic; a globe of the molecule kind is cheaper and reads.
         var model = WorldKit.Group(decor, "MoleculeModel", new Vector3(-1.0f, -0.05f, -1.2f));

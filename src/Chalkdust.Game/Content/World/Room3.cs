@@ -51,7 +51,18 @@ public static class Room3
         BuildWindowSide(room);
         BuildBack(room);
         BuildDesks(room);
+        BuildWestWall(room);
         BuildLights(room);
+    }
+
+    private static void BuildWestWall(GameObject room)
+    {
+        // The wall west of the board, seen past the desks from "Room3_2": a pin board and coat
+        // hooks; the light switch by the door.
+        var wall = WorldKit.Group(room, "WestWallDecor", Vector3.Zero);
+        WallDressing.PinBoard(wall, "PinBoard", new Vector3(3.62f, 0.25f, 9.54f), 180, new Vector2(0.95f, 0.75f), WallArt.ChildDrawing(1), WallArt.Notice(2));
+        WallDressing.CoatHooks(wall, "CoatHooks", new Vector3(3.62f, -0.35f, 9.54f), 180, 1.0f, 4, i => i is 0 or 2 or 3);
+        WallDressing.LightSwitch(wall, "LightSwitch", new Vector3(3.03f, -0.25f, Hall.Room3Opening.From - 0.2f), -90);
     }
 
     private static void BuildShell(GameObject room)
@@ -264,7 +275,7 @@ public static class Room3
         var art = WorldKit.Group(room, "ClassArt", new Vector3(6.0f, 0.35f, 20.97f));
         for (var i = 0; i < 5; i++)
         {
-            WorldKit.Picture(art, $"Art{i + 1}", Pictures.HallPoster(20 + i), new Vector3(-1.0f + (i * 0.5f), 0, 0), new Vector2(0.4f, 0.52f));
+            WorldKit.Picture(art, $"Art{i + 1}", WallArt.ChildDrawing(i + 2), new Vector3(-1.0f + (i * 0.5f), 0, 0), new Vector2(0.4f, 0.52f));
         }
     }
 

@@ -70,9 +70,18 @@ public static class Room4
         BuildXylophone(room);
         BuildMarkerDesk(room);
         BuildChairs(room);
+        BuildEastWall(room);
 
         Room2And4Shell.CeilingLamp(room, "CeilingLamp1", new Vector3(-2.4f, Room2And4Shell.CeilingY, 13.6f), WarmLight, 1.05f, 7.5f);
         Room2And4Shell.CeilingLamp(room, "CeilingLamp2", new Vector3(-4.6f, Room2And4Shell.CeilingY, 18.4f), WarmLight, 1.05f, 7.5f);
+    }
+
+    private static void BuildEastWall(GameObject room)
+    {
+        // Felt sound panels on the hall wall north of the door, and the light switch.
+        var wall = WorldKit.Group(room, "EastWallDecor", Vector3.Zero);
+        WallDressing.SoundPanels(wall, "SoundPanelsNorth", new Vector3(MaxX - 0.005f, 0.4f, 18.9f), 90, 3, 0.6f);
+        WallDressing.LightSwitch(wall, "LightSwitch", new Vector3(MaxX - 0.01f, -0.25f, Hall.Room4Opening.To + 0.2f), 90);
     }
 
     private static void BuildShell(GameObject room)

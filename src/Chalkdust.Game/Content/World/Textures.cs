@@ -21,6 +21,8 @@ public static class Textures
     private static readonly Lazy<Texture2D> TileTexture = new(MakeTiles);
     private static readonly Lazy<Texture2D> PaperTexture = new(MakePaper);
     private static readonly Lazy<Texture2D> LaminateTexture = new(MakeLaminate);
+    private static readonly Lazy<Texture2D> CorkTexture = new(MakeCork);
+    private static readonly Lazy<Texture2D> UprightWoodTexture = new(MakeUprightWood);
 
     /// <summary>Wood grain running along u, nearly grey; tint it with the material.</summary>
     public static Texture2D Wood => WoodTexture.Value;
@@ -54,6 +56,38 @@ public static class Textures
 
     /// <summary>Painted board or laminate: an even surface with a fine speck and a faint mottle, nearly white.</summary>
     public static Texture2D Laminate => LaminateTexture.Value;
+
+    /// <summary>Pressed cork: dense light and dark grains, grey.</summary>
+    public static Texture2D Cork => CorkTexture.Value;
+
+    /// <summary>A finer wood grain running along v (up a door's face), grey.</summary>
+    public static Texture2D UprightWood => UprightWoodTexture.Value;
+
+    private static Texture2D MakeUprightWood()
+    {
+        // The straight grain turned on its side, with rings twice as close: a door's veneer
+        // reads as one tall board, not as the planks of the floor.
+        const int size = 128;
+        var wood = MakeWood(37);
+        var c = new PixelCanvas(size, size, Color.White);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                c.Set(x, y, wood.GetPixel(y, (x * 2) % size).WithAlpha(1));
+            }
+        }
+
+        return c.ToTexture("upright-wood");
+    }
+
+    private static Texture2D MakeCork()
+    {
+        const int size = 64;
+        var c = new PixelCanvas(size, size, Color.White);
+        c.Shade((x, y) => 0.8f + (0.12f * PixelCanvas.Noise(x / 4f, y / 4f, 16, 91)) + (0.16f * (PixelCanvas.Hash(x, y, 92) - 0.5f)));
+        return c.ToTexture("cork");
+    }
 
     private static Texture2D MakeWood(int seed)
     {
