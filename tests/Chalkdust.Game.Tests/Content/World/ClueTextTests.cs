@@ -11,7 +11,7 @@ using Xunit;
 namespace Chalkdust.Game.Tests.Content.World;
 
 /// <summary>
-/// Every text that a puzzle needs reads at 1280×720: seen from the viewpoint that is for it,
+/// Every text that a puzzle needs, and the signs that tell the rooms apart, read at 1280×720: seen from the viewpoint that is for it,
 /// its letters stand at least 14 pixels tall on the screen (the font size, one line's height
 /// without the spacing between lines), and the text faces the camera inside the view.
 /// </summary>
@@ -68,6 +68,14 @@ public sealed class ClueTextTests
         { "Room4_2_Portrait_Open", "School/Room4/Portraits/Safe/Note/Text", Stage.Cleared, [] },
         { "Room4_1_WhitBoard", "School/Room4/Whiteboard/Title", Stage.Cleared, [] },
         { "Room4_1_PianoBox_Open", "School/Room4/Piano/MusicBox/Contents/Note/Text", Stage.Cleared, [] },
+
+        { "Room2_Door", "School/Room2/Door/Hinge/Panel/Note/Text", Stage.New, [] },
+
+        // The room signs, from where each door is first seen.
+        { "Room1", "School/Hall/Decor/Room1Sign/FromSouth", Stage.New, [] },
+        { "Room2", "School/Hall/Decor/Room2Sign/FromSouth", Stage.New, [] },
+        { "Room3", "School/Hall/Decor/Room3Sign/FromSouth", Stage.New, [] },
+        { "Room4", "School/Hall/Decor/Room4Sign/FromSouth", Stage.New, [] },
     };
 
     [Theory]

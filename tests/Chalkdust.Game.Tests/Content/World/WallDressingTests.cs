@@ -1,0 +1,95 @@
+using System.Numerics;
+using Chalkdust.Engine.Hosting;
+using Chalkdust.Engine.Physics;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.Storage;
+using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Progress;
+using Xunit;
+
+// Not Chalkdust.Game.Tests.Content.World: a Tests.Content namespace would hide Chalkdust.Game.Content.
+namespace Chalkdust.Game.Tests.World;
+
+/// <summary>
+/// What dresses the walls stays dressing: it carries no lettering and no tap target, so nothing
+/// on a pin board, a map or a drawing can be taken for a clue; and the close-ups that show an
+/// opened hiding place have it in the middle of the picture, not at an edge.
+/// </summary>
+public sealed class WallDressingTests
+{
+    private const float MaxOffAxis = 12f;
+
+    public static TheoryData<string> Dressing => new()
+    {
+        "School/Room1/WestWallDecor",
+        "School/Room1/Map",
+        "School/Room1/ClassArt",
+        "School/Room1/Blackboard/Palm",
+        "School/Room2/Decor/PinBoard",
+        "School/Room3/WestWallDecor",
+        "School/Room3/ClassArt",
+        "School/Room4/EastWallDecor",
+        "School/Hall/Decor/NoticeBoardEast",
+        "School/Hall/Decor/NoticeBoardWest",
+        "School/Hall/Storage/Cubbies",
+    };
+
+    [Theory]
+    [MemberData(nameof(Dressing))]
+    public void Wall_dressing_has_no_words_digits_or_tap_targets(string path)
+    {
+        var host = GameHost.InGame();
+        var group = host.Scene.Find(path) ?? throw new Xunit.Sdk.XunitException($"{path} is missing");
+        var parts = group.SelfAndDescendants().ToArray();
+        Assert.Contains(parts, p => p.GetComponent<MeshRenderer>() is not null || p.GetComponent<SpriteRenderer>() is not null);
+        Assert.DoesNotContain(parts, p => p.GetComponent<TextMesh3D>() is not null);
+        Assert.DoesNotContain(parts, p => p.GetComponent<BoxCollider>() is not null);
+    }
+
+    [Fact]
+    public void The_class_2A_board_says_only_its_title()
+    {
+        var host = GameHost.InGame();
+        var board = host.Scene.Find("School/Room1/Blackboard")!;
+        var texts = board.SelfAndDescendants().Select(o => o.GetComponent<TextMesh3D>()).OfType<TextMesh3D>().Select(t => t.Text).ToArray();
+        Assert.Equal(["Dinosaur day!"], texts);
+    }
+
+    /// <summary>Viewpoint, the object the view is for, and whether the chain is solved when it is looked at.</summary>
+    public static TheoryData<string, string, bool> Subjects => new()
+    {
+        { "nagasi_Open", "School/Hall/Sink/Cabinet/SoapSpot", true },
+        { "storage1", "School/Hall/Storage/Locker1/Door/Panel/LockPlate", false },
+        { "storage2", "School/Hall/Storage/Locker2/Door/Panel/LockPlate", false },
+        { "storage3", "School/Hall/Storage/Locker3/Door/Panel/LockPlate", false },
+        { "storage4", "School/Hall/Storage/Locker4/Door/Panel/LockPlate", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Subjects))]
+    public void A_close_up_has_its_subject_in_the_middle_of_the_picture(string view, string path, bool solved)
+    {
+        var store = new MemorySaveStore();
+        if (solved)
+        {
+            foreach (var e in Enum.GetValues<EventList.Type>())
+            {
+                store.SaveBool(ProgressKeys.Clear(e), true);
+            }
+        }
+
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Step();
+        var camera = host.Runtime.MainCamera!;
+        var target = host.Scene.Find(path)!;
+        var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, camera.Transform.WorldMatrix));
+        var toSubject = Vector3.Normalize(target.Transform.Position - camera.Transform.Position);
+
+        // Near the centre of the picture (a 60 degree view is 30 degrees from centre to top):
+        // well clear of its edges and of the bars over them.
+        var offAxis = MathF.Acos(Math.Clamp(Vector3.Dot(forward, toSubject), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(offAxis <= MaxOffAxis, $"{path} is {offAxis:F1} degrees off the centre of {view}");
+    }
+}
