@@ -38,9 +38,9 @@ public static class Room1
         // The walls west of the board, seen over the desks from "Room1_1" and "Room1_kokubann":
         // the class's pin boards, the coat hooks and the light switch by the door.
         var wall = WorldKit.Group(room, "WestWallDecor", Vector3.Zero);
-        WallDressing.PinBoard(wall, "PinBoard", new Vector3(4.3f, 0.25f, -3.265f), 180, new Vector2(1.6f, 0.8f), WallArt.Notice(0), WallArt.ChildDrawing(4), WallArt.Notice(4));
+        WallDressing.PinBoard(wall, "PinBoard", new Vector3(4.3f, 0.25f, -3.265f), 180, new Vector2(1.6f, 0.8f), WallArt.Notice(0), WallArt.ChildDrawing(5), WallArt.Notice(4));
         WallDressing.CoatHooks(wall, "CoatHooks", new Vector3(4.25f, -0.35f, -3.265f), 180, 1.9f, 7, i => i is 1 or 2 or 4 or 5);
-        WallDressing.PinBoard(wall, "Notices", new Vector3(3.035f, 0.2f, -1.2f), -90, new Vector2(1.2f, 0.8f), WallArt.ChildDrawing(5), WallArt.Notice(3));
+        WallDressing.PinBoard(wall, "Notices", new Vector3(3.035f, 0.2f, -1.2f), -90, new Vector2(1.2f, 0.8f), WallArt.Notice(3), WallArt.Notice(1));
         WallDressing.LightSwitch(wall, "LightSwitch", new Vector3(3.03f, -0.25f, Hall.Room1Opening.From - 0.2f), -90);
     }
 

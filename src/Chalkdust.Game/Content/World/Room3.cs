@@ -132,8 +132,6 @@ public static class Room3
             WorldKit.Text(board, $"Day{i + 1}", days[i], new Vector3(-0.55f - 0.95f + 0.19f + (i * 0.37f), 0.25f, -0.013f), 0.155f, ChalkColor);
         }
 
-        WorldKit.Text(board, "Duty", "On duty: Mori", new Vector3(1.45f, -0.4f, -0.012f), 0.05f, ChalkColor);
-
         var bookcase = Furniture.Shelf(room, "Bookcase", new Vector3(8.77f, Shell.FloorY, 9.75f), 180, new Vector3(1.0f, 1.5f, 0.4f), 4, Palette.DarkWood);
         for (var level = 0; level < 4; level++)
         {

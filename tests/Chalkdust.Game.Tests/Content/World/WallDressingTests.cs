@@ -47,13 +47,21 @@ public sealed class WallDressingTests
         Assert.DoesNotContain(parts, p => p.GetComponent<BoxCollider>() is not null);
     }
 
-    [Fact]
-    public void The_class_2A_board_says_only_its_title()
+    /// <summary>A blackboard and every text written on it: what its close-up is for, and nothing too small to read there.</summary>
+    public static TheoryData<string, string[]> Boards => new()
+    {
+        { "School/Room1/Blackboard", ["Dinosaur day!"] },
+        { "School/Room3/Blackboard", ["8/23 (Wed)", "This week's weather", "MON", "TUE", "WED", "THU", "FRI"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void A_blackboard_carries_only_the_writing_its_clue_needs(string path, string[] expected)
     {
         var host = GameHost.InGame();
-        var board = host.Scene.Find("School/Room1/Blackboard")!;
+        var board = host.Scene.Find(path)!;
         var texts = board.SelfAndDescendants().Select(o => o.GetComponent<TextMesh3D>()).OfType<TextMesh3D>().Select(t => t.Text).ToArray();
-        Assert.Equal(["Dinosaur day!"], texts);
+        Assert.Equal(expected, texts);
     }
 
     /// <summary>Viewpoint, the object the view is for, and whether the chain is solved when it is looked at.</summary>
