@@ -25,7 +25,6 @@ public static class WallDressing
             var y = (PixelCanvas.Hash(i, sheets.Length, 61) - 0.5f) * (size.Y - sheetSize.Y) * 0.6f;
             var tilt = (PixelCanvas.Hash(i, sheets.Length, 62) - 0.5f) * 6f;
             WorldKit.Picture(board, $"Sheet{i + 1}", sheets[i], new Vector3(x, y, -0.011f), sheetSize, new Vector3(0, 0, tilt));
-            WorldKit.Box(board, $"Pin{i + 1}", new Vector3(x, y + (sheetSize.Y / 2) - 0.02f, -0.014f), new Vector3(0.014f, 0.014f, 0.006f), i % 2 == 0 ? Palette.PlasticRed : Palette.PlasticGreen);
         }
 
         return board;
@@ -43,10 +42,9 @@ public static class WallDressing
             WorldKit.Box(rail, $"Hook{i + 1}", new Vector3(x, 0, -0.035f), new Vector3(0.015f, 0.015f, 0.05f), Palette.Metal);
             if (hung(i))
             {
-                // A drawstring bag hanging from its cord.
+                // A bag hanging by its handle from the hook.
                 var bag = bags[i % bags.Length];
-                WorldKit.Box(rail, $"Cord{i + 1}", new Vector3(x, -0.07f, -0.055f), new Vector3(0.006f, 0.12f, 0.006f), Palette.PlasticWhite);
-                WorldKit.Box(rail, $"Bag{i + 1}", new Vector3(x, -0.25f, -0.06f), new Vector3(0.2f, 0.26f, 0.06f), bag, new Vector3(0, 0, (PixelCanvas.Hash(i, 3, 63) - 0.5f) * 8f));
+                WorldKit.Box(rail, $"Bag{i + 1}", new Vector3(x, -0.16f, -0.065f), new Vector3(0.2f, 0.26f, 0.06f), bag, new Vector3(0, 0, (PixelCanvas.Hash(i, 3, 63) - 0.5f) * 6f));
             }
         }
 
