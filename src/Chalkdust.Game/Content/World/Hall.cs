@@ -256,7 +256,7 @@ public static class Hall
             WorldKit.Box(odds, "Towel", new Vector3(1.16f - 0.02f + (0.01f * i), edges[2] + 0.03f + (i * 0.045f), 0.28f), new Vector3(0.34f, 0.04f, 0.26f), i % 2 == 0 ? Palette.Cloth : Palette.Curtain);
         }
 
-        WorldKit.Box(odds, "Carton", new Vector3(1.73f, edges[3] + 0.12f, 0.28f), new Vector3(0.4f, 0.22f, 0.3f), Palette.Cardboard);
+        WorldKit.Box(odds, "Carton", new Vector3(1.7f, edges[3] + 0.09f, 0.3f), new Vector3(0.3f, 0.16f, 0.24f), Palette.Cardboard);
         WorldKit.Box(odds, "Bag", new Vector3(1.13f, edges[4] + 0.09f, 0.3f), new Vector3(0.36f, 0.16f, 0.24f), Palette.Cloth);
         WorldKit.Box(odds, "Shoes", new Vector3(1.2f, edges[4] + 0.2f, 0.32f), new Vector3(0.12f, 0.06f, 0.22f), Palette.Rubber);
 
