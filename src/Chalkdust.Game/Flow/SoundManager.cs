@@ -78,6 +78,12 @@ public sealed class SoundManager : Behaviour
     private IEnumerable<Wait?> Sting()
     {
         yield return Wait.Seconds(EndingStingDelay);
-        PlaySE(SESoundData.SE.EscapeSE);
+        // Straight on the device, not on the scene's effect source: the sting rings out even
+        // when the player goes back to the title at once, whose load stops the scene's sounds.
+        var data = seSoundDatas.First(d => d.se == SESoundData.SE.EscapeSE);
+        if (data.audioClip is { } clip && GameObject.Scene?.Runtime.Audio is { } device)
+        {
+            device.Play(clip, masterVolume * (seMasterVolume * data.volume), loop: false, AudioBus.Effects);
+        }
     }
 }

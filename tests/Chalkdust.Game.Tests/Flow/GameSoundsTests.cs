@@ -152,6 +152,24 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
+    public void The_sting_rings_out_over_the_title_when_the_player_goes_back_at_once()
+    {
+        var host = GameHost.InGame();
+        Hand(host, Item.Type.HallKey);
+        Play.Walk(host, "Hall2");
+        Play.Select(host, Item.Type.HallKey);
+        Play.Tap(host, "EastChain/ExitDoor");
+        Assert.True(host.Click("GameUI/Ending/Card/BackToTitle"));
+
+        host.Advance(2);
+
+        Assert.Equal(Scenes.Title, host.Scene.Name);
+        var sting = Assert.Single(host.Audio.Plays, p => p.Clip.Name == "EscapeSE");
+        Assert.True(sting.Playing);
+        Assert.Equal(AudioBus.Effects, sting.Bus);
+    }
+
+    [Fact]
     public void The_players_volumes_apply_at_once_to_the_music_and_the_effects_and_hold_through_a_load()
     {
         var host = GameHost.InGame();
