@@ -54,6 +54,18 @@ public sealed class SoundManager : Behaviour
         StartSequence(Sting());
     }
 
+    /// <summary>
+    /// The click of a button, for a key that does what a button does (Escape closing a screen):
+    /// the key is heard as the button would be. Silent in a scene without sound.
+    /// </summary>
+    public static void KeyClick()
+    {
+        if (Live.Is(Instance))
+        {
+            Instance!.PlaySE(SESoundData.SE.BtnSE);
+        }
+    }
+
     /// <summary>Plays the effect with that id once, over whatever is playing.</summary>
     public void PlaySE(SESoundData.SE se)
     {

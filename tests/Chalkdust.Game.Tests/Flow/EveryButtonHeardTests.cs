@@ -94,6 +94,45 @@ public sealed class EveryButtonHeardTests
         Assert.Empty(silent);
     }
 
+    public static TheoryData<string, Key, string[]> KeysForButtons => new()
+    {
+        // The screen, the key, and the screens open after it.
+        { "the game", Key.Escape, [Menu] },
+        { "the game", Key.H, [Hints] },
+        { "the game", Key.J, [Notes] },
+        { "the pause menu", Key.Escape, [] },
+        { "the pause menu's settings", Key.Escape, [Menu] },
+        { "the title's settings", Key.Escape, [] },
+        { "the hints", Key.H, [] },
+        { "the notebook", Key.J, [] },
+        // Escape closes the notebook and only the notebook.
+        { "the notebook", Key.Escape, [] },
+        { "the title's start over question", Key.Escape, [] },
+        { "the title's start over question", Key.Enter, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeysForButtons))]
+    public void A_key_that_opens_or_closes_a_screen_clicks_once_as_its_button_does(string screen, Key key, string[] after)
+    {
+        var host = Screens[screen]();
+        host.Advance(0.5);
+        host.Audio.Clear();
+
+        host.PressKey(key);
+
+        Assert.Equal(["BtnSE"], host.Effects());
+        Assert.Equal(after, OpenScreens(host));
+    }
+
+    private const string Menu = "PauseUI/Menu";
+    private const string Hints = "GameUI/HintScreen";
+    private const string Notes = "NotebookUI/Notebook";
+
+    private static List<string> OpenScreens(HeadlessHost host) =>
+        [.. new[] { Menu, "PauseUI/Settings", Notes, Hints, "TitleUI/Confirm", "TitleOverlay/Settings" }
+            .Where(p => host.Runtime.CurrentScene?.Find(p) is { ActiveSelf: true } || host.Runtime.Persistent.Find(p) is { ActiveSelf: true })];
+
     private static List<string> Clickable(HeadlessHost host) =>
         [.. host.Scene.FindAll<UIButton>().Concat(host.Runtime.Persistent.FindAll<UIButton>())
             .Where(b => b.IsClickable && TapTargeting.AimAtButton(host.Runtime, b.GameObject).Point is not null)
