@@ -18,14 +18,17 @@ internal static class Heard
     /// <summary>A match of the music's opening off the loop's beat at least this close counts as the music starting over.</summary>
     public const double RestartThreshold = 0.95;
 
-    /// <summary>
-    /// A match at least this close counts as the clip heard: a bar or the sting over the music
-    /// still scores above it, a piano note or a phrase of the music at a bar's pitch below it.
-    /// </summary>
+    /// <summary>A match at least this close counts as the sting heard: over the music's fading it still scores above it.</summary>
     public const double ClipThreshold = 0.9;
 
+    /// <summary>A bar's strike at least this close is listed; the tune decides whether the xylophone was heard.</summary>
+    public const double BarThreshold = 0.8;
+
+    /// <summary>The longest the xylophone's tune takes, struck by a slow hand.</summary>
+    public const double TuneSeconds = 10;
+
     /// <summary>How much of a bar's (and a piano note's) start is matched.</summary>
-    public const double StrikeSeconds = 0.4;
+    public const double StrikeSeconds = 0.2;
 
     /// <summary>How far either side of a seam its quietest stretch is looked for.</summary>
     public const double SeamReachSeconds = 1;
@@ -43,11 +46,16 @@ internal static class Heard
         // was heard. Bar and note are told apart by their strike, where they differ most, before
         // the next note of a tune is struck.
         var strike = (int)(StrikeSeconds * sounds.Escape.SampleRate);
+        var bars = new List<List<Match>>();
         foreach (var bar in sounds.Bars)
         {
             var note = sounds.Notes.Single(n => "Bar" + n.Name == bar.Name);
-            yield return Clip(recording, bar.Name, bar.Samples[..strike], "xylophone", note.Samples[..strike]);
+            var found = ClipFinder.Find(recording, bar.Samples[..strike], recording.SampleRate, BarThreshold, note.Samples[..strike], apartSeconds: 1);
+            bars.Add(found);
+            yield return Listed($"xylophone {bar.Name}", found);
         }
+
+        yield return Tune(bars, sounds.Bars);
     }
 
     /// <summary>The music's starts, then for every seam the quietest 50 ms near it against the median 50 ms of the music around it.</summary>
@@ -87,8 +95,7 @@ internal static class Heard
 
     private static string Clip(Recording recording, string name, float[] clip, string what, float[]? rival)
     {
-        // A bar rings on for a second after its strike: one match a second at most.
-        var found = ClipFinder.Find(recording, clip, recording.SampleRate, ClipThreshold, rival, apartSeconds: 1);
+        var found = ClipFinder.Find(recording, clip, recording.SampleRate, ClipThreshold, rival);
         if (found.Count == 0)
         {
             var best = ClipFinder.Best(recording, clip);
@@ -97,6 +104,50 @@ internal static class Heard
 
         var at = string.Join(", ", found.Select(m => FormattableString.Invariant($"{m.AtSeconds:0.00} s ({m.Score:0.00})")));
         return FormattableString.Invariant($"{what} {name}: heard {found.Count} time{(found.Count == 1 ? "" : "s")} at {at}");
+    }
+
+    private static string Listed(string what, List<Match> found)
+    {
+        if (found.Count == 0)
+        {
+            return $"{what}: nothing close";
+        }
+
+        var at = string.Join(", ", found.Select(m => FormattableString.Invariant($"{m.AtSeconds:0.00} s ({m.Score:0.00})")));
+        return FormattableString.Invariant($"{what}: {found.Count} close match{(found.Count == 1 ? "" : "es")} at {at}");
+    }
+
+    /// <summary>
+    /// The xylophone's tune: its six bars struck in the order that opens it, within
+    /// <see cref="TuneSeconds"/>. A bar's pitch also sounds in the music and the piano now and
+    /// then; the six in their order, one after another, only from the xylophone.
+    /// </summary>
+    private static string Tune(List<List<Match>> bars, IReadOnlyList<AudioClip> clips)
+    {
+        var order = Game.Content.World.Room4.XylophoneOrder;
+        var names = string.Join(" ", order.Select(i => clips[i].Name));
+        foreach (var first in bars[order[0]])
+        {
+            var chain = new List<Match> { first };
+            foreach (var next in order.Skip(1))
+            {
+                var after = chain[^1].AtSeconds;
+                var match = bars[next].FirstOrDefault(m => m.AtSeconds > after && m.AtSeconds - first.AtSeconds <= TuneSeconds);
+                if (match.Score == 0)
+                {
+                    break;
+                }
+
+                chain.Add(match);
+            }
+
+            if (chain.Count == order.Length)
+            {
+                return FormattableString.Invariant($"xylophone tune ({names}): heard at {first.AtSeconds:0.00} s, the bars matched {string.Join(", ", chain.Select(m => m.Score.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)))}");
+            }
+        }
+
+        return $"xylophone tune ({names}): not heard";
     }
 
     /// <summary>

@@ -77,6 +77,30 @@ public sealed class HeardTests
         Assert.InRange(only.AtSeconds, 2.999, 3.001);
     }
 
+    public static TheoryData<int[], bool> Tunes => new()
+    {
+        // The bars struck, a third of a second apart over a quiet bed, and whether the tune is heard.
+        { [.. Game.Content.World.Room4.XylophoneOrder], true },
+        { [.. Game.Content.World.Room4.XylophoneOrder.Reverse()], false },
+        { [.. Game.Content.World.Room4.XylophoneOrder.Take(5)], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tunes))]
+    public void The_xylophone_is_heard_when_its_six_bars_sound_in_the_order_that_opens_it(int[] struck, bool heard)
+    {
+        var bars = SoundLibrary.Default.Bars;
+        var s = Bed(5, 0.02f);
+        for (var i = 0; i < struck.Length; i++)
+        {
+            Add(s, bars[struck[i]].Samples, 1.0 + (i / 3.0), 0.5f);
+        }
+
+        var tune = Heard.Report(new Recording(s, Rate)).Single(l => l.StartsWith("xylophone tune", StringComparison.Ordinal));
+
+        Assert.Equal(heard, tune.Contains("heard at 1.00 s", StringComparison.Ordinal));
+    }
+
     public static TheoryData<double, bool> Seams => new()
     {
         // A gap cut at the second seam (ms), and whether the seam report shows digital silence there.
