@@ -90,12 +90,18 @@ public sealed class GameSoundsTests
             host.Click("GameUI/ItemBox/Slot1");
         }
 
+        var tip = host.Get<Engine.UI.UIText>("GameUI/ZoomPanel/Panel/Tip");
+        var normal = tip.Text;
+
         host.Click("GameUI/ZoomPanel/Panel/Combine");
 
-        Assert.Equal(line, Feedback.Instance!.Line);
+        // Said inside the panel, which covers the message line, and then the tip is back.
+        Assert.Equal(line, tip.Text);
         Assert.True(Play.Holds(Item.Type.Soap));
         Assert.True(Play.Holds(Item.Type.Match));
         Assert.True(host.Find("GameUI/ZoomPanel/Panel").ActiveSelf);
+        host.Advance(Feedback.LineSeconds + 0.1);
+        Assert.Equal(normal, tip.Text);
     }
 
     [Fact]

@@ -42,6 +42,8 @@ public static class ItemUi
         var zoom = Panel(canvas, objParent, camera, clicks);
         Box(canvas, zoom, clicks);
         var combine = zoom.panel.Find("Combine")!;
+        var note = zoom.GameObject.AddComponent<PanelNote>();
+        note.Tip = zoom.panel.Find("Tip")!.GetComponent<UIText>()!;
         var onCombine = combine.GetComponent<UIButton>()!.OnClick;
         Item?[] before = [];
         onCombine.Add(() => before = Holding());
@@ -53,24 +55,19 @@ public static class ItemUi
         {
             if (Holding().SequenceEqual(before))
             {
-                CombinedNothing();
+                CombinedNothing(note);
             }
         });
     }
 
     private static Item?[] Holding() => ItemBox.instance is { } box ? [.. box.slots.Select(s => s.GetItem())] : [];
 
-    private static void CombinedNothing()
+    private static void CombinedNothing(PanelNote note)
     {
-        // The item shown stays selected until another is picked: only a second item can not fit.
-        if (ItemBox.instance is { } box && box.GetSelectedItem() is not null && box.selectedSlot != box.showSlot)
-        {
-            Feedback.Instance!.NothingFits();
-            return;
-        }
-
         SoundManager.Instance!.PlaySE(SESoundData.SE.WrongSE);
-        Feedback.Instance!.Say(SelectSecond);
+        // The item shown stays selected until another is picked: only a second item can not fit.
+        var other = ItemBox.instance is { } box && box.GetSelectedItem() is not null && box.selectedSlot != box.showSlot;
+        note.Say(other ? Feedback.DoesNotFit : SelectSecond);
     }
 
     private static (GameObject ObjParent, Camera Camera) Stage(GameObject items)
