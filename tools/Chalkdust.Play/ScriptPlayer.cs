@@ -27,6 +27,11 @@ internal sealed class ScriptPlayer
     // A drag moves the pointer at most this far per frame, as a hand on a mouse would.
     private const float DragPixelsPerFrame = 8f;
 
+    // On its way to a tap the pointer moves faster, as a hand does, yet over a few frames, so
+    // what it passes over and lands on is hovered first. Every frame of a run is drawn, and on
+    // software GL the way to each tap was most of a whole playthrough's time.
+    private const float PointPixelsPerFrame = 32f;
+
     private readonly DesktopHost host;
     private readonly HouseAdNetwork ads;
     private readonly ISaveStore store;
@@ -219,7 +224,7 @@ internal sealed class ScriptPlayer
     private void MoveTo(Vector2 to, bool held)
     {
         var from = pointer;
-        var frames = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / DragPixelsPerFrame));
+        var frames = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / (held ? DragPixelsPerFrame : PointPixelsPerFrame)));
         for (var i = 1; i <= frames; i++)
         {
             var next = Vector2.Lerp(from, to, i / (float)frames);

@@ -15,8 +15,13 @@ internal sealed record Analysis(
     double LongestSilentRunMs,
     double QuietestWindowDbfs,
     double QuietestAtSeconds,
-    double SecondsBelowFloor)
+    double SecondsBelowFloor,
+    double MedianWindowDbfs = double.NegativeInfinity,
+    IReadOnlyList<double>? SilentRunsAtSeconds = null)
 {
+    /// <summary>How many of the silent runs' times are printed.</summary>
+    public const int RunsListed = 10;
+
     /// <summary>A run of exact zeros shorter than this is a waveform crossing zero, not a gap.</summary>
     public const double ShortestRunMs = 1.0;
 
@@ -44,6 +49,7 @@ internal sealed record Analysis(
         }
 
         var runs = new List<double>();
+        var runsAt = new List<double>();
         var shortest = (int)Math.Ceiling(ShortestRunMs * rate / 1000);
         var run = 0;
         for (var i = first; i <= last + 1; i++)
@@ -57,6 +63,7 @@ internal sealed record Analysis(
             if (run >= shortest)
             {
                 runs.Add(run * 1000.0 / rate);
+                runsAt.Add((i - run) / (double)rate);
             }
 
             run = 0;
@@ -66,6 +73,7 @@ internal sealed record Analysis(
         var quietest = double.PositiveInfinity;
         var quietestAt = 0.0;
         var below = 0;
+        var levels = new List<double>();
         for (var start = first; start + window <= last; start += window)
         {
             var sum = 0.0;
@@ -75,6 +83,7 @@ internal sealed record Analysis(
             }
 
             var level = Db(Math.Sqrt(sum / window));
+            levels.Add(level);
             if (level < FloorDbfs)
             {
                 below++;
@@ -89,6 +98,7 @@ internal sealed record Analysis(
 
         var seconds = (last - first + 1) / (double)rate;
         runs.Sort();
+        levels.Sort();
         return new Analysis(
             seconds,
             Db(peak),
@@ -98,7 +108,22 @@ internal sealed record Analysis(
             runs.Count == 0 ? 0 : runs[^1],
             quietest,
             quietestAt,
-            below * WindowMs / 1000);
+            below * WindowMs / 1000,
+            levels.Count == 0 ? double.NegativeInfinity : levels[levels.Count / 2],
+            runsAt);
+    }
+
+    private string RunTimes()
+    {
+        // Times count from the start of the file.
+        var at = SilentRunsAtSeconds ?? [];
+        if (at.Count == 0)
+        {
+            return "none";
+        }
+
+        var listed = string.Join(", ", at.Take(RunsListed).Select(t => FormattableString.Invariant($"{t:0.00} s")));
+        return at.Count > RunsListed ? $"{listed}, ..." : listed;
     }
 
     public static double Db(double amplitude) => amplitude <= 0 ? double.NegativeInfinity : 20 * Math.Log10(amplitude);
@@ -108,6 +133,7 @@ internal sealed record Analysis(
         FormattableString.Invariant($"sound:            {Seconds:0.0} s"),
         FormattableString.Invariant($"peak:             {PeakDbfs:0.00} dBFS"),
         FormattableString.Invariant($"silent runs:      {SilentRuns} ({SilentRunsPerMinute:0.0} a minute, median {MedianSilentRunMs:0.0} ms, longest {LongestSilentRunMs:0.0} ms; runs of {ShortestRunMs:0} ms or more)"),
-        FormattableString.Invariant($"quietest {WindowMs:0} ms:   {QuietestWindowDbfs:0.0} dBFS at {QuietestAtSeconds:0.00} s"),
+        FormattableString.Invariant($"silent runs at:   {RunTimes()}"),
+        FormattableString.Invariant($"quietest {WindowMs:0} ms:   {QuietestWindowDbfs:0.0} dBFS at {QuietestAtSeconds:0.00} s (median {WindowMs:0} ms {MedianWindowDbfs:0.0} dBFS)"),
         FormattableString.Invariant($"below {FloorDbfs:0} dBFS:   {SecondsBelowFloor:0.00} s in all"));
 }

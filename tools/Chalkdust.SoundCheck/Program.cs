@@ -9,7 +9,8 @@ namespace Chalkdust.SoundCheck;
 /// <c>dotnet run --project tools/Chalkdust.SoundCheck -- analyse FILE [CHANNELS RATE]</c> reads a
 /// recording (a WAV file, or raw signed 16-bit samples as <c>parec --format=s16le</c> writes, 2
 /// channels at 44100 Hz unless given) and prints its peak, its runs of digital silence and its
-/// quietest stretch. <c>... -- music</c> plays the music through the game's mixer for two and a
+/// quietest stretch; then where the music starts, the level at each of its loop seams against
+/// the music's median, and whether the escape's sting and each xylophone bar can be heard. <c>... -- music</c> plays the music through the game's mixer for two and a
 /// half loops and prints the same figures, and the level around each seam.
 /// Exits 0, or 2 when the command line or the file cannot be read.
 /// </summary>
@@ -24,10 +25,10 @@ internal static class Program
             switch (args)
             {
                 case ["analyse", var file]:
-                    Console.WriteLine(Analysis.Of(Recording.Read(file, 2, 44100)));
+                    Analyse(Recording.Read(file, 2, 44100));
                     return 0;
                 case ["analyse", var file, var channels, var rate]:
-                    Console.WriteLine(Analysis.Of(Recording.Read(file, int.Parse(channels, CultureInfo.InvariantCulture), int.Parse(rate, CultureInfo.InvariantCulture))));
+                    Analyse(Recording.Read(file, int.Parse(channels, CultureInfo.InvariantCulture), int.Parse(rate, CultureInfo.InvariantCulture)));
                     return 0;
                 case ["music"]:
                     Music();
@@ -41,6 +42,16 @@ internal static class Program
         {
             Console.Error.WriteLine($"soundcheck: {e.Message}");
             return 2;
+        }
+    }
+
+    private static void Analyse(Recording recording)
+    {
+        Console.WriteLine(FormattableString.Invariant($"recording:        {recording.Seconds:0.0} s"));
+        Console.WriteLine(Analysis.Of(recording));
+        foreach (var line in Heard.Report(recording))
+        {
+            Console.WriteLine(line);
         }
     }
 

@@ -71,6 +71,10 @@ public sealed class FolderDataFiles : IDataFiles
             File.Delete(path);
             File.Delete(AtomicFile.TempOf(path));
         }
+        catch (DirectoryNotFoundException)
+        {
+            // No folder yet (a first run): nothing to delete.
+        }
         catch (Exception e) when (AtomicFile.IsFileProblem(e))
         {
             log.Error($"files: cannot delete {path} ({e.Message})");

@@ -113,6 +113,9 @@ public sealed class Notebook : Behaviour
 
     public void Close() => Screen.SetActive(false);
 
+    /// <summary>The frame in which Escape last closed the notebook, so the same press opens nothing else.</summary>
+    public long ClosedInFrame { get; private set; } = -1;
+
     public void Next() => Turn(1);
 
     public void Previous() => Turn(-1);
@@ -148,7 +151,9 @@ public sealed class Notebook : Behaviour
 
         if (Screen.ActiveSelf && Input.GetKeyDown(Key.Escape))
         {
+            Flow.SoundManager.KeyClick();
             Close();
+            ClosedInFrame = Time.Frame;
         }
     }
 

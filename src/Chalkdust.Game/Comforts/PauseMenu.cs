@@ -20,6 +20,9 @@ public sealed class PauseMenu : Behaviour
     /// <summary>The settings screen's behaviour: it closes itself on Escape.</summary>
     public SettingsPanel Panel = null!;
 
+    /// <summary>The notebook, if the scene has one: Escape closes it first, and only it (scene data).</summary>
+    public Notebook? Notebook;
+
     /// <summary>Runs when the menu opens (the play clock writes its record).</summary>
     public SceneEvent OnOpened { get; } = new();
 
@@ -58,11 +61,13 @@ public sealed class PauseMenu : Behaviour
     protected override void OnFrame()
     {
         // The settings screen takes its own Escape, back to the menu.
-        if (!Input.GetKeyDown(Key.Escape) || SettingsScreen.ActiveSelf || Panel.ClosedInFrame == Time.Frame)
+        if (!Input.GetKeyDown(Key.Escape) || SettingsScreen.ActiveSelf || Panel.ClosedInFrame == Time.Frame
+            || Notebook is { } book && (book.Screen.ActiveSelf || book.ClosedInFrame == Time.Frame))
         {
             return;
         }
 
+        Flow.SoundManager.KeyClick();
         if (Menu.ActiveSelf)
         {
             Resume();

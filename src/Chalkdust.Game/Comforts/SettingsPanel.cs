@@ -58,6 +58,7 @@ public sealed class SettingsPanel : Behaviour
     {
         if (Input.GetKeyDown(Key.Escape))
         {
+            Flow.SoundManager.KeyClick();
             Done();
             return;
         }

@@ -72,7 +72,7 @@ public static class GameScene
     {
         var pause = ComfortUi.Pause(scene, move, clicks);
         ComfortUi.Hotspots(scene, clicks);
-        ComfortUi.Notebook(scene, ClueBook.Clues, clicks);
+        pause.Notebook = ComfortUi.Notebook(scene, ClueBook.Clues, clicks);
         ComfortUi.FocusRing(scene);
         ui.AddComponent<KeyButtons>()
             .Bind(Key.I, ui.Find("ItemBox/Inspect")!)

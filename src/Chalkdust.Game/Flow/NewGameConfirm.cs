@@ -54,6 +54,8 @@ public sealed class NewGameConfirm : Behaviour
     {
         if (Asking && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape)))
         {
+            // A focused button that took the same Enter has answered already, with its click.
+            SoundManager.KeyClick();
             No();
         }
     }

@@ -48,6 +48,7 @@ public sealed class SESoundData
         BarFa = 32,
         BarSo = 33,
         BarRa = 34,
+        BellSE = 35,
     }
 
     public SE se;

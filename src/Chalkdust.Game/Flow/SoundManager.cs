@@ -54,6 +54,18 @@ public sealed class SoundManager : Behaviour
         StartSequence(Sting());
     }
 
+    /// <summary>
+    /// The click of a button, for a key that does what a button does (Escape closing a screen):
+    /// the key is heard as the button would be. Silent in a scene without sound.
+    /// </summary>
+    public static void KeyClick()
+    {
+        if (Live.Is(Instance))
+        {
+            Instance!.PlaySE(SESoundData.SE.BtnSE);
+        }
+    }
+
     /// <summary>Plays the effect with that id once, over whatever is playing.</summary>
     public void PlaySE(SESoundData.SE se)
     {
@@ -78,6 +90,12 @@ public sealed class SoundManager : Behaviour
     private IEnumerable<Wait?> Sting()
     {
         yield return Wait.Seconds(EndingStingDelay);
-        PlaySE(SESoundData.SE.EscapeSE);
+        // Straight on the device, not on the scene's effect source: the sting rings out even
+        // when the player goes back to the title at once, whose load stops the scene's sounds.
+        var data = seSoundDatas.First(d => d.se == SESoundData.SE.EscapeSE);
+        if (data.audioClip is { } clip && GameObject.Scene?.Runtime.Audio is { } device)
+        {
+            device.Play(clip, masterVolume * (seMasterVolume * data.volume), loop: false, AudioBus.Effects);
+        }
     }
 }

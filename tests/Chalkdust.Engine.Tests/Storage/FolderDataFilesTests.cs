@@ -35,6 +35,19 @@ public sealed class FolderDataFilesTests
         Assert.Equal("{}", files.Read("settings.json"));
     }
 
+    [Fact]
+    public void Delete_before_the_folder_exists_is_no_error()
+    {
+        using var dir = new TempDirectory();
+        var log = new MemoryLog();
+        var files = new FolderDataFiles(System.IO.Path.Combine(dir.Path, "Chalkdust"), log);
+
+        files.Delete("notebook.json");
+
+        Assert.DoesNotContain(log.Lines, l => l.Contains("cannot delete", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(files.Directory));
+    }
+
     [Theory]
     [InlineData("../escape.json")]
     [InlineData("sub/inner.json")]

@@ -24,7 +24,15 @@ public sealed class GameSoundsTests
         ["strike the lowest bar"] = (host => AtXylophone(host), host => host.Tap("School/Room4/Xylophone/Bar1")),
         ["strike the fourth bar"] = (host => AtXylophone(host), host => host.Tap("School/Room4/Xylophone/Bar4")),
         ["strike the highest bar"] = (host => AtXylophone(host), host => host.Tap("School/Room4/Xylophone/Bar6")),
+        ["ring the desk bell"] = (host => AtXylophone(host), host => host.Tap("School/Room4/XylophoneTable/Bell/Dome")),
+        ["pull the chart drawer out"] = (host => At(host, "Room2_hikidasi"), host => host.Tap(ChartDrawer)),
+        ["push the chart drawer back"] = (host => { At(host, "Room2_hikidasi"); host.Tap(ChartDrawer); }, host => host.Tap(ChartDrawer)),
+        ["turn the inspected item back"] = (host => Inspect(host), host => host.Click("GameUI/ZoomPanel/Panel/ResetTurn")),
+        ["combine with nothing else selected"] = (host => Inspect(host), host => host.Click("GameUI/ZoomPanel/Panel/Combine")),
+        ["combine two items that do not go together"] = (host => { Hand(host, Item.Type.Match); Inspect(host); host.Advance(0.5); host.Click("GameUI/ItemBox/Slot1"); }, host => host.Click("GameUI/ZoomPanel/Panel/Combine")),
     };
+
+    private const string ChartDrawer = "School/Room2/Bench3/Drawer/Front";
 
     public static TheoryData<string, string[]> ActionSounds => new()
     {
@@ -39,6 +47,12 @@ public sealed class GameSoundsTests
         { "strike the lowest bar", ["BarDo", "BtnSE"] },
         { "strike the fourth bar", ["BarFa", "BtnSE"] },
         { "strike the highest bar", ["BarRa", "BtnSE"] },
+        { "ring the desk bell", ["BellSE"] },
+        { "pull the chart drawer out", ["PullSE"] },
+        { "push the chart drawer back", ["PullSE"] },
+        { "turn the inspected item back", ["BtnSE"] },
+        { "combine with nothing else selected", ["WrongSE"] },
+        { "combine two items that do not go together", ["WrongSE"] },
     };
 
     [Theory]
@@ -55,6 +69,39 @@ public sealed class GameSoundsTests
         act(host);
 
         Assert.Equal(sounds, host.Effects());
+    }
+
+    public static TheoryData<bool, string> FruitlessCombines => new()
+    {
+        { false, Game.Content.Ui.ItemUi.SelectSecond },
+        { true, Feedback.DoesNotFit },
+    };
+
+    [Theory]
+    [MemberData(nameof(FruitlessCombines))]
+    public void A_combine_that_combines_nothing_says_why_and_keeps_both_items(bool otherSelected, string line)
+    {
+        var host = GameHost.InGame();
+        Hand(host, Item.Type.Match);
+        Inspect(host);
+        if (otherSelected)
+        {
+            host.Advance(0.5);
+            host.Click("GameUI/ItemBox/Slot1");
+        }
+
+        var tip = host.Get<Engine.UI.UIText>("GameUI/ZoomPanel/Panel/Tip");
+        var normal = tip.Text;
+
+        host.Click("GameUI/ZoomPanel/Panel/Combine");
+
+        // Said inside the panel, which covers the message line, and then the tip is back.
+        Assert.Equal(line, tip.Text);
+        Assert.True(Play.Holds(Item.Type.Soap));
+        Assert.True(Play.Holds(Item.Type.Match));
+        Assert.True(host.Find("GameUI/ZoomPanel/Panel").ActiveSelf);
+        host.Advance(Feedback.LineSeconds + 0.1);
+        Assert.Equal(normal, tip.Text);
     }
 
     [Fact]
@@ -111,6 +158,24 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
+    public void The_sting_rings_out_over_the_title_when_the_player_goes_back_at_once()
+    {
+        var host = GameHost.InGame();
+        Hand(host, Item.Type.HallKey);
+        Play.Walk(host, "Hall2");
+        Play.Select(host, Item.Type.HallKey);
+        Play.Tap(host, "EastChain/ExitDoor");
+        Assert.True(host.Click("GameUI/Ending/Card/BackToTitle"));
+
+        host.Advance(2);
+
+        Assert.Equal(Scenes.Title, host.Scene.Name);
+        var sting = Assert.Single(host.Audio.Plays, p => p.Clip.Name == "EscapeSE");
+        Assert.True(sting.Playing);
+        Assert.Equal(AudioBus.Effects, sting.Bus);
+    }
+
+    [Fact]
     public void The_players_volumes_apply_at_once_to_the_music_and_the_effects_and_hold_through_a_load()
     {
         var host = GameHost.InGame();
@@ -153,9 +218,11 @@ public sealed class GameSoundsTests
         Assert.True(host.Find("GameUI/ZoomPanel/Panel").ActiveSelf);
     }
 
-    private static void AtXylophone(HeadlessHost host)
+    private static void AtXylophone(HeadlessHost host) => At(host, "Room4_1_Mokkinn");
+
+    private static void At(HeadlessHost host, string view)
     {
-        CameraManager.Instance!.ChangeCameraPosition("Room4_1_Mokkinn");
+        CameraManager.Instance!.ChangeCameraPosition(view);
         host.Step(2);
     }
 }

@@ -46,10 +46,12 @@ public sealed class FusionTests
             [(ProgressKeys.Used(first), true), (ProgressKeys.Used(second), true), (ProgressKeys.Get(product), true)],
             host.Store().Writes);
 
-        // The show slot is gone, so a second press does nothing until the panel is reopened.
+        // The show slot is gone, so a second press combines nothing until the panel is reopened:
+        // only the panel's answer to a fruitless press is heard.
         host.Audio.Clear();
         Assert.True(host.Click(Combine));
-        Assert.Empty(host.Effects());
+        Assert.Equal(["WrongSE"], host.Effects());
+        Assert.Equal($"Pen {product} - - - - - -", ItemScene.Contents());
     }
 
     [Theory]
@@ -68,7 +70,8 @@ public sealed class FusionTests
         Assert.Equal(before, ItemScene.Contents());
         Assert.Same(selectedSlot, ItemBox.instance.selectedSlot);
         Assert.Same(ItemBox.instance.slots[1], ItemBox.instance.showSlot);
-        Assert.Empty(host.Effects());
+        // The combination itself is silent; the panel answers the press that combined nothing.
+        Assert.Equal(["WrongSE"], host.Effects());
         Assert.Empty(host.Store().Writes);
     }
 

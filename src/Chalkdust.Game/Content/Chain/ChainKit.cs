@@ -258,6 +258,28 @@ public static class ChainKit
         }
     };
 
+    /// <summary>
+    /// Wraps a press of a panel whose own behaviour is silent about being solved: the press
+    /// that solves it (<paramref name="solved"/> turns true) sounds the clear chime, as every
+    /// dial lock and number pad does when it opens.
+    /// </summary>
+    public static Action ChimeWhenSolved(Action press, Func<bool> solved) => () =>
+    {
+        var was = solved();
+        press();
+        if (!was && solved())
+        {
+            SoundManager.Instance!.PlaySE(SESoundData.SE.ClearSE);
+        }
+    };
+
+    /// <summary>True once <paramref name="cleared"/> is saved as cleared.</summary>
+    public static Func<bool> IsCleared(GameObject any, EventList.Type cleared)
+    {
+        var key = ProgressKeys.Clear(cleared);
+        return () => any.Scene!.Runtime.Store.LoadBool(key, false);
+    }
+
     /// <summary>The furthest step a latched panel has reached: the last of its flags that is set, counted from 1.</summary>
     public static int Reached(params bool[] flags) => Array.LastIndexOf(flags, true) + 1;
 

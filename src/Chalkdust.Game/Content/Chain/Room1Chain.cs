@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Game.Content.World;
+using Chalkdust.Game.Flow;
 using Chalkdust.Game.Items;
 using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
@@ -118,7 +119,7 @@ public static class Room1Chain
         panel.Btns = [square, triangle, circle];
         var size = new Vector3(0.07f, 0.02f, 0.07f);
         var face = greenBox.Find("Lid/Panel")!;
-        Action Answered(Action press) => ChainKit.Ordered(press, () => panel.Position, () => panel.onetime, face);
+        Action Answered(Action press) => ChainKit.ChimeWhenSolved(ChainKit.Ordered(press, () => panel.Position, () => panel.onetime, face), () => panel.onetime);
         ChainKit.Tappable(square, "Room1_2_desk", size, Answered(panel.Btn1));
         ChainKit.Tappable(circle, "Room1_2_desk", size, Answered(panel.Btn3));
         ChainKit.Tappable(triangle, "Room1_2_desk", size, Answered(() =>
@@ -151,6 +152,7 @@ public static class Room1Chain
             set.OnClickThis();
             if (placing && set.setObject.ActiveSelf)
             {
+                SoundManager.Instance!.PlaySE(SESoundData.SE.TakeSE);
                 // Kept as a gimmick keeps what it shows: the piece stays placed after a reload
                 // and does not come back into the box.
                 ItemUse.Save(slot.Scene!.Runtime.Store, Item.Type.Peace, EventList.Type.Default, shown: true);

@@ -4,6 +4,7 @@ using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
 using Chalkdust.Game.Content.World;
+using Chalkdust.Game.Flow;
 using Chalkdust.Game.Items;
 using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
@@ -205,7 +206,19 @@ public static class Room2Chain
         var light = flame.AddComponent<Gimmick2>();
         light.clearItem = Item.Type.Match;
         light.eventType = EventList.Type.LampPass;
-        ChainKit.Tappable(lamp, "Room2_lamp", new Vector3(0.16f, 0.32f, 0.16f), ChainKit.ItemGate(Item.Type.Match, light.OnClickObjTrue, "An alcohol lamp. It needs a flame.", lamp, ChainKit.Used(lamp, Item.Type.Match)), new Vector3(0, 0.16f, 0));
+        var lampLit = ChainKit.IsCleared(lamp, EventList.Type.LampPass);
+        void Strike()
+        {
+            // The lamp's own gimmick is silent: the match is heard as it lights the wick.
+            var was = lampLit();
+            light.OnClickObjTrue();
+            if (!was && lampLit())
+            {
+                SoundManager.Instance!.PlaySE(SESoundData.SE.mattiSE);
+            }
+        }
+
+        ChainKit.Tappable(lamp, "Room2_lamp", new Vector3(0.16f, 0.32f, 0.16f), ChainKit.ItemGate(Item.Type.Match, Strike, "An alcohol lamp. It needs a flame.", lamp, ChainKit.Used(lamp, Item.Type.Match)), new Vector3(0, 0.16f, 0));
         lamp.AddComponent<SaveM>().itemType = Item.Type.Match;
         lamp.GetComponent<SaveM>()!.SaveObj = flame;
 
@@ -292,7 +305,7 @@ public static class Room2Chain
         {
             var sw = cover.Find($"Switch{i + 1}")!;
             var label = Room2.SwitchLabels[i];
-            var press = ChainKit.Ordered(handlers.GetValueOrDefault(label, switches.Btn5), () => ChainKit.Reached(switches.count1, switches.count2, switches.count3), () => switches.onetime, cover);
+            var press = ChainKit.ChimeWhenSolved(ChainKit.Ordered(handlers.GetValueOrDefault(label, switches.Btn5), () => ChainKit.Reached(switches.count1, switches.count2, switches.count3), () => switches.onetime, cover), () => switches.onetime);
             ChainKit.Tappable(sw, "Room2_LightPass", new Vector3(0.11f, 0.18f, 0.04f), press);
             ChainKit.Pressable(sw);
             return sw;
@@ -310,7 +323,9 @@ public static class Room2Chain
         lights.ClearFalseObj = recess.Find("KeyHatch")!;
         lights.ClearTrueObj = recess.Find("KeyHatchOpen")!;
         var console = recess.Find("Console")!;
-        var presses = new Action[] { lights.Up_Light1, lights.Down_Light1, lights.Up_Light2, lights.Down_Light2, lights.Up_Light3, lights.Down_Light3 };
+        var lit = ChainKit.IsCleared(recess, EventList.Type.Light_BtnPass);
+        var presses = new Action[] { lights.Up_Light1, lights.Down_Light1, lights.Up_Light2, lights.Down_Light2, lights.Up_Light3, lights.Down_Light3 }
+            .Select(press => ChainKit.ChimeWhenSolved(press, lit)).ToArray();
         for (var i = 0; i < 3; i++)
         {
             ChainKit.Tappable(console.Find($"Up{i + 1}")!, "Room2_LightPass_Open", new Vector3(0.08f, 0.06f, 0.03f), presses[2 * i]);
@@ -334,7 +349,12 @@ public static class Room2Chain
         var pull = drawer.AddComponent<Pull_hijidasi>();
         pull.pull_01 = animator;
         var front = drawer.Find("Front")!;
-        ChainKit.Tappable(front, "Room2_hikidasi", new Vector3(0.6f, 0.15f, 0.06f), pull.OnClickObj);
+        ChainKit.Tappable(front, "Room2_hikidasi", new Vector3(0.6f, 0.15f, 0.06f), () =>
+        {
+            // The drawer's toggle is silent; its slide is heard both ways.
+            pull.OnClickObj();
+            SoundManager.Instance!.PlaySE(SESoundData.SE.PullSE);
+        });
     }
 
     private static void Globe(WestWiring w)

@@ -173,7 +173,7 @@ public static class Room4Chain
             // A child takes the taps, so the solved panel can retire it and leave the key in place.
             var tap = key.AddChild("Tap");
             var place = Array.IndexOf(Room4.PianoMelody, k);
-            var press = ChainKit.Ordered(place >= 0 ? inOrder[place] : melody.hazureBtn, () => melody.Position, () => melody.onetime, null, instrument: true);
+            var press = ChainKit.ChimeWhenSolved(ChainKit.Ordered(place >= 0 ? inOrder[place] : melody.hazureBtn, () => melody.Position, () => melody.onetime, null, instrument: true), () => melody.onetime);
             var note = NoteHandler(w, names[k]);
             // A white key is tapped on its front, where no black key stands beside it.
             var size = black ? new Vector3(0.068f, 0.04f, 0.21f) : new Vector3(0.11f, 0.035f, 0.14f);
@@ -344,6 +344,7 @@ public static class Room4Chain
         dome.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 1.4f, 1.2f) });
         dome.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_1_Mokkinn";
         dome.AddComponent<CoroutineSample1>();
+        dome.AddClickBinding(() => Flow.SoundManager.Instance!.PlaySE(Flow.SESoundData.SE.BellSE));
     }
 
     // The xylophone's own struck bars, at the pitches of the notes they are named after.

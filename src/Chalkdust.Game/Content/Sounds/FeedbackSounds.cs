@@ -5,7 +5,8 @@ namespace Chalkdust.Game.Content.Sounds;
 /// <summary>
 /// The short answers the game gives when an action does not work, and the click of a press:
 /// a low buzz for a wrong item or code, a rattle for something locked, a press click and the
-/// falling blip of a panel that starts over. They sit well under the other effects.
+/// falling blip of a panel that starts over; and the ding of the desk bell on the music room's
+/// table. They sit well under the other effects.
 /// </summary>
 public static class FeedbackSounds
 {
@@ -17,9 +18,36 @@ public static class FeedbackSounds
     /// <summary>The clips at 44.1 kHz, made on first use and shared from then on.</summary>
     public static IReadOnlyList<AudioClip> Default => Cached.Value;
 
-    /// <summary>Makes "WrongSE", "LockedSE", "PressSE" and "ResetSE" at <paramref name="sampleRate"/>.</summary>
+    /// <summary>Makes "WrongSE", "LockedSE", "PressSE", "ResetSE" and "BellSE" at <paramref name="sampleRate"/>.</summary>
     public static IReadOnlyList<AudioClip> Synthesize(int sampleRate = 44100) =>
-        [Wrong(sampleRate), Locked(sampleRate), Press(sampleRate), Reset(sampleRate)];
+        [Wrong(sampleRate), Locked(sampleRate), Press(sampleRate), Reset(sampleRate), Bell(sampleRate)];
+
+    /// <summary>
+    /// "BellSE": a desk bell struck once, a bright metal dome whose inharmonic partials ring
+    /// on for about a second after the striker's tick.
+    /// </summary>
+    public static AudioClip Bell(int sampleRate)
+    {
+        const double length = 1.3;
+        var buffer = ClipBuffer.Create(length, sampleRate);
+        ReadOnlySpan<Partial> dome =
+        [
+            new(1, 1.0, 0.55),
+            new(2.32, 0.45, 0.3),
+            new(4.25, 0.22, 0.14),
+            new(6.63, 0.1, 0.07),
+        ];
+        Instruments.Strike(buffer, sampleRate, 0, Instruments.Frequency(93), 1.0, dome, 0.001, length, 0.25);
+        var noise = new Noise(1212);
+        var tick = new OnePole(3500, sampleRate);
+        for (var i = 0; i < ClipBuffer.Samples(0.01, sampleRate); i++)
+        {
+            var t = i / (double)sampleRate;
+            buffer[i] += (float)(tick.Highpass(noise.Next()) * 0.4 * Math.Exp(-t / 0.0015));
+        }
+
+        return Finish("BellSE", buffer, sampleRate);
+    }
 
     /// <summary>"WrongSE": two short low buzzes, the second a little lower, about 0.3 s.</summary>
     public static AudioClip Wrong(int sampleRate)

@@ -19,6 +19,9 @@ public static class ItemUi
     /// <summary>The number of slots in the item box.</summary>
     public const int SlotCount = 8;
 
+    /// <summary>Said when Combine is pressed with no second item selected.</summary>
+    public const string SelectSecond = "Select another item first, then press Combine.";
+
     /// <summary>Where the inspection stage stands: far from the school, so its camera sees only the model.</summary>
     public static readonly Vector3 StagePosition = new(0, -50, 0);
 
@@ -39,9 +42,32 @@ public static class ItemUi
         var zoom = Panel(canvas, objParent, camera, clicks);
         Box(canvas, zoom, clicks);
         var combine = zoom.panel.Find("Combine")!;
+        var note = zoom.GameObject.AddComponent<PanelNote>();
+        note.Tip = zoom.panel.Find("Tip")!.GetComponent<UIText>()!;
+        var onCombine = combine.GetComponent<UIButton>()!.OnClick;
+        Item?[] before = [];
+        onCombine.Add(() => before = Holding());
         AddFusion(combine, Item.Type.New_Enpitu, Item.Type.Enpitukezuri, Item.Type.Enpitu);
         AddFusion(combine, Item.Type.Towel, Item.Type.Soap, Item.Type.Towel_Soap);
         AddFusion(combine, Item.Type.driver_hand, Item.Type.driver_top, Item.Type.driver);
+        // A combination makes its own chime; a press that combined nothing is answered too.
+        onCombine.Add(() =>
+        {
+            if (Holding().SequenceEqual(before))
+            {
+                CombinedNothing(note);
+            }
+        });
+    }
+
+    private static Item?[] Holding() => ItemBox.instance is { } box ? [.. box.slots.Select(s => s.GetItem())] : [];
+
+    private static void CombinedNothing(PanelNote note)
+    {
+        SoundManager.Instance!.PlaySE(SESoundData.SE.WrongSE);
+        // The item shown stays selected until another is picked: only a second item can not fit.
+        var other = ItemBox.instance is { } box && box.GetSelectedItem() is not null && box.selectedSlot != box.showSlot;
+        note.Say(other ? Feedback.DoesNotFit : SelectSecond);
     }
 
     private static (GameObject ObjParent, Camera Camera) Stage(GameObject items)
@@ -87,6 +113,7 @@ public static class ItemUi
         framing.zoomPanel = zoom;
         framing.camera = camera;
         reset.GetComponent<UIButton>()!.OnClick.Add(framing.ResetTurn);
+        reset.GetComponent<UIButton>()!.OnClick.Add(clicks.OnTapBtnSE);
         return zoom;
     }
 

@@ -15,6 +15,7 @@ public sealed class FeedbackSoundsTests
         { "LockedSE", 0.15, 0.5 },
         { "PressSE", 0.02, 0.1 },
         { "ResetSE", 0.2, 0.5 },
+        { "BellSE", 0.8, 1.5 },
     };
 
     [Theory]
