@@ -8,7 +8,7 @@ namespace Chalkdust.Desktop.Rendering;
 /// 3D text as textures: each distinct string is drawn once in white at the font's full size
 /// (tinted by the shader) and kept; strings not drawn for a while are freed.
 /// </summary>
-internal sealed class TextTextures : IDisposable
+internal sealed unsafe class TextTextures : IDisposable
 {
     private const int Padding = 4;
     private const int UnusedFramesBeforeFree = 600;
@@ -140,7 +140,8 @@ internal sealed class TextTextures : IDisposable
             Raylib.UnloadImage(line);
         }
 
-        var texture = Mipmaps.Load(canvas);
+        // White on clear: grey and alpha hold all of it, in half the bytes of RGBA.
+        var texture = Mipmaps.LoadGrayAlpha(new ReadOnlySpan<byte>(canvas.Data, width * height * 4), width, height);
         Uploads++;
         Raylib.UnloadImage(canvas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
