@@ -76,20 +76,33 @@ internal static unsafe class Mipmaps
     /// </summary>
     public static Texture2D LoadGrayAlpha(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var length = ChainLength(width, height, 2, out var levels);
-        var chain = (byte*)NativeMemory.Alloc((nuint)length);
+        var chain = GrayAlphaChain(rgba, width, height);
         try
         {
-            var span = new Span<byte>(chain, length);
-            GreyAlphaOf(rgba, span[..(width * height * 2)]);
-            Build(span, width, height, 2);
-            return Upload(chain, width, height, levels, PixelFormat.UncompressedGrayAlpha);
+            return Upload(chain);
         }
         finally
         {
-            NativeMemory.Free(chain);
+            chain.Free();
         }
     }
+
+    /// <summary>
+    /// The grey-with-alpha chain <see cref="LoadGrayAlpha"/> uploads, in native memory, without
+    /// touching the GPU: safe on any thread. The caller uploads it (<see cref="Upload(NativeChain)"/>) and frees it.
+    /// </summary>
+    public static NativeChain GrayAlphaChain(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var length = ChainLength(width, height, 2, out var levels);
+        var chain = (byte*)NativeMemory.Alloc((nuint)length);
+        var span = new Span<byte>(chain, length);
+        GreyAlphaOf(rgba, span[..(width * height * 2)]);
+        Build(span, width, height, 2);
+        return new NativeChain((nint)chain, width, height, levels, PixelFormat.UncompressedGrayAlpha);
+    }
+
+    /// <summary>Uploads a chain made off the GPU as a texture; the chain stays the caller's to free.</summary>
+    public static Texture2D Upload(NativeChain chain) => Upload((byte*)chain.Data, chain.Width, chain.Height, chain.Levels, chain.Format);
 
     /// <summary>The red and alpha bytes of each RGBA pixel, in order.</summary>
     public static void GreyAlphaOf(ReadOnlySpan<byte> rgba, Span<byte> greyAlpha)
@@ -165,4 +178,10 @@ internal static unsafe class Mipmaps
         };
         return Raylib.LoadTextureFromImage(image);
     }
+}
+
+/// <summary>A whole mipmap chain in native memory, ready to upload; <see cref="Free"/> gives the memory back.</summary>
+internal readonly unsafe record struct NativeChain(nint Data, int Width, int Height, int Levels, PixelFormat Format)
+{
+    public void Free() => NativeMemory.Free((void*)Data);
 }
