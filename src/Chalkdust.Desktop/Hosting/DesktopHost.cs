@@ -139,8 +139,15 @@ internal sealed class DesktopHost : IDisposable
             {
                 ScreenSize = StartSize,
             };
-            prepare?.Invoke(runtime);
-            StartupTrace.Mark("game prepared");
+            if (prepare is not null)
+            {
+                prepare(runtime);
+                // What building the scene threw away goes now, while the window is still
+                // opening, rather than staying on the heap under the first frames' peak.
+                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                StartupTrace.Mark("game prepared");
+            }
             return (audio, runtime);
         }
         catch
