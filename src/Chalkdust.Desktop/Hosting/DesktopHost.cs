@@ -315,7 +315,9 @@ internal sealed class DesktopHost : IDisposable
         scene.Dispose();
         fonts.Dispose();
         audio?.Dispose();
+        StartupTrace.Mark("renderers and sound let go");
         Raylib.CloseWindow();
+        StartupTrace.Mark("window closed");
     }
 
     /// <summary>
