@@ -48,10 +48,13 @@ mkdir -p "$licenses/dotnet"
 cp "$root/packaging/licenses/"*.txt "$licenses/"
 cp "$root/assets/fonts/LiberationSans-OFL.txt" "$licenses/LiberationSans-OFL.txt"
 
+# One file, not compressed inside: a compressed bundle is unpacked into memory at every start
+# (a quarter of a second and some 25 MB more), while the archive compresses it anyway. The code
+# inside is compiled ahead of time (PublishReadyToRun in the project).
 publish() { # RID DIR EXE_NAME
   local rid="$1" dir="$2" name="$3"
   dotnet publish "$project" -c Release -r "$rid" --self-contained \
-    -p:PublishSingleFile=true -p:EnableCompressionInSingleFile=true -p:DebugType=none \
+    -p:PublishSingleFile=true -p:DebugType=none \
     -p:ApplicationIcon="$work/chalkdust.ico" -o "$dir" -nologo -v quiet >&2
   local built="$dir/Chalkdust.Desktop"
   [ -e "$built.exe" ] && built="$built.exe"

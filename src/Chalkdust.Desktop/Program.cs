@@ -14,6 +14,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         DesktopOptions options;
         try
         {
@@ -77,17 +78,31 @@ internal static class Program
         try
         {
             var files = new FolderDataFiles(SaveLocation.DataDirectory(), log);
-            using var host = new DesktopHost(ChalkdustGame.Name, log, store, options.Mute, ads, files);
+            var first = options.Scene ?? ChalkdustGame.FirstScene;
+            var known = false;
+            // The game is installed and its first scene built while the window opens.
+            void Prepare(Chalkdust.Engine.Core.GameRuntime runtime)
+            {
+                ChalkdustGame.Install(runtime);
+                DevSceneList.Register(runtime);
+                StartupTrace.Mark("game installed");
+                known = runtime.HasScene(first);
+                if (known && options.BenchViews is null)
+                {
+                    runtime.LoadSceneNow(first);
+                    StartupTrace.Mark($"scene {first} loaded");
+                }
+            }
+
+            using var host = new DesktopHost(ChalkdustGame.Name, log, store, options.Mute, ads, files, Prepare);
             shown = host;
+            StartupTrace.Mark("window and renderers");
             if (unshown is not null)
             {
                 host.ShowNotice(unshown);
             }
-            var runtime = host.Runtime;
-            ChalkdustGame.Install(runtime);
-            DevSceneList.Register(runtime);
-            var first = options.Scene ?? ChalkdustGame.FirstScene;
-            if (!runtime.HasScene(first))
+
+            if (!known)
             {
                 log.Error($"No scene named '{first}'.");
                 return 2;
@@ -98,7 +113,6 @@ internal static class Program
                 return ViewBench.Run(host, tsv, log);
             }
 
-            runtime.LoadSceneNow(first);
             return Run(host, options);
         }
         catch (InvalidOperationException e)
@@ -127,6 +141,8 @@ internal static class Program
             {
                 return 1;
             }
+
+            StartupTrace.Mark($"frame {i}");
         }
 
         return 0;

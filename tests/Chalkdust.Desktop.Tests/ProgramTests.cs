@@ -32,6 +32,54 @@ public sealed class ProgramTests
         Assert.Contains("No scene named 'NoSuchScene'", run.Errors, StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void With_the_start_up_trace_on_each_step_to_the_first_frame_is_written_in_order()
+    {
+        var dataHome = Directory.CreateTempSubdirectory("chalkdust-trace-").FullName;
+        try
+        {
+            var run = DesktopProcess.RunIn(dataHome, new Dictionary<string, string?> { ["CHALKDUST_STARTUP_TRACE"] = "1" }, "--scene", "Game", "--frames", "2", "--mute");
+
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+            // The scene is built beside the window, so only each side's own order is fixed.
+            AssertInOrder(run.Errors, "main", "game installed", "scene Game loaded", "game prepared", "game side ready", "frame 1", "frame 2");
+            AssertInOrder(run.Errors, "main", "window open", "font", "game side ready");
+            Assert.Matches(@"start +\d+ ms +heap +[\d.]+ MB +resident +[\d.]+ MB +peak +[\d.]+ MB +frame 1", run.Errors);
+        }
+        finally
+        {
+            Directory.Delete(dataHome, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void Without_the_start_up_trace_nothing_of_it_is_written()
+    {
+        var dataHome = Directory.CreateTempSubdirectory("chalkdust-trace-").FullName;
+        try
+        {
+            var run = DesktopProcess.RunIn(dataHome, new Dictionary<string, string?> { ["CHALKDUST_STARTUP_TRACE"] = null }, "--scene", "Game", "--frames", "1", "--mute");
+
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+            Assert.DoesNotContain("resident", run.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dataHome, recursive: true);
+        }
+    }
+
+    private static void AssertInOrder(string text, params string[] steps)
+    {
+        var at = 0;
+        foreach (var step in steps)
+        {
+            var found = text.IndexOf("  " + step + "\n", at, StringComparison.Ordinal);
+            Assert.True(found >= 0, $"'{step}' is missing or out of order in:\n{text}");
+            at = found + step.Length;
+        }
+    }
+
     public static TheoryData<string, string> PrintingOptions => new()
     {
         { "--version", "Chalkdust 0.9.0" },

@@ -51,8 +51,16 @@ internal sealed class DesktopHost : IDisposable
     private bool swallowPointer;
     private Vector2 gamePointer;
 
-    /// <summary>Opens the window. A <see cref="HouseAdNetwork"/> among the services is drawn over the game and takes the pointer while its card shows.</summary>
-    public DesktopHost(string title, ILog log, ISaveStore store, bool mute, IAdNetwork? ads = null, IDataFiles? files = null)
+    /// <summary>
+    /// Opens the window. A <see cref="HouseAdNetwork"/> among the services is drawn over the game
+    /// and takes the pointer while its card shows. <paramref name="prepare"/>, when given, gets
+    /// the runtime before the first frame (to install the game and load its first scene); it
+    /// runs on a worker thread while this one opens the window, so a scene that takes a while
+    /// to build costs no time beyond the window's own. Until the constructor returns, the
+    /// worker alone touches the runtime, and it never touches the window; an exception it
+    /// throws comes out of the constructor, with the window closed again.
+    /// </summary>
+    public DesktopHost(string title, ILog log, ISaveStore store, bool mute, IAdNetwork? ads = null, IDataFiles? files = null, Action<GameRuntime>? prepare = null)
     {
         this.log = log;
         houseAds = ads as HouseAdNetwork;
@@ -62,7 +70,47 @@ internal sealed class DesktopHost : IDisposable
             throw new InvalidOperationException(noDisplay);
         }
 
+        // Before the worker's sound device says anything either.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var services = (Store: store, Log: log, Ads: ads ?? new NoAdNetwork(), Files: files ?? new MemoryDataFiles());
+        var gameSide = Task.Run(() => MakeGameSide(services, mute, prepare));
+        try
+        {
+            OpenWindow(title);
+            fonts = new FontSet();
+            StartupTrace.Mark("font");
+            scene = new SceneRenderer(fonts);
+            studio = new SpriteStudio(scene);
+            ui = new UiRenderer(fonts, scene);
+            adOverlay = new AdOverlay(fonts);
+            notice = new NoticeLine(fonts);
+        }
+        catch
+        {
+            DropGameSide(gameSide);
+            throw;
+        }
+
+        try
+        {
+            (audio, Runtime) = gameSide.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            studio.Dispose();
+            fader.Dispose();
+            scene.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+            throw;
+        }
+
+        StartupTrace.Mark("game side ready");
+        Runtime.ScreenSize = WindowSize();
+    }
+
+    private static void OpenWindow(string title)
+    {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow((int)StartSize.X, (int)StartSize.Y, title);
         if (!Raylib.IsWindowReady())
@@ -70,29 +118,57 @@ internal sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("The window could not be opened (is a display available? under CI run with xvfb-run).");
         }
 
+        StartupTrace.Mark("window open");
         SetIcon();
         Raylib.SetWindowMinSize((int)MinimumSize.X, (int)MinimumSize.Y);
         // The host paces frames itself, reading input while it waits (see Pace).
         Raylib.SetTargetFPS(0);
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        IAudioDevice device = new NullAudioDevice();
-        if (!mute)
-        {
-            audio = new RaylibAudioDevice(log);
-            device = audio;
-        }
+    }
 
-        fonts = new FontSet();
-        scene = new SceneRenderer(fonts);
-        studio = new SpriteStudio(scene);
-        ui = new UiRenderer(fonts, scene);
-        adOverlay = new AdOverlay(fonts);
-        notice = new NoticeLine(fonts);
-        Runtime = new GameRuntime(new RuntimeServices(store, log, device, new NoVibrator(), ads ?? new NoAdNetwork()) { Files = files ?? new MemoryDataFiles() })
+    /// <summary>The worker's half of start-up: the sound device, the runtime, and whatever <paramref name="prepare"/> does with it.</summary>
+    private static (RaylibAudioDevice? Audio, GameRuntime Runtime) MakeGameSide(
+        (ISaveStore Store, ILog Log, IAdNetwork Ads, IDataFiles Files) services, bool mute, Action<GameRuntime>? prepare)
+    {
+        var audio = mute ? null : new RaylibAudioDevice(services.Log);
+        try
         {
-            ScreenSize = WindowSize(),
-        };
+            IAudioDevice device = audio ?? (IAudioDevice)new NullAudioDevice();
+            var runtime = new GameRuntime(new RuntimeServices(services.Store, services.Log, device, new NoVibrator(), services.Ads) { Files = services.Files })
+            {
+                ScreenSize = StartSize,
+            };
+            if (prepare is not null)
+            {
+                prepare(runtime);
+                // What building the scene threw away goes now, while the window is still
+                // opening, rather than staying on the heap under the first frames' peak.
+                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                StartupTrace.Mark("game prepared");
+            }
+            return (audio, runtime);
+        }
+        catch
+        {
+            audio?.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>After the window failed: waits for the worker to finish and lets go of what it made (its own failure is the lesser news).</summary>
+    private static void DropGameSide(Task<(RaylibAudioDevice? Audio, GameRuntime Runtime)> gameSide)
+    {
+        try
+        {
+            gameSide.GetAwaiter().GetResult().Audio?.Dispose();
+        }
+#pragma warning disable CA1031 // The window's own failure is what the caller hears about.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
     }
 
     /// <summary>The window's icon, from the same image the downloads carry; a missing file leaves the default.</summary>
@@ -175,6 +251,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         scene.Draw(Runtime);
         fader.Draw(Runtime);
+        StartupTrace.Mark("3d drawn");
         ui.Draw(Runtime);
         adOverlay.Draw(ads, size, pointer);
         notice.Draw(size, Runtime.Time.Total);
@@ -238,7 +315,9 @@ internal sealed class DesktopHost : IDisposable
         scene.Dispose();
         fonts.Dispose();
         audio?.Dispose();
+        StartupTrace.Mark("renderers and sound let go");
         Raylib.CloseWindow();
+        StartupTrace.Mark("window closed");
     }
 
     /// <summary>

@@ -41,6 +41,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Item> transparent = [];
     private readonly List<Item> lastOpaque = [];
     private readonly List<Item> lastTransparent = [];
+    private readonly List<(int Item, string Text)> newTexts = [];
+    private readonly List<string> newTextStrings = [];
     private readonly LightSet lastLights = new();
     private readonly RlTexture white;
     private RlMaterial material;
@@ -232,10 +234,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sceneLights.Clear();
         opaque.Clear();
         transparent.Clear();
+        newTexts.Clear();
         collected = 0;
         culling = false;
         // Only the order along +z matters for sorting, and that does not depend on the eye.
         Walk(model, Vector3.Zero, Vector3.UnitZ);
+        DrawNewTexts();
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         foreach (var item in opaque.Concat(transparent))
@@ -361,6 +365,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sceneLights.Clear();
         opaque.Clear();
         transparent.Clear();
+        newTexts.Clear();
         collected = 0;
         fullCount = 0;
         var eye = camera.Transform.Position;
@@ -374,6 +379,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Walk(roots[r], eye, forward);
             }
         }
+
+        DrawNewTexts();
+    }
+
+    /// <summary>Makes the textures of the texts gathered without one, side by side, and gives them to their items.</summary>
+    private void DrawNewTexts()
+    {
+        if (newTexts.Count == 0)
+        {
+            return;
+        }
+
+        newTextStrings.Clear();
+        foreach (var (_, text) in newTexts)
+        {
+            newTextStrings.Add(text);
+        }
+
+        texts.Prepare(newTextStrings);
+        foreach (var (index, text) in newTexts)
+        {
+            transparent[index] = transparent[index] with { Texture = texts.Get(text).Texture };
+        }
+
+        newTexts.Clear();
     }
 
     /// <summary>Gives every gathered surface the chosen lights that reach its box, and notes the most any lit one gets.</summary>
@@ -554,8 +584,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        // Only what is seen is uploaded (or has its text drawn into a texture).
-        var texture = text is not null ? texts.Get(text.Text).Texture : textures.Get(sprite!);
+        // Only what is seen is uploaded (or has its text drawn into a texture). New texts are
+        // drawn all together once the gathering is done (see DrawNewTexts).
+        RlTexture texture;
+        if (text is not null && !texts.Has(text.Text))
+        {
+            newTexts.Add((transparent.Count, text.Text));
+            texture = white;
+        }
+        else
+        {
+            texture = text is not null ? texts.Get(text.Text).Texture : textures.Get(sprite!);
+        }
 
         var depth = Vector3.Dot(world.Translation - eye, forward);
         transparent.Add(new Item(unitQuad, placed, texture, color, Vector3.Zero, false, 0f, Vector2.One, TwoSided: true, depth, lo, hi, Lights: 0, Order: collected++));

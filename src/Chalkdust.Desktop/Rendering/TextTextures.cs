@@ -8,7 +8,7 @@ namespace Chalkdust.Desktop.Rendering;
 /// 3D text as textures: each distinct string is drawn once in white at the font's full size
 /// (tinted by the shader) and kept; strings not drawn for a while are freed.
 /// </summary>
-internal sealed class TextTextures : IDisposable
+internal sealed unsafe class TextTextures : IDisposable
 {
     private const int Padding = 4;
     private const int UnusedFramesBeforeFree = 600;
@@ -17,6 +17,7 @@ internal sealed class TextTextures : IDisposable
     private readonly Dictionary<string, Entry> cache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> sizes = new(StringComparer.Ordinal);
     private readonly List<string> stale = [];
+    private readonly List<Plan> plans = [];
     private long frame;
 
     /// <summary>Counts the text textures made, so a remembered picture knows when one may be new.</summary>
@@ -121,32 +122,131 @@ internal sealed class TextTextures : IDisposable
 
     private Entry Render(string text)
     {
+        var plan = PlanFor(text);
+        return Upload(plan, Draw(fonts.Font, plan));
+    }
+
+    /// <summary>
+    /// Makes the textures of those of <paramref name="texts"/> that have none yet, as
+    /// <see cref="Get"/> would one by one, but drawing their pictures side by side on worker
+    /// threads: the layout (which reads the font's caches) and the uploads stay on this thread.
+    /// </summary>
+    public void Prepare(IReadOnlyList<string> texts)
+    {
+        plans.Clear();
+        foreach (var text in texts)
+        {
+            if (!cache.ContainsKey(text) && !plans.Exists(p => p.Text == text))
+            {
+                plans.Add(PlanFor(text));
+            }
+        }
+
+        if (plans.Count == 0)
+        {
+            return;
+        }
+
+        var font = fonts.Font;
+        var pictures = new NativeChain[plans.Count];
+        try
+        {
+            if (plans.Count == 1)
+            {
+                pictures[0] = Draw(font, plans[0]);
+            }
+            else
+            {
+                Parallel.For(0, plans.Count, i => pictures[i] = Draw(font, plans[i]));
+            }
+
+            for (var i = 0; i < plans.Count; i++)
+            {
+                var picture = pictures[i];
+                pictures[i] = default;
+                cache[plans[i].Text] = Upload(plans[i], picture);
+            }
+        }
+        finally
+        {
+            foreach (var left in pictures)
+            {
+                if (left.Data != 0)
+                {
+                    left.Free();
+                }
+            }
+
+            plans.Clear();
+        }
+    }
+
+    /// <summary>True when the string's texture is made already.</summary>
+    public bool Has(string text) => cache.ContainsKey(text);
+
+    /// <summary>Where each line of a string goes in its texture, worked out with the font's measures.</summary>
+    private Plan PlanFor(string text)
+    {
         const float size = FontSet.BaseSize;
         var lines = fonts.Lines(text, size, null);
         var (width, height) = Layout(lines, out var lineHeight);
-        var canvas = Raylib.GenImageColor(width, height, new Color(255, 255, 255, 0));
+        var placed = new (string Line, Vector2 At)[lines.Count];
         for (var i = 0; i < lines.Count; i++)
         {
-            if (lines[i].Length == 0)
-            {
-                continue;
-            }
-
-            var line = Raylib.ImageTextEx(fonts.Font, lines[i], size, FontSet.Spacing(size), Color.White);
             // Lines are centred, as the text's anchor is its centre.
-            var x = Padding + ((width - (Padding * 2) - fonts.Measure(lines[i], size).X) / 2f);
+            var x = lines[i].Length == 0 ? 0f : Padding + ((width - (Padding * 2) - fonts.Measure(lines[i], size).X) / 2f);
             var y = Padding + (i * lineHeight) + ((lineHeight - size) / 2f);
-            Raylib.ImageDraw(ref canvas, line, new Rectangle(0, 0, line.Width, line.Height), new Rectangle(x, y, line.Width, line.Height), Color.White);
-            Raylib.UnloadImage(line);
+            placed[i] = (lines[i], new Vector2(x, y));
         }
 
-        var texture = Mipmaps.Load(canvas);
-        Uploads++;
-        Raylib.UnloadImage(canvas);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Entry { Texture = texture, Size = new Vector2(width, height) };
+        return new Plan(text, width, height, placed);
     }
+
+    /// <summary>Draws a planned string in white on clear and makes its mipmaps; no GPU, so any thread may.</summary>
+    private static NativeChain Draw(Font font, Plan plan)
+    {
+        const float size = FontSet.BaseSize;
+        var canvas = Raylib.GenImageColor(plan.Width, plan.Height, new Color(255, 255, 255, 0));
+        try
+        {
+            foreach (var (text, at) in plan.Lines)
+            {
+                if (text.Length == 0)
+                {
+                    continue;
+                }
+
+                var line = Raylib.ImageTextEx(font, text, size, FontSet.Spacing(size), Color.White);
+                Raylib.ImageDraw(ref canvas, line, new Rectangle(0, 0, line.Width, line.Height), new Rectangle(at.X, at.Y, line.Width, line.Height), Color.White);
+                Raylib.UnloadImage(line);
+            }
+
+            // White on clear: grey and alpha hold all of it, in half the bytes of RGBA.
+            return Mipmaps.GrayAlphaChain(new ReadOnlySpan<byte>(canvas.Data, plan.Width * plan.Height * 4), plan.Width, plan.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(canvas);
+        }
+    }
+
+    private Entry Upload(Plan plan, NativeChain picture)
+    {
+        try
+        {
+            var texture = Mipmaps.Upload(picture);
+            Uploads++;
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return new Entry { Texture = texture, Size = new Vector2(plan.Width, plan.Height), LastUsed = frame };
+        }
+        finally
+        {
+            picture.Free();
+        }
+    }
+
+    private sealed record Plan(string Text, int Width, int Height, (string Line, Vector2 At)[] Lines);
 
     private sealed class Entry
     {
