@@ -49,6 +49,10 @@ public sealed class HudTests
         Assert.NotEmpty(hud);
         Assert.All(hud, e => Assert.False(Overlaps(e.Rect, view), $"{screen}: '{e.GameObject.Path}' {e.Rect} lies over the world's view {view}"));
 
+        // The message strip (hidden between lines) stands inside the view, clear of every subject.
+        var strip = host.Find("GameUI/Message").GetComponent<UIRect>()!.GetScreenRect(host.Runtime.ScreenSize);
+        Assert.True(strip.X >= view.X && strip.Max.X <= view.Max.X && strip.Y >= view.Y && strip.Max.Y <= view.Max.Y, $"{screen}: the message strip {strip} is not inside the view {view}");
+
         var faults = new List<string>();
         var seen = 0;
         foreach (var name in ViewpointTable.Names)
@@ -72,6 +76,10 @@ public sealed class HudTests
                 else if (UILayout.HitTest(host.Runtime.LayoutUI(), p) is { } cover)
                 {
                     faults.Add($"{name}: '{target.GameObject.Path}' at {Show(centre)} is under '{cover.Element.GameObject.Path}'");
+                }
+                else if (strip.Contains(p))
+                {
+                    faults.Add($"{name}: '{target.GameObject.Path}' at {Show(centre)} is under the message strip {strip}");
                 }
             }
         }
