@@ -77,9 +77,10 @@ public sealed class HudTests
                 {
                     faults.Add($"{name}: '{target.GameObject.Path}' at {Show(centre)} is under '{cover.Element.GameObject.Path}'");
                 }
-                else if (strip.Contains(p))
+                else if (Shown(host, collider) is { } shown && Covered(shown, strip) > 0.5f)
                 {
-                    faults.Add($"{name}: '{target.GameObject.Path}' at {Show(centre)} is under the message strip {strip}");
+                    // The strip lets taps through, but what it hides for a moment must stay mostly in sight.
+                    faults.Add($"{name}: '{target.GameObject.Path}' {shown} is mostly under the message strip {strip}");
                 }
             }
         }
@@ -136,6 +137,34 @@ public sealed class HudTests
         Assert.All(rects.SelectMany((a, i) => rects.Skip(i + 1).Select(b => (a, b))), p => Assert.False(Overlaps(p.a, p.b)));
         var back = host.Find("GameUI/Arrows/Back").GetComponent<UIRect>()!.GetScreenRect(screen);
         Assert.All(rects, r => Assert.True(r.Y >= back.Max.Y, $"slot {r} is above Back {back}"));
+    }
+
+    /// <summary>The screen rectangle around the corners of <paramref name="box"/>, or null when a corner is behind the camera.</summary>
+    private static RectF? Shown(Engine.Hosting.HeadlessHost host, BoxCollider box)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = box.Center + (box.Size * new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f));
+            if (host.Runtime.WorldToScreen(box.Transform.TransformPoint(corner)) is not { } p)
+            {
+                return null;
+            }
+
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        return RectF.FromMinMax(min, max);
+    }
+
+    /// <summary>The share of <paramref name="a"/> that <paramref name="b"/> covers.</summary>
+    private static float Covered(RectF a, RectF b)
+    {
+        var w = MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.X, b.X);
+        var h = MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Y, b.Y);
+        return w <= 0 || h <= 0 || a.Width * a.Height <= 0 ? 0 : w * h / (a.Width * a.Height);
     }
 
     private static bool Overlaps(RectF a, RectF b) =>
