@@ -7,6 +7,7 @@ using Chalkdust.Engine.UI;
 using Chalkdust.Game.Items;
 using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
+using Chalkdust.Game.Tests.Content.World;
 
 namespace Chalkdust.Game.Tests.Content.Ui;
 
@@ -110,6 +111,33 @@ public sealed class HudTests
         Assert.True(view.Contains(p), $"{screen}: the framed corner shows at {p}, outside {view}");
         Assert.Equal(host.Runtime.PickAt(p), host.Runtime.PickAt(p));
         Assert.Null(host.Runtime.PickAt(new Vector2(view.Max.X + 2, view.Center.Y)));
+    }
+
+    [Theory]
+    [MemberData(nameof(ClueTextTests.Clues), MemberType = typeof(ClueTextTests))]
+    public void No_clue_text_lies_under_the_message_strip(string view, string path, ClueTextTests.Stage stage, string[] taps)
+    {
+        foreach (var (width, height) in new[] { (1280, 720), (800, 600), (1920, 1080), (900, 1000) })
+        {
+            var host = GameHost.InGame(ClueTextTests.Save(stage));
+            host.Runtime.ScreenSize = new Vector2(width, height);
+            CameraManager.Instance!.ChangeCameraPosition(view);
+            host.Step();
+            foreach (var tap in taps)
+            {
+                Assert.True(host.Tap(tap), $"could not tap {tap} at {view}");
+                host.Advance(1.0);
+            }
+
+            var strip = host.Find("GameUI/Message").GetComponent<UIRect>()!.GetScreenRect(host.Runtime.ScreenSize);
+            var text = host.Find(path);
+            var letters = text.GetComponent<Engine.Rendering.TextMesh3D>()!.Size / 2;
+            foreach (var y in new[] { -letters, 0, letters })
+            {
+                var p = host.Runtime.WorldToScreen(text.Transform.TransformPoint(new Vector3(0, y, 0)));
+                Assert.True(p is { } q && !strip.Contains(q), $"{width}x{height}: '{path}' at {view} shows at {Show(p)}, under the message strip {strip}");
+            }
+        }
     }
 
     [Fact]
