@@ -80,6 +80,11 @@ public sealed class ScreenSizeTests
             Assert.True(h.Click("PauseUI/Menu/Card/SettingsButton"));
             h.Advance(0.3);
         }),
+        ("free walk", h =>
+        {
+            h.Load(Scenes.Sandbox);
+            h.Advance(1);
+        }),
         ("ending", h =>
         {
             InGame(h);
