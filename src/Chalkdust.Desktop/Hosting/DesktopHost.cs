@@ -254,7 +254,7 @@ internal sealed class DesktopHost : IDisposable
         StartupTrace.Mark("3d drawn");
         ui.Draw(Runtime);
         adOverlay.Draw(ads, size, pointer);
-        notice.Draw(size, Runtime.Time.Total);
+        notice.Draw(size, Runtime.WorldView, Runtime.Time.Total);
         frameOverlay.Draw(frameSeconds, scene.LastStats);
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
