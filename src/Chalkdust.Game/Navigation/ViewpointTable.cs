@@ -62,8 +62,7 @@ public static class ViewpointTable
         Add(map, "Room3_ABCBox", new(8.714f, 0.15f, 20f), new(62f, 0f, 0.01f), null, null, "Room3_1");
         Add(map, "Room3_ABCBox_Open", new(8.714f, 0.15f, 20f), new(62f, 0f, 0.01f), null, null, "Room3_1");
         Add(map, "Room3_Clock", new(8.96f, 1.3f, 10.5f), new(10f, 180f, 0f), null, null, "Room3_t_desk");
-        // Low in front of the sink cabinet, looking into the compartment its sliding door opens.
-        Add(map, "nagasi_Open", new(4.4f, -0.85f, -5.15f), new(26f, -234f, 0f), null, null, "nagasi");
+        Add(map, "nagasi_Open", new(4.3f, -0.8f, -4.6f), new(40f, -205f, 0f), null, null, "nagasi");
         Add(map, "Room2_Door", new(0.7f, -0.22f, 2.43f), new(3f, -90f, 0f), null, null, "Room2");
         Add(map, "Room2_1", new(-0.4f, 0.3f, 1.8f), new(13f, -44f, 0f), "Room2_2", null, "Room2");
         Add(map, "Room2_2", new(-0.4f, 0.3f, 2.6f), new(15f, -112f, 0f), null, "Room2_1", "Room2");

@@ -55,8 +55,7 @@ public sealed class ViewpointRowsTests
         new("Room3_ABCBox", 8.714f, 0.15f, 20f, 62f, 0f, 0.01f, null, null, "Room3_1"),
         new("Room3_ABCBox_Open", 8.714f, 0.15f, 20f, 62f, 0f, 0.01f, null, null, "Room3_1"),
         new("Room3_Clock", 8.96f, 1.3f, 10.5f, 10f, 180f, 0f, null, null, "Room3_t_desk"),
-        // Crouched in front of the sink cabinet and looking into its opened south end, where the soap is.
-        new("nagasi_Open", 4.4f, -0.85f, -5.15f, 26f, -234f, 0f, null, null, "nagasi"),
+        new("nagasi_Open", 4.3f, -0.8f, -4.6f, 40f, -205f, 0f, null, null, "nagasi"),
         new("Room2_Door", 0.7f, -0.22f, 2.43f, 3f, -90f, 0f, null, null, "Room2"),
         new("Room2_1", -0.4f, 0.3f, 1.8f, 13f, -44f, 0f, "Room2_2", null, "Room2"),
         new("Room2_2", -0.4f, 0.3f, 2.6f, 15f, -112f, 0f, null, "Room2_1", "Room2"),

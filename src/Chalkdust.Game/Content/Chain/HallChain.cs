@@ -117,7 +117,8 @@ public static class HallChain
     private static void BuildSink(GameObject hall, GameObject root)
     {
         var sink = hall.Find("Sink")!;
-        var toOpen = EastKit.Link(root, "nagasi", "nagasi_Open", new Vector3(4.9f, -1.2f, -5.3f), new Vector3(0.06f, 0.5f, 1.3f));
+        // Over the step's opened compartment, the lid slid off it.
+        var toOpen = EastKit.Link(root, "nagasi", "nagasi_Open", new Vector3(4.67f, -1.36f, -5.36f), new Vector3(0.44f, 0.24f, 0.62f));
         toOpen.SetActive(false);
         var taps = new GameObject[6];
         var water = new GameObject[6];
@@ -129,7 +130,7 @@ public static class HallChain
             water[i].SetActive(false);
         }
 
-        // The cabinet door's stand-in: the taps push it along -x, the real door slides along its runners.
+        // The step lid's stand-in: the taps push it along -x, the real lid slides along its runners.
         var handle = WorldKit.Group(root, "SinkDoorHandle", new Vector3(5, -2, -5));
         var order = root.AddChild("SinkTaps").AddComponent<TapOrder>();
         order.Btns = taps;
@@ -152,7 +153,7 @@ public static class HallChain
             ChainKit.Pressable(taps[i]);
         }
 
-        ChainKit.TryZone(sink.Find("Cabinet/SlideDoor")!, "nagasi", EventList.Type.nagasiPass, null, line: "The cupboard door won't slide. It's stuck fast.");
+        ChainKit.TryZone(sink.Find("Cabinet/SlideDoor")!, "nagasi", EventList.Type.nagasiPass, null, line: "The lid of the step won't slide. It's stuck fast.");
 
         // The basin takes no item: whatever is tried on it does not fit.
         var basin = sink.Find("Basin")!;

@@ -6,8 +6,8 @@ namespace Chalkdust.Game.Content.Chain;
 
 /// <summary>
 /// Makes a prop follow a handle's travel along another direction: the water taps push their
-/// handle half a unit along -x at once, and the sink's cabinet door slides along its runners
-/// instead, smoothly.
+/// handle half a unit along -x at once, and the lid of the step at the sink slides along its
+/// runners instead, smoothly.
 /// </summary>
 public sealed class SlideLink : Behaviour
 {

@@ -138,8 +138,7 @@ public static class Hall
 
         WorldKit.Box(sink, "SoapDish", new Vector3(-0.1f, top + 0.01f, -1.15f), new Vector3(0.1f, 0.02f, 0.08f), Palette.PlasticYellow);
 
-        // The cabinet beneath, its front facing the alcove (-x). The south door slides north
-        // over its neighbour ("SlideDoor" moves along +z by about 0.6) to show what is inside.
+        // The cabinet beneath, its front facing the alcove (-x): four white doors on runners.
         var cabinet = WorldKit.Group(sink, "Cabinet", Vector3.Zero);
         WorldKit.Box(cabinet, "Body", new Vector3(cx + 0.02f, 0.04f, 0), new Vector3(depth - 0.08f, 0.08f, length), Palette.Wood);
         WorldKit.Box(cabinet, "Shelf", new Vector3(cx + 0.02f, 0.09f, 0), new Vector3(depth - 0.12f, 0.02f, length - 0.06f), Palette.Wood);
@@ -155,19 +154,56 @@ public static class Hall
         for (var i = 0; i < 4; i++)
         {
             var z = (length / 2) - 0.32f - (i * 0.62f);
-            var name = i == 3 ? "SlideDoor" : $"Panel{i + 1}";
-            var door = WorldKit.Group(cabinet, name, new Vector3(-depth + (i % 2 == 0 ? 0.06f : 0.035f), panelY, z));
+            var door = WorldKit.Group(cabinet, $"Panel{i + 1}", new Vector3(-depth + (i % 2 == 0 ? 0.06f : 0.035f), panelY, z));
             WorldKit.Box(door, "Board", Vector3.Zero, new Vector3(0.018f, panelH, 0.62f), Palette.PlasticWhite);
             WorldKit.Box(door, "Grip", new Vector3(-0.012f, 0, i % 2 == 0 ? -0.24f : 0.24f), new Vector3(0.006f, 0.12f, 0.03f), Palette.Iron);
         }
 
-        // The soap stands just inside the opened south door, where "nagasi_Open" looks in
-        // past the door frame; a small lamp inside keeps the compartment from reading black.
-        WorldKit.Group(cabinet, "SoapSpot", new Vector3(-depth + 0.1f, 0.13f, -1.0f));
-        WorldKit.PointLight(cabinet, "InsideLight", new Vector3(-depth + 0.2f, 0.4f, -0.95f), new Color(1f, 0.95f, 0.85f), 0.5f, 0.9f);
+        BuildSinkStep(cabinet, -depth);
+
         WorldKit.Shape(cabinet, "Bucket", Meshes.Rod, Palette.PlasticBlue, new Vector3(cx, 0.22f, 0.2f), null, new Vector3(0.25f, 0.22f, 0.25f));
         WorldKit.Box(cabinet, "Rag", new Vector3(cx, 0.11f, -0.45f), new Vector3(0.2f, 0.02f, 0.16f), Palette.Curtain);
         WorldKit.PointLight(sink, "SinkLight", new Vector3(-1.0f, top + 0.9f, -0.2f), new Color(1f, 0.95f, 0.85f), 0.8f, 3.0f);
+    }
+
+    private static void BuildSinkStep(GameObject cabinet, float front)
+    {
+        // A low wooden step stands against the cabinet's south half for the little ones to reach
+        // the taps. It is a box with a lid in three parts: a fixed strip at the south end, the
+        // sliding lid ("SlideDoor", which moves north along +z by about 0.6 on its runners, over
+        // the fixed north part) and the fixed north part. Opened, the lid uncovers the
+        // compartment in the middle, where "nagasi_Open" looks down into it from the north-west.
+        const float reach = 0.46f;
+        const float height = 0.24f;
+        const float wall = 0.02f;
+        const float south = -1.12f;
+        const float north = 0.2f;
+        const float lidSouth = -1.02f;
+        const float lidNorth = -0.4f;
+        var back = front + 0.02f;
+        var outer = back - reach;
+        var mid = (outer + back) / 2;
+        var step = WorldKit.Group(cabinet, "Step", Vector3.Zero);
+        WorldKit.Box(step, "Plinth", new Vector3(mid + 0.01f, 0.02f, (south + north) / 2), new Vector3(reach - 0.05f, 0.04f, north - south - 0.05f), Palette.DarkWood);
+        WorldKit.Box(step, "Bottom", new Vector3(mid, 0.05f, (south + north) / 2), new Vector3(reach - (2 * wall), 0.02f, north - south - (2 * wall)), Palette.DarkWood);
+        WorldKit.Box(step, "Front", new Vector3(outer + (wall / 2), (height / 2) + 0.02f, (south + north) / 2), new Vector3(wall, height - 0.04f, north - south), Palette.Wood);
+        WorldKit.Box(step, "Back", new Vector3(back - (wall / 2), (height / 2) + 0.02f, (south + north) / 2), new Vector3(wall, height - 0.04f, north - south), Palette.Wood);
+        WorldKit.Box(step, "EndSouth", new Vector3(mid, (height / 2) + 0.02f, south + (wall / 2)), new Vector3(reach - (2 * wall), height - 0.04f, wall), Palette.Wood);
+        WorldKit.Box(step, "EndNorth", new Vector3(mid, (height / 2) + 0.02f, north - (wall / 2)), new Vector3(reach - (2 * wall), height - 0.04f, wall), Palette.Wood);
+        WorldKit.Box(step, "Divider", new Vector3(mid, (height / 2) + 0.02f, lidNorth - (wall / 2)), new Vector3(reach - (2 * wall), height - 0.04f, wall), Palette.Wood);
+        WorldKit.Box(step, "CapSouth", new Vector3(mid, height + 0.0075f, (south + lidSouth) / 2), new Vector3(reach, 0.015f, lidSouth - south), Palette.Wood);
+        WorldKit.Box(step, "CapNorth", new Vector3(mid, height + 0.0075f, (lidNorth + north) / 2), new Vector3(reach, 0.015f, north - lidNorth), Palette.Wood);
+        WorldKit.Box(step, "RunnerFront", new Vector3(outer + 0.015f, height + 0.018f, (lidSouth + north) / 2), new Vector3(0.03f, 0.006f, north - lidSouth), Palette.Metal);
+        WorldKit.Box(step, "RunnerBack", new Vector3(back - 0.015f, height + 0.018f, (lidSouth + north) / 2), new Vector3(0.03f, 0.006f, north - lidSouth), Palette.Metal);
+
+        var lid = WorldKit.Group(cabinet, "SlideDoor", new Vector3(mid, height + 0.029f, (lidSouth + lidNorth) / 2));
+        WorldKit.Box(lid, "Board", Vector3.Zero, new Vector3(reach - 0.01f, 0.016f, lidNorth - lidSouth), Palette.PlasticWhite);
+        WorldKit.Box(lid, "Grip", new Vector3(0, 0.011f, -((lidNorth - lidSouth) / 2) + 0.06f), new Vector3(0.14f, 0.006f, 0.03f), Palette.Iron);
+
+        // The soap lies on the compartment's floor where the close-up's line of sight meets it;
+        // a small lamp inside keeps the compartment from reading black.
+        WorldKit.Group(cabinet, "SoapSpot", new Vector3(mid + 0.02f, 0.06f, -0.7f));
+        WorldKit.PointLight(cabinet, "InsideLight", new Vector3(mid, 0.4f, -0.72f), new Color(1f, 0.95f, 0.85f), 0.5f, 0.9f);
     }
 
     private static void BuildStorage(GameObject hall)

@@ -78,18 +78,7 @@ public sealed class WallDressingTests
     [MemberData(nameof(Subjects))]
     public void A_close_up_has_its_subject_in_the_middle_of_the_picture(string view, string path, bool solved)
     {
-        var store = new MemorySaveStore();
-        if (solved)
-        {
-            foreach (var e in Enum.GetValues<EventList.Type>())
-            {
-                store.SaveBool(ProgressKeys.Clear(e), true);
-            }
-        }
-
-        var host = GameHost.InGame(store);
-        CameraManager.Instance!.ChangeCameraPosition(view);
-        host.Step();
+        var host = LookFrom(view, solved);
         var camera = host.Runtime.MainCamera!;
         var target = host.Scene.Find(path)!;
         var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, camera.Transform.WorldMatrix));
@@ -99,5 +88,86 @@ public sealed class WallDressingTests
         // well clear of its edges and of the bars over them.
         var offAxis = MathF.Acos(Math.Clamp(Vector3.Dot(forward, toSubject), -1f, 1f)) * 180f / MathF.PI;
         Assert.True(offAxis <= MaxOffAxis, $"{path} is {offAxis:F1} degrees off the centre of {view}");
+    }
+
+    /// <summary>
+    /// Nothing drawn stands between the camera and the subject: a compartment's front, the lid
+    /// beside it or a divider inside would hide the very thing the close-up is for.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Subjects))]
+    public void A_close_up_sees_its_subject_past_everything_in_front_of_it(string view, string path, bool solved)
+    {
+        var host = LookFrom(view, solved);
+        var eye = host.Runtime.MainCamera!.Transform.Position;
+        var target = host.Scene.Find(path)!;
+        var own = target.SelfAndDescendants().ToHashSet();
+        // Stop a little short of the subject's centre, which may lie on the surface it stands on.
+        var end = Vector3.Lerp(eye, target.Transform.Position, 0.95f);
+        var blockers = host.Scene.AllObjects()
+            .Where(o => o.ActiveInHierarchy && !own.Contains(o))
+            .Where(o => o.GetComponent<MeshRenderer>() is { Enabled: true, Mesh: not null } r && (r.SharedMaterial?.Color.A ?? 1f) >= 1f)
+            .Where(o => Crosses(o, eye, end))
+            .Select(o => o.Path)
+            .ToArray();
+        Assert.True(blockers.Length == 0, $"{string.Join(", ", blockers)} hide {path} from {view}");
+    }
+
+    private static HeadlessHost LookFrom(string view, bool solved)
+    {
+        var store = new MemorySaveStore();
+        if (solved)
+        {
+            foreach (var e in Enum.GetValues<EventList.Type>())
+            {
+                store.SaveBool(ProgressKeys.Clear(e), true);
+            }
+
+            // The sink's taps keep their opened look by a key of their own, written with their clear.
+            store.SaveBool(ProgressKeys.Suidou, true);
+        }
+
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through <paramref name="o"/>'s mesh box.</summary>
+    private static bool Crosses(GameObject o, Vector3 from, Vector3 to)
+    {
+        var mesh = o.GetComponent<MeshRenderer>()!.Mesh!;
+        if (!Matrix4x4.Invert(o.Transform.WorldMatrix, out var toLocal))
+        {
+            return false;
+        }
+
+        var a = Vector3.Transform(from, toLocal);
+        var d = Vector3.Transform(to, toLocal) - a;
+        float enter = 0, leave = 1;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (start, step, min, max) = (a[axis], d[axis], mesh.BoundsMin[axis], mesh.BoundsMax[axis]);
+            if (MathF.Abs(step) < 1e-7f)
+            {
+                if (start < min || start > max)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var t0 = (min - start) / step;
+            var t1 = (max - start) / step;
+            enter = MathF.Max(enter, MathF.Min(t0, t1));
+            leave = MathF.Min(leave, MathF.Max(t0, t1));
+            if (enter > leave)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }
