@@ -179,6 +179,8 @@ public static class ComfortUi
         book.PageText = Text(pageText);
         book.Strike = strike;
         book.Picture = picture;
+        book.PreviousButton = previous;
+        book.NextButton = next;
         Press(open, clicks, book.Toggle);
         Press(previous, clicks, book.Previous);
         Press(next, clicks, book.Next);
