@@ -141,18 +141,34 @@ public sealed class FocusRingTests
     }
 
     [Fact]
+    public void A_focused_arrow_that_turns_the_view_hands_the_focus_to_the_first_spot_of_the_new_view()
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        Assert.True(focus.FocusOn(host.Find("GameUI/Arrows/Right")));
+        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.Equal("Hall1", CameraManager.Instance!.CurrentPositionName);
+        var first = focus.Targets().First(t => !t.IsButton);
+        Assert.Equal(first.Object, focus.Focused);
+        Assert.Equal(first.Rect, focus.FocusedRect);
+    }
+
+    [Fact]
     public void A_pressed_button_that_goes_passes_the_focus_to_what_stood_nearest()
     {
         var host = GameHost.InGame();
         var focus = host.Runtime.Focus;
         host.PressKey(Key.J);
-        Assert.True(focus.FocusOn(host.Find("NotebookUI/Notebook/Card/Close")));
+        var close = host.Find("NotebookUI/Notebook/Card/Close");
+        Assert.True(focus.FocusOn(close));
+        var where = focus.FocusedRect!.Value.Center;
         host.PressKey(Key.Enter);
         host.Step();
         Assert.False(host.Find("NotebookUI/Notebook").ActiveSelf);
-        // The Close button went with the notebook; the focus is on a thing a tap reaches now.
-        Assert.NotNull(focus.Focused);
-        Assert.Contains(focus.Targets(), t => t.Object == focus.Focused);
+        // The Close button went with the notebook; the focus is on what a tap reaches now nearest where it stood.
+        var nearest = focus.Targets().MinBy(t => System.Numerics.Vector2.Distance(t.Rect.Center, where));
+        Assert.Equal(nearest.Object, focus.Focused);
     }
 
     [Fact]
