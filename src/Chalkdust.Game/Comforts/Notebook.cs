@@ -65,6 +65,9 @@ public sealed class Notebook : Behaviour
     /// <summary>The clues written down, in the order seen.</summary>
     public IReadOnlyList<Clue> Written => [.. seen.Select(id => byId[id])];
 
+    /// <summary>The frame in which Escape last closed the notebook, so that the same Escape opens nothing else.</summary>
+    public long ClosedInFrame { get; private set; } = -1;
+
     /// <summary>The page shown (0 = the first note).</summary>
     public int Page => page;
 
@@ -157,6 +160,7 @@ public sealed class Notebook : Behaviour
         if (Screen.ActiveSelf && Input.GetKeyDown(Key.Escape))
         {
             Close();
+            ClosedInFrame = Time.Frame;
         }
     }
 

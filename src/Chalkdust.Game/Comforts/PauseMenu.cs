@@ -20,6 +20,9 @@ public sealed class PauseMenu : Behaviour
     /// <summary>The settings screen's behaviour: it closes itself on Escape.</summary>
     public SettingsPanel Panel = null!;
 
+    /// <summary>The notebook, which takes its own Escape (closing it), or none (scene data).</summary>
+    public Notebook? Notebook;
+
     /// <summary>Runs when the menu opens (the play clock writes its record).</summary>
     public SceneEvent OnOpened { get; } = new();
 
@@ -57,8 +60,9 @@ public sealed class PauseMenu : Behaviour
 
     protected override void OnFrame()
     {
-        // The settings screen takes its own Escape, back to the menu.
-        if (!Input.GetKeyDown(Key.Escape) || SettingsScreen.ActiveSelf || Panel.ClosedInFrame == Time.Frame)
+        // The settings screen takes its own Escape, back to the menu; so does the notebook, closing.
+        if (!Input.GetKeyDown(Key.Escape) || SettingsScreen.ActiveSelf || Panel.ClosedInFrame == Time.Frame
+            || Notebook is { } book && (book.Screen.ActiveSelf || book.ClosedInFrame == Time.Frame))
         {
             return;
         }

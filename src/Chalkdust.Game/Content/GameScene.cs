@@ -72,7 +72,8 @@ public static class GameScene
     {
         var pause = ComfortUi.Pause(scene, move, clicks);
         ComfortUi.Hotspots(scene, clicks);
-        ComfortUi.Notebook(scene, ClueBook.Clues, clicks);
+        // Escape that closes the notebook does not also pause.
+        pause.Notebook = ComfortUi.Notebook(scene, ClueBook.Clues, clicks);
         ComfortUi.FocusRing(scene);
         ui.AddComponent<KeyButtons>()
             .Bind(Key.I, ui.Find("ItemBox/Inspect")!)

@@ -44,6 +44,9 @@ public sealed class PauseMenuTests
         { ["key", "click PauseUI/Menu/Card/SettingsButton", "key"], true, false },
         { ["key", "click PauseUI/Menu/Card/SettingsButton", "click PauseUI/Settings/Card/Done"], true, false },
         { ["key", "click PauseUI/Menu/Card/SettingsButton", "key", "key"], false, false },
+        // Escape closes the notebook and pauses nothing; the next Escape pauses.
+        { ["click NotebookUI/NotesButton", "key"], false, false },
+        { ["click NotebookUI/NotesButton", "key", "key"], true, false },
     };
 
     [Theory]
@@ -66,6 +69,7 @@ public sealed class PauseMenuTests
         Assert.Equal(menuOpen, host.Find(Menu).ActiveSelf);
         Assert.Equal(settingsOpen, host.Find("PauseUI/Settings").ActiveSelf);
         Assert.Equal(menuOpen || settingsOpen, host.Single<PauseMenu>().IsOpen);
+        Assert.False(host.Find("NotebookUI/Notebook").ActiveSelf);
     }
 
     [Fact]
