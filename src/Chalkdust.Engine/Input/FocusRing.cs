@@ -196,13 +196,19 @@ public sealed class FocusRing
         else if (Focused is { } focused)
         {
             // The view may have moved or the thing gone: follow it, or pass the focus on.
-            if (Aim(focused) is { } t && !Moved())
+            if (Aim(focused) is not { } t)
             {
-                FocusedRect = t.Rect;
+                Replace();
+            }
+            else if (Moved())
+            {
+                // A new view: its first spot takes the focus, if it has one.
+                var spot = Targets().FirstOrDefault(static s => !s.IsButton);
+                Take(spot.Object is null ? t : spot);
             }
             else
             {
-                Replace();
+                FocusedRect = t.Rect;
             }
         }
 
@@ -239,6 +245,7 @@ public sealed class FocusRing
 
         if (Moved() || FocusedRect is not { } lost)
         {
+            // A new view: its first spot, else its first button.
             var first = targets.FindIndex(static t => !t.IsButton);
             Take(targets[Math.Max(0, first)]);
             return;

@@ -116,6 +116,16 @@ public sealed class FocusRingTests
         Assert.Equal(x.Order(), x);
     }
 
+    [Fact]
+    public void The_buttons_of_the_control_column_follow_the_view_in_reading_order()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("Hall1");
+        host.Step();
+        var buttons = host.Runtime.Focus.Targets().SkipWhile(t => !t.IsButton).Select(t => t.Object.Name).ToArray();
+        Assert.Equal(["HintButton", "Left", "Right", "MenuButton", "SpotsButton", "NotesButton"], buttons);
+    }
+
     /// <summary>Target centres (x, y, height) and the reading order expected of them, by index.</summary>
     public static TheoryData<string, (float X, float Y, float H)[], int[]> Layouts => new()
     {
