@@ -32,7 +32,7 @@ public static class Room1Chain
     /// What the pencil case says when tried with nothing: its lock takes the pencil-shaped key,
     /// and the line says a key is wanted, so no one tries the pencils on it.
     /// </summary>
-    public const string PencilCaseLine = "It's locked. The keyhole is shaped like a pencil, so the key must be too.";
+    public const string PencilCaseLine = "It's locked. It needs a key shaped like a pencil.";
 
     /// <summary>What the pink notebook beside the pencil case says when tapped with nothing in hand.</summary>
     public const string NotebookLine = "A pink notebook. Only doodles inside, nothing useful.";
