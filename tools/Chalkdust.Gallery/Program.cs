@@ -11,8 +11,9 @@ namespace Chalkdust.Gallery;
 /// <summary>
 /// Photographs every viewpoint of the school: opens the game's window on the Game scene,
 /// moves the camera to each name of the viewpoint table in turn and saves DIR/NAME.png at
-/// 1280×720; with --solved, from a save in which the whole chain is solved. Exits 0 only when
-/// every picture was written.
+/// 1280×720; with --solved, from a save in which the whole chain is solved. --size WxH
+/// photographs the window at that size instead, --fullscreen in full screen (at the display's
+/// size), and --views A,B,C only the views named. Exits 0 only when every picture was written.
 /// </summary>
 internal static class Program
 {
@@ -26,25 +27,36 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        if (args.Length is < 1 or > 2 || (args.Length == 2 && args[1] != "--solved"))
+        if (Options.Parse(args) is not { } options)
         {
-            Console.Error.WriteLine("usage: dotnet run --project tools/Chalkdust.Gallery -- DIR [--solved]");
+            Console.Error.WriteLine("usage: dotnet run --project tools/Chalkdust.Gallery -- DIR [--solved] [--size WxH | --fullscreen] [--views A,B,C]");
             return 2;
         }
 
-        var directory = Path.GetFullPath(args[0]);
+        var directory = Path.GetFullPath(options.Directory);
         Directory.CreateDirectory(directory);
         var log = new StreamLog(null);
         try
         {
             var store = new MemorySaveStore();
-            if (args.Length == 2)
+            if (options.Solved)
             {
                 Solve(store);
             }
 
             using var host = new DesktopHost(ChalkdustGame.Name + " gallery", log, store, mute: true);
             ChalkdustGame.Install(host.Runtime);
+            if (options.Size is { } size)
+            {
+                host.ShotsAtWindowSize = true;
+                DesktopHost.SetWindowSize(size.Width, size.Height);
+            }
+            else if (options.FullScreen)
+            {
+                host.ShotsAtWindowSize = true;
+                host.ToggleFullScreen();
+            }
+
             host.Runtime.LoadSceneNow(Scenes.Game);
             for (var i = 0; i < SettleFrames; i++)
             {
@@ -57,8 +69,16 @@ internal static class Program
                 return 1;
             }
 
+            var names = options.Views ?? ViewpointTable.Names;
+            var unknown = names.Where(n => !ViewpointTable.Names.Contains(n)).ToArray();
+            if (unknown.Length > 0)
+            {
+                log.Error("gallery: no such view: " + string.Join(", ", unknown));
+                return 2;
+            }
+
             var written = 0;
-            foreach (var name in ViewpointTable.Names)
+            foreach (var name in names)
             {
                 cameras.ChangeCameraPosition(name);
                 var path = Path.Combine(directory, name + ".png");
@@ -79,8 +99,8 @@ internal static class Program
                 }
             }
 
-            log.Write($"gallery: wrote {written} of {ViewpointTable.Names.Count} viewpoints to {directory}");
-            return written == ViewpointTable.Names.Count ? 0 : 1;
+            log.Write($"gallery: wrote {written} of {names.Count} viewpoints to {directory} at {host.Runtime.ScreenSize.X}x{host.Runtime.ScreenSize.Y}");
+            return written == names.Count ? 0 : 1;
         }
         catch (InvalidOperationException e)
         {
@@ -101,5 +121,50 @@ internal static class Program
         }
 
         store.SaveBool(ProgressKeys.Suidou, true);
+    }
+
+    /// <summary>The command line: the folder, and how and what to photograph.</summary>
+    private sealed record Options(string Directory, bool Solved, (int Width, int Height)? Size, bool FullScreen, IReadOnlyList<string>? Views)
+    {
+        public static Options? Parse(string[] args)
+        {
+            if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
+            {
+                return null;
+            }
+
+            var options = new Options(args[0], false, null, false, null);
+            for (var i = 1; i < args.Length; i++)
+            {
+                switch (args[i])
+                {
+                    case "--solved":
+                        options = options with { Solved = true };
+                        break;
+                    case "--fullscreen" when options.Size is null:
+                        options = options with { FullScreen = true };
+                        break;
+                    case "--size" when i + 1 < args.Length && !options.FullScreen && ParseSize(args[++i]) is { } size:
+                        options = options with { Size = size };
+                        break;
+                    case "--views" when i + 1 < args.Length:
+                        options = options with { Views = args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) };
+                        break;
+                    default:
+                        return null;
+                }
+            }
+
+            return options;
+        }
+
+        private static (int Width, int Height)? ParseSize(string text)
+        {
+            var parts = text.Split('x');
+            return parts.Length == 2
+                && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
+                && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h)
+                && w > 0 && h > 0 ? (w, h) : null;
+        }
     }
 }

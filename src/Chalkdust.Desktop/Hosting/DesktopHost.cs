@@ -177,7 +177,7 @@ internal sealed class DesktopHost : IDisposable
         fader.Draw(Runtime);
         ui.Draw(Runtime);
         adOverlay.Draw(ads, size, pointer);
-        notice.Draw(size, Runtime.Time.Total);
+        notice.Draw(size, Runtime.WorldView, Runtime.Time.Total);
         frameOverlay.Draw(frameSeconds, scene.LastStats);
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();

@@ -41,7 +41,7 @@ internal sealed class AdOverlay
     {
         foreach (var banner in screen.Banners)
         {
-            DrawBanner(banner, HouseAdLayout.BannerRect(banner, screenSize), HouseAdLayout.Scale(screenSize));
+            DrawBanner(banner, screenSize);
         }
 
         if (screen.Card is { } card)
@@ -54,34 +54,34 @@ internal sealed class AdOverlay
     public static bool OverClose(HouseAdScreen screen, Vector2 screenSize, Vector2 pointer) =>
         screen.Card is { CloseShown: true } && HouseAdLayout.CloseRect(screenSize).Contains(pointer);
 
-    private void DrawBanner(HouseBanner banner, RectF rect, float s)
+    private void DrawBanner(HouseBanner banner, Vector2 screenSize)
     {
-        var r = ToRectangle(rect);
-        var frame = MathF.Max(1f, 3f * s);
-        Raylib.DrawRectangleRec(r, Wood);
-        var inner = Inset(r, frame);
+        var s = HouseAdLayout.Scale(screenSize);
+        var board = HouseAdLayout.BannerRect(banner, screenSize);
+        Raylib.DrawRectangleRec(ToRectangle(board), Wood);
+        var inner = ToRectangle(HouseAdLayout.BannerInner(board, screenSize));
         Raylib.DrawRectangleRec(inner, Board);
         Raylib.DrawRectangleLinesEx(Inset(inner, 2f * s), MathF.Max(1f, s), Dust with { A = 40 });
 
         // A chalk tag on the left says what this is.
-        var tagSize = 13f * s;
-        var tag = "AD";
-        var tagWidth = fonts.Measure(tag, tagSize).X + (10f * s);
-        var tagRect = new Rectangle(inner.X + (6f * s), inner.Y + ((inner.Height - (20f * s)) / 2), tagWidth, 20f * s);
+        var tagSize = HouseAdLayout.TextPixels(HouseAdLayout.TagTextSize, screenSize);
+        const string tag = "AD";
+        var tagRect = ToRectangle(HouseAdLayout.BannerTagRect(board, screenSize));
         Raylib.DrawRectangleRoundedLinesEx(tagRect, 0.4f, 6, MathF.Max(1f, 1.5f * s), ChalkYellow);
-        Text(tag, new Vector2(tagRect.X + (5f * s), tagRect.Y + ((tagRect.Height - tagSize) / 2)), tagSize, ChalkYellow);
+        var tagWidth = fonts.Measure(tag, tagSize).X;
+        Text(tag, new Vector2(tagRect.X + ((tagRect.Width - tagWidth) / 2), tagRect.Y + ((tagRect.Height - tagSize) / 2)), tagSize, ChalkYellow);
 
-        // The line shrinks to fit rather than run off the little board.
-        var left = tagRect.X + tagRect.Width + (8f * s);
-        var room = inner.X + inner.Width - left - (6f * s);
-        var size = 17f * s;
-        while (size > 8f * s && fonts.Measure(banner.Text, size).X > room)
+        // The line shrinks to fit rather than run off the little board, but never below the smallest readable size.
+        var room = HouseAdLayout.BannerTextRect(board, screenSize);
+        var smallest = HouseAdLayout.SmallestTextPixels;
+        var size = HouseAdLayout.TextPixels(HouseAdLayout.BannerTextSize, screenSize);
+        while (size > smallest && fonts.Measure(banner.Text, size).X > room.Width)
         {
-            size -= 0.5f * s;
+            size = MathF.Max(smallest, size - 0.5f);
         }
 
         var width = fonts.Measure(banner.Text, size).X;
-        Text(banner.Text, new Vector2(left + ((room - width) / 2), inner.Y + ((inner.Height - size) / 2)), size, Chalk);
+        Text(banner.Text, new Vector2(room.X + ((room.Width - width) / 2), room.Y + ((room.Height - size) / 2)), size, Chalk);
     }
 
     private void DrawCard(HouseAdCard card, Vector2 screenSize, Vector2 pointer)
@@ -104,7 +104,7 @@ internal sealed class AdOverlay
         Raylib.DrawRectangleRounded(new Rectangle(board.X + (board.Width * 0.78f), tray.Y - (16f * s), 90f * s, 18f * s), 0.3f, 6, Wood);
         Raylib.DrawRectangleRec(new Rectangle(board.X + (board.Width * 0.78f), tray.Y - (4f * s), 90f * s, 6f * s), new Color(70, 70, 78, 255));
 
-        Text("A NOTICE FROM THE SCHOOL  -  ADVERTISEMENT", new Vector2(board.X + (24f * s), board.Y + (18f * s)), 18f * s, ChalkSoft);
+        Text("A NOTICE FROM THE SCHOOL  -  ADVERTISEMENT", new Vector2(board.X + (24f * s), board.Y + (18f * s)), HouseAdLayout.TextPixels(18, screenSize), ChalkSoft);
         DrawCaretaker(new Vector2(board.X + (board.Width * 0.24f), board.Y + (board.Height * 0.56f)), s);
 
         var left = board.X + (board.Width * 0.45f);

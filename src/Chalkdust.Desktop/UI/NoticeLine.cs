@@ -1,22 +1,27 @@
 using System.Numerics;
+using Chalkdust.Desktop.Rendering;
 using Chalkdust.Engine.Ads;
+using Chalkdust.Engine.UI;
+using Chalkdust.Game.Content.Ui;
 using Raylib_cs;
 
 namespace Chalkdust.Desktop.UI;
 
 /// <summary>
-/// A single line of text across the upper part of the window, over everything else, for a few
-/// seconds: how the program tells the player something the game itself has no screen for, such as
-/// progress that could not be saved. A new notice replaces the one showing.
+/// A single line of text over everything else for a few seconds: how the program tells the
+/// player something the game itself has no screen for, such as progress that could not be
+/// saved. It wears the look of the game's own message strip and sits just above that strip's
+/// place at the foot of the world's view (of the window, where no world is drawn), so the two
+/// never cover each other or a close-up's subject. A new notice replaces the one showing.
 /// </summary>
 internal sealed class NoticeLine(FontSet fonts)
 {
     /// <summary>How long a notice stays, in seconds of game time.</summary>
     public const double Seconds = 8;
 
-    private static readonly Color Back = new(20, 24, 22, 230);
+    private static readonly Color Back = ColorConvert.ToRaylib(FeedbackUi.Ground);
     private static readonly Color Edge = new(240, 160, 170, 255);
-    private static readonly Color Text = new(236, 236, 226, 255);
+    private static readonly Color Text = ColorConvert.ToRaylib(UiKit.Chalk);
 
     private string? text;
     private double until;
@@ -29,7 +34,7 @@ internal sealed class NoticeLine(FontSet fonts)
     }
 
     /// <summary>Draws the notice while it lasts; call after everything else inside BeginDrawing.</summary>
-    public void Draw(Vector2 screenSize, double now)
+    public void Draw(Vector2 screenSize, RectF view, double now)
     {
         if (text is null || now >= until)
         {
@@ -38,22 +43,29 @@ internal sealed class NoticeLine(FontSet fonts)
         }
 
         var s = HouseAdLayout.Scale(screenSize);
-        var size = 26f * s;
-        var room = screenSize.X - (80f * s);
-        while (size > 12f * s && fonts.Measure(text, size).X > room)
+        var size = MathF.Max(FeedbackUi.FontSize * s, Canvas.SmallestTextPixels);
+        var pad = 14f * s;
+        var room = MathF.Max(view.Width - (4f * pad), 1f);
+        var lines = fonts.KeptLines(text, size, room);
+        var widest = 0f;
+        for (var i = 0; i < lines.Count; i++)
         {
-            size -= 1f;
+            widest = MathF.Max(widest, fonts.Measure(lines[i], size).X);
         }
 
-        var measured = fonts.Measure(text, size);
-        var pad = 14f * s;
-        var band = new Rectangle(
-            (screenSize.X - measured.X) / 2f - pad,
-            screenSize.Y * 0.14f,
-            measured.X + (2f * pad),
-            measured.Y + pad);
-        Raylib.DrawRectangleRounded(band, 0.35f, 8, Back);
-        Raylib.DrawRectangleRoundedLinesEx(band, 0.35f, 8, MathF.Max(1f, 2f * s), Edge);
-        Raylib.DrawTextEx(fonts.Font, text, new Vector2(band.X + pad, band.Y + (pad / 2f)), size, FontSet.Spacing(size), Text);
+        var lineHeight = size * FontSet.LineHeight;
+        var height = MathF.Max(FeedbackUi.Size.Y * s, (lines.Count * lineHeight) + pad);
+        var bottom = view.Max.Y - ((FeedbackUi.Gap + FeedbackUi.Size.Y + FeedbackUi.Gap) * s);
+        var band = new Rectangle(view.Center.X - (widest / 2f) - pad, bottom - height, widest + (2f * pad), height);
+        var roundness = Math.Clamp(2f * 14f * s / MathF.Min(band.Width, band.Height), 0f, 1f);
+        Raylib.DrawRectangleRounded(band, roundness, 8, Back);
+        Raylib.DrawRectangleRoundedLinesEx(band, roundness, 8, MathF.Max(1f, 2f * s), Edge);
+        var top = band.Y + ((band.Height - (lines.Count * lineHeight)) / 2f);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var x = view.Center.X - (fonts.Measure(lines[i], size).X / 2f);
+            var y = top + (i * lineHeight) + ((lineHeight - size) / 2f);
+            fonts.Draw(lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), size, Text);
+        }
     }
 }

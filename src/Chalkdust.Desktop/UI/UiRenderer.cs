@@ -45,7 +45,7 @@ internal sealed class UiRenderer
                         DrawImage(image, element.Rect, scale, look);
                         break;
                     case UIText { Enabled: true } text when text.Text.Length > 0:
-                        DrawText(text, element.Rect, scale);
+                        DrawText(text, element.Rect, element.Canvas.TextPixels(text.FontSize, runtime.ScreenSize));
                         break;
                     case UIViewport { Enabled: true } viewport:
                         DrawViewport(runtime, viewport, element.Rect);
@@ -123,9 +123,8 @@ internal sealed class UiRenderer
         }
     }
 
-    private void DrawText(UIText text, RectF rect, float scale)
+    private void DrawText(UIText text, RectF rect, float size)
     {
-        var size = MathF.Max(1f, text.FontSize * scale);
         var lines = fonts.KeptLines(text.Text, size, text.Wrap ? rect.Width : null);
         var lineHeight = size * FontSet.LineHeight;
         var total = lineHeight * lines.Count;

@@ -71,6 +71,8 @@ public static class SandboxScene
         var back = UiKit.Button(ui, "Title", "Title", new Vector2(0, 0), new Vector2(0, 0), new Vector2(24, 64), new Vector2(120, 56), 28);
         var move = FlowUi.AddFades(scene, ui);
         back.GetComponent<UIButton>()!.OnClick.Add(move.SceneTitle);
+        // The player's UI scale and volumes hold here as on every other screen.
+        ui.AddComponent<Comforts.ApplySettings>();
     }
 
     /// <summary>Lets the W key on the title screen lead into the sandbox, behind the title's fade.</summary>

@@ -7,9 +7,9 @@ namespace Chalkdust.Desktop.Tests.DevScenes;
 /// </summary>
 public sealed class AdCheckTests
 {
-    // A 320×50 banner centred on a 1280×720 window.
-    private const int BannerLeft = 480;
-    private const int BannerWidth = 320;
+    // A 320×50 banner slot, drawn as a 480×50 board centred on a 1280×720 window.
+    private const int BannerLeft = 400;
+    private const int BannerWidth = 480;
     private const int BannerHeight = 50;
 
     [WindowFact]
@@ -24,7 +24,7 @@ public sealed class AdCheckTests
 
         Assert.True(top > 0.5, $"the top banner's place is {top:P0} chalkboard");
         Assert.True(bottom > 0.5, $"the bottom banner's place is {bottom:P0} chalkboard");
-        Assert.True(beside < 0.01 && below < 0.01, $"chalkboard beside ({beside:P0}) or below ({below:P0}) the top banner: it is not 320×50");
+        Assert.True(beside < 0.01 && below < 0.01, $"chalkboard beside ({beside:P0}) or below ({below:P0}) the top banner: it is not 480×50");
     }
 
     [WindowFact]

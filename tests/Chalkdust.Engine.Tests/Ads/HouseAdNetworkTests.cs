@@ -147,8 +147,9 @@ public sealed class HouseAdNetworkTests
         WaitFor(() => network.Screen.Banners.Count == 2, "both banners");
         var shown = network.Screen.Banners;
         Assert.Equal(new HouseBanner("top-unit", BannerPosition.Top, new BannerSize(320, 50), "Bake sale"), shown[0]);
-        Assert.Equal(new RectF(480, 0, 320, 50), HouseAdLayout.BannerRect(shown[0], Window));
-        Assert.Equal(new RectF(960, 1340, 640, 100), HouseAdLayout.BannerRect(shown[1], Window * 2));
+        // The house board is as tall as the slot and wider, so that its line reads whole.
+        Assert.Equal(new RectF(400, 0, 480, 50), HouseAdLayout.BannerRect(shown[0], Window));
+        Assert.Equal(new RectF(800, 1340, 960, 100), HouseAdLayout.BannerRect(shown[1], Window * 2));
 
         top.Destroy();
         top.Load(new AdRequest());

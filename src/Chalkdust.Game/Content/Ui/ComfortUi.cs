@@ -133,6 +133,8 @@ public static class ComfortUi
         var reveal = canvas.AddComponent<HotspotReveal>();
         reveal.Markers = markers;
         var button = UiKit.Button(canvas, "SpotsButton", "Spots", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin - ((Hud.InnerWidth + 8) / 2), 262), new Vector2((Hud.InnerWidth - 8) / 2, 36), 20, color: UiKit.Control);
+        // A caption one word long is never broken into letters in a narrow button.
+        button.Find("Label")!.GetComponent<UIText>()!.Wrap = false;
         Press(button, clicks, reveal.ShowForAWhile);
         return reveal;
     }
@@ -149,9 +151,12 @@ public static class ComfortUi
     {
         var canvas = UiKit.Canvas(scene, "NotebookUI", NotebookOrder);
         var open = UiKit.Button(canvas, "NotesButton", "Notes", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 262), new Vector2((Hud.InnerWidth - 8) / 2, 36), 20, color: UiKit.Control);
+        // A caption one word long is never broken into letters in a narrow button.
+        open.Find("Label")!.GetComponent<UIText>()!.Wrap = false;
 
         var screen = UiKit.Fill(canvas, "Notebook", Backdrop);
-        var card = UiKit.Image(screen, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1060, 500), new Color(0.93f, 0.91f, 0.84f, 1f), cornerRadius: 18);
+        // Centred on the world's view, so the column's buttons beside it stay clear of the page.
+        var card = UiKit.Image(screen, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-Hud.ColumnWidth / 2, 0), new Vector2(1060, 500), new Color(0.93f, 0.91f, 0.84f, 1f), cornerRadius: 18);
         var ink = new Color(0.12f, 0.14f, 0.2f);
         UiKit.Label(card, "Heading", "Notebook", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(600, 52), 36, ink);
         var picture = card.AddChild("Picture");

@@ -7,6 +7,7 @@ using Chalkdust.Engine.UI;
 using Chalkdust.Game.Items;
 using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
+using Chalkdust.Game.Tests.Content.World;
 
 namespace Chalkdust.Game.Tests.Content.Ui;
 
@@ -49,6 +50,10 @@ public sealed class HudTests
         Assert.NotEmpty(hud);
         Assert.All(hud, e => Assert.False(Overlaps(e.Rect, view), $"{screen}: '{e.GameObject.Path}' {e.Rect} lies over the world's view {view}"));
 
+        // The message strip (hidden between lines) stands inside the view, clear of every subject.
+        var strip = host.Find("GameUI/Message").GetComponent<UIRect>()!.GetScreenRect(host.Runtime.ScreenSize);
+        Assert.True(strip.X >= view.X && strip.Max.X <= view.Max.X && strip.Y >= view.Y && strip.Max.Y <= view.Max.Y, $"{screen}: the message strip {strip} is not inside the view {view}");
+
         var faults = new List<string>();
         var seen = 0;
         foreach (var name in ViewpointTable.Names)
@@ -72,6 +77,11 @@ public sealed class HudTests
                 else if (UILayout.HitTest(host.Runtime.LayoutUI(), p) is { } cover)
                 {
                     faults.Add($"{name}: '{target.GameObject.Path}' at {Show(centre)} is under '{cover.Element.GameObject.Path}'");
+                }
+                else if (Shown(host, collider) is { } shown && Covered(shown, strip) > 0.5f)
+                {
+                    // The strip lets taps through, but what it hides for a moment must stay mostly in sight.
+                    faults.Add($"{name}: '{target.GameObject.Path}' {shown} is mostly under the message strip {strip}");
                 }
             }
         }
@@ -103,6 +113,33 @@ public sealed class HudTests
         Assert.Null(host.Runtime.PickAt(new Vector2(view.Max.X + 2, view.Center.Y)));
     }
 
+    [Theory]
+    [MemberData(nameof(ClueTextTests.Clues), MemberType = typeof(ClueTextTests))]
+    public void No_clue_text_lies_under_the_message_strip(string view, string path, ClueTextTests.Stage stage, string[] taps)
+    {
+        foreach (var (width, height) in new[] { (1280, 720), (800, 600), (1920, 1080), (900, 1000) })
+        {
+            var host = GameHost.InGame(ClueTextTests.Save(stage));
+            host.Runtime.ScreenSize = new Vector2(width, height);
+            CameraManager.Instance!.ChangeCameraPosition(view);
+            host.Step();
+            foreach (var tap in taps)
+            {
+                Assert.True(host.Tap(tap), $"could not tap {tap} at {view}");
+                host.Advance(1.0);
+            }
+
+            var strip = host.Find("GameUI/Message").GetComponent<UIRect>()!.GetScreenRect(host.Runtime.ScreenSize);
+            var text = host.Find(path);
+            var letters = text.GetComponent<Engine.Rendering.TextMesh3D>()!.Size / 2;
+            foreach (var y in new[] { -letters, 0, letters })
+            {
+                var p = host.Runtime.WorldToScreen(text.Transform.TransformPoint(new Vector3(0, y, 0)));
+                Assert.True(p is { } q && !strip.Contains(q), $"{width}x{height}: '{path}' at {view} shows at {Show(p)}, under the message strip {strip}");
+            }
+        }
+    }
+
     [Fact]
     public void A_tap_aimed_through_the_view_reaches_its_object_and_a_tap_on_the_column_does_not()
     {
@@ -128,6 +165,34 @@ public sealed class HudTests
         Assert.All(rects.SelectMany((a, i) => rects.Skip(i + 1).Select(b => (a, b))), p => Assert.False(Overlaps(p.a, p.b)));
         var back = host.Find("GameUI/Arrows/Back").GetComponent<UIRect>()!.GetScreenRect(screen);
         Assert.All(rects, r => Assert.True(r.Y >= back.Max.Y, $"slot {r} is above Back {back}"));
+    }
+
+    /// <summary>The screen rectangle around the corners of <paramref name="box"/>, or null when a corner is behind the camera.</summary>
+    private static RectF? Shown(Engine.Hosting.HeadlessHost host, BoxCollider box)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = box.Center + (box.Size * new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f));
+            if (host.Runtime.WorldToScreen(box.Transform.TransformPoint(corner)) is not { } p)
+            {
+                return null;
+            }
+
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        return RectF.FromMinMax(min, max);
+    }
+
+    /// <summary>The share of <paramref name="a"/> that <paramref name="b"/> covers.</summary>
+    private static float Covered(RectF a, RectF b)
+    {
+        var w = MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.X, b.X);
+        var h = MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Y, b.Y);
+        return w <= 0 || h <= 0 || a.Width * a.Height <= 0 ? 0 : w * h / (a.Width * a.Height);
     }
 
     private static bool Overlaps(RectF a, RectF b) =>

@@ -112,7 +112,7 @@ public sealed class ClueTextTests
     private static Vector2? Project(HeadlessHost host, Camera camera, Vector3 world) =>
         Picking.WorldToScreen(camera, world, ViewSize(host));
 
-    private static MemorySaveStore Save(Stage stage)
+    internal static MemorySaveStore Save(Stage stage)
     {
         var store = new MemorySaveStore();
         if (stage == Stage.New)
