@@ -125,11 +125,11 @@ public sealed class PlayClockTests
         Assert.Equal("Hints used: 2", host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Hints").Text);
         Assert.Equal("Answers watched: 1", host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Answers").Text);
         Assert.Equal(EndingScreen.Rating(TimeSpan.FromSeconds(clock.Seconds), 2, 1), host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Rating").Text);
-        // The view's own buttons step aside for the ending; the menu stays.
+        // The column's buttons step aside for the ending, the menu's too.
         host.Step();
         Assert.False(host.Find("HotspotUI/SpotsButton").ActiveInHierarchy);
         Assert.False(host.Find("NotebookUI/NotesButton").ActiveInHierarchy);
-        Assert.True(host.Find("PauseUI/MenuButton").ActiveInHierarchy);
+        Assert.False(host.Find("PauseUI/MenuButton").ActiveInHierarchy);
     }
 
     [Fact]

@@ -73,6 +73,7 @@ public static class ComfortUi
         pause.Menu = menu;
         pause.SettingsScreen = screen;
         pause.Panel = panel;
+        pause.FirstButton = resume;
         panel.OnDone.Add(pause.CloseSettings);
 
         Press(open, clicks, pause.Open);
