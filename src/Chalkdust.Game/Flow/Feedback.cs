@@ -27,8 +27,22 @@ public sealed class Feedback : Behaviour
     /// <summary>Said when a row of buttons went wrong and starts over.</summary>
     public const string WrongOrder = "Wrong order. It starts over.";
 
-    /// <summary>How long a line stays on the screen.</summary>
-    public const float LineSeconds = Puzzles.Gmmick1.MessageSeconds;
+    /// <summary>The shortest time a line stays on the screen.</summary>
+    public const float LineSeconds = 2.5f;
+
+    /// <summary>The longest time a line stays on the screen.</summary>
+    public const float LongestLineSeconds = 5f;
+
+    /// <summary>
+    /// How long <paramref name="text"/> stays on the screen: time to notice it and read it, a
+    /// little more for a longer line, never less than <see cref="LineSeconds"/> nor more than
+    /// <see cref="LongestLineSeconds"/>.
+    /// </summary>
+    public static float SecondsFor(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return Math.Clamp(1f + (0.06f * text.Length), LineSeconds, LongestLineSeconds);
+    }
 
     /// <summary>The panel with the line's text label, hidden between lines (scene data).</summary>
     public GameObject Panel = null!;
@@ -48,13 +62,13 @@ public sealed class Feedback : Behaviour
 
     private ITextLabel Label => Panel.GetComponentInChildren<ITextLabel>(includeInactive: true)!;
 
-    /// <summary>Shows <paramref name="text"/> for <see cref="LineSeconds"/>, or until the camera moves; a newer line replaces it.</summary>
+    /// <summary>Shows <paramref name="text"/> for <see cref="SecondsFor"/> it, or until the camera moves; a newer line replaces it at once.</summary>
     public void Say(string text)
     {
         Label.Text = text;
         said++;
         KeepClearOfTap();
-        StartSequence(HideLater(said));
+        StartSequence(HideLater(said, SecondsFor(text)));
     }
 
     /// <summary>
@@ -208,10 +222,10 @@ public sealed class Feedback : Behaviour
 
     private static void Play(SESoundData.SE se) => SoundManager.Instance!.PlaySE(se);
 
-    private IEnumerable<Wait> HideLater(int ticket)
+    private IEnumerable<Wait> HideLater(int ticket, float seconds)
     {
         Panel.SetActive(true);
-        yield return Wait.Seconds(LineSeconds);
+        yield return Wait.Seconds(seconds);
         if (ticket == said)
         {
             Panel.SetActive(false);

@@ -67,7 +67,27 @@ public sealed class FeedbackTests
         Assert.Equal(before, Snapshot(store));
         Assert.Equal(view, CameraManager.Instance.CurrentPositionName);
         Assert.Equal(held, ItemBox.instance!.GetSelectedItem()?.type);
-        host.Advance(Feedback.LineSeconds + 0.1);
+        host.Advance(Feedback.LongestLineSeconds + 0.1);
+        Assert.Null(Feedback.Instance.Line);
+    }
+
+    [Theory]
+    [InlineData(Feedback.DoesNotFit, Feedback.LineSeconds)]
+    [InlineData(Feedback.WrongCode, 3.16f)]
+    [InlineData("A line of a hundred letters or so, far longer than any the game says, still goes within five seconds.", Feedback.LongestLineSeconds)]
+    public void A_line_stays_long_enough_to_read_and_no_longer(string line, float seconds)
+    {
+        Assert.Equal(seconds, Feedback.SecondsFor(line), 2);
+        var host = GameHost.InGame();
+        Feedback.Instance!.Say(line);
+        host.Advance(seconds - 0.1);
+        Assert.Equal(line, Feedback.Instance.Line);
+        // A newer line takes the strip at once and keeps its own time.
+        Feedback.Instance.Say(Feedback.Locked);
+        Assert.Equal(Feedback.Locked, Feedback.Instance.Line);
+        host.Advance(0.2);
+        Assert.Equal(Feedback.Locked, Feedback.Instance.Line);
+        host.Advance(Feedback.SecondsFor(Feedback.Locked));
         Assert.Null(Feedback.Instance.Line);
     }
 
@@ -112,7 +132,7 @@ public sealed class FeedbackTests
         var judge = host.Find("School/Room1/TeacherDesk/DinoBox").GetComponent<OpenJudge>()!;
         Assert.True(host.Tap(DinoLid + "/Try"));
         Assert.False(judge._IsOpen);
-        host.Advance(Feedback.LineSeconds + 0.1);
+        host.Advance(Feedback.LongestLineSeconds + 0.1);
 
         // Turned to the answer, it opens by itself; a try while it judges says nothing.
         for (var i = 0; i < judge.TapChanges.Length; i++)
