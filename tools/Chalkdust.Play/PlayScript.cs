@@ -11,7 +11,7 @@ internal static class PlayScript
 {
     /// <summary>What each verb takes, for the messages.</summary>
     public const string Verbs =
-        "scene NAME, view NAME, tap PATH, click PATH, key NAME, drag DX DY, wait SECONDS, shot NAME, redraw-check NAME, " +
+        "scene NAME, view NAME, tap PATH, click PATH, tap-at X Y, key NAME, drag DX DY, wait SECONDS, shot NAME, redraw-check NAME, " +
         "expect-key KEY true|false, expect-view NAME, expect-active PATH true|false, fresh, reload, close-ad, " +
         "window WIDTH HEIGHT, fullscreen";
 
@@ -55,6 +55,7 @@ internal static class PlayScript
         "scene" or "view" or "tap" or "click" or "expect-view" => [Required(rest, verb + " needs a name or a path")],
         "key" => [KeyName(rest).ToString()],
         "drag" => Numbers(rest, 2, "drag needs two numbers of pixels, DX DY"),
+        "tap-at" => Numbers(rest, 2, "tap-at needs a window position in pixels, X Y (from the top left)"),
         "window" => Numbers(rest, 2, "window needs a width and a height in pixels"),
         "wait" => [Seconds(rest).ToString("R", CultureInfo.InvariantCulture)],
         "shot" or "redraw-check" => [ShotName(rest)],

@@ -9,29 +9,31 @@ namespace Chalkdust.Play;
 
 /// <summary>
 /// Plays the game in its real window from a plain-text script and photographs it on request:
-/// <c>dotnet run --project tools/Chalkdust.Play -- SCRIPT OUTDIR [--sound]</c>. The run keeps its
-/// save in a temporary data directory of its own, never the player's; the sound is muted unless
-/// <c>--sound</c> plays it through the sound device (so a run can be recorded). Exits 0
-/// when every step passed, 1 at the first step that failed (naming its line), 2 when the
-/// command line or the script cannot be read.
+/// <c>dotnet run --project tools/Chalkdust.Play -- SCRIPT OUTDIR [--sound] [--save DIR]</c>. The
+/// run keeps its save in a temporary data directory of its own, never the player's, unless
+/// <c>--save DIR</c> names a folder to keep it in: the save, settings, play time and notebook
+/// are read from there and left there, so the next script can go on from where this one
+/// stopped. The sound is muted unless <c>--sound</c> plays it through the sound device (so a
+/// run can be recorded). Exits 0 when every step passed, 1 at the first step that failed
+/// (naming its line), 2 when the command line or the script cannot be read, 3 when the save
+/// folder is in use by a running game.
 /// </summary>
 internal static class Program
 {
-    private const string Usage = "usage: dotnet run --project tools/Chalkdust.Play -- SCRIPT OUTDIR [--sound]";
+    private const string Usage = "usage: dotnet run --project tools/Chalkdust.Play -- SCRIPT OUTDIR [--sound] [--save DIR]";
 
     // Scripts should not wait on the network's pretend loading time.
     private static readonly HouseAdOptions InstantAds = new() { InitializeDelay = TimeSpan.Zero, LoadDelay = TimeSpan.Zero };
 
     private static int Main(string[] args)
     {
-        if (args.Length is < 2 or > 3 || (args.Length == 3 && args[2] != "--sound"))
+        if (Options(args) is not { } options)
         {
             Console.Error.WriteLine(Usage);
             return 2;
         }
 
-        var sound = args.Length == 3;
-        var scriptPath = args[0];
+        var (scriptPath, outArg, sound, saveDir) = options;
         var scriptName = Path.GetFileName(scriptPath);
         List<ScriptStep> steps;
         try
@@ -49,14 +51,24 @@ internal static class Program
             return 2;
         }
 
-        var outDir = Path.GetFullPath(args[1]);
+        var outDir = Path.GetFullPath(outArg);
         Directory.CreateDirectory(outDir);
         var data = Directory.CreateTempSubdirectory("chalkdust-play-");
         // Set before anything asks where the save lives, so the run never sees the player's own.
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", data.FullName);
         try
         {
-            return Run(steps, scriptName, outDir, sound);
+            var folder = saveDir is null ? SaveLocation.DataDirectory() : Path.GetFullPath(saveDir);
+            Directory.CreateDirectory(folder);
+            // A kept save is one a game could be playing too: one of them at a time.
+            using var held = SaveLock.Acquire(folder);
+            if (held.State == SaveLockState.HeldElsewhere)
+            {
+                Console.Error.WriteLine($"play: the save in {folder} is in use by a running game; close it first");
+                return 3;
+            }
+
+            return Run(steps, scriptName, outDir, sound, folder);
         }
         finally
         {
@@ -64,15 +76,43 @@ internal static class Program
         }
     }
 
-    private static int Run(List<ScriptStep> steps, string scriptName, string outDir, bool sound)
+    /// <summary>The script, the output folder, and the options after them; null when the command line is wrong.</summary>
+    private static (string Script, string OutDir, bool Sound, string? Save)? Options(string[] args)
+    {
+        if (args.Length < 2)
+        {
+            return null;
+        }
+
+        var sound = false;
+        string? save = null;
+        for (var i = 2; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--sound" when !sound:
+                    sound = true;
+                    break;
+                case "--save" when save is null && i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal):
+                    save = args[++i];
+                    break;
+                default:
+                    return null;
+            }
+        }
+
+        return (args[0], args[1], sound, save);
+    }
+
+    private static int Run(List<ScriptStep> steps, string scriptName, string outDir, bool sound, string folder)
     {
         using var log = new StreamLog(null);
-        var store = new FileSaveStore(SaveLocation.SaveFilePath(), log);
+        var store = new FileSaveStore(Path.Combine(folder, SaveLocation.SaveFileName), log);
         using var ads = new HouseAdNetwork(InstantAds, log);
         ScriptStep? current = null;
         try
         {
-            using var host = new DesktopHost(ChalkdustGame.Name + " play", log, store, mute: !sound, ads, new FolderDataFiles(SaveLocation.DataDirectory(), log));
+            using var host = new DesktopHost(ChalkdustGame.Name + " play", log, store, mute: !sound, ads, new FolderDataFiles(folder, log));
             var runtime = host.Runtime;
             ChalkdustGame.Install(runtime);
             DevSceneList.Register(runtime);

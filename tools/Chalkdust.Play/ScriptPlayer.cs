@@ -66,6 +66,9 @@ internal sealed class ScriptPlayer
             case "click":
                 Click(step.First);
                 break;
+            case "tap-at":
+                TapAt(new Vector2(Number(step.Arguments[0]), Number(step.Arguments[1])));
+                break;
             case "key":
                 PressKey(Enum.Parse<Key>(step.First));
                 break;
@@ -182,6 +185,19 @@ internal sealed class ScriptPlayer
         if (aim.Point is not { } point)
         {
             throw new StepFailedException($"'{path}' cannot be clicked: {aim.Blocked}");
+        }
+
+        PressAndRelease(point);
+    }
+
+    /// <summary>A tap at a window position, as a mouse would make it there: whatever is under it takes it.</summary>
+    private void TapAt(Vector2 point)
+    {
+        RefuseUnderCard();
+        var size = Runtime.ScreenSize;
+        if (point.X < 0 || point.Y < 0 || point.X >= size.X || point.Y >= size.Y)
+        {
+            throw new StepFailedException($"({point.X}, {point.Y}) is outside the window of {size.X}x{size.Y}");
         }
 
         PressAndRelease(point);

@@ -13,7 +13,10 @@ public readonly record struct FocusTarget(GameObject Object, RectF Rect, Vector2
 /// <summary>
 /// Play without a mouse. Tab and Shift+Tab (or the pad's d-pad and stick) move a focus through
 /// everything a tap would reach at this moment: the objects of the view, then the buttons on
-/// screen, in reading order. Enter (or the pad's A) taps the focused thing: the frame's input
+/// screen, each group in reading order (rows top to bottom, left to right within a row, as the
+/// things stand on the screen). When the focused thing goes (a button hidden, the camera moved
+/// on), the focus moves to the first object of the new view, or to what stood nearest the lost
+/// one. Enter (or the pad's A) taps the focused thing: the frame's input
 /// becomes a press at its tap point and the next frame's a release there, so the tap goes
 /// through exactly the runtime's own picking, as a mouse tap would. The pad's other buttons
 /// stand for keys: B Backspace, the shoulders Left and Right, Y I, Start Escape.
@@ -21,7 +24,6 @@ public readonly record struct FocusTarget(GameObject Object, RectF Rect, Vector2
 /// </summary>
 public sealed class FocusRing
 {
-    private const float RowHeight = 48f;
     private const float StickThreshold = 0.5f;
 
     private static readonly (PadButton Pad, Key Key)[] PadKeys =
@@ -33,6 +35,7 @@ public sealed class FocusRing
     private readonly GameRuntime runtime;
     private Vector2? pendingRelease;
     private int stickStep;
+    private Matrix4x4? focusedFrom;
 
     public FocusRing(GameRuntime runtime) => this.runtime = runtime;
 
@@ -68,9 +71,52 @@ public sealed class FocusRing
             }
         }
 
-        result.Sort(0, objects, ReadingOrder.Instance);
-        result.Sort(objects, result.Count - objects, ReadingOrder.Instance);
+        ReadingOrder(result, 0, objects);
+        ReadingOrder(result, objects, result.Count - objects);
         return result;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="count"/> targets from <paramref name="start"/> in reading order: rows
+    /// from the top down, left to right within a row. Two targets share a row when their centres
+    /// are closer in height than half the shorter one, so a row of things seen at a slant (taps
+    /// along a sink, buttons on a tilted panel) reads left to right as it looks.
+    /// </summary>
+    public static void ReadingOrder(List<FocusTarget> targets, int start, int count)
+    {
+        ArgumentNullException.ThrowIfNull(targets);
+        if (count < 2)
+        {
+            return;
+        }
+
+        var byHeight = targets.GetRange(start, count);
+        byHeight.Sort(static (a, b) => a.Point.Y.CompareTo(b.Point.Y));
+        var rows = new List<List<FocusTarget>> { new() { byHeight[0] } };
+        for (var i = 1; i < byHeight.Count; i++)
+        {
+            var last = rows[^1][^1];
+            var t = byHeight[i];
+            var reach = MathF.Min(last.Rect.Height, t.Rect.Height) / 2;
+            if (t.Point.Y - last.Point.Y <= reach)
+            {
+                rows[^1].Add(t);
+            }
+            else
+            {
+                rows.Add([t]);
+            }
+        }
+
+        var at = start;
+        foreach (var row in rows)
+        {
+            row.Sort(static (a, b) => a.Point.X != b.Point.X ? a.Point.X.CompareTo(b.Point.X) : a.Point.Y.CompareTo(b.Point.Y));
+            foreach (var t in row)
+            {
+                targets[at++] = t;
+            }
+        }
     }
 
     /// <summary>Moves the focus to the next (or, with a negative step, the previous) target; wraps around.</summary>
@@ -87,8 +133,7 @@ public sealed class FocusRing
         var next = at < 0
             ? (step >= 0 ? 0 : targets.Count - 1)
             : (((at + step) % targets.Count) + targets.Count) % targets.Count;
-        Focused = targets[next].Object;
-        FocusedRect = targets[next].Rect;
+        Take(targets[next]);
     }
 
     /// <summary>Puts the focus on <paramref name="target"/> when a tap would reach it now; returns whether it did.</summary>
@@ -99,8 +144,7 @@ public sealed class FocusRing
             return false;
         }
 
-        Focused = target;
-        FocusedRect = t.Rect;
+        Take(t);
         return true;
     }
 
@@ -109,6 +153,7 @@ public sealed class FocusRing
     {
         Focused = null;
         FocusedRect = null;
+        focusedFrom = null;
     }
 
     /// <summary>
@@ -150,14 +195,20 @@ public sealed class FocusRing
         }
         else if (Focused is { } focused)
         {
-            // The view may have moved or the thing gone: follow it, or let go of it.
-            if (Aim(focused) is { } t)
+            // The view may have moved or the thing gone: follow it, or pass the focus on.
+            if (Aim(focused) is not { } t)
             {
-                FocusedRect = t.Rect;
+                Replace();
+            }
+            else if (Moved())
+            {
+                // A new view: its first spot takes the focus, if it has one.
+                var spot = Targets().FirstOrDefault(static s => !s.IsButton);
+                Take(spot.Object is null ? t : spot);
             }
             else
             {
-                Clear();
+                FocusedRect = t.Rect;
             }
         }
 
@@ -168,6 +219,48 @@ public sealed class FocusRing
         }
 
         return input;
+    }
+
+    private void Take(FocusTarget t)
+    {
+        Focused = t.Object;
+        FocusedRect = t.Rect;
+        focusedFrom = runtime.MainCamera?.Transform.WorldMatrix;
+    }
+
+    // True when the camera stands elsewhere than when the focus was last placed: a new view.
+    private bool Moved() =>
+        focusedFrom is { } from && runtime.MainCamera?.Transform.WorldMatrix is { } now && !now.Equals(from);
+
+    // The focused thing went: in a new view the focus goes to its first object (else its first
+    // target); in the same view to what stood nearest the lost thing; nowhere when nothing is left.
+    private void Replace()
+    {
+        var targets = Targets();
+        if (targets.Count == 0)
+        {
+            Clear();
+            return;
+        }
+
+        if (Moved() || FocusedRect is not { } lost)
+        {
+            // A new view: its first spot, else its first button.
+            var first = targets.FindIndex(static t => !t.IsButton);
+            Take(targets[Math.Max(0, first)]);
+            return;
+        }
+
+        var nearest = targets[0];
+        foreach (var t in targets)
+        {
+            if (Vector2.DistanceSquared(t.Rect.Center, lost.Center) < Vector2.DistanceSquared(nearest.Rect.Center, lost.Center))
+            {
+                nearest = t;
+            }
+        }
+
+        Take(nearest);
     }
 
     private int FocusStep(InputState input)
@@ -292,18 +385,5 @@ public sealed class FocusRing
         state.PadHeld.UnionWith(input.PadHeld);
         state.PadPressed.UnionWith(input.PadPressed);
         return state;
-    }
-
-    /// <summary>Top to bottom in rows, left to right within a row.</summary>
-    private sealed class ReadingOrder : IComparer<FocusTarget>
-    {
-        public static readonly ReadingOrder Instance = new();
-
-        public int Compare(FocusTarget a, FocusTarget b)
-        {
-            var rowA = (int)(a.Point.Y / RowHeight);
-            var rowB = (int)(b.Point.Y / RowHeight);
-            return rowA != rowB ? rowA.CompareTo(rowB) : a.Point.X.CompareTo(b.Point.X);
-        }
     }
 }

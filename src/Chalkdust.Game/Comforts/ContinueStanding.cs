@@ -7,7 +7,8 @@ namespace Chalkdust.Game.Comforts;
 
 /// <summary>
 /// The line under the title's "Continue": the stage the player has reached and the time
-/// played so far, e.g. "Stage 7 of 33, 12:05 played".
+/// played so far, e.g. "Stage 7 of 33, 12:05 played"; once the player has made it out, that
+/// and how many puzzles are solved, e.g. "Escaped in 39:47, 24 of 32 puzzles solved".
 /// </summary>
 public sealed class ContinueStanding : Behaviour
 {
@@ -25,14 +26,30 @@ public sealed class ContinueStanding : Behaviour
         return Math.Max(1, n);
     }
 
+    /// <summary>How many puzzles there are: every event of the story after the start.</summary>
+    public static int PuzzleCount => HintTexts.Rows.Count(r => r.Event != Progress.EventList.Type.Default);
+
+    /// <summary>How many of the puzzles are solved, in any order.</summary>
+    public static int PuzzlesSolved(Func<string, bool> cleared)
+    {
+        ArgumentNullException.ThrowIfNull(cleared);
+        return HintTexts.Rows.Count(r => r.Event != Progress.EventList.Type.Default && cleared(Progress.ProgressKeys.Clear(r.Event)));
+    }
+
+    /// <summary>The line of a player who has made it out.</summary>
+    public static string EscapedLine(int solved, double seconds) =>
+        string.Create(CultureInfo.InvariantCulture, $"Escaped in {PlayRecord.Format(TimeSpan.FromSeconds(Math.Max(0, seconds)))}, {solved} of {PuzzleCount} puzzles solved");
+
     /// <summary>The line for a stage and a time played.</summary>
     public static string Line(int stage, double seconds) =>
         string.Create(CultureInfo.InvariantCulture, $"Stage {stage} of {HintTexts.Rows.Count}, {PlayRecord.Format(TimeSpan.FromSeconds(Math.Max(0, seconds)))} played");
 
     protected override void OnStarted()
     {
-        var stage = StageReached(key => Store.LoadBool(key, false));
-        var seconds = PlayRecord.Load(Runtime.Services.Files, Log).Seconds;
-        GameObject.GetComponent<UIText>()!.Text = Line(stage, seconds);
+        bool Cleared(string key) => Store.LoadBool(key, false);
+        var record = PlayRecord.Load(Runtime.Services.Files, Log);
+        GameObject.GetComponent<UIText>()!.Text = record.Escaped
+            ? EscapedLine(PuzzlesSolved(Cleared), record.Seconds)
+            : Line(StageReached(Cleared), record.Seconds);
     }
 }

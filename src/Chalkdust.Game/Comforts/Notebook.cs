@@ -54,8 +54,19 @@ public sealed class Notebook : Behaviour
     /// <summary>The picture of the page's view.</summary>
     public GameObject Picture = null!;
 
+    /// <summary>The page-turning buttons; each looks dim and takes no click while there is no page its way.</summary>
+    public GameObject PreviousButton = null!;
+
+    public GameObject NextButton = null!;
+
+    /// <summary>How much of its colour a button keeps while it has nothing to do.</summary>
+    public const float DimAlpha = 0.35f;
+
     /// <summary>The clues written down, in the order seen.</summary>
     public IReadOnlyList<Clue> Written => [.. seen.Select(id => byId[id])];
+
+    /// <summary>The frame in which Escape last closed the notebook, so that the same Escape opens nothing else.</summary>
+    public long ClosedInFrame { get; private set; } = -1;
 
     /// <summary>The page shown (0 = the first note).</summary>
     public int Page => page;
@@ -186,8 +197,26 @@ public sealed class Notebook : Behaviour
         Runtime.Services.Files.Write(FileName, System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
     }
 
+    // A button with nothing to do looks faded and takes no click; the focus passes it by.
+    private static void Usable(GameObject button, bool usable)
+    {
+        var b = button.GetComponent<UIButton>()!;
+        if (b.Interactable == usable)
+        {
+            return;
+        }
+
+        b.Interactable = usable;
+        foreach (var g in button.GetComponentsInChildren<UIGraphic>(includeInactive: true))
+        {
+            g.Color = g.Color.WithAlpha(usable ? g.Color.A / DimAlpha : g.Color.A * DimAlpha);
+        }
+    }
+
     private void Show()
     {
+        Usable(PreviousButton, page > 0 && seen.Count > 0);
+        Usable(NextButton, page < seen.Count - 1);
         if (seen.Count == 0)
         {
             TitleText.Text = "";

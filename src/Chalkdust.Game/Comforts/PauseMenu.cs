@@ -20,8 +20,17 @@ public sealed class PauseMenu : Behaviour
     /// <summary>The settings screen's behaviour: it closes itself on Escape.</summary>
     public SettingsPanel Panel = null!;
 
-    /// <summary>The notebook, if the scene has one: Escape closes it first, and only it (scene data).</summary>
+    /// <summary>The notebook, which takes its own Escape (closing it), or none (scene data).</summary>
     public Notebook? Notebook;
+
+    /// <summary>
+    /// The menu's first button (Resume), which takes the keyboard's focus whenever the menu
+    /// opens or comes back from the settings, so Enter never lands on Quit by chance.
+    /// </summary>
+    public GameObject? FirstButton;
+
+    // Set when the menu shows; the focus moves once the menu is laid out, the next frame.
+    private bool focusFirst;
 
     /// <summary>Runs when the menu opens (the play clock writes its record).</summary>
     public SceneEvent OnOpened { get; } = new();
@@ -37,6 +46,7 @@ public sealed class PauseMenu : Behaviour
         }
 
         Menu.SetActive(true);
+        focusFirst = true;
         OnOpened.Invoke();
     }
 
@@ -56,11 +66,20 @@ public sealed class PauseMenu : Behaviour
     {
         SettingsScreen.SetActive(false);
         Menu.SetActive(true);
+        focusFirst = true;
     }
 
     protected override void OnFrame()
     {
-        // The settings screen takes its own Escape, back to the menu.
+        // Only for the keyboard or pad: a mouse player has no focus to move. The button can be
+        // reached once the menu has been laid out, a frame after it shows.
+        if (focusFirst)
+        {
+            focusFirst = Menu.ActiveSelf && FirstButton is { } first && Runtime.Focus.Focused is not null
+                && !Runtime.Focus.FocusOn(first);
+        }
+
+        // The settings screen takes its own Escape, back to the menu; so does the notebook, closing.
         if (!Input.GetKeyDown(Key.Escape) || SettingsScreen.ActiveSelf || Panel.ClosedInFrame == Time.Frame
             || Notebook is { } book && (book.Screen.ActiveSelf || book.ClosedInFrame == Time.Frame))
         {

@@ -7,7 +7,8 @@ namespace Chalkdust.Game.Comforts;
 
 /// <summary>
 /// What the progress save cannot hold, since it keeps flags only: the time played in the
-/// game scene over every sitting, and which answers the player watched. A JSON file beside
+/// game scene over every sitting, which answers the player watched, and whether the player
+/// has already made it out (the exit door keeps no flag of its own). A JSON file beside
 /// the save; "New Game" deletes it with the save. A missing or damaged file reads as a fresh
 /// record.
 /// </summary>
@@ -20,6 +21,9 @@ public sealed class PlayRecord
 
     /// <summary>Seconds played in the game scene, not counting the pause menu.</summary>
     public double Seconds { get; set; }
+
+    /// <summary>True once the player has been through the exit door.</summary>
+    public bool Escaped { get; set; }
 
     /// <summary>The hint stages whose answer the player watched.</summary>
     public IReadOnlyCollection<int> AnswersWatched => answers;
@@ -50,6 +54,11 @@ public sealed class PlayRecord
                 && s.TryGetDouble(out var seconds) && double.IsFinite(seconds) && seconds > 0)
             {
                 r.Seconds = seconds;
+            }
+
+            if (root.TryGetProperty("escaped", out var e) && e.ValueKind == JsonValueKind.True)
+            {
+                r.Escaped = true;
             }
 
             if (root.TryGetProperty("answers", out var a) && a.ValueKind == JsonValueKind.Array)
@@ -95,6 +104,11 @@ public sealed class PlayRecord
             }
 
             w.WriteEndArray();
+            if (Escaped)
+            {
+                w.WriteBoolean("escaped", true);
+            }
+
             w.WriteEndObject();
         }
 

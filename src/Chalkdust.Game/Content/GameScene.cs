@@ -72,6 +72,7 @@ public static class GameScene
     {
         var pause = ComfortUi.Pause(scene, move, clicks);
         ComfortUi.Hotspots(scene, clicks);
+        // Escape that closes the notebook does not also pause.
         pause.Notebook = ComfortUi.Notebook(scene, ClueBook.Clues, clicks);
         ComfortUi.FocusRing(scene);
         ui.AddComponent<KeyButtons>()
@@ -82,8 +83,10 @@ public static class GameScene
         var comforts = scene.CreateObject("Comforts");
         comforts.AddComponent<ApplySettings>();
         var hide = comforts.AddComponent<HideUnderScreens>();
-        hide.Buttons = [scene.Find("HotspotUI/SpotsButton")!, scene.Find("NotebookUI/NotesButton")!];
-        hide.Screens = [ui.Find("HintScreen")!, ui.Find("Ending")!];
+        // The column's buttons step aside under the game's full screens, which have buttons of
+        // their own; Escape still opens the pause menu over them.
+        hide.Buttons = [scene.Find("HotspotUI/SpotsButton")!, scene.Find("NotebookUI/NotesButton")!, scene.Find("PauseUI/MenuButton")!];
+        hide.Screens = [ui.Find("HintScreen")!, ui.Find("Ending")!, scene.Find("NotebookUI/Notebook")!];
         var clock = comforts.AddComponent<PlayClock>();
         var ending = scene.FindAll<EndingScreen>().Single();
         ending.Clock = clock;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Chalkdust.Engine.Behaviours;
 using Chalkdust.Engine.Core;
 using Chalkdust.Engine.Scene;
@@ -26,14 +27,32 @@ public sealed class Feedback : Behaviour
     /// <summary>Said when a row of buttons went wrong and starts over.</summary>
     public const string WrongOrder = "Wrong order. It starts over.";
 
-    /// <summary>How long a line stays on the screen.</summary>
-    public const float LineSeconds = Puzzles.Gmmick1.MessageSeconds;
+    /// <summary>The shortest time a line stays on the screen.</summary>
+    public const float LineSeconds = 2.5f;
+
+    /// <summary>The longest time a line stays on the screen.</summary>
+    public const float LongestLineSeconds = 5f;
+
+    /// <summary>
+    /// How long <paramref name="text"/> stays on the screen: time to notice it and read it, a
+    /// little more for a longer line, never less than <see cref="LineSeconds"/> nor more than
+    /// <see cref="LongestLineSeconds"/>.
+    /// </summary>
+    public static float SecondsFor(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return Math.Clamp(1f + (0.06f * text.Length), LineSeconds, LongestLineSeconds);
+    }
 
     /// <summary>The panel with the line's text label, hidden between lines (scene data).</summary>
     public GameObject Panel = null!;
 
+    /// <summary>How far around the tapped point the line keeps clear, in pixels.</summary>
+    public const float ClearOfTap = 48f;
+
     private int said;
     private string? lastView;
+    private (Vector2 Min, Vector2 Max)? rest;
 
     /// <summary>The answerer of the scene: the first live one created.</summary>
     public static Feedback? Instance { get; private set; }
@@ -43,13 +62,59 @@ public sealed class Feedback : Behaviour
 
     private ITextLabel Label => Panel.GetComponentInChildren<ITextLabel>(includeInactive: true)!;
 
-    /// <summary>Shows <paramref name="text"/> for <see cref="LineSeconds"/>, or until the camera moves; a newer line replaces it.</summary>
+    /// <summary>Shows <paramref name="text"/> for <see cref="SecondsFor"/> it, or until the camera moves; a newer line replaces it at once.</summary>
     public void Say(string text)
     {
         Label.Text = text;
         said++;
-        StartSequence(HideLater(said));
+        KeepClearOfTap();
+        StartSequence(HideLater(said, SecondsFor(text)));
     }
+
+    /// <summary>
+    /// A line must not hide the answer to the tap it speaks about: when the strip in its own
+    /// place would cover the tapped point (or the focused thing), it shows on the other side of
+    /// the world's view instead, mirrored about its middle. Lines shown straight on the strip
+    /// (a gimmick's own) are placed the same way as the strip shows.
+    /// </summary>
+    public void KeepClearOfTap()
+    {
+        if (Panel.GetComponent<UIRect>() is not { } rect)
+        {
+            return;
+        }
+
+        rest ??= (rect.OffsetMin, rect.OffsetMax);
+        (rect.OffsetMin, rect.OffsetMax) = rest.Value;
+        var screen = Runtime.ScreenSize;
+        var strip = rect.GetScreenRect(screen);
+        var tap = Input.PointerPosition;
+        var near = RectF.FromMinMax(tap - new Vector2(ClearOfTap), tap + new Vector2(ClearOfTap));
+        RectF[] both = Runtime.Focus.FocusedRect is { } focused ? [near, focused] : [near];
+        var view = Runtime.WorldView;
+        var flipped = strip with { Y = strip.Y + (2 * (view.Center.Y - strip.Center.Y)) };
+        var fits = flipped.Y >= view.Y && flipped.Y + flipped.Height <= view.Y + view.Height;
+        // Clear of the focused thing too if it can be, else at least of the point tapped.
+        foreach (var keep in new[] { both, [near] })
+        {
+            if (!keep.Any(k => Overlaps(strip, k)))
+            {
+                return;
+            }
+
+            if (fits && !keep.Any(k => Overlaps(flipped, k)))
+            {
+                var scale = MathF.Max(0.01f, Panel.GetComponentInParent<Canvas>()?.ScaleFor(screen) ?? 1f);
+                var by = new Vector2(0, (flipped.Y - strip.Y) / scale);
+                rect.OffsetMin += by;
+                rect.OffsetMax += by;
+                return;
+            }
+        }
+    }
+
+    private static bool Overlaps(RectF a, RectF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     /// <summary>
     /// Something that takes an item was tapped without it: with another item selected that
@@ -77,17 +142,21 @@ public sealed class Feedback : Behaviour
 
     /// <summary>
     /// A tap on something that takes no item at all: with an item selected, that item does
-    /// not fit (a buzz and the line); with none, nothing needs saying.
+    /// not fit (a buzz and the line); with none, what the thing is (<paramref name="looked"/>),
+    /// with a nudge of <paramref name="nudge"/>, so that no tap goes unanswered.
     /// </summary>
-    public void NothingFits()
+    public void NothingFits(string looked, GameObject? nudge = null)
     {
-        if (ItemBox.instance?.GetSelectedItem() is null)
+        if (ItemBox.instance?.GetSelectedItem() is not null)
         {
+            Play(SESoundData.SE.WrongSE);
+            Say(DoesNotFit);
             return;
         }
 
-        Play(SESoundData.SE.WrongSE);
-        Say(DoesNotFit);
+        Play(SESoundData.SE.PressSE);
+        Shake.Object(nudge);
+        Say(looked);
     }
 
     /// <summary>A door, lid or handle that will not give way: a rattle, the sound, the line.</summary>
@@ -115,11 +184,17 @@ public sealed class Feedback : Behaviour
         {
             Instance = this;
         }
+
+        if (Panel.GetComponent<LinePlacement>() is null)
+        {
+            Panel.AddComponent<LinePlacement>().Owner = this;
+        }
     }
 
     // A line speaks about what was just tapped, so it goes when the camera moves on.
     protected override void OnFrame()
     {
+        HideUnderTap();
         var view = Navigation.CameraManager.Instance?.CurrentPositionName;
         if (string.Equals(view, lastView, StringComparison.Ordinal))
         {
@@ -134,12 +209,23 @@ public sealed class Feedback : Behaviour
         }
     }
 
+    // A new tap on something under the line: the line was about the last tap, and would hide this one's answer.
+    private void HideUnderTap()
+    {
+        if (Panel.ActiveSelf && Input.PrimaryPressed
+            && Panel.GetComponent<UIRect>() is { } rect && rect.GetScreenRect(Runtime.ScreenSize).Contains(Input.PointerPosition))
+        {
+            said++;
+            Panel.SetActive(false);
+        }
+    }
+
     private static void Play(SESoundData.SE se) => SoundManager.Instance!.PlaySE(se);
 
-    private IEnumerable<Wait> HideLater(int ticket)
+    private IEnumerable<Wait> HideLater(int ticket, float seconds)
     {
         Panel.SetActive(true);
-        yield return Wait.Seconds(LineSeconds);
+        yield return Wait.Seconds(seconds);
         if (ticket == said)
         {
             Panel.SetActive(false);

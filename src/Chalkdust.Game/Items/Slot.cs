@@ -4,7 +4,10 @@ using Chalkdust.Engine.UI;
 
 namespace Chalkdust.Game.Items;
 
-/// <summary>One place of the item box: holds at most one item and shows its picture and, while selected, its highlight.</summary>
+/// <summary>
+/// One place of the item box: holds at most one item and shows its picture and, while selected,
+/// its highlight. The keyboard and gamepad focus passes an empty slot by: there is nothing to pick.
+/// </summary>
 public sealed class Slot : Behaviour
 {
     /// <summary>The item here, or null when the slot is empty.</summary>
@@ -27,6 +30,7 @@ public sealed class Slot : Behaviour
     {
         item = newItem;
         UpdateImage(newItem);
+        Focusable();
     }
 
     /// <summary>The item here, or null.</summary>
@@ -55,5 +59,20 @@ public sealed class Slot : Behaviour
         backgroundBtn.SetActive(false);
     }
 
-    protected override void OnStarted() => HideBgPanel();
+    protected override void OnStarted()
+    {
+        HideBgPanel();
+        Focusable();
+    }
+
+    // The item may also be put in or taken out by a direct write of the field.
+    protected override void OnFrame() => Focusable();
+
+    private void Focusable()
+    {
+        if (GameObject.GetComponent<UIButton>() is { } button)
+        {
+            button.Focusable = item is not null;
+        }
+    }
 }

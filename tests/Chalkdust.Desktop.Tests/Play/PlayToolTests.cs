@@ -125,6 +125,7 @@ public sealed class PlayToolTests
 
     [WindowTheory]
     [InlineData("jump Hall3", "line 2: jump Hall3: unknown step 'jump'")]
+    [InlineData("tap-at 640", "line 2: tap-at 640: tap-at needs a window position in pixels, X Y")]
     [InlineData("key Q", "line 2: key Q: 'Q' is not a key")]
     [InlineData("wait soon", "line 2: wait soon: wait needs a number of seconds")]
     [InlineData("expect-key DefaultCLEAR maybe", "line 2: expect-key DefaultCLEAR maybe: expect-key needs a progress key and true or false")]
@@ -143,6 +144,8 @@ public sealed class PlayToolTests
     [InlineData(new[] { "--sound" }, 0)]
     [InlineData(new[] { "--loud" }, 2)]
     [InlineData(new[] { "--sound", "--sound" }, 2)]
+    [InlineData(new[] { "--save" }, 2)]
+    [InlineData(new[] { "--save", "--sound" }, 2)]
     public void The_sound_option_after_the_folders_plays_with_sound_and_nothing_else_is_taken(string[] extra, int exitCode)
     {
         using var run = new PlayRun("scene Title", "wait 1", "click TitleUI/NewGame", "wait 1.5", "expect-view Hall0", "shot hall");
@@ -248,6 +251,70 @@ public sealed class PlayToolTests
         var result = run.Play();
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
+    }
+
+    [WindowFact]
+    public void A_tap_at_a_window_position_reaches_what_is_there()
+    {
+        // The arrows in the column beside the view, and then the hall's door to 2-A, by position alone.
+        using var run = new PlayRun(
+            "fresh",
+            "scene Game",
+            "wait 1.5",
+            "tap-at 1228 108",
+            "expect-view Hall1",
+            "tap-at 1141 108",
+            "expect-view Hall0",
+            "tap-at 745 412",
+            "expect-view Room1",
+            "tap-at 2000 100");
+
+        var result = run.Play();
+
+        Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
+        Assert.Contains("test.txt:10: tap-at 2000 100: (2000, 100) is outside the window", result.Errors, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void With_a_kept_save_the_next_script_goes_on_where_the_last_one_stopped()
+    {
+        using var first = new PlayRun(
+            "fresh",
+            "wait 1.2",
+            "click TitleUI/NewGame",
+            "wait 2",
+            "view Room1_box",
+            "wait 0.3",
+            "tap School/Room1/TeacherDesk/DinoBox/DialPlate/Dial1",
+            "tap School/Room1/TeacherDesk/DinoBox/DialPlate/Dial2",
+            "tap School/Room1/TeacherDesk/DinoBox/DialPlate/Dial2",
+            "tap School/Room1/TeacherDesk/DinoBox/DialPlate/Dial3",
+            "tap School/Room1/TeacherDesk/DinoBox/DialPlate/Dial3",
+            "tap School/Room1/TeacherDesk/DinoBox/DialPlate/Dial3",
+            "wait 1",
+            "expect-key kyouryuuPassCLEAR true");
+        var kept = Path.Combine(first.DataHome, "kept");
+
+        var one = first.Play("--save", kept);
+
+        Assert.True(one.ExitCode == 0, $"exit code {one.ExitCode}; stderr:\n{one.Errors}");
+        Assert.True(File.Exists(Path.Combine(kept, "progress.sav")), "the save was not kept");
+        // The user's own data folder was never used.
+        Assert.False(Directory.Exists(Path.Combine(first.DataHome, "Chalkdust")));
+
+        using var next = new PlayRun(
+            "expect-key kyouryuuPassCLEAR true",
+            "wait 1.2",
+            "click TitleUI/Continue",
+            "wait 2",
+            "expect-view Hall0");
+        var two = next.Play("--save", kept);
+        Assert.True(two.ExitCode == 0, $"exit code {two.ExitCode}; stderr:\n{two.Errors}");
+
+        // Without the option a run starts from nothing again.
+        using var alone = new PlayRun("expect-key kyouryuuPassCLEAR false");
+        var three = alone.Play();
+        Assert.True(three.ExitCode == 0, $"exit code {three.ExitCode}; stderr:\n{three.Errors}");
     }
 
     /// <summary>A script written to a temporary folder, with its own output folder and data home.</summary>

@@ -41,10 +41,10 @@ public sealed class FocusRingTests
 
         host.PressKey(Key.Enter);
         Assert.Equal("Room1", CameraManager.Instance!.CurrentPositionName);
-        // The door of the hall cannot be reached from the room: the focus let go of it.
+        // The door of the hall cannot be reached from the room: the focus went on to the room's first spot.
         host.Step();
-        Assert.Null(focus.Focused);
-        Assert.False(host.Find("FocusUI/Ring").ActiveSelf);
+        Assert.Equal(focus.Targets().First(t => !t.IsButton).Object, focus.Focused);
+        Assert.True(host.Find("FocusUI/Ring").ActiveSelf);
 
         host.PressKey(Key.Tab);
         Assert.NotNull(focus.Focused);
@@ -94,5 +94,149 @@ public sealed class FocusRingTests
         Assert.NotNull(Game.Items.ItemBox.instance.GetSelectedItem());
         host.PressPad(PadButton.Y);
         Assert.True(host.Find("GameUI/ZoomPanel/Panel").ActiveInHierarchy);
+    }
+
+    /// <summary>Views and the things in them that stand in one row on the screen, left to right.</summary>
+    public static TheoryData<string, string[]> Rows => new()
+    {
+        { "nagasi", ["Tap1", "Tap2", "Tap3", "Tap4", "Tap5", "Tap6"] },
+        { "Room1_2_desk", ["Circle", "Square", "Triangle"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void The_ring_visits_a_row_of_things_left_to_right_as_they_stand_on_the_screen(string view, string[] row)
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Step();
+        var names = host.Runtime.Focus.Targets().Select(t => t.Object.Name).Where(row.Contains).ToArray();
+        Assert.Equal(row, names);
+        var x = row.Select(n => host.Runtime.Focus.Targets().Single(t => t.Object.Name == n).Point.X).ToArray();
+        Assert.Equal(x.Order(), x);
+    }
+
+    [Fact]
+    public void The_buttons_of_the_control_column_follow_the_view_in_reading_order()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("Hall1");
+        host.Step();
+        var buttons = host.Runtime.Focus.Targets().SkipWhile(t => !t.IsButton).Select(t => t.Object.Name).ToArray();
+        Assert.Equal(["HintButton", "Left", "Right", "MenuButton", "SpotsButton", "NotesButton"], buttons);
+    }
+
+    /// <summary>Target centres (x, y, height) and the reading order expected of them, by index.</summary>
+    public static TheoryData<string, (float X, float Y, float H)[], int[]> Layouts => new()
+    {
+        // Two buttons of a row a pixel apart in height, either side of any fixed band, then a row below.
+        { "a row across a band edge", [(300, 49, 40), (100, 47, 40), (200, 120, 40)], [1, 0, 2] },
+        // A row seen at a slant, rising to the right: still one row, left to right.
+        { "a slanted row", [(670, 208, 60), (270, 266, 60), (546, 226, 60), (380, 250, 60)], [1, 3, 2, 0] },
+        // A column of buttons: top to bottom.
+        { "a column", [(50, 300, 36), (50, 100, 36), (50, 200, 36)], [1, 2, 0] },
+        // A tall door beside small things: its centre decides its place, not its height.
+        { "a tall door and a row of small things below its middle", [(500, 300, 400), (100, 420, 30), (200, 420, 30)], [0, 1, 2] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Reading_order_groups_rows_by_how_the_things_stand_and_reads_each_left_to_right(string what, (float X, float Y, float H)[] centres, int[] expected)
+    {
+        var host = GameHost.InGame();
+        var targets = centres.Select((c, i) => new FocusTarget(host.Scene.CreateObject($"T{i}"), new Engine.UI.RectF(c.X - 20, c.Y - (c.H / 2), 40, c.H), new System.Numerics.Vector2(c.X, c.Y), IsButton: true)).ToList();
+        FocusRing.ReadingOrder(targets, 0, targets.Count);
+        Assert.Equal(expected.Select(i => $"T{i}"), targets.Select(t => t.Object.Name));
+        Assert.NotNull(what);
+    }
+
+    [Fact]
+    public void A_focused_arrow_that_turns_the_view_hands_the_focus_to_the_first_spot_of_the_new_view()
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        Assert.True(focus.FocusOn(host.Find("GameUI/Arrows/Right")));
+        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.Equal("Hall1", CameraManager.Instance!.CurrentPositionName);
+        var first = focus.Targets().First(t => !t.IsButton);
+        Assert.Equal(first.Object, focus.Focused);
+        Assert.Equal(first.Rect, focus.FocusedRect);
+    }
+
+    [Fact]
+    public void A_pressed_button_that_goes_passes_the_focus_to_what_stood_nearest()
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        host.PressKey(Key.J);
+        var close = host.Find("NotebookUI/Notebook/Card/Close");
+        Assert.True(focus.FocusOn(close));
+        var where = focus.FocusedRect!.Value.Center;
+        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.False(host.Find("NotebookUI/Notebook").ActiveSelf);
+        // The Close button went with the notebook; the focus is on what a tap reaches now nearest where it stood.
+        var nearest = focus.Targets().MinBy(t => System.Numerics.Vector2.Distance(t.Rect.Center, where));
+        Assert.Equal(nearest.Object, focus.Focused);
+    }
+
+    [Fact]
+    public void Empty_item_slots_are_passed_by_and_a_filled_one_joins_the_ring()
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        Assert.DoesNotContain(focus.Targets(), t => t.Object.Name.StartsWith("Slot", StringComparison.Ordinal));
+
+        Game.Items.ItemBox.instance!.SetItem(Game.Items.ItemGenerater.instance!.Spawn(Game.Items.Item.Type.HallKey));
+        host.Step();
+        var slots = focus.Targets().Where(t => t.Object.Name.StartsWith("Slot", StringComparison.Ordinal)).Select(t => t.Object.Name);
+        Assert.Equal(["Slot0"], slots);
+    }
+
+    /// <summary>Notes written down, the page the notebook is turned to, and whether Previous and Next can be used there.</summary>
+    public static TheoryData<string[], int, bool, bool> NotebookPages => new()
+    {
+        { [], 0, false, false },
+        { ["Room1_kokubann"], 0, false, false },
+        { ["Room1_kokubann", "Room1_desk"], 1, true, false },
+        { ["Room1_kokubann", "Room1_desk"], 0, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotebookPages))]
+    public void The_notebook_page_buttons_look_and_act_disabled_with_nothing_their_way(string[] seen, int page, bool previous, bool next)
+    {
+        var host = GameHost.InGame();
+        foreach (var view in seen)
+        {
+            CameraManager.Instance!.ChangeCameraPosition(view);
+            host.Step();
+        }
+
+        host.PressKey(Key.J);
+        var book = host.Single<Notebook>();
+        while (book.Page > page)
+        {
+            book.Previous();
+        }
+
+        host.Step();
+        Assert.Equal(page, book.Page);
+        foreach (var (name, usable) in new[] { ("Previous", previous), ("Next", next) })
+        {
+            var button = host.Find("NotebookUI/Notebook/Card/" + name);
+            Assert.Equal(usable, button.GetComponent<Engine.UI.UIButton>()!.IsClickable);
+            Assert.Equal(usable, host.Runtime.Focus.Targets().Any(t => t.Object == button));
+            var alpha = button.GetComponent<Engine.UI.UIImage>()!.Color.A;
+            Assert.True(usable ? alpha > 0.5f : alpha < 0.3f, $"{name}: alpha {alpha}");
+            if (!usable)
+            {
+                // A click on it does nothing at all.
+                host.TapAt(button.GetComponent<Engine.UI.UIRect>()!.GetScreenRect(host.Runtime.ScreenSize).Center);
+                Assert.Equal(page, book.Page);
+                Assert.True(host.Find("NotebookUI/Notebook").ActiveSelf);
+            }
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Chalkdust.Engine.Input;
 using Chalkdust.Game.Comforts;
+using Chalkdust.Game.Content.Chain;
 using Chalkdust.Game.Navigation;
 
 namespace Chalkdust.Game.Tests.Comforts;
@@ -44,6 +45,9 @@ public sealed class PauseMenuTests
         { ["key", "click PauseUI/Menu/Card/SettingsButton", "key"], true, false },
         { ["key", "click PauseUI/Menu/Card/SettingsButton", "click PauseUI/Settings/Card/Done"], true, false },
         { ["key", "click PauseUI/Menu/Card/SettingsButton", "key", "key"], false, false },
+        // Escape closes the notebook and pauses nothing; the next Escape pauses.
+        { ["click NotebookUI/NotesButton", "key"], false, false },
+        { ["click NotebookUI/NotesButton", "key", "key"], true, false },
     };
 
     [Theory]
@@ -66,6 +70,7 @@ public sealed class PauseMenuTests
         Assert.Equal(menuOpen, host.Find(Menu).ActiveSelf);
         Assert.Equal(settingsOpen, host.Find("PauseUI/Settings").ActiveSelf);
         Assert.Equal(menuOpen || settingsOpen, host.Single<PauseMenu>().IsOpen);
+        Assert.False(host.Find("NotebookUI/Notebook").ActiveSelf);
     }
 
     [Fact]
@@ -97,5 +102,81 @@ public sealed class PauseMenuTests
         Assert.False(host.Find("TitleOverlay/Settings").ActiveSelf);
         Assert.True(host.Click("TitleUI/Quit"));
         Assert.True(host.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("menu button")]
+    [InlineData("back from the settings")]
+    public void The_keyboards_focus_lands_on_resume_whenever_the_menu_shows(string way)
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        // A keyboard player whose focus last stood on Quit, then on the menu button.
+        host.PressKey(Key.Escape);
+        Assert.True(focus.FocusOn(host.Find("PauseUI/Menu/Card/Quit")));
+        host.PressKey(Key.Escape);
+        Assert.True(focus.FocusOn(host.Find("PauseUI/MenuButton")));
+        switch (way)
+        {
+            case "Escape":
+                host.PressKey(Key.Escape);
+                break;
+            case "menu button":
+                host.PressKey(Key.Enter);
+                break;
+            default:
+                host.PressKey(Key.Escape);
+                host.Step(2);
+                Assert.True(focus.FocusOn(host.Find("PauseUI/Menu/Card/SettingsButton")));
+                host.PressKey(Key.Enter);
+                Assert.True(host.Find("PauseUI/Settings").ActiveSelf);
+                host.PressKey(Key.Escape);
+                break;
+        }
+
+        host.Step(2);
+        Assert.True(host.Find(Menu).ActiveSelf);
+        Assert.Equal(host.Find("PauseUI/Menu/Card/Resume"), focus.Focused);
+    }
+
+    [Fact]
+    public void A_mouse_player_gets_no_focus_ring_when_the_menu_opens()
+    {
+        var host = GameHost.InGame();
+        host.PressKey(Key.Escape);
+        host.Step(2);
+        Assert.Null(host.Runtime.Focus.Focused);
+    }
+
+    public static TheoryData<string> Screens => new() { "hints", "notebook", "ending" };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Under_a_full_screen_the_columns_buttons_step_aside(string screen)
+    {
+        var host = GameHost.InGame();
+        switch (screen)
+        {
+            case "hints":
+                Assert.True(host.Click("GameUI/HintButton"));
+                break;
+            case "notebook":
+                Assert.True(host.Click("NotebookUI/NotesButton"));
+                break;
+            default:
+                host.Single<EndingScreen>().Show();
+                break;
+        }
+
+        host.Step();
+        foreach (var button in new[] { "PauseUI/MenuButton", "HotspotUI/SpotsButton", "NotebookUI/NotesButton" })
+        {
+            Assert.False(host.Click(button), button);
+        }
+
+        // Escape still pauses over the hints and the ending; over the notebook it closes the notebook.
+        host.PressKey(Key.Escape);
+        Assert.Equal(screen != "notebook", host.Find(Menu).ActiveSelf);
     }
 }

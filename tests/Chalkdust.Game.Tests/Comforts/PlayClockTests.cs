@@ -76,24 +76,28 @@ public sealed class PlayClockTests
         Assert.Contains(log.Lines, l => l.Contains("damaged", StringComparison.Ordinal));
     }
 
-    public static TheoryData<string, double, int[]> Records => new()
+    public static TheoryData<string, double, int[], bool> Records => new()
     {
-        { "{\"seconds\": 61.5, \"answers\": [3, 1, 3]}", 61.5, [1, 3] },
-        { "{\"seconds\": -4, \"answers\": [-1, \"x\", 2.5, 7]}", 0, [7] },
-        { "{\"seconds\": \"long\"}", 0, [] },
-        { "null", 0, [] },
+        { "{\"seconds\": 61.5, \"answers\": [3, 1, 3]}", 61.5, [1, 3], false },
+        { "{\"seconds\": -4, \"answers\": [-1, \"x\", 2.5, 7]}", 0, [7], false },
+        { "{\"seconds\": \"long\"}", 0, [], false },
+        { "{\"seconds\": 90, \"escaped\": true}", 90, [], true },
+        { "{\"escaped\": \"yes\"}", 0, [], false },
+        { "null", 0, [], false },
     };
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void The_record_keeps_what_it_can_read(string text, double seconds, int[] answers)
+    public void The_record_keeps_what_it_can_read(string text, double seconds, int[] answers, bool escaped)
     {
         var r = PlayRecord.Parse(text, new MemoryLog());
         Assert.Equal(seconds, r.Seconds);
         Assert.Equal(answers, r.AnswersWatched);
+        Assert.Equal(escaped, r.Escaped);
         var back = PlayRecord.Parse(r.ToJson(), new MemoryLog());
         Assert.Equal(r.Seconds, back.Seconds);
         Assert.Equal(answers, back.AnswersWatched);
+        Assert.Equal(escaped, back.Escaped);
     }
 
     public static TheoryData<double, int, int, string> Ratings => new()
@@ -125,11 +129,11 @@ public sealed class PlayClockTests
         Assert.Equal("Hints used: 2", host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Hints").Text);
         Assert.Equal("Answers watched: 1", host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Answers").Text);
         Assert.Equal(EndingScreen.Rating(TimeSpan.FromSeconds(clock.Seconds), 2, 1), host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Rating").Text);
-        // The view's own buttons step aside for the ending; the menu stays.
+        // The column's buttons step aside for the ending, the menu's too.
         host.Step();
         Assert.False(host.Find("HotspotUI/SpotsButton").ActiveInHierarchy);
         Assert.False(host.Find("NotebookUI/NotesButton").ActiveInHierarchy);
-        Assert.True(host.Find("PauseUI/MenuButton").ActiveInHierarchy);
+        Assert.False(host.Find("PauseUI/MenuButton").ActiveInHierarchy);
     }
 
     [Fact]
@@ -147,5 +151,42 @@ public sealed class PlayClockTests
         host.Load(Game.Content.Scenes.Title);
         // Three stages open without a gap; the later clear does not count past the gap.
         Assert.Equal("Stage 3 of 33, 12:34 played", host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing").Text);
+    }
+
+    [Fact]
+    public void An_early_escape_is_told_what_is_left_and_the_title_says_the_player_got_out()
+    {
+        var files = new MemoryDataFiles();
+        files.Write(PlayRecord.FileName, "{\"seconds\": 2387}");
+        var store = new MemorySaveStore();
+        foreach (var e in new[] { EventList.Type.Default, EventList.Type.kyouryuuPass, EventList.Type.storage1, EventList.Type.GreenBoxPass })
+        {
+            store.SaveBool(ProgressKeys.Clear(e), true);
+        }
+
+        var host = new HeadlessHost(ChalkdustGame.Install, store, files: files);
+        host.Load(Game.Content.Scenes.Game);
+        host.Advance(1.0);
+        host.Single<EndingScreen>().Show();
+        var total = ContinueStanding.PuzzleCount;
+        Assert.Equal(32, total);
+        Assert.Equal($"Puzzles solved: 3 of {total}", host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Solved").Text);
+        Assert.Equal(EndingScreen.More(total - 3), host.Get<Engine.UI.UIText>("GameUI/Ending/Card/More").Text);
+        Assert.Equal("Out on your own wits, with puzzles still to find.", host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Rating").Text);
+
+        // Back on the title, the escape is what Continue tells of.
+        host.Load(Game.Content.Scenes.Title);
+        host.Step();
+        Assert.StartsWith("Escaped in 39:", host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing").Text);
+        Assert.EndsWith($", 3 of {total} puzzles solved", host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing").Text);
+    }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "One puzzle is still hidden in the school. Continue from the title to find it.")]
+    [InlineData(8, "8 puzzles are still hidden in the school. Continue from the title to find them.")]
+    public void The_ending_says_what_is_left_in_words(int left, string line)
+    {
+        Assert.Equal(line, EndingScreen.More(left));
     }
 }

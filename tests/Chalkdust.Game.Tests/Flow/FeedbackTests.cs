@@ -25,10 +25,12 @@ public sealed class FeedbackTests
         { "the 2-B door with nothing", [], null, "School/Room3/Door/Tap", "Locked. A key tagged 2-B would open it.", "LockedSE" },
         { "the music room door with nothing", [], null, "WestChain/Room4_Unlock", "The music room is locked.", "LockedSE" },
         { "the jigsaw with nothing", [], null, "School/Room1/TeacherDesk/Jigsaw/Slot", "One piece of the puzzle is missing.", "LockedSE" },
-        { "the pencil case with nothing says its own line", [], null, "School/Room1/Desks/HudebakoDesk/PencilCase/Tap", "It's locked. The keyhole is shaped like a pencil.", "LockedSE" },
+        { "the pencil case with nothing says its own line", [], null, "School/Room1/Desks/HudebakoDesk/PencilCase/Tap", Game.Content.Chain.Room1Chain.PencilCaseLine, "LockedSE" },
         { "the pencil case with the wrong key", [ProgressKeys.Get(Item.Type.Room3Key)], Item.Type.Room3Key, "School/Room1/Desks/HudebakoDesk/PencilCase/Tap", Feedback.DoesNotFit, "WrongSE" },
         { "the memo pad with the soap", [ProgressKeys.Get(Item.Type.Soap), ProgressKeys.Clear(EventList.Type._2_BDoor)], Item.Type.Soap, "School/Room3/TeacherDesk/Memo/Pad", Feedback.DoesNotFit, "WrongSE" },
         { "the dotted board with nothing", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/MarkerDesk/SmallWhiteboard/Dots", "Just dots. Something to draw with would join them up.", "LockedSE" },
+        { "the sink's basin with nothing says what it is", [], null, "School/Hall/Sink/Basin", Game.Content.Chain.HallChain.BasinLine, "PressSE" },
+        { "the pink notebook with nothing says what it is", [], null, "School/Room1/Desks/HudebakoDesk/Notebook", Game.Content.Chain.Room1Chain.NotebookLine, "PressSE" },
         { "the sink's basin with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Hall/Sink/Basin", Feedback.DoesNotFit, "WrongSE" },
         { "the pink notebook with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room1/Desks/HudebakoDesk/Notebook", Feedback.DoesNotFit, "WrongSE" },
         { "the music box tried shut", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/Piano/MusicBox/Lid/Try", "The music box is locked tight.", "LockedSE" },
@@ -65,20 +67,28 @@ public sealed class FeedbackTests
         Assert.Equal(before, Snapshot(store));
         Assert.Equal(view, CameraManager.Instance.CurrentPositionName);
         Assert.Equal(held, ItemBox.instance!.GetSelectedItem()?.type);
-        host.Advance(Feedback.LineSeconds + 0.1);
+        host.Advance(Feedback.LongestLineSeconds + 0.1);
         Assert.Null(Feedback.Instance.Line);
     }
 
-    [Fact]
-    public void The_sink_basin_tapped_with_nothing_selected_stays_quiet()
+    [Theory]
+    [InlineData(Feedback.DoesNotFit, Feedback.LineSeconds)]
+    [InlineData(Feedback.WrongCode, 3.16f)]
+    [InlineData("A line of a hundred letters or so, far longer than any the game says, still goes within five seconds.", Feedback.LongestLineSeconds)]
+    public void A_line_stays_long_enough_to_read_and_no_longer(string line, float seconds)
     {
+        Assert.Equal(seconds, Feedback.SecondsFor(line), 2);
         var host = GameHost.InGame();
-        CameraManager.Instance!.ChangeCameraPosition("nagasi");
-        host.Step();
-        host.Audio.Clear();
-        Assert.True(host.Tap("School/Hall/Sink/Basin"));
-        Assert.Null(Feedback.Instance!.Line);
-        Assert.Empty(host.Effects());
+        Feedback.Instance!.Say(line);
+        host.Advance(seconds - 0.1);
+        Assert.Equal(line, Feedback.Instance.Line);
+        // A newer line takes the strip at once and keeps its own time.
+        Feedback.Instance.Say(Feedback.Locked);
+        Assert.Equal(Feedback.Locked, Feedback.Instance.Line);
+        host.Advance(0.2);
+        Assert.Equal(Feedback.Locked, Feedback.Instance.Line);
+        host.Advance(Feedback.SecondsFor(Feedback.Locked));
+        Assert.Null(Feedback.Instance.Line);
     }
 
     [Fact]
@@ -122,7 +132,7 @@ public sealed class FeedbackTests
         var judge = host.Find("School/Room1/TeacherDesk/DinoBox").GetComponent<OpenJudge>()!;
         Assert.True(host.Tap(DinoLid + "/Try"));
         Assert.False(judge._IsOpen);
-        host.Advance(Feedback.LineSeconds + 0.1);
+        host.Advance(Feedback.LongestLineSeconds + 0.1);
 
         // Turned to the answer, it opens by itself; a try while it judges says nothing.
         for (var i = 0; i < judge.TapChanges.Length; i++)
@@ -144,26 +154,29 @@ public sealed class FeedbackTests
         Assert.True(host.Key(ProgressKeys.Clear(EventList.Type.kyouryuuPass)));
     }
 
-    /// <summary>Presses on the green box from a fresh start, and whether the last one sent it back.</summary>
-    public static TheoryData<string[], int, bool> GreenBoxPresses => new()
+    /// <summary>Presses on the green box from a fresh start, where it ends, and the line when the last one sent it back.</summary>
+    public static TheoryData<string[], int, string?> GreenBoxPresses => new()
     {
-        { ["Triangle"], 1, false },
-        { ["Triangle", "Square"], 0, true },
-        { ["Triangle", "Circle", "Triangle"], 1, true },
-        { ["Triangle", "Triangle"], 1, false },
-        { ["Square"], 0, false },
-        { ["Triangle", "Circle", "Square"], 3, false },
+        { ["Triangle"], 1, null },
+        { ["Triangle", "Square"], 0, Feedback.WrongOrder },
+        { ["Triangle", "Circle", "Triangle"], 1, Feedback.WrongOrder },
+        { ["Triangle", "Triangle"], 1, null },
+        { ["Square"], 0, null },
+        { ["Triangle", "Circle", "Square"], 3, null },
+        // The whole order before the pencil case is open: not a wrong order, and said so.
+        { [.. Game.Content.Chain.Room1Chain.GreenBoxOrder], 1, Game.Content.Chain.Room1Chain.GreenBoxNotYet },
     };
 
     [Theory]
     [MemberData(nameof(GreenBoxPresses))]
-    public void A_panel_sent_back_by_a_wrong_press_sounds_it(string[] presses, int position, bool startedOver)
+    public void A_panel_sent_back_by_a_wrong_press_sounds_it_and_its_lamps_count_the_presses(string[] presses, int position, string? line)
     {
         var store = new MemorySaveStore();
         var host = GameHost.InGame(store);
         CameraManager.Instance!.ChangeCameraPosition("Room1_2_desk");
         host.Step();
         var panel = host.Find("School/Room1/Desks/DrawerDesk/Drawer/GreenBox").GetComponent<TapOrder3>()!;
+        var lamps = host.Find("School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Lamps").GetComponent<LitCount>()!;
         var before = Snapshot(store);
         foreach (var p in presses)
         {
@@ -172,10 +185,40 @@ public sealed class FeedbackTests
         }
 
         Assert.Equal(position, panel.Position);
-        Assert.Equal(startedOver, host.Effects().Contains("ResetSE"));
-        Assert.Equal(startedOver ? Feedback.WrongOrder : null, Feedback.Instance!.Line);
+        Assert.Equal(line is not null, host.Effects().Contains("ResetSE"));
+        Assert.Equal(line, Feedback.Instance!.Line);
         Assert.Contains("BtnSE", host.Effects());
         Assert.Equal(before, Snapshot(store));
+
+        // The lamps: red for a moment after a start over, then one lit per press that counts.
+        host.Step();
+        Assert.Equal(line is not null, lamps.ShowingReset);
+        host.Advance(LitCount.ResetSeconds + 0.05);
+        Assert.False(lamps.ShowingReset);
+        Assert.Equal(position, lamps.Lit);
+        Assert.Equal(position, lamps.Lamps.Count(l => l.GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!.Color == LitCount.On));
+    }
+
+    [Fact]
+    public void The_green_box_lamps_all_light_when_it_opens_and_stay_lit_after_a_restart()
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.fudebakoPass), true);
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition("Room1_2_desk");
+        host.Step();
+        foreach (var p in Game.Content.Chain.Room1Chain.GreenBoxOrder)
+        {
+            Assert.True(host.Tap("School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Buttons/" + p));
+        }
+
+        host.Step();
+        var lamps = host.Find("School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Lamps").GetComponent<LitCount>()!;
+        Assert.Equal(lamps.Lamps.Length, lamps.Lit);
+        Assert.False(lamps.ShowingReset);
+
+        var again = GameHost.InGame(store);
+        Assert.Equal(6, again.Find("School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Lamps").GetComponent<LitCount>()!.Lit);
     }
 
     [Fact]
@@ -186,12 +229,21 @@ public sealed class FeedbackTests
         host.Step();
         var button = host.Find("School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Buttons/Circle");
         var rest = button.Transform.LocalScale;
+        var renderer = button.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var colour = renderer.SharedMaterial!.Color;
 
         Assert.True(host.Tap(button.Path));
         Assert.True(button.Transform.LocalScale.X < rest.X);
+        Assert.True(renderer.SharedMaterial!.Color.G < colour.G);
 
-        host.Advance(PressLook.Seconds + 0.05);
+        // Held long enough to be seen, then back to rest.
+        var look = button.GetComponent<PressLook>()!;
+        Assert.True(look.Hold >= 0.3f);
+        host.Advance(look.Hold - 0.1);
+        Assert.True(look.Pressed);
+        host.Advance(0.15);
         Assert.Equal(rest, button.Transform.LocalScale);
+        Assert.Equal(colour, renderer.SharedMaterial!.Color);
     }
 
     [Fact]

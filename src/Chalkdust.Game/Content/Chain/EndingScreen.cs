@@ -10,8 +10,9 @@ namespace Chalkdust.Game.Content.Chain;
 
 /// <summary>
 /// The screen the player sees once the exit door is open: the time played over every sitting,
-/// how many hints and answers were watched, a line that rates the escape, and the way back to
-/// the title.
+/// how many puzzles were solved, how many hints and answers were watched, a line that rates
+/// the escape, and the way back to the title. The way out opens before every puzzle is done, so
+/// a player who escaped early is told that the school still hides more.
 /// </summary>
 public sealed class EndingScreen : Behaviour
 {
@@ -30,6 +31,12 @@ public sealed class EndingScreen : Behaviour
     /// <summary>Shows the rating line (optional).</summary>
     public ITextLabel? RatingText;
 
+    /// <summary>Shows how many puzzles were solved (optional).</summary>
+    public ITextLabel? SolvedText;
+
+    /// <summary>Says what is left to find, when something is (optional).</summary>
+    public ITextLabel? MoreText;
+
     /// <summary>The play clock of the scene; without one the time counts from the scene's start.</summary>
     public PlayClock? Clock;
 
@@ -45,7 +52,19 @@ public sealed class EndingScreen : Behaviour
         var played = TimeSpan.FromSeconds(Math.Max(0, seconds));
         var hints = HintsUsed();
         var answers = Clock?.Record.AnswersWatched.Count ?? 0;
+        var solved = ContinueStanding.PuzzlesSolved(key => Store.LoadBool(key, false));
+        var total = ContinueStanding.PuzzleCount;
         TimeText.Text = "Time played: " + Format(played);
+        if (SolvedText is not null)
+        {
+            SolvedText.Text = string.Create(CultureInfo.InvariantCulture, $"Puzzles solved: {solved} of {total}");
+        }
+
+        if (MoreText is not null)
+        {
+            MoreText.Text = More(total - solved);
+        }
+
         HintsText.Text = "Hints used: " + hints.ToString(CultureInfo.InvariantCulture);
         if (AnswersText is not null)
         {
@@ -54,12 +73,27 @@ public sealed class EndingScreen : Behaviour
 
         if (RatingText is not null)
         {
-            RatingText.Text = Rating(played, hints, answers);
+            RatingText.Text = solved < total && hints == 0 && answers == 0
+                ? "Out on your own wits, with puzzles still to find."
+                : Rating(played, hints, answers);
         }
 
-        Clock?.Save();
+        if (Clock is { } c)
+        {
+            c.Record.Escaped = true;
+            c.Save();
+        }
+
         Panel.SetActive(true);
     }
+
+    /// <summary>What the ending says of the puzzles left: nothing when none is.</summary>
+    public static string More(int left) => left switch
+    {
+        <= 0 => "",
+        1 => "One puzzle is still hidden in the school. Continue from the title to find it.",
+        _ => string.Create(CultureInfo.InvariantCulture, $"{left} puzzles are still hidden in the school. Continue from the title to find them."),
+    };
 
     /// <summary>How many answers the player has unlocked on the hint screen.</summary>
     public int HintsUsed() => Enumerable.Range(0, HintTexts.Rows.Count).Count(n => Store.LoadBool(ProgressKeys.Answer(n), false));

@@ -17,6 +17,9 @@ namespace Chalkdust.Game.Content.Chain;
 /// </summary>
 public static class HallChain
 {
+    /// <summary>What the sink's basin says when tapped with nothing in hand.</summary>
+    public const string BasinLine = "The basin is dry. Six numbered taps stand over it.";
+
     /// <summary>The storage lockers' close-ups, locker 1 to 4.</summary>
     public static readonly string[] StorageViews = ["storage1", "storage2", "storage3", "storage4"];
 
@@ -158,7 +161,7 @@ public static class HallChain
         // The basin takes no item: whatever is tried on it does not fit.
         var basin = sink.Find("Basin")!;
         var bowl = basin.GetComponent<MeshRenderer>()!.Mesh!;
-        ChainKit.Tappable(basin, "nagasi", bowl.BoundsMax - bowl.BoundsMin, () => Feedback.Instance!.NothingFits());
+        ChainKit.Tappable(basin, "nagasi", bowl.BoundsMax - bowl.BoundsMin, () => Feedback.Instance!.NothingFits(BasinLine));
 
         EastKit.Pickup(sink.Find("Cabinet/SoapSpot")!, Item.Type.Soap, new Vector3(0, 0.02f, 0), 0.2f, "nagasi_Open", new Vector3(0, 90, 0));
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
+using Chalkdust.Game.Flow;
 using Chalkdust.Game.Content.World;
 using Chalkdust.Game.Flow;
 using Chalkdust.Game.Items;
@@ -18,8 +20,23 @@ public static class Room1Chain
     /// <summary>The green box's buttons in the order that opens it (there along the jigsaw's arrows, and back).</summary>
     public static readonly string[] GreenBoxOrder = ["Triangle", "Circle", "Square", "Square", "Circle", "Triangle"];
 
+    /// <summary>How long a green box button shows its press.</summary>
+    public const float GreenBoxPressSeconds = 0.35f;
+
+    /// <summary>Said when the green box's whole order went in before the pencil case was opened.</summary>
+    public const string GreenBoxNotYet = "Nothing gives. Something else must come first.";
+
     /// <summary>The note under the jigsaw: the picture's numbers there and back again.</summary>
     public const string JigsawNote = "1>2>3>3>2>1";
+
+    /// <summary>
+    /// What the pencil case says when tried with nothing: its lock takes the pencil-shaped key,
+    /// and the line says a key is wanted, so no one tries the pencils on it.
+    /// </summary>
+    public const string PencilCaseLine = "It's locked. It needs a key shaped like a pencil.";
+
+    /// <summary>What the pink notebook beside the pencil case says when tapped with nothing in hand.</summary>
+    public const string NotebookLine = "A pink notebook. Only doodles inside, nothing useful.";
 
     /// <summary>What a box or cover opened by its buttons says when it is tried shut.</summary>
     public const string ButtonsLine = "It won't open. The buttons must do it.";
@@ -83,7 +100,7 @@ public static class Room1Chain
         gimmick.ActiveObj = shut;
         SolvedLooks.Swing(lid, EventList.Type.fudebakoPass, new Vector3(100, 0, 0), Vector3.Zero);
         gimmick.NoText = message;
-        gimmick.ChengeText = "It's locked. The keyhole is shaped like a pencil.";
+        gimmick.ChengeText = PencilCaseLine;
         var opened = EastKit.Switch(root, EventList.Type.fudebakoPass, [tap], [inside]);
         ChainKit.Tappable(tap, "Room1_2_hudebako", new Vector3(0.32f, 0.07f, 0.14f), ChainKit.ItemGate(Item.Type.EnpituKey, () =>
         {
@@ -98,7 +115,7 @@ public static class Room1Chain
         // The notebook beside it is only a notebook: an item tried on it does not fit.
         var notebook = room.Find("Desks/HudebakoDesk/Notebook")!;
         var pages = notebook.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh!;
-        ChainKit.Tappable(notebook, "Room1_2_hudebako", pages.BoundsMax - pages.BoundsMin, () => Flow.Feedback.Instance!.NothingFits());
+        ChainKit.Tappable(notebook, "Room1_2_hudebako", pages.BoundsMax - pages.BoundsMin, () => Flow.Feedback.Instance!.NothingFits(NotebookLine, notebook));
     }
 
     private static void BuildGreenBox(GameObject room, GameObject root, GameObject toDesk, GameObject toDeskOpen)
@@ -122,18 +139,40 @@ public static class Room1Chain
         Action Answered(Action press) => ChainKit.ChimeWhenSolved(ChainKit.Ordered(press, () => panel.Position, () => panel.onetime, face), () => panel.onetime);
         ChainKit.Tappable(square, "Room1_2_desk", size, Answered(panel.Btn1));
         ChainKit.Tappable(circle, "Room1_2_desk", size, Answered(panel.Btn3));
-        ChainKit.Tappable(triangle, "Room1_2_desk", size, Answered(() =>
+        ChainKit.Tappable(triangle, "Room1_2_desk", size, () =>
         {
+            var before = panel.Position;
             panel.Btn2();
             if (panel.onetime)
             {
                 toDesk.SetActive(false);
             }
-        }));
+            else if (before == GreenBoxOrder.Length - 1)
+            {
+                // The whole order went in, but the box is not ready for it yet: no "wrong order".
+                Flow.Feedback.Instance!.StartOver(face, GreenBoxNotYet);
+            }
+            else if (panel.Position < before)
+            {
+                Flow.Feedback.Instance!.StartOver(face, Flow.Feedback.WrongOrder);
+            }
+        });
         foreach (var b in panel.Btns)
         {
-            ChainKit.Pressable(b);
+            // A press held long enough to be seen, and shaded as the button goes down.
+            var look = ChainKit.Pressable(b);
+            look.Hold = GreenBoxPressSeconds;
+            look.Darken = 0.4f;
         }
+
+        // Six lamps above the buttons count the presses that went right; a start over flashes them red.
+        var lamps = WorldKit.Group(face, "Lamps", new Vector3(0, 0.014f, 0.072f));
+        var lampMaterial = new Material(LitCount.Off) { Specular = 6 };
+        var lit = lamps.AddComponent<LitCount>();
+        lit.Lamps = [.. Enumerable.Range(0, GreenBoxOrder.Length).Select(i =>
+            WorldKit.Shape(lamps, $"Lamp{i + 1}", Meshes.Ball, lampMaterial, new Vector3(-0.1f + (i * 0.04f), 0, 0), scale: new Vector3(0.022f, 0.01f, 0.022f)))];
+        lit.Count = () => panel.Position;
+        lit.Solved = () => panel.onetime || greenBox.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.GreenBoxPass), false);
         EastKit.OpenAt(greenBox.Find("Lid")!, "Room1_2_deskOpen", new Vector3(100, 0, 0));
         ChainKit.TryZone(greenBox.Find("Lid")!, "Room1_2_desk", EventList.Type.GreenBoxPass, null, line: ButtonsLine);
         EastKit.Pickup(greenBox.Find("ItemSpot")!, Item.Type.Room3Key, new Vector3(0, 0.02f, 0), 0.2f, "Room1_2_deskOpen");

@@ -73,6 +73,7 @@ public static class ComfortUi
         pause.Menu = menu;
         pause.SettingsScreen = screen;
         pause.Panel = panel;
+        pause.FirstButton = resume;
         panel.OnDone.Add(pause.CloseSettings);
 
         Press(open, clicks, pause.Open);
@@ -184,6 +185,8 @@ public static class ComfortUi
         book.PageText = Text(pageText);
         book.Strike = strike;
         book.Picture = picture;
+        book.PreviousButton = previous;
+        book.NextButton = next;
         Press(open, clicks, book.Toggle);
         Press(previous, clicks, book.Previous);
         Press(next, clicks, book.Next);

@@ -1,0 +1,78 @@
+using Chalkdust.Engine.Behaviours;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
+
+namespace Chalkdust.Game.Flow;
+
+/// <summary>
+/// A row of small lamps on a button panel that counts the presses that went right so far: one
+/// lamp lit per press, every lamp once the panel is open. When the count falls back (the panel
+/// started over) the whole row flashes red for a moment, then shows the new count, so a reset
+/// is seen as it happens. It only shows; the panel's own rule decides everything.
+/// </summary>
+public sealed class LitCount : Behaviour
+{
+    /// <summary>How long the row shows red after a start over.</summary>
+    public const float ResetSeconds = 0.5f;
+
+    /// <summary>A lamp that is out, lit, and flashing the start over.</summary>
+    public static readonly Color Off = new(0.09f, 0.11f, 0.09f);
+
+    public static readonly Color On = new(1f, 0.86f, 0.25f);
+
+    public static readonly Color Reset = new(0.95f, 0.2f, 0.15f);
+
+    /// <summary>The lamps, first to last (scene data).</summary>
+    public GameObject[] Lamps = [];
+
+    /// <summary>The presses that count so far (scene data).</summary>
+    public Func<int> Count = () => 0;
+
+    /// <summary>True once the panel is open: every lamp lit (scene data).</summary>
+    public Func<bool> Solved = () => false;
+
+    private int shown = -1;
+    private double resetUntil = double.NegativeInfinity;
+
+    /// <summary>The number of lamps lit now.</summary>
+    public int Lit => shown;
+
+    /// <summary>True while the row flashes a start over.</summary>
+    public bool ShowingReset => Time.Total < resetUntil;
+
+    protected override void OnStarted() => Show(Now(), flash: false);
+
+    protected override void OnFrame()
+    {
+        var now = Now();
+        if (now < shown)
+        {
+            resetUntil = Time.Total + ResetSeconds;
+        }
+
+        Show(now, flash: ShowingReset);
+    }
+
+    private int Now() => Solved() ? Lamps.Length : Math.Clamp(Count(), 0, Lamps.Length);
+
+    private void Show(int count, bool flash)
+    {
+        for (var i = 0; i < Lamps.Length; i++)
+        {
+            if (Lamps[i].GetComponent<MeshRenderer>() is not { } r)
+            {
+                continue;
+            }
+
+            var color = flash ? Reset : i < count ? On : Off;
+            if (r.Material.Color != color)
+            {
+                r.Material.Color = color;
+                r.Material.Emission = flash || i < count ? color.Scaled(0.6f) : Color.Black;
+                r.RefreshMaterial();
+            }
+        }
+
+        shown = count;
+    }
+}
