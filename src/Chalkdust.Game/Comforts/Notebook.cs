@@ -124,9 +124,6 @@ public sealed class Notebook : Behaviour
 
     public void Close() => Screen.SetActive(false);
 
-    /// <summary>The frame in which Escape last closed the notebook, so the same press opens nothing else.</summary>
-    public long ClosedInFrame { get; private set; } = -1;
-
     public void Next() => Turn(1);
 
     public void Previous() => Turn(-1);

@@ -83,16 +83,18 @@ public sealed class FocusTapTests
         Assert.Equal(Feedback.WrongOrder, Feedback.Instance!.Line);
         Assert.All(points, p => Assert.False(Strip().Contains(p), $"the line covers {p}"));
 
-        // A line said with the pointer elsewhere stands in its own place, over taps 4 to 6; a tap there clears it.
+        // A line said with the pointer elsewhere stands in its own place, at the foot of the view,
+        // clear of the taps too; a tap on the line itself clears it, and the taps still answer.
         Go(host, "Hall1");
         Go(host, "nagasi");
         host.Pointer = new Vector2(2, 2);
         Feedback.Instance.Say("Something else.");
         host.Step();
-        Assert.True(Strip().Contains(points[4]));
+        Assert.All(points, p => Assert.False(Strip().Contains(p), $"the line covers {p}"));
+        host.TapAt(Strip().Center);
+        Assert.Null(Feedback.Instance.Line);
         Assert.True(focus.FocusOn(taps[4]));
         host.PressKey(Key.Enter);
-        Assert.False(Feedback.Instance.Line is not null && Strip().Contains(points[4]));
         Assert.True(host.Find("School/Hall/Sink/Taps/Tap5/Water").ActiveSelf);
     }
 

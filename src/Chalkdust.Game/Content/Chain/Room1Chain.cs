@@ -1,7 +1,6 @@
 using System.Numerics;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
-using Chalkdust.Game.Flow;
 using Chalkdust.Game.Content.World;
 using Chalkdust.Game.Flow;
 using Chalkdust.Game.Items;
