@@ -85,6 +85,9 @@ internal sealed class ScriptPlayer
             case "redraw-check":
                 RedrawCheck(step.First);
                 break;
+            case "expect-no-garbage":
+                ExpectNoGarbage(double.Parse(step.First, CultureInfo.InvariantCulture));
+                break;
             case "expect-key":
                 ExpectKey(step.First, step.Arguments[1] == "true");
                 break;
@@ -289,6 +292,42 @@ internal sealed class ScriptPlayer
         }
 
         Console.WriteLine($"redraw-check {name}: {(reused ? "reused" : "drawn")}");
+    }
+
+    /// <summary>
+    /// Plays frames of the real loop (the window's own input, a moving clock) for
+    /// <paramref name="seconds"/> of game time and fails if any of them allocated managed memory.
+    /// </summary>
+    private void ExpectNoGarbage(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / FrameStep);
+        var allocating = 0;
+        long most = 0;
+        long total = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var drawn = host.Frame(FrameStep);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!drawn)
+            {
+                throw new StepFailedException("the frame failed");
+            }
+
+            if (bytes > 0)
+            {
+                allocating++;
+                most = Math.Max(most, bytes);
+                total += bytes;
+            }
+        }
+
+        if (allocating > 0)
+        {
+            throw new StepFailedException($"{allocating} of {frames} frames allocated, {total} B in all, at most {most} B in one");
+        }
+
+        Console.WriteLine(FormattableString.Invariant($"expect-no-garbage: 0 B over {frames} frames"));
     }
 
     private void ExpectKey(string key, bool expected)
