@@ -274,7 +274,10 @@ internal sealed class ScriptPlayer
         var full = Path.Combine(outDir, name + "-full.png");
         File.Delete(kept);
         File.Delete(full);
-        var written = host.Frame(0, kept, InputState.Idle(pointer));
+        // A frame with no time passing first: something that moved by less than a pixel may
+        // have left the kept picture a step behind, and it catches up once nothing moves.
+        var written = host.Frame(0, null, InputState.Idle(pointer));
+        written &= host.Frame(0, kept, InputState.Idle(pointer));
         var reused = host.LastViewStats.Reused;
         host.RedrawEveryFrame = true;
         try
