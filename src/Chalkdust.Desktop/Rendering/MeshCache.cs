@@ -17,10 +17,10 @@ namespace Chalkdust.Desktop.Rendering;
 internal sealed unsafe class MeshCache : IDisposable
 {
     /// <summary>The edge of the grid cells large meshes are cut along, in the mesh's own units.</summary>
-    public const float Tile = 2f;
+    public const float Tile = 4f;
 
     /// <summary>Meshes at most this long along every axis are kept whole.</summary>
-    public const float SplitAbove = 2.5f;
+    public const float SplitAbove = 5f;
 
     private const int MaxPartVertices = 65535;
     private const int SweepEveryFrames = 300;
