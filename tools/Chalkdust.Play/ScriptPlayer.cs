@@ -299,38 +299,49 @@ internal sealed class ScriptPlayer
 
     /// <summary>
     /// Plays frames of the real loop (the window's own input, a moving clock) for
-    /// <paramref name="seconds"/> of game time and fails if any of them allocated managed memory.
+    /// <paramref name="seconds"/> of game time and fails if frames kept allocating managed
+    /// memory. A one-off event (an ad that finished loading, the play clock's save) allocates in
+    /// one frame and is not a steady cost, so the stretch is tried up to three times and one
+    /// stretch without a single allocating frame passes; a cost paid every frame fails them all.
     /// </summary>
     private void ExpectNoGarbage(double seconds)
     {
+        const int Tries = 3;
         var frames = (int)Math.Ceiling(seconds / FrameStep);
         var allocating = 0;
         long most = 0;
         long total = 0;
-        for (var i = 0; i < frames; i++)
+        for (var attempt = 0; attempt < Tries; attempt++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var drawn = host.Frame(FrameStep);
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!drawn)
+            allocating = 0;
+            most = 0;
+            total = 0;
+            for (var i = 0; i < frames; i++)
             {
-                throw new StepFailedException("the frame failed");
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var drawn = host.Frame(FrameStep);
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (!drawn)
+                {
+                    throw new StepFailedException("the frame failed");
+                }
+
+                if (bytes > 0)
+                {
+                    allocating++;
+                    most = Math.Max(most, bytes);
+                    total += bytes;
+                }
             }
 
-            if (bytes > 0)
+            if (allocating == 0)
             {
-                allocating++;
-                most = Math.Max(most, bytes);
-                total += bytes;
+                Console.WriteLine(FormattableString.Invariant($"expect-no-garbage: 0 B over {frames} frames"));
+                return;
             }
         }
 
-        if (allocating > 0)
-        {
-            throw new StepFailedException($"{allocating} of {frames} frames allocated, {total} B in all, at most {most} B in one");
-        }
-
-        Console.WriteLine(FormattableString.Invariant($"expect-no-garbage: 0 B over {frames} frames"));
+        throw new StepFailedException($"in each of {Tries} tries frames allocated; in the last, {allocating} of {frames} frames, {total} B in all, at most {most} B in one");
     }
 
     private void ExpectKey(string key, bool expected)

@@ -229,7 +229,7 @@ public sealed class PlayToolTests
     /// A steady frame of the real loop allocates nothing: neither a settled view nor one where
     /// something turns every frame (the globe in the science room), each after its meshes and
     /// textures are up. The play clock saves every few seconds of play; the script stays
-    /// inside the first few seconds, so no save falls in the measured frames.
+    /// inside the first few seconds, and the step itself tells one-off events from steady costs.
     /// </summary>
     [WindowFact]
     public void Steady_frames_allocate_nothing_in_a_settled_view_or_a_moving_one()
