@@ -11,7 +11,7 @@ internal static class PlayScript
 {
     /// <summary>What each verb takes, for the messages.</summary>
     public const string Verbs =
-        "scene NAME, view NAME, tap PATH, click PATH, tap-at X Y, key NAME, drag DX DY, wait SECONDS, shot NAME, redraw-check NAME, " +
+        "scene NAME, view NAME, tap PATH, click PATH, tap-at X Y, key NAME, drag DX DY, wait SECONDS, shot NAME, redraw-check NAME, expect-no-garbage SECONDS, " +
         "expect-key KEY true|false, expect-view NAME, expect-active PATH true|false, fresh, reload, close-ad, " +
         "window WIDTH HEIGHT, fullscreen";
 
@@ -57,7 +57,7 @@ internal static class PlayScript
         "drag" => Numbers(rest, 2, "drag needs two numbers of pixels, DX DY"),
         "tap-at" => Numbers(rest, 2, "tap-at needs a window position in pixels, X Y (from the top left)"),
         "window" => Numbers(rest, 2, "window needs a width and a height in pixels"),
-        "wait" => [Seconds(rest).ToString("R", CultureInfo.InvariantCulture)],
+        "wait" or "expect-no-garbage" => [Seconds(rest, verb).ToString("R", CultureInfo.InvariantCulture)],
         "shot" or "redraw-check" => [ShotName(rest)],
         "expect-key" => NameAndFlag(rest, "expect-key needs a progress key and true or false"),
         "expect-active" => NameAndFlag(rest, "expect-active needs a path and true or false"),
@@ -91,10 +91,10 @@ internal static class PlayScript
         return words;
     }
 
-    private static double Seconds(string rest) =>
+    private static double Seconds(string rest, string verb) =>
         double.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
             ? s
-            : throw new FormatException("wait needs a number of seconds, 0 or more");
+            : throw new FormatException($"{verb} needs a number of seconds, 0 or more");
 
     private static string ShotName(string rest)
     {

@@ -93,6 +93,9 @@ internal sealed class ScriptPlayer
             case "redraw-check":
                 RedrawCheck(step.First);
                 break;
+            case "expect-no-garbage":
+                ExpectNoGarbage(double.Parse(step.First, CultureInfo.InvariantCulture));
+                break;
             case "expect-key":
                 ExpectKey(step.First, step.Arguments[1] == "true");
                 break;
@@ -292,7 +295,10 @@ internal sealed class ScriptPlayer
         var full = Path.Combine(outDir, name + "-full.png");
         File.Delete(kept);
         File.Delete(full);
-        var written = host.Frame(0, kept, InputState.Idle(pointer));
+        // A frame with no time passing first: something that moved by less than a pixel may
+        // have left the kept picture a step behind, and it catches up once nothing moves.
+        var written = host.Frame(0, null, InputState.Idle(pointer));
+        written &= host.Frame(0, kept, InputState.Idle(pointer));
         var reused = host.LastViewStats.Reused;
         host.RedrawEveryFrame = true;
         try
@@ -310,6 +316,53 @@ internal sealed class ScriptPlayer
         }
 
         Console.WriteLine($"redraw-check {name}: {(reused ? "reused" : "drawn")}");
+    }
+
+    /// <summary>
+    /// Plays frames of the real loop (the window's own input, a moving clock) for
+    /// <paramref name="seconds"/> of game time and fails if frames kept allocating managed
+    /// memory. A one-off event (an ad that finished loading, the play clock's save) allocates in
+    /// one frame and is not a steady cost, so the stretch is tried up to three times and one
+    /// stretch without a single allocating frame passes; a cost paid every frame fails them all.
+    /// </summary>
+    private void ExpectNoGarbage(double seconds)
+    {
+        const int Tries = 3;
+        var frames = (int)Math.Ceiling(seconds / FrameStep);
+        var allocating = 0;
+        long most = 0;
+        long total = 0;
+        for (var attempt = 0; attempt < Tries; attempt++)
+        {
+            allocating = 0;
+            most = 0;
+            total = 0;
+            for (var i = 0; i < frames; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var drawn = host.Frame(FrameStep);
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (!drawn)
+                {
+                    throw new StepFailedException("the frame failed");
+                }
+
+                if (bytes > 0)
+                {
+                    allocating++;
+                    most = Math.Max(most, bytes);
+                    total += bytes;
+                }
+            }
+
+            if (allocating == 0)
+            {
+                Console.WriteLine(FormattableString.Invariant($"expect-no-garbage: 0 B over {frames} frames"));
+                return;
+            }
+        }
+
+        throw new StepFailedException($"in each of {Tries} tries frames allocated; in the last, {allocating} of {frames} frames, {total} B in all, at most {most} B in one");
     }
 
     private void ExpectKey(string key, bool expected)

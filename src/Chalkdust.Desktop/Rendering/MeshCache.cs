@@ -6,43 +6,41 @@ using EngineMesh = Chalkdust.Engine.Rendering.Mesh;
 namespace Chalkdust.Desktop.Rendering;
 
 /// <summary>
-/// Engine meshes on the GPU, uploaded once per mesh object. raylib indexes with 16 bits, so
-/// a mesh with more vertices is cut into parts. Parts of meshes that were garbage collected
-/// (a scene thrown away) are freed every few seconds.
+/// Engine meshes on the GPU. A mesh larger than <see cref="SplitAbove"/> along any axis (a
+/// floor, a wall, a ceiling) is cut along a grid of <see cref="Tile"/>-sized cells into pieces,
+/// each with its own box, so that culling and the lights of each piece go by the part of the
+/// room it covers rather than by the whole room. Cutting keeps every triangle's plane, winding
+/// and texture mapping, so the pieces together draw what the mesh drew. Each piece is uploaded
+/// on first use; raylib indexes with 16 bits, so a piece with more vertices is cut into parts.
+/// Pieces of meshes that were garbage collected (a scene thrown away) are freed every few seconds.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
+    /// <summary>The edge of the grid cells large meshes are cut along, in the mesh's own units.</summary>
+    public const float Tile = 4f;
+
+    /// <summary>Meshes at most this long along every axis are kept whole.</summary>
+    public const float SplitAbove = 5f;
+
     private const int MaxPartVertices = 65535;
     private const int SweepEveryFrames = 300;
 
-    private readonly ConditionalWeakTable<EngineMesh, Raylib_cs.Mesh[]> uploaded = [];
-    private readonly List<(WeakReference<EngineMesh> Owner, Raylib_cs.Mesh[] Parts)> all = [];
+    private readonly ConditionalWeakTable<EngineMesh, MeshPiece[]> known = [];
+    private readonly List<(WeakReference<EngineMesh> Owner, MeshPiece[] Pieces)> all = [];
     private int framesSinceSweep;
 
-    /// <summary>The GPU parts of a mesh, uploading it on first use.</summary>
-    public Raylib_cs.Mesh[] Get(EngineMesh mesh)
+    /// <summary>The pieces of a mesh (one for a mesh kept whole), cut on first use; nothing is uploaded yet.</summary>
+    public MeshPiece[] Pieces(EngineMesh mesh)
     {
-        if (uploaded.TryGetValue(mesh, out var parts))
+        if (known.TryGetValue(mesh, out var pieces))
         {
-            return parts;
+            return pieces;
         }
 
-        parts = Upload(mesh);
-        uploaded.Add(mesh, parts);
-        all.Add((new WeakReference<EngineMesh>(mesh), parts));
-        return parts;
-    }
-
-    /// <summary>How many parts (draw calls) the mesh takes, without uploading it.</summary>
-    public int PartCount(EngineMesh mesh)
-    {
-        if (uploaded.TryGetValue(mesh, out var parts))
-        {
-            return parts.Length;
-        }
-
-        // No part can hold more vertices than there are indices, so small meshes take one part.
-        return mesh.Indices.Length == 0 ? 0 : mesh.Indices.Length <= MaxPartVertices ? 1 : Get(mesh).Length;
+        pieces = Cut(mesh);
+        known.Add(mesh, pieces);
+        all.Add((new WeakReference<EngineMesh>(mesh), pieces));
+        return pieces;
     }
 
     /// <summary>Frees the GPU copies of meshes nobody holds any more.</summary>
@@ -58,7 +56,7 @@ internal sealed unsafe class MeshCache : IDisposable
         {
             if (!all[i].Owner.TryGetTarget(out _))
             {
-                Unload(all[i].Parts);
+                Unload(all[i].Pieces);
                 all.RemoveAt(i);
             }
         }
@@ -66,87 +64,328 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, parts) in all)
+        foreach (var (_, pieces) in all)
         {
-            Unload(parts);
+            Unload(pieces);
         }
 
         all.Clear();
     }
 
-    private static void Unload(Raylib_cs.Mesh[] parts)
+    private static void Unload(MeshPiece[] pieces)
     {
-        foreach (var p in parts)
+        foreach (var piece in pieces)
         {
-            Raylib.UnloadMesh(p);
+            piece.Unload();
         }
     }
 
-    private static Raylib_cs.Mesh[] Upload(EngineMesh mesh)
+    /// <summary>Cuts a mesh into grid pieces when it is large, or returns it as one piece.</summary>
+    internal static MeshPiece[] Cut(EngineMesh mesh)
     {
         if (mesh.Indices.Length == 0)
         {
             return [];
         }
 
-        var parts = new List<Raylib_cs.Mesh>();
+        var size = mesh.BoundsMax - mesh.BoundsMin;
+        if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= SplitAbove)
+        {
+            return [new MeshPiece(mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.BoundsMin, mesh.BoundsMax)];
+        }
+
+        var cells = new Dictionary<(int, int, int), PieceBuilder>();
+        var order = new List<PieceBuilder>();
+        var polygon = new List<Vertex>(8);
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            polygon.Clear();
+            for (var k = 0; k < 3; k++)
+            {
+                var i = mesh.Indices[t + k];
+                polygon.Add(new Vertex(mesh.Positions[i], mesh.Normals[i], mesh.Uvs[i]));
+            }
+
+            Split(polygon, 0, cells, order);
+        }
+
+        var result = new MeshPiece[order.Count];
+        for (var i = 0; i < order.Count; i++)
+        {
+            result[i] = order[i].Build();
+        }
+
+        return result;
+    }
+
+    /// <summary>Cuts a convex polygon along the grid planes of one axis after another, then files each cell's share.</summary>
+    private static void Split(List<Vertex> polygon, int axis, Dictionary<(int, int, int), PieceBuilder> cells, List<PieceBuilder> order)
+    {
+        if (polygon.Count < 3)
+        {
+            return;
+        }
+
+        if (axis == 3)
+        {
+            File(polygon, cells, order);
+            return;
+        }
+
+        var lo = float.PositiveInfinity;
+        var hi = float.NegativeInfinity;
+        foreach (var v in polygon)
+        {
+            var c = Component(v.Position, axis);
+            lo = MathF.Min(lo, c);
+            hi = MathF.Max(hi, c);
+        }
+
+        var plane = (MathF.Floor(lo / Tile) + 1) * Tile;
+        if (plane >= hi)
+        {
+            Split(polygon, axis + 1, cells, order);
+            return;
+        }
+
+        var below = new List<Vertex>(polygon.Count + 1);
+        var above = new List<Vertex>(polygon.Count + 1);
+        for (var i = 0; i < polygon.Count; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Count];
+            var da = Component(a.Position, axis) - plane;
+            var db = Component(b.Position, axis) - plane;
+            if (da <= 0)
+            {
+                below.Add(a);
+            }
+
+            if (da >= 0)
+            {
+                above.Add(a);
+            }
+
+            if ((da < 0 && db > 0) || (da > 0 && db < 0))
+            {
+                var cut = Cross(a, b, axis, plane);
+                below.Add(cut);
+                above.Add(cut);
+            }
+        }
+
+        Split(below, axis + 1, cells, order);
+        // What lies above may cross further planes of the same axis.
+        Split(above, axis, cells, order);
+    }
+
+    /// <summary>
+    /// Where edge a-b meets the plane. Worked out from the same end whichever way round the
+    /// edge is walked, so the two triangles that share it get exactly the same point.
+    /// </summary>
+    private static Vertex Cross(Vertex a, Vertex b, int axis, float plane)
+    {
+        if (Before(b.Position, a.Position))
+        {
+            (a, b) = (b, a);
+        }
+
+        var ca = Component(a.Position, axis);
+        var t = (plane - ca) / (Component(b.Position, axis) - ca);
+        var position = Vector3.Lerp(a.Position, b.Position, t);
+        position = axis switch
+        {
+            0 => position with { X = plane },
+            1 => position with { Y = plane },
+            _ => position with { Z = plane },
+        };
+        return new Vertex(position, Vector3.Lerp(a.Normal, b.Normal, t), Vector2.Lerp(a.Uv, b.Uv, t));
+    }
+
+    private static bool Before(Vector3 p, Vector3 q) =>
+        p.X != q.X ? p.X < q.X : p.Y != q.Y ? p.Y < q.Y : p.Z < q.Z;
+
+    private static float Component(Vector3 v, int axis) => axis switch
+    {
+        0 => v.X,
+        1 => v.Y,
+        _ => v.Z,
+    };
+
+    /// <summary>Adds a polygon that lies in one cell to that cell's piece, as a fan of triangles.</summary>
+    private static void File(List<Vertex> polygon, Dictionary<(int, int, int), PieceBuilder> cells, List<PieceBuilder> order)
+    {
+        var centre = Vector3.Zero;
+        foreach (var v in polygon)
+        {
+            centre += v.Position;
+        }
+
+        centre /= polygon.Count;
+        var key = ((int)MathF.Floor(centre.X / Tile), (int)MathF.Floor(centre.Y / Tile), (int)MathF.Floor(centre.Z / Tile));
+        if (!cells.TryGetValue(key, out var piece))
+        {
+            piece = new PieceBuilder();
+            cells[key] = piece;
+            order.Add(piece);
+        }
+
+        for (var i = 1; i + 1 < polygon.Count; i++)
+        {
+            piece.Add(polygon[0], polygon[i], polygon[i + 1]);
+        }
+    }
+
+    private readonly record struct Vertex(Vector3 Position, Vector3 Normal, Vector2 Uv);
+
+    private sealed class PieceBuilder
+    {
+        private readonly List<Vector3> positions = [];
+        private readonly List<Vector3> normals = [];
+        private readonly List<Vector2> uvs = [];
+        private readonly List<int> indices = [];
+        private readonly Dictionary<Vertex, int> seen = [];
+
+        public void Add(Vertex a, Vertex b, Vertex c)
+        {
+            // Slivers left by a cut through a corner draw nothing.
+            if (Vector3.Cross(b.Position - a.Position, c.Position - a.Position).LengthSquared() == 0f)
+            {
+                return;
+            }
+
+            indices.Add(Index(a));
+            indices.Add(Index(b));
+            indices.Add(Index(c));
+        }
+
+        public MeshPiece Build()
+        {
+            var min = new Vector3(float.PositiveInfinity);
+            var max = new Vector3(float.NegativeInfinity);
+            foreach (var p in positions)
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+
+            return new MeshPiece([.. positions], [.. normals], [.. uvs], [.. indices], min, max);
+        }
+
+        private int Index(Vertex v)
+        {
+            if (!seen.TryGetValue(v, out var i))
+            {
+                i = positions.Count;
+                seen[v] = i;
+                positions.Add(v.Position);
+                normals.Add(v.Normal);
+                uvs.Add(v.Uv);
+            }
+
+            return i;
+        }
+    }
+}
+
+/// <summary>
+/// One piece of a mesh: its triangles, its box in the mesh's own coordinates, and its GPU
+/// parts once it has been drawn.
+/// </summary>
+internal sealed unsafe class MeshPiece(Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices, Vector3 min, Vector3 max)
+{
+    private const int MaxPartVertices = 65535;
+
+    private Raylib_cs.Mesh[]? parts;
+
+    public Vector3 Min { get; } = min;
+
+    public Vector3 Max { get; } = max;
+
+    /// <summary>How many triangles the piece holds.</summary>
+    public int TriangleCount => indices.Length / 3;
+
+    /// <summary>The piece's triangles, for checking a cut.</summary>
+    internal (Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, int[] Indices) Triangles => (positions, normals, uvs, indices);
+
+    /// <summary>The GPU parts, uploading the piece on first use.</summary>
+    public Raylib_cs.Mesh[] Parts => parts ??= Upload();
+
+    public void Unload()
+    {
+        if (parts is null)
+        {
+            return;
+        }
+
+        foreach (var p in parts)
+        {
+            Raylib.UnloadMesh(p);
+        }
+
+        parts = null;
+    }
+
+    private Raylib_cs.Mesh[] Upload()
+    {
+        var result = new List<Raylib_cs.Mesh>();
         var remap = new Dictionary<int, int>();
         var vertices = new List<int>();
-        var indices = new List<int>();
-        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        var local = new List<int>();
+        for (var t = 0; t < indices.Length; t += 3)
         {
             if (vertices.Count + 3 > MaxPartVertices)
             {
-                parts.Add(Build(mesh, vertices, indices));
+                result.Add(Build(vertices, local));
                 remap.Clear();
                 vertices.Clear();
-                indices.Clear();
+                local.Clear();
             }
 
             for (var k = 0; k < 3; k++)
             {
-                var source = mesh.Indices[t + k];
-                if (!remap.TryGetValue(source, out var local))
+                var source = indices[t + k];
+                if (!remap.TryGetValue(source, out var index))
                 {
-                    local = vertices.Count;
-                    remap[source] = local;
+                    index = vertices.Count;
+                    remap[source] = index;
                     vertices.Add(source);
                 }
 
-                indices.Add(local);
+                local.Add(index);
             }
         }
 
-        parts.Add(Build(mesh, vertices, indices));
-        return [.. parts];
+        result.Add(Build(vertices, local));
+        return [.. result];
     }
 
-    private static Raylib_cs.Mesh Build(EngineMesh mesh, List<int> vertices, List<int> indices)
+    private Raylib_cs.Mesh Build(List<int> vertices, List<int> local)
     {
         // raylib frees these buffers with its own allocator in UnloadMesh.
         var m = new Raylib_cs.Mesh
         {
             VertexCount = vertices.Count,
-            TriangleCount = indices.Count / 3,
+            TriangleCount = local.Count / 3,
             Vertices = (float*)Raylib.MemAlloc((uint)(vertices.Count * 3 * sizeof(float))),
             Normals = (float*)Raylib.MemAlloc((uint)(vertices.Count * 3 * sizeof(float))),
             TexCoords = (float*)Raylib.MemAlloc((uint)(vertices.Count * 2 * sizeof(float))),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(local.Count * sizeof(ushort))),
         };
         for (var i = 0; i < vertices.Count; i++)
         {
-            var p = mesh.Positions[vertices[i]];
-            var n = mesh.Normals[vertices[i]];
-            var uv = mesh.Uvs[vertices[i]];
+            var p = positions[vertices[i]];
+            var n = normals[vertices[i]];
+            var uv = uvs[vertices[i]];
             Write3(m.Vertices, i, p);
             Write3(m.Normals, i, n);
             m.TexCoords[i * 2] = uv.X;
             m.TexCoords[(i * 2) + 1] = uv.Y;
         }
 
-        for (var i = 0; i < indices.Count; i++)
+        for (var i = 0; i < local.Count; i++)
         {
-            m.Indices[i] = (ushort)indices[i];
+            m.Indices[i] = (ushort)local[i];
         }
 
         Raylib.UploadMesh(ref m, false);

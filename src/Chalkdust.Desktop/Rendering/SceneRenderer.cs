@@ -43,12 +43,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Item> lastTransparent = [];
     private readonly List<(int Item, string Text)> newTexts = [];
     private readonly List<string> newTextStrings = [];
+    private readonly List<Item> previousOpaque = [];
+    private readonly List<Item> previousTransparent = [];
     private readonly LightSet lastLights = new();
     private readonly RlTexture white;
     private RlMaterial material;
     private ViewKey lastView;
     private bool lastValid;
     private bool pictureKept;
+    private bool behind;
     private RlTexture picture;
     private long textureUploadsSeen = -1;
     private int collected;
@@ -120,14 +123,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.GetRenderHeight());
         SortBackToFront();
         var uploads = textures.Uploads + texts.Uploads;
-        var unchanged = lastValid && key == lastView && view == lastRect && uploads == textureUploadsSeen && lastLights.SameAs(lights)
-            && Same(opaque, lastOpaque) && Same(transparent, lastTransparent);
-        if (ReuseUnchanged && unchanged && pictureKept)
+        var sameFrame = lastValid && key == lastView && view == lastRect && uploads == textureUploadsSeen && lastLights.SameAs(lights);
+        var unchanged = sameFrame && Same(opaque, lastOpaque) && Same(transparent, lastTransparent);
+        // Something that only moved by less than a pixel on screen since the picture was drawn
+        // (a globe turning slowly far off) waits until its motion adds up to a visible step, or
+        // until it comes to rest, when the picture catches up on the next frame.
+        var still = Same(opaque, previousOpaque) && Same(transparent, previousTransparent);
+        var sceneSize = viewSize * (Raylib.GetRenderWidth() / MathF.Max(1f, runtime.ScreenSize.X));
+        var nearly = !unchanged && sameFrame && ReuseUnchanged && pictureKept && !(still && behind)
+            && NearlySame(opaque, lastOpaque, key, sceneSize) && NearlySame(transparent, lastTransparent, key, sceneSize);
+        Remember(previousOpaque, opaque);
+        Remember(previousTransparent, transparent);
+        if (ReuseUnchanged && (unchanged || nearly) && pictureKept)
         {
+            behind |= nearly;
             DrawPicture();
             LastStats = LastStats with { Reused = true };
             return;
         }
+
+        behind = false;
 
         Raylib.ClearBackground(whole ? background : Surround);
         drawCalls = 0;
@@ -159,10 +174,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lastRect = view;
             textureUploadsSeen = uploads;
             lastLights.CopyFrom(lights);
-            lastOpaque.Clear();
-            lastOpaque.AddRange(opaque);
-            lastTransparent.Clear();
-            lastTransparent.AddRange(transparent);
+            Remember(lastOpaque, opaque);
+            Remember(lastTransparent, transparent);
             lastValid = true;
         }
     }
@@ -346,7 +359,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
         var transform = ViewMath.ToRaylib(item.World);
-        var parts = meshes.Get(item.Mesh);
+        var parts = item.Piece?.Parts ?? meshes.Pieces(item.Mesh)[0].Parts;
         foreach (var part in parts)
         {
             Raylib.DrawMesh(part, material, transform);
@@ -431,6 +444,74 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void SortBackToFront() =>
         // Back to front; equal depths keep the order they were gathered in.
         transparent.Sort(static (a, b) => b.Depth != a.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+
+    /// <summary>Less than this many pixels of motion on screen waits for the next visible step.</summary>
+    private const float VisibleStep = 0.5f;
+
+    private static void Remember(List<Item> into, List<Item> from)
+    {
+        into.Clear();
+        into.AddRange(from);
+    }
+
+    /// <summary>
+    /// True when the surfaces are the same ones drawn the same way as before, except for some
+    /// that moved so little that no corner of their box travelled <see cref="VisibleStep"/>
+    /// pixels across the view.
+    /// </summary>
+    private static bool NearlySame(List<Item> now, List<Item> before, in ViewKey key, Vector2 viewPixels)
+    {
+        if (now.Count != before.Count)
+        {
+            return false;
+        }
+
+        Matrix4x4? viewProjection = null;
+        for (var i = 0; i < now.Count; i++)
+        {
+            var a = now[i];
+            var b = before[i];
+            if (a.SameAs(b))
+            {
+                continue;
+            }
+
+            if (!(a with { World = b.World }).SameAs(b) || a.Piece is not { } piece)
+            {
+                return false;
+            }
+
+            viewProjection ??= key.View * Matrix4x4.Transpose(key.Projection);
+            if (Travel(piece.Min, piece.Max, b.World, a.World, viewProjection.Value, viewPixels) >= VisibleStep)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>How far, in pixels, the farthest-moving corner of a local box moved on screen between two placements.</summary>
+    private static float Travel(Vector3 min, Vector3 max, Matrix4x4 from, Matrix4x4 to, Matrix4x4 viewProjection, Vector2 viewPixels)
+    {
+        var most = 0f;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var c0 = Vector4.Transform(new Vector4(Vector3.Transform(p, from), 1f), viewProjection);
+            var c1 = Vector4.Transform(new Vector4(Vector3.Transform(p, to), 1f), viewProjection);
+            if (c0.W <= 1e-4f || c1.W <= 1e-4f)
+            {
+                // At or behind the eye: no pixel measure holds there.
+                return float.PositiveInfinity;
+            }
+
+            var d = ((new Vector2(c1.X, c1.Y) / c1.W) - (new Vector2(c0.X, c0.Y) / c0.W)) * viewPixels * 0.5f;
+            most = MathF.Max(most, d.Length());
+        }
+
+        return most;
+    }
 
     private static bool Same(List<Item> now, List<Item> before)
     {
@@ -532,35 +613,56 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var m = r.SharedMaterial ?? DefaultMaterial;
         var world = r.Transform.WorldMatrix;
-        var (lo, hi) = WorldBounds(mesh, world);
-        fullCount += meshes.PartCount(mesh);
-        if (culling && !frustum.Sees(lo, hi))
+        var pieces = meshes.Pieces(mesh);
+        fullCount += pieces.Length;
+        if (pieces.Length == 0)
         {
             return;
         }
 
-        var item = new Item(
-            mesh,
-            world,
-            m.Texture is { } tex ? textures.Get(tex) : white,
-            ColorConvert.ToVector(m.Color),
-            ColorConvert.ToRgb(m.Emission),
-            m.Unlit,
-            m.Specular,
-            m.Tiling,
-            TwoSided: false,
-            Depth: Vector3.Dot(Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2, world) - eye, forward),
-            lo,
-            hi,
-            Lights: 0,
-            Order: collected++);
-        if (m.Color.A < 1f)
+        var texture = default(RlTexture);
+        var textured = false;
+        // The whole mesh's depth for every piece: see-through meshes sort as before.
+        var depth = Vector3.Dot(Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2, world) - eye, forward);
+        for (var p = 0; p < pieces.Length; p++)
         {
-            transparent.Add(item);
-        }
-        else
-        {
-            opaque.Add(item);
+            var piece = pieces[p];
+            var (lo, hi) = WorldBounds(piece.Min, piece.Max, world);
+            if (culling && !frustum.Sees(lo, hi))
+            {
+                continue;
+            }
+
+            if (!textured)
+            {
+                texture = m.Texture is { } tex ? textures.Get(tex) : white;
+                textured = true;
+            }
+
+            var item = new Item(
+                mesh,
+                piece,
+                world,
+                texture,
+                ColorConvert.ToVector(m.Color),
+                ColorConvert.ToRgb(m.Emission),
+                m.Unlit,
+                m.Specular,
+                m.Tiling,
+                TwoSided: false,
+                depth,
+                lo,
+                hi,
+                Lights: 0,
+                Order: collected++);
+            if (m.Color.A < 1f)
+            {
+                transparent.Add(item);
+            }
+            else
+            {
+                opaque.Add(item);
+            }
         }
     }
 
@@ -577,7 +679,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var placed = Matrix4x4.CreateScale(size.X, size.Y, 1) * world;
-        var (lo, hi) = WorldBounds(unitQuad, placed);
+        var (lo, hi) = WorldBounds(unitQuad.BoundsMin, unitQuad.BoundsMax, placed);
         fullCount++;
         if (culling && !frustum.Sees(lo, hi))
         {
@@ -598,14 +700,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var depth = Vector3.Dot(world.Translation - eye, forward);
-        transparent.Add(new Item(unitQuad, placed, texture, color, Vector3.Zero, false, 0f, Vector2.One, TwoSided: true, depth, lo, hi, Lights: 0, Order: collected++));
+        transparent.Add(new Item(unitQuad, null, placed, texture, color, Vector3.Zero, false, 0f, Vector2.One, TwoSided: true, depth, lo, hi, Lights: 0, Order: collected++));
     }
 
-    private static (Vector3 Min, Vector3 Max) WorldBounds(EngineMesh mesh, Matrix4x4 world)
+    private static (Vector3 Min, Vector3 Max) WorldBounds(Vector3 min, Vector3 max, Matrix4x4 world)
     {
-        // The box around the mesh's own box once placed: centre moved, half sizes through |matrix|.
-        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        // The box around a local box once placed: centre moved, half sizes through |matrix|.
+        var centre = Vector3.Transform((min + max) * 0.5f, world);
+        var half = (max - min) * 0.5f;
         var extent = new Vector3(
             (MathF.Abs(world.M11) * half.X) + (MathF.Abs(world.M21) * half.Y) + (MathF.Abs(world.M31) * half.Z),
             (MathF.Abs(world.M12) * half.X) + (MathF.Abs(world.M22) * half.Y) + (MathF.Abs(world.M32) * half.Z),
@@ -617,6 +719,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly record struct Item(
         EngineMesh Mesh,
+        MeshPiece? Piece,
         Matrix4x4 World,
         RlTexture Texture,
         Vector4 Color,
@@ -633,7 +736,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         /// <summary>True when drawing this would put the same pixels down as drawing <paramref name="other"/>.</summary>
         public bool SameAs(in Item other) =>
-            ReferenceEquals(Mesh, other.Mesh) && World == other.World && Texture.Id == other.Texture.Id && Color == other.Color
+            ReferenceEquals(Mesh, other.Mesh) && ReferenceEquals(Piece, other.Piece) && World == other.World && Texture.Id == other.Texture.Id && Color == other.Color
             && Emission == other.Emission && Unlit == other.Unlit && Specular == other.Specular && Tiling == other.Tiling
             && TwoSided == other.TwoSided && Lights == other.Lights;
     }

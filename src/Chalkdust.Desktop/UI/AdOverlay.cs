@@ -39,9 +39,11 @@ internal sealed class AdOverlay
     /// <summary>Draws the banners, then the card over everything; call last inside BeginDrawing.</summary>
     public void Draw(HouseAdScreen screen, Vector2 screenSize, Vector2 pointer)
     {
-        foreach (var banner in screen.Banners)
+        // By index: a foreach over the list's interface would box its enumerator every frame.
+        var banners = screen.Banners;
+        for (var i = 0; i < banners.Count; i++)
         {
-            DrawBanner(banner, screenSize);
+            DrawBanner(banners[i], screenSize);
         }
 
         if (screen.Card is { } card)

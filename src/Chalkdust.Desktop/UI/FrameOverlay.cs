@@ -5,9 +5,10 @@ namespace Chalkdust.Desktop.UI;
 
 /// <summary>
 /// The F3 overlay: frames per second, the mean and longest frame of the last half second, and
-/// what the 3D view drew. The text is rebuilt twice a second, not every frame.
+/// what the 3D view drew. The text is rebuilt twice a second, not every frame, and handed to
+/// raylib as kept bytes, so the frames between allocate nothing.
 /// </summary>
-internal sealed class FrameOverlay
+internal sealed unsafe class FrameOverlay
 {
     private const double Period = 0.5;
 
@@ -15,6 +16,8 @@ internal sealed class FrameOverlay
     private double longest;
     private int frames;
     private string line = "";
+    private byte[] bytes = [0];
+    private int width;
 
     /// <summary>Whether the overlay is drawn.</summary>
     public bool Shown { get; set; }
@@ -32,6 +35,12 @@ internal sealed class FrameOverlay
             elapsed = 0;
             longest = 0;
             frames = 0;
+            bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(line) + 1];
+            System.Text.Encoding.UTF8.GetBytes(line, bytes);
+            fixed (byte* p = bytes)
+            {
+                width = Raylib.MeasureText((sbyte*)p, 18);
+            }
         }
 
         if (!Shown)
@@ -43,7 +52,10 @@ internal sealed class FrameOverlay
             return;
         }
 
-        Raylib.DrawRectangle(8, 8, (Raylib.MeasureText(line, 18) + 16), 30, new Color(0, 0, 0, 170));
-        Raylib.DrawText(line, 16, 14, 18, Color.RayWhite);
+        Raylib.DrawRectangle(8, 8, width + 16, 30, new Color(0, 0, 0, 170));
+        fixed (byte* p = bytes)
+        {
+            Raylib.DrawText((sbyte*)p, 16, 14, 18, Color.RayWhite);
+        }
     }
 }

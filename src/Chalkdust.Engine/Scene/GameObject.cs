@@ -102,8 +102,11 @@ public sealed class GameObject
             return;
         }
 
-        Scene.Runtime.ChangeActivity(this, () => activeSelf = value);
+        ChangeActivity(Scene, value);
     }
+
+    // Apart from SetActive, so that a call that changes nothing does not build the closure.
+    private void ChangeActivity(Scene scene, bool value) => scene.Runtime.ChangeActivity(this, () => activeSelf = value);
 
     /// <summary>Moves the object under a new parent (or to the root of its scene).</summary>
     public void SetParent(GameObject? parent, bool keepWorld = false)

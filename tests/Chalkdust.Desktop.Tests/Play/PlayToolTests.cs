@@ -228,6 +228,30 @@ public sealed class PlayToolTests
         }
     }
 
+    /// <summary>
+    /// A steady frame of the real loop allocates nothing: neither a settled view nor one where
+    /// something turns every frame (the globe in the science room), each after its meshes and
+    /// textures are up. The play clock saves every few seconds of play; the script stays
+    /// inside the first few seconds, and the step itself tells one-off events from steady costs.
+    /// </summary>
+    [WindowFact]
+    public void Steady_frames_allocate_nothing_in_a_settled_view_or_a_moving_one()
+    {
+        using var run = new PlayRun(
+            "fresh",
+            "scene Game",
+            "wait 1.5           # the start overlay clears",
+            "expect-no-garbage 0.8",
+            "view Room2_1",
+            "wait 0.5",
+            "expect-no-garbage 0.8");
+
+        var result = run.Play();
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
+        Assert.Equal(2, result.Output.Split('\n').Count(l => l.StartsWith("expect-no-garbage: 0 B", StringComparison.Ordinal)));
+    }
+
     [WindowTheory]
     [InlineData("Escape")]
     [InlineData("Enter")]
