@@ -139,15 +139,7 @@ public sealed class PlayClockTests
     [Fact]
     public void Continue_on_the_title_shows_the_stage_reached_and_the_time_so_far()
     {
-        var files = new MemoryDataFiles();
-        files.Write(PlayRecord.FileName, "{\"seconds\": 754}");
-        var store = new MemorySaveStore();
-        foreach (var e in new[] { EventList.Type.Default, EventList.Type.kyouryuuPass, EventList.Type.storage1, EventList.Type.GreenBoxPass })
-        {
-            store.SaveBool(ProgressKeys.Clear(e), true);
-        }
-
-        var host = new HeadlessHost(ChalkdustGame.Install, store, files: files);
+        var host = WithThreeSolved(754);
         host.Load(Game.Content.Scenes.Title);
         // Three stages open without a gap; the later clear does not count past the gap.
         Assert.Equal("Stage 3 of 33, 12:34 played", host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing").Text);
@@ -156,15 +148,7 @@ public sealed class PlayClockTests
     [Fact]
     public void An_early_escape_is_told_what_is_left_and_the_title_says_the_player_got_out()
     {
-        var files = new MemoryDataFiles();
-        files.Write(PlayRecord.FileName, "{\"seconds\": 2387}");
-        var store = new MemorySaveStore();
-        foreach (var e in new[] { EventList.Type.Default, EventList.Type.kyouryuuPass, EventList.Type.storage1, EventList.Type.GreenBoxPass })
-        {
-            store.SaveBool(ProgressKeys.Clear(e), true);
-        }
-
-        var host = new HeadlessHost(ChalkdustGame.Install, store, files: files);
+        var host = WithThreeSolved(2387);
         host.Load(Game.Content.Scenes.Game);
         host.Advance(1.0);
         host.Single<EndingScreen>().Show();
@@ -188,5 +172,19 @@ public sealed class PlayClockTests
     public void The_ending_says_what_is_left_in_words(int left, string line)
     {
         Assert.Equal(line, EndingScreen.More(left));
+    }
+
+    // A saved game with the first two puzzles solved and, past a gap, the fifth; and the seconds played.
+    private static HeadlessHost WithThreeSolved(int seconds)
+    {
+        var files = new MemoryDataFiles();
+        files.Write(PlayRecord.FileName, $"{{\"seconds\": {seconds}}}");
+        var store = new MemorySaveStore();
+        foreach (var e in new[] { EventList.Type.Default, EventList.Type.kyouryuuPass, EventList.Type.storage1, EventList.Type.GreenBoxPass })
+        {
+            store.SaveBool(ProgressKeys.Clear(e), true);
+        }
+
+        return new HeadlessHost(ChalkdustGame.Install, store, files: files);
     }
 }
