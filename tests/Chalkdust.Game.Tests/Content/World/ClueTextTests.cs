@@ -13,7 +13,8 @@ namespace Chalkdust.Game.Tests.Content.World;
 /// <summary>
 /// Every text that a puzzle needs, and the signs that tell the rooms apart, read at 1280×720: seen from the viewpoint that is for it,
 /// its letters stand at least 14 pixels tall on the screen (the font size, one line's height
-/// without the spacing between lines), and the text faces the camera inside the view.
+/// without the spacing between lines), the text faces the camera inside the view, and nothing
+/// solid stands between the camera and its middle or its two ends.
 /// </summary>
 public sealed class ClueTextTests
 {
@@ -50,9 +51,10 @@ public sealed class ClueTextTests
         { "Room3_kokubann", "School/Room3/Blackboard/Day1", Stage.Cleared, [] },
         { "Room3_kokubann", "School/Room3/Blackboard/Day5", Stage.Cleared, [] },
         { "Room3_1_mado", "School/Room3/Dolls/Doll1/Tag/Day", Stage.Cleared, [] },
+        { "Room3_1_mado", "School/Room3/Dolls/Doll2/Tag/Day", Stage.New, [] },
         { "Room3_1_mado", "School/Room3/Dolls/Doll3/Tag/Day", Stage.Cleared, [] },
-        { "Room3_1_mado", "School/Room3/TimesPoster/Title", Stage.Cleared, [] },
-        { "Room3_1_mado", "School/Room3/TimesPoster/Line3", Stage.Cleared, [] },
+        { "Room3_1_mado", "School/Room3/TimesPoster/Title", Stage.Cleared, ["School/Room3/Painting"] },
+        { "Room3_1_mado", "School/Room3/TimesPoster/Line3", Stage.Cleared, ["School/Room3/Painting"] },
         { "nagasi", "School/Hall/Sink/Number1", Stage.Cleared, [] },
         { "nagasi", "School/Hall/Sink/Number6", Stage.Cleared, [] },
         { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/Title", Stage.Cleared, [] },
@@ -112,6 +114,78 @@ public sealed class ClueTextTests
         var top = Project(host, camera, Vector3.Transform(new Vector3(0, letters / 2, 0), world));
         var height = Vector2.Distance(bottom!.Value, top!.Value);
         Assert.True(height >= MinimumPixels, $"'{text.Text}' at {view} is {height:F1} px tall; it needs {MinimumPixels} px");
+
+        // The middle and near both ends of the line: a text half hidden behind a bottle or inside
+        // a doll's skirt reads no better than one too small. The desktop font's letters are about
+        // 0.55 of the size wide; the points stand a little inside the line's ends.
+        var half = text.Size * 0.55f * text.Text.Split('\n').Max(line => line.Length) / 4f;
+        foreach (var x in new[] { 0f, -half, half })
+        {
+            var point = Vector3.Transform(new Vector3(x, 0, 0), world);
+            var blocker = FirstSolidBetween(host, camera.Transform.Position, point);
+            Assert.True(blocker is null, $"'{text.Text}' at {view} is hidden behind {blocker}");
+        }
+    }
+
+    // The first opaque shape that the straight line from the eye to a point crosses before the
+    // point itself (a hair short of it, so the board a text is printed on never counts).
+    private static string? FirstSolidBetween(HeadlessHost host, Vector3 eye, Vector3 point)
+    {
+        var direction = point - eye;
+        var reach = direction.Length() - 0.003f;
+        direction = Vector3.Normalize(direction);
+        foreach (var renderer in host.Scene.FindAll<MeshRenderer>())
+        {
+            if (!renderer.Enabled || renderer.Mesh is not { } mesh || !renderer.GameObject.ActiveInHierarchy
+                || renderer.SharedMaterial is { Color.A: < 1f })
+            {
+                continue;
+            }
+
+            var world = renderer.GameObject.Transform.WorldMatrix;
+            for (var i = 0; i < mesh.Indices.Length; i += 3)
+            {
+                var a = Vector3.Transform(mesh.Positions[mesh.Indices[i]], world);
+                var b = Vector3.Transform(mesh.Positions[mesh.Indices[i + 1]], world);
+                var c = Vector3.Transform(mesh.Positions[mesh.Indices[i + 2]], world);
+                if (Crossing(eye, direction, a, b, c) is { } t && t > 0.01f && t < reach)
+                {
+                    return renderer.GameObject.Path;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    // Where a ray crosses a triangle, from either side (Moller-Trumbore).
+    private static float? Crossing(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var ab = b - a;
+        var ac = c - a;
+        var p = Vector3.Cross(direction, ac);
+        var det = Vector3.Dot(ab, p);
+        if (MathF.Abs(det) < 1e-9f)
+        {
+            return null;
+        }
+
+        var inv = 1f / det;
+        var s = origin - a;
+        var u = Vector3.Dot(s, p) * inv;
+        if (u < 0f || u > 1f)
+        {
+            return null;
+        }
+
+        var q = Vector3.Cross(s, ab);
+        var v = Vector3.Dot(direction, q) * inv;
+        if (v < 0f || u + v > 1f)
+        {
+            return null;
+        }
+
+        return Vector3.Dot(ac, q) * inv;
     }
 
     // The rectangle the 3D view is drawn into, and a world point's place in it.
