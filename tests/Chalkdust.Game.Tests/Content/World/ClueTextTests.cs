@@ -2,6 +2,7 @@ using System.Numerics;
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Physics;
 using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.Storage;
 using Chalkdust.Game.Items;
 using Chalkdust.Game.Navigation;
@@ -65,6 +66,9 @@ public sealed class ClueTextTests
         { "Room2_LightPass_Open", "School/Room2/LightPanel/Recess/Target/Text", Stage.Cleared, [] },
         { "Room2_LightPass_Open", "School/Room2/LightPanel/Recess/Reminder/Text", Stage.Cleared, [] },
         { "Room2_hikidasi", "School/Room2/Bench3/Drawer/ChartTitle", Stage.Cleared, ["School/Room2/Bench3/Drawer/Front"] },
+        { "Room2_hikidasi", "School/Room2/Bench3/Drawer/BarValue1", Stage.New, ["School/Room2/Bench3/Drawer/Front"] },
+        { "Room2_hikidasi", "School/Room2/Bench3/Drawer/BarValue2", Stage.New, ["School/Room2/Bench3/Drawer/Front"] },
+        { "Room2_hikidasi", "School/Room2/Bench3/Drawer/BarValue3", Stage.New, ["School/Room2/Bench3/Drawer/Front"] },
         { "Room4_2_Radio", "School/Room4/Radio/BackCover/Panel/Sticker/Text", Stage.New, [] },
         { "Room4_2_Portrait", "School/Room4/Portraits/EmptyFrame/Frame/Portrait/Plate/Text", Stage.PortraitHung, [] },
         { "Room4_2_Portrait_Open", "School/Room4/Portraits/Safe/Note/Text", Stage.Cleared, [] },
@@ -80,19 +84,21 @@ public sealed class ClueTextTests
         { "Room4", "School/Hall/Decor/Room4Sign/FromSouth", Stage.New, [] },
     };
 
+    /// <summary>Viewpoint, a coloured part of a clue that has no text of its own, the stage of play, and the taps that bring it into view.</summary>
+    public static TheoryData<string, string, Stage, string[]> Pictures => new()
+    {
+        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchCu", Stage.New, [] },
+        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchNi", Stage.New, [] },
+        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchCo", Stage.Cleared, [] },
+        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchFe", Stage.Cleared, [] },
+        { "Room2_hikidasi", "School/Room2/Bench3/Drawer/Chart", Stage.New, ["School/Room2/Bench3/Drawer/Front"] },
+    };
+
     [Theory]
     [MemberData(nameof(Clues))]
     public void A_clue_text_reads_from_its_view(string view, string path, Stage stage, string[] taps)
     {
-        var host = GameHost.InGame(Save(stage));
-        CameraManager.Instance!.ChangeCameraPosition(view);
-        host.Step();
-        foreach (var tap in taps)
-        {
-            Assert.True(host.Tap(tap), $"could not tap {tap} at {view}");
-            host.Advance(1.0);
-        }
-
+        var host = Look(view, stage, taps);
         var target = host.Find(path);
         Assert.True(target.ActiveInHierarchy, $"'{path}' is not shown at {view}");
         var text = target.GetComponent<TextMesh3D>();
@@ -122,22 +128,66 @@ public sealed class ClueTextTests
         foreach (var x in new[] { 0f, -half, half })
         {
             var point = Vector3.Transform(new Vector3(x, 0, 0), world);
-            var blocker = FirstSolidBetween(host, camera.Transform.Position, point);
+            var blocker = FirstSolidBetween(host, camera.Transform.Position, point, target);
             Assert.True(blocker is null, $"'{text.Text}' at {view} is hidden behind {blocker}");
         }
     }
 
-    // The first opaque shape that the straight line from the eye to a point crosses before the
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void A_clue_picture_stands_clear_in_its_view(string view, string path, Stage stage, string[] taps)
+    {
+        var host = Look(view, stage, taps);
+        var target = host.Find(path);
+        Assert.True(target.ActiveInHierarchy, $"'{path}' is not shown at {view}");
+        var camera = host.Runtime.MainCamera!;
+        var centre = Project(host, camera, target.Transform.Position);
+        Assert.NotNull(centre);
+        Assert.InRange(centre.Value.X, 0, ViewSize(host).X);
+        Assert.InRange(centre.Value.Y, 0, ViewSize(host).Y);
+
+        // A grid over its face, a little inside its edges: a bottle before one corner hides it too.
+        var renderer = target.GetComponent<MeshRenderer>()!;
+        var (lo, hi) = (renderer.Mesh!.BoundsMin, renderer.Mesh.BoundsMax);
+        var mid = (lo + hi) / 2;
+        float[] steps = [0.1f, 0.3f, 0.5f, 0.7f, 0.9f];
+        foreach (var local in steps.SelectMany(u => steps.Select(v => new Vector3(float.Lerp(lo.X, hi.X, u), float.Lerp(lo.Y, hi.Y, v), mid.Z))))
+        {
+            var point = Vector3.Transform(local, target.Transform.WorldMatrix);
+            var blocker = FirstSolidBetween(host, camera.Transform.Position, point, target);
+            Assert.True(blocker is null, $"'{path}' at {view} is hidden behind {blocker}");
+        }
+    }
+
+    private static HeadlessHost Look(string view, Stage stage, string[] taps)
+    {
+        var host = GameHost.InGame(Save(stage));
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Step();
+        foreach (var tap in taps)
+        {
+            Assert.True(host.Tap(tap), $"could not tap {tap} at {view}");
+            host.Advance(1.0);
+        }
+
+        return host;
+    }
+
+    // Window panes and clear lab glass (alpha up to about a third) are read through; a tinted
+    // bottle or a coloured liquid hides what stands behind it.
+    private const float SeeThrough = 0.5f;
+
+    // The first solid shape that the straight line from the eye to a point crosses before the
     // point itself (a hair short of it, so the board a text is printed on never counts).
-    private static string? FirstSolidBetween(HeadlessHost host, Vector3 eye, Vector3 point)
+    private static string? FirstSolidBetween(HeadlessHost host, Vector3 eye, Vector3 point, GameObject target)
     {
         var direction = point - eye;
         var reach = direction.Length() - 0.003f;
         direction = Vector3.Normalize(direction);
         foreach (var renderer in host.Scene.FindAll<MeshRenderer>())
         {
-            if (!renderer.Enabled || renderer.Mesh is not { } mesh || !renderer.GameObject.ActiveInHierarchy
-                || renderer.SharedMaterial is { Color.A: < 1f })
+            if (renderer.GameObject == target || !renderer.Enabled || renderer.Mesh is not { } mesh || !renderer.GameObject.ActiveInHierarchy
+                || renderer.SharedMaterial is { Color.A: < SeeThrough })
             {
                 continue;
             }
