@@ -267,8 +267,8 @@ public static class Room2Benches
         for (var i = 0; i < Room2.DrawerChartDigits.Length; i++)
         {
             var top = Room2Art.BarTop(i) / Room2Art.BarChartPixels;
-            var at = new Vector3((top.X - 0.5f) * chartSize.X, y + 0.024f, -0.11f + ((0.5f - top.Y) * chartSize.Y) - 0.035f);
-            WorldKit.Text(drawer, $"BarValue{i + 1}", Room2.DrawerChartDigits[i].ToString(), at, 0.06f, new Color(0.15f, 0.17f, 0.25f), new Vector3(90, 0, 0));
+            var at = new Vector3((top.X - 0.5f) * chartSize.X, y + 0.024f, -0.11f + ((0.5f - top.Y) * chartSize.Y) - 0.04f);
+            WorldKit.Text(drawer, $"BarValue{i + 1}", Room2.DrawerChartDigits[i].ToString(), at, 0.07f, new Color(0.15f, 0.17f, 0.25f), new Vector3(90, 0, 0));
         }
         WorldKit.Box(drawer, "Pencil", new Vector3(0.2f, y - 0.044f, 0.22f), new Vector3(0.012f, 0.012f, 0.17f), Palette.PlasticYellow);
 

@@ -128,7 +128,7 @@ public sealed class ClueTextTests
         foreach (var x in new[] { 0f, -half, half })
         {
             var point = Vector3.Transform(new Vector3(x, 0, 0), world);
-            var blocker = FirstSolidBetween(host, camera.Transform.Position, point, target);
+            var blocker = SightLines.FirstSolidBetween(host, camera.Transform.Position, point, target);
             Assert.True(blocker is null, $"'{text.Text}' at {view} is hidden behind {blocker}");
         }
     }
@@ -154,7 +154,7 @@ public sealed class ClueTextTests
         foreach (var local in steps.SelectMany(u => steps.Select(v => new Vector3(float.Lerp(lo.X, hi.X, u), float.Lerp(lo.Y, hi.Y, v), mid.Z))))
         {
             var point = Vector3.Transform(local, target.Transform.WorldMatrix);
-            var blocker = FirstSolidBetween(host, camera.Transform.Position, point, target);
+            var blocker = SightLines.FirstSolidBetween(host, camera.Transform.Position, point, target);
             Assert.True(blocker is null, $"'{path}' at {view} is hidden behind {blocker}");
         }
     }
@@ -171,71 +171,6 @@ public sealed class ClueTextTests
         }
 
         return host;
-    }
-
-    // Window panes and clear lab glass (alpha up to about a third) are read through; a tinted
-    // bottle or a coloured liquid hides what stands behind it.
-    private const float SeeThrough = 0.5f;
-
-    // The first solid shape that the straight line from the eye to a point crosses before the
-    // point itself (a hair short of it, so the board a text is printed on never counts).
-    private static string? FirstSolidBetween(HeadlessHost host, Vector3 eye, Vector3 point, GameObject target)
-    {
-        var direction = point - eye;
-        var reach = direction.Length() - 0.003f;
-        direction = Vector3.Normalize(direction);
-        foreach (var renderer in host.Scene.FindAll<MeshRenderer>())
-        {
-            if (renderer.GameObject == target || !renderer.Enabled || renderer.Mesh is not { } mesh || !renderer.GameObject.ActiveInHierarchy
-                || renderer.SharedMaterial is { Color.A: < SeeThrough })
-            {
-                continue;
-            }
-
-            var world = renderer.GameObject.Transform.WorldMatrix;
-            for (var i = 0; i < mesh.Indices.Length; i += 3)
-            {
-                var a = Vector3.Transform(mesh.Positions[mesh.Indices[i]], world);
-                var b = Vector3.Transform(mesh.Positions[mesh.Indices[i + 1]], world);
-                var c = Vector3.Transform(mesh.Positions[mesh.Indices[i + 2]], world);
-                if (Crossing(eye, direction, a, b, c) is { } t && t > 0.01f && t < reach)
-                {
-                    return renderer.GameObject.Path;
-                }
-            }
-        }
-
-        return null;
-    }
-
-    // Where a ray crosses a triangle, from either side (Moller-Trumbore).
-    private static float? Crossing(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c)
-    {
-        var ab = b - a;
-        var ac = c - a;
-        var p = Vector3.Cross(direction, ac);
-        var det = Vector3.Dot(ab, p);
-        if (MathF.Abs(det) < 1e-9f)
-        {
-            return null;
-        }
-
-        var inv = 1f / det;
-        var s = origin - a;
-        var u = Vector3.Dot(s, p) * inv;
-        if (u < 0f || u > 1f)
-        {
-            return null;
-        }
-
-        var q = Vector3.Cross(s, ab);
-        var v = Vector3.Dot(direction, q) * inv;
-        if (v < 0f || u + v > 1f)
-        {
-            return null;
-        }
-
-        return Vector3.Dot(ac, q) * inv;
     }
 
     // The rectangle the 3D view is drawn into, and a world point's place in it.
