@@ -43,6 +43,14 @@ internal sealed class ViewFader : IDisposable
         t.Rotation = f.FromRotation;
         Raylib.BeginTextureMode(target);
         renderer.Draw(runtime);
+        // The picture is laid over the new view by its alpha, and glass, text and every other
+        // see-through surface leave less than full alpha behind them: the new view would show
+        // early through those spots (the next view's writing floating in an old window). The
+        // old view is one opaque picture, so its alpha is made whole.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, true);
+        Raylib.ClearBackground(Color.White);
+        Rlgl.ColorMask(true, true, true, true);
         Raylib.EndTextureMode();
         t.Position = position;
         t.Rotation = rotation;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Chalkdust.Desktop.Tests.Play;
 
 /// <summary>
@@ -339,6 +341,57 @@ public sealed class PlayToolTests
         using var alone = new PlayRun("expect-key kyouryuuPassCLEAR false");
         var three = alone.Play();
         Assert.True(three.ExitCode == 0, $"exit code {three.ExitCode}; stderr:\n{three.Errors}");
+    }
+
+    [WindowFact]
+    public void A_cross_fade_lays_the_old_view_evenly_over_the_new_one()
+    {
+        // From the hall to the science door's close-up: the hall view sees the door's window,
+        // and the close-up puts the door's red note right where that window was.
+        using var run = new PlayRun(
+            "fresh",
+            "scene Game",
+            "wait 1",
+            "view Room2",
+            "wait 1",
+            "shot old",
+            "tap WestChain/Room2_Door",
+            "shot fading",
+            "wait 1",
+            "shot new");
+
+        var result = run.Play();
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
+        var old = PngImage.Load(Path.Combine(run.OutDir, "old.png"));
+        var fading = PngImage.Load(Path.Combine(run.OutDir, "fading.png"));
+        var next = PngImage.Load(Path.Combine(run.OutDir, "new.png"));
+        // Each pixel of the fading frame is old * w + new * (1 - w); where the two views differ
+        // enough to tell, w must be the same everywhere: a window or a text of the old view
+        // must not let the new view through sooner than the rest.
+        var weights = new List<(float W, int X, int Y)>();
+        for (var y = 60; y < 660; y++)
+        {
+            for (var x = 0; x < 1080; x++)
+            {
+                var (o, f, n) = (old.Pixel(x, y), fading.Pixel(x, y), next.Pixel(x, y));
+                var d = new Vector3(o.R - n.R, o.G - n.G, o.B - n.B);
+                if (d.LengthSquared() < 120 * 120)
+                {
+                    continue;
+                }
+
+                var e = new Vector3(f.R - n.R, f.G - n.G, f.B - n.B);
+                weights.Add((Vector3.Dot(e, d) / d.LengthSquared(), x, y));
+            }
+        }
+
+        Assert.True(weights.Count > 20000, $"only {weights.Count} pixels tell the two views apart");
+        var median = weights.Select(w => w.W).Order().ElementAt(weights.Count / 2);
+        Assert.InRange(median, 0.5f, 1f);
+        // Edges may move by a pixel between the pictures; a see-through spot is a patch.
+        var patches = weights.Where(w => MathF.Abs(w.W - median) > 0.1f).GroupBy(w => (w.X / 16, w.Y / 16)).Where(g => g.Count() > 64).ToList();
+        Assert.True(patches.Count == 0, $"{patches.Count} patches of 16x16 pixels fade unlike the rest (old view's weight {median:F2}), e.g. at {string.Join(", ", patches.Take(5).Select(g => $"({g.Key.Item1 * 16},{g.Key.Item2 * 16}) {g.Count()} px"))}");
     }
 
     /// <summary>A script written to a temporary folder, with its own output folder and data home.</summary>

@@ -21,7 +21,7 @@ public sealed class SolvedLookTests
         { "School/Room2/Door/Hinge", EventList.Type.rikasituDoor, new(0, -100, 0), Vector3.Zero },
         { "School/Room2/Bench1/CarCase/Lid", EventList.Type.CarPass, new(105, 0, 0), Vector3.Zero },
         { "School/Room2/SmallBoard/Tilt/Slide", EventList.Type.sikennkann_LRPass, Vector3.Zero, new(0, 0.5f, 0) },
-        { "School/Room4/Door/Hinge", EventList.Type.onngakusituDoor, new(0, -172, 0), Vector3.Zero },
+        { "School/Room4/Door/Hinge", EventList.Type.onngakusituDoor, new(0, 165, 0), Vector3.Zero },
         { "School/Room4/Piano/KeyCover", EventList.Type.whiteboardPass, new(85, 0, 0), Vector3.Zero },
         { "School/Room4/InstrumentLocker/Door", EventList.Type.lockerPass, new(0, -105, 0), Vector3.Zero },
         { "School/Room4/Radio/BackCover", EventList.Type.radioPass, new(90, 0, 0), Vector3.Zero },
@@ -55,6 +55,50 @@ public sealed class SolvedLookTests
         Assert.True(Distance(t, open) > 0.05f, $"{path} jumped open");
         host.Advance(1.0);
         AssertPose(t, open.Item1, open.Item2);
+    }
+
+    [Fact]
+    public void The_open_music_door_stands_in_sight_of_the_hall_and_out_of_the_rooms_views()
+    {
+        const string panel = "School/Room4/Door/Hinge/Panel";
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.onngakusituDoor), true);
+        store.SaveBool(ProgressKeys.Used(Game.Items.Item.Type.Room4Key), true);
+        var host = GameHost.InGame(store);
+        var seen = SeenPoints(host, "Room4", panel);
+        Assert.True(seen >= 7, $"the hall's view of the open door sees {seen} of 9 points on it");
+        foreach (var inside in new[] { "Room4_1", "Room4_2" })
+        {
+            Assert.Equal(0, SeenPoints(host, inside, panel));
+        }
+    }
+
+    // How many of nine points spread over a door's leaf the camera at a view sees: inside the
+    // picture and with nothing solid in front.
+    private static int SeenPoints(Engine.Hosting.HeadlessHost host, string view, string path)
+    {
+        Game.Navigation.CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Step();
+        var camera = host.Runtime.MainCamera!;
+        var target = host.Find(path);
+        var mesh = target.GetComponent<MeshRenderer>()!.Mesh!;
+        var seen = 0;
+        foreach (var u in new[] { 0.2f, 0.5f, 0.8f })
+        {
+            foreach (var v in new[] { 0.2f, 0.5f, 0.8f })
+            {
+                var local = new Vector3(float.Lerp(mesh.BoundsMin.X, mesh.BoundsMax.X, u), float.Lerp(mesh.BoundsMin.Y, mesh.BoundsMax.Y, v), 0);
+                var point = Vector3.Transform(local, target.Transform.WorldMatrix);
+                var size = host.Runtime.ScreenSize;
+                if (Engine.Physics.Picking.WorldToScreen(camera, point, size) is { } p && p.X >= 0 && p.X <= size.X && p.Y >= 0 && p.Y <= size.Y
+                    && Content.World.SightLines.FirstSolidBetween(host, camera.Transform.Position, point, target) is null)
+                {
+                    seen++;
+                }
+            }
+        }
+
+        return seen;
     }
 
     [Fact]

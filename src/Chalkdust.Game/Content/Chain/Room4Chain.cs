@@ -55,9 +55,11 @@ public static class Room4Chain
         var door = hinge.AddComponent<OpenDoor>();
         door.eventType = EventList.Type.onngakusituDoor;
         door.clearItem = Item.Type.Room4Key;
-        // Swung right round, nearly flat against the inside of the wall south of the doorway,
-        // so the open door hides neither the portrait wall nor the piano corner.
-        door.OpenRotate = new Vector3(0, -172, 0);
+        // It opens out into the hall and comes to rest against the corridor wall south of the
+        // doorway: the hall's view of the door watches it swing and sees it standing open, and
+        // inside it hides neither the portrait wall nor the piano corner (swung into the room,
+        // it would either stand across those views or vanish behind the wall as it opened).
+        door.OpenRotate = new Vector3(0, 165, 0);
         var inside = w.Link("Room4_Inside", "Room4", "Room4_1", centre, size);
         var unlock = w.Root.AddChild("Room4_Unlock");
         unlock.Transform.Position = centre;

@@ -241,11 +241,17 @@ public static class ItemModels
     private static void Crowbar(GameObject pose)
     {
         var red = Mat("#c2322b", 0.5f);
+        var knuckle = MeshBuilder.Sphere(0.029f, 10, 6);
+        // One bar of steel: the straight shank, then a neck bent up and out and the hook curled
+        // back over the shank. The pieces overlap and rounded knuckles fill each bend, so from
+        // any side the bar reads as one piece.
         WorldKit.Box(pose, "Bar", new Vector3(0.02f, 0, 0), new Vector3(0.82f, 0.05f, 0.05f), red);
-        // The hooked end, bent back in two steps, and the flat split end.
-        WorldKit.Box(pose, "Bend", new Vector3(-0.43f, 0.07f, 0), new Vector3(0.05f, 0.18f, 0.05f), red, new Vector3(0, 0, -30));
-        WorldKit.Box(pose, "Hook", new Vector3(-0.39f, 0.17f, 0), new Vector3(0.14f, 0.05f, 0.05f), red, new Vector3(0, 0, 20));
-        WorldKit.Box(pose, "Claw", new Vector3(-0.31f, 0.16f, 0), new Vector3(0.05f, 0.02f, 0.055f), Iron, new Vector3(0, 0, 45));
+        Part(pose, "Knee", knuckle, red, new Vector3(-0.39f, 0, 0));
+        WorldKit.Box(pose, "Bend", new Vector3(-0.43f, 0.06f, 0), new Vector3(0.05f, 0.17f, 0.05f), red, new Vector3(0, 0, 34));
+        Part(pose, "Elbow", knuckle, red, new Vector3(-0.47f, 0.12f, 0));
+        WorldKit.Box(pose, "Hook", new Vector3(-0.425f, 0.155f, 0), new Vector3(0.14f, 0.05f, 0.05f), red, new Vector3(0, 0, 38));
+        // The split claw at the hook's end, and the flat chisel at the other.
+        WorldKit.Box(pose, "Claw", new Vector3(-0.37f, 0.195f, 0), new Vector3(0.06f, 0.022f, 0.055f), Iron, new Vector3(0, 0, 20));
         WorldKit.Box(pose, "Chisel", new Vector3(0.46f, -0.015f, 0), new Vector3(0.1f, 0.025f, 0.07f), Iron, new Vector3(0, 0, -12));
     }
 

@@ -131,7 +131,8 @@ public static class Room2
 
         var inside = WorldKit.Group(shelf, "Inside", Vector3.Zero);
         Bottles(inside, lower + 0.015f, w, d, 3);
-        Bottles(inside, 1.235f, w, d, 7);
+        // The colour chart stands at the back of this shelf: no bottle in front of it.
+        Bottles(inside, 1.235f, w, d, 7, keepClear: 0.3f);
         Bottles(inside, 1.655f, w, d, 11);
         // On the first glass shelf, at eye height for the close-up and clear of the Back button.
         var match = WorldKit.Group(inside, "Match", new Vector3(0.02f, 1.25f, -0.13f), new Vector3(0, 15, 0));
@@ -151,7 +152,8 @@ public static class Room2
         WorldKit.Box(parent, "FrameR", new Vector3((w / 2) - (f / 2), 0, 0), new Vector3(f, h, 0.025f), Palette.Wood);
     }
 
-    private static void Bottles(GameObject parent, float y, float w, float d, int seed)
+    /// <summary>A row of bottles along a shelf; none within <paramref name="keepClear"/> of the shelf's middle.</summary>
+    private static void Bottles(GameObject parent, float y, float w, float d, int seed, float keepClear = 0f)
     {
         var liquids = Room2Art.Liquids;
         for (var i = 0; i < 9; i++)
@@ -163,6 +165,11 @@ public static class Room2
             }
 
             var x = -(w / 2) + 0.12f + (i * ((w - 0.24f) / 8));
+            if (MathF.Abs(x) < keepClear)
+            {
+                continue;
+            }
+
             var tall = 0.14f + (0.12f * PixelCanvas.Hash(i, 2, seed));
             var r = 0.03f + (0.02f * PixelCanvas.Hash(i, 3, seed));
             var bottle = WorldKit.Group(parent, "Bottle", new Vector3(x, y, 0.04f - (0.08f * PixelCanvas.Hash(i, 4, seed))));

@@ -214,21 +214,20 @@ public static class Room2Art
     {
         // Drawn large so the axis numbers read at the drawer's close-up; the band along the
         // top is left free for the chart's title (world text laid over it).
-        const int w = 384;
-        const int h = 320;
+        var (w, h) = ((int)BarChartPixels.X, (int)BarChartPixels.Y);
         var c = new PixelCanvas(w, h, new Color(0.97f, 0.96f, 0.90f));
         var ink = new Color(0.15f, 0.17f, 0.25f);
         var grid = new Color(0.55f, 0.70f, 0.85f);
         // Grid lines at every unit 0..9 so each bar's height reads as one digit.
         const float x0 = 58;
-        const float y0 = 298;
-        const float unit = 26;
+        const float y0 = BarBase;
+        const float unit = BarUnit;
         for (var i = 0; i <= 9; i++)
         {
             c.Line(new Vector2(x0, y0 - (i * unit)), new Vector2(w - 16, y0 - (i * unit)), 2f, grid);
             foreach (var stroke in DigitStrokes((char)('0' + i)))
             {
-                c.Polyline([.. stroke.Select(p => new Vector2(14 + (p.X * 14), y0 - (i * unit) - 10 + (p.Y * 20)))], 3f, ink);
+                c.Polyline([.. stroke.Select(p => new Vector2(12 + (p.X * 18), y0 - (i * unit) - 11 + (p.Y * 22)))], 4f, ink);
             }
         }
 
@@ -239,13 +238,29 @@ public static class Room2Art
         for (var i = 0; i < digits.Length; i++)
         {
             var value = digits[i] - '0';
-            var bx = x0 + 36 + (i * 100);
-            c.FillRect(bx, y0 - (value * unit), 60, value * unit, colours[i % colours.Length]);
-            c.StrokeRect(bx, y0 - (value * unit), 60, value * unit, 3f, ink);
+            var bx = BarLeft(i);
+            c.FillRect(bx, y0 - (value * unit), BarWidth, value * unit, colours[i % colours.Length]);
+            c.StrokeRect(bx, y0 - (value * unit), BarWidth, value * unit, 3f, ink);
         }
 
         return c.ToTexture("room2-bar-chart", repeat: false);
     }
+
+    /// <summary>The bar chart's size in pixels; <see cref="BarCentre"/> is in these pixels.</summary>
+    public static readonly Vector2 BarChartPixels = new(384, 320);
+
+    /// <summary>
+    /// Where the top of the bar for digit <paramref name="i"/> of <see cref="Room2.DrawerChartDigits"/>
+    /// stands on the chart, in its pixels (x right, y down): the drawer writes each bar's digit there.
+    /// </summary>
+    public static Vector2 BarTop(int i) =>
+        new(BarLeft(i) + (BarWidth / 2), BarBase - ((Room2.DrawerChartDigits[i] - '0') * BarUnit));
+
+    private const float BarBase = 298;
+    private const float BarUnit = 26;
+    private const float BarWidth = 60;
+
+    private static float BarLeft(int i) => 58 + 36 + (i * 100);
 
     private static Texture2D MakePeriodicTable()
     {

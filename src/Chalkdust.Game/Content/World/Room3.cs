@@ -29,6 +29,9 @@ public static class Room3
     /// <summary>The weekdays on the three paper dolls' tags, left to right from "Room3_1_mado".</summary>
     public static readonly string[] DollDays = ["MON", "WED", "FRI"];
 
+    // The slope of a doll's skirt (a cone 0.3 wide and 0.24 tall), in degrees from upright.
+    private const float TagLean = -32f;
+
     /// <summary>How far the calendar's slot slides out to the left of the page when it opens.</summary>
     public static readonly Vector3 SlotTravel = new(-0.5f, 0, 0);
 
@@ -233,8 +236,10 @@ public static class Room3
                 face.SetActive(k == 0);
             }
 
-            var tag = WorldKit.Box(doll, "Tag", new Vector3(-0.085f, -1.4f, 0), new Vector3(0.004f, 0.085f, 0.2f), Palette.PlasticYellow, new Vector3(0, 0, 0));
-            WorldKit.Text(tag, "Day", DollDays[i], new Vector3(-0.004f, 0, 0), 0.07f, new Color(0.15f, 0.15f, 0.2f), new Vector3(0, 90, 0));
+            // The weekday tag lies on the front of the skirt, leaning back with its slope, so the
+            // window's view reads it below the face.
+            var tag = WorldKit.Box(doll, "Tag", new Vector3(-0.112f, -1.37f, 0), new Vector3(0.004f, 0.1f, 0.17f), Palette.PlasticYellow, new Vector3(0, 0, TagLean));
+            WorldKit.Text(tag, "Day", DollDays[i], new Vector3(-0.004f, 0, 0), 0.085f, new Color(0.15f, 0.15f, 0.2f), new Vector3(0, 90, 0));
         }
 
         // A painting on the pier between the third and fourth windows; behind it, the poster.

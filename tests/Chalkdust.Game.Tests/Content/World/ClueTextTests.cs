@@ -2,6 +2,7 @@ using System.Numerics;
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Physics;
 using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.Storage;
 using Chalkdust.Game.Items;
 using Chalkdust.Game.Navigation;
@@ -13,7 +14,8 @@ namespace Chalkdust.Game.Tests.Content.World;
 /// <summary>
 /// Every text that a puzzle needs, and the signs that tell the rooms apart, read at 1280×720: seen from the viewpoint that is for it,
 /// its letters stand at least 14 pixels tall on the screen (the font size, one line's height
-/// without the spacing between lines), and the text faces the camera inside the view.
+/// without the spacing between lines), the text faces the camera inside the view, and nothing
+/// solid stands between the camera and its middle or its two ends.
 /// </summary>
 public sealed class ClueTextTests
 {
@@ -50,9 +52,10 @@ public sealed class ClueTextTests
         { "Room3_kokubann", "School/Room3/Blackboard/Day1", Stage.Cleared, [] },
         { "Room3_kokubann", "School/Room3/Blackboard/Day5", Stage.Cleared, [] },
         { "Room3_1_mado", "School/Room3/Dolls/Doll1/Tag/Day", Stage.Cleared, [] },
+        { "Room3_1_mado", "School/Room3/Dolls/Doll2/Tag/Day", Stage.New, [] },
         { "Room3_1_mado", "School/Room3/Dolls/Doll3/Tag/Day", Stage.Cleared, [] },
-        { "Room3_1_mado", "School/Room3/TimesPoster/Title", Stage.Cleared, [] },
-        { "Room3_1_mado", "School/Room3/TimesPoster/Line3", Stage.Cleared, [] },
+        { "Room3_1_mado", "School/Room3/TimesPoster/Title", Stage.Cleared, ["School/Room3/Painting"] },
+        { "Room3_1_mado", "School/Room3/TimesPoster/Line3", Stage.Cleared, ["School/Room3/Painting"] },
         { "nagasi", "School/Hall/Sink/Number1", Stage.Cleared, [] },
         { "nagasi", "School/Hall/Sink/Number6", Stage.Cleared, [] },
         { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/Title", Stage.Cleared, [] },
@@ -63,6 +66,9 @@ public sealed class ClueTextTests
         { "Room2_LightPass_Open", "School/Room2/LightPanel/Recess/Target/Text", Stage.Cleared, [] },
         { "Room2_LightPass_Open", "School/Room2/LightPanel/Recess/Reminder/Text", Stage.Cleared, [] },
         { "Room2_hikidasi", "School/Room2/Bench3/Drawer/ChartTitle", Stage.Cleared, ["School/Room2/Bench3/Drawer/Front"] },
+        { "Room2_hikidasi", "School/Room2/Bench3/Drawer/BarValue1", Stage.New, ["School/Room2/Bench3/Drawer/Front"] },
+        { "Room2_hikidasi", "School/Room2/Bench3/Drawer/BarValue2", Stage.New, ["School/Room2/Bench3/Drawer/Front"] },
+        { "Room2_hikidasi", "School/Room2/Bench3/Drawer/BarValue3", Stage.New, ["School/Room2/Bench3/Drawer/Front"] },
         { "Room4_2_Radio", "School/Room4/Radio/BackCover/Panel/Sticker/Text", Stage.New, [] },
         { "Room4_2_Portrait", "School/Room4/Portraits/EmptyFrame/Frame/Portrait/Plate/Text", Stage.PortraitHung, [] },
         { "Room4_2_Portrait_Open", "School/Room4/Portraits/Safe/Note/Text", Stage.Cleared, [] },
@@ -78,19 +84,21 @@ public sealed class ClueTextTests
         { "Room4", "School/Hall/Decor/Room4Sign/FromSouth", Stage.New, [] },
     };
 
+    /// <summary>Viewpoint, a coloured part of a clue that has no text of its own, the stage of play, and the taps that bring it into view.</summary>
+    public static TheoryData<string, string, Stage, string[]> Pictures => new()
+    {
+        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchCu", Stage.New, [] },
+        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchNi", Stage.New, [] },
+        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchCo", Stage.Cleared, [] },
+        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchFe", Stage.Cleared, [] },
+        { "Room2_hikidasi", "School/Room2/Bench3/Drawer/Chart", Stage.New, ["School/Room2/Bench3/Drawer/Front"] },
+    };
+
     [Theory]
     [MemberData(nameof(Clues))]
     public void A_clue_text_reads_from_its_view(string view, string path, Stage stage, string[] taps)
     {
-        var host = GameHost.InGame(Save(stage));
-        CameraManager.Instance!.ChangeCameraPosition(view);
-        host.Step();
-        foreach (var tap in taps)
-        {
-            Assert.True(host.Tap(tap), $"could not tap {tap} at {view}");
-            host.Advance(1.0);
-        }
-
+        var host = Look(view, stage, taps);
         var target = host.Find(path);
         Assert.True(target.ActiveInHierarchy, $"'{path}' is not shown at {view}");
         var text = target.GetComponent<TextMesh3D>();
@@ -112,6 +120,57 @@ public sealed class ClueTextTests
         var top = Project(host, camera, Vector3.Transform(new Vector3(0, letters / 2, 0), world));
         var height = Vector2.Distance(bottom!.Value, top!.Value);
         Assert.True(height >= MinimumPixels, $"'{text.Text}' at {view} is {height:F1} px tall; it needs {MinimumPixels} px");
+
+        // The middle and near both ends of the line: a text half hidden behind a bottle or inside
+        // a doll's skirt reads no better than one too small. The desktop font's letters are about
+        // 0.55 of the size wide; the points stand a little inside the line's ends.
+        var half = text.Size * 0.55f * text.Text.Split('\n').Max(line => line.Length) / 4f;
+        foreach (var x in new[] { 0f, -half, half })
+        {
+            var point = Vector3.Transform(new Vector3(x, 0, 0), world);
+            var blocker = SightLines.FirstSolidBetween(host, camera.Transform.Position, point, target);
+            Assert.True(blocker is null, $"'{text.Text}' at {view} is hidden behind {blocker}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void A_clue_picture_stands_clear_in_its_view(string view, string path, Stage stage, string[] taps)
+    {
+        var host = Look(view, stage, taps);
+        var target = host.Find(path);
+        Assert.True(target.ActiveInHierarchy, $"'{path}' is not shown at {view}");
+        var camera = host.Runtime.MainCamera!;
+        var centre = Project(host, camera, target.Transform.Position);
+        Assert.NotNull(centre);
+        Assert.InRange(centre.Value.X, 0, ViewSize(host).X);
+        Assert.InRange(centre.Value.Y, 0, ViewSize(host).Y);
+
+        // A grid over its face, a little inside its edges: a bottle before one corner hides it too.
+        var renderer = target.GetComponent<MeshRenderer>()!;
+        var (lo, hi) = (renderer.Mesh!.BoundsMin, renderer.Mesh.BoundsMax);
+        var mid = (lo + hi) / 2;
+        float[] steps = [0.1f, 0.3f, 0.5f, 0.7f, 0.9f];
+        foreach (var local in steps.SelectMany(u => steps.Select(v => new Vector3(float.Lerp(lo.X, hi.X, u), float.Lerp(lo.Y, hi.Y, v), mid.Z))))
+        {
+            var point = Vector3.Transform(local, target.Transform.WorldMatrix);
+            var blocker = SightLines.FirstSolidBetween(host, camera.Transform.Position, point, target);
+            Assert.True(blocker is null, $"'{path}' at {view} is hidden behind {blocker}");
+        }
+    }
+
+    private static HeadlessHost Look(string view, Stage stage, string[] taps)
+    {
+        var host = GameHost.InGame(Save(stage));
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Step();
+        foreach (var tap in taps)
+        {
+            Assert.True(host.Tap(tap), $"could not tap {tap} at {view}");
+            host.Advance(1.0);
+        }
+
+        return host;
     }
 
     // The rectangle the 3D view is drawn into, and a world point's place in it.
