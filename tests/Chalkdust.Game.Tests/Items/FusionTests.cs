@@ -103,4 +103,20 @@ public sealed class FusionTests
         Assert.False(host.Find("Towel").ActiveSelf);
         Assert.False(host.Find("Soap").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(Item.Type.New_Enpitu, Item.Type.Enpitukezuri, false, true)]
+    [InlineData(Item.Type.Enpitukezuri, Item.Type.New_Enpitu, false, true)]
+    [InlineData(Item.Type.Towel, Item.Type.Soap, false, true)]
+    [InlineData(Item.Type.New_Enpitu, Item.Type.Soap, false, false)]
+    [InlineData(Item.Type.New_Enpitu, Item.Type.Enpitukezuri, true, false)]
+    public void Combine_looks_ready_only_when_the_press_would_combine(Item.Type shown, Item.Type selected, bool selectShownAgain, bool ready)
+    {
+        var host = InspectThenSelect(shown, selected, selectShownAgain);
+        host.Step();
+        var look = host.Find(Combine).GetComponent<CombineLook>()!;
+        Assert.Equal(ready, look.IsReady);
+        Assert.Equal(ready ? look.Ready : look.Quiet, host.Get<UIImage>(Combine).Color);
+        Assert.NotEqual(look.Ready, look.Quiet);
+    }
 }

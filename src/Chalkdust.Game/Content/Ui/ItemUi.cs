@@ -50,6 +50,10 @@ public static class ItemUi
         AddFusion(combine, Item.Type.New_Enpitu, Item.Type.Enpitukezuri, Item.Type.Enpitu);
         AddFusion(combine, Item.Type.Towel, Item.Type.Soap, Item.Type.Towel_Soap);
         AddFusion(combine, Item.Type.driver_hand, Item.Type.driver_top, Item.Type.driver);
+        // Green only when the press would combine; grey like the other buttons otherwise.
+        var look = combine.AddComponent<CombineLook>();
+        look.Ready = UiKit.Action;
+        look.Quiet = UiKit.Control;
         // A combination makes its own chime; a press that combined nothing is answered too.
         onCombine.Add(() =>
         {
