@@ -50,19 +50,51 @@ public static class EastKit
     public static PickupObj Pickup(GameObject parent, Item.Type type, Vector3 localPosition, float scale, string view, Vector3? euler = null)
     {
         var o = WorldKit.Group(parent, $"Pickup_{type}", localPosition, euler);
+        var centre = Vector3.Zero;
         if (ItemCatalogue.Entity.itemList.First(e => e.type == type).zoomObj is { } template)
         {
             var model = GameObject.Instantiate(template, o);
             model.Transform.LocalScale = new Vector3(scale);
             // The lying copy must not turn when the player drags elsewhere on the screen.
             model.GetComponent<ItemRotation>()!.Enabled = false;
+            // A model need not sit on its own origin: the tap is aimed at the middle of what it draws.
+            centre = ModelCentre(o, model);
         }
 
-        o.AddComponent(new BoxCollider { Size = new Vector3(scale * 1.1f) });
+        o.AddComponent(new BoxCollider { Size = new Vector3(scale * 1.1f), Center = centre });
         o.AddComponent<TapCollider>().EnableCameraPositionName = view;
         var pick = o.AddComponent<PickupObj>();
         pick.itemType = type;
         return pick;
+    }
+
+    /// <summary>The middle of the box around everything <paramref name="model"/> draws, in <paramref name="holder"/>'s space.</summary>
+    private static Vector3 ModelCentre(GameObject holder, GameObject model)
+    {
+        if (!Matrix4x4.Invert(holder.Transform.WorldMatrix, out var toHolder))
+        {
+            return Vector3.Zero;
+        }
+
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: false))
+        {
+            if (r.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X, (i & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y, (i & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
+                var p = Vector3.Transform(r.GameObject.Transform.TransformPoint(corner), toHolder);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+
+        return min.X <= max.X ? (min + max) / 2 : Vector3.Zero;
     }
 
     /// <summary>
