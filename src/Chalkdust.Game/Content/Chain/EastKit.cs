@@ -202,10 +202,13 @@ public static class EastKit
             dials[i] = ChainKit.Dial(plate, $"Dial{i + 1}", new Vector3(x, 0, -0.006f), new Vector3(size, size, 0.01f), view, faces, build);
             // Each dial sits on a chip of its own so the row reads as separate wheels.
             WorldKit.Box(dials[i].GameObject, "Chip", new Vector3(0, 0, 0.002f), new Vector3(size * 0.95f, size * 0.95f, 0.002f), chip ?? Palette.PlasticWhite);
-            // Under each wheel (or, where the plate has no room below, in its corner), a small arrow turns it back.
+            // Under each wheel a small arrow turns it back; where the plate has no room below the
+            // wheels, the arrow sits on the plate's lower edge, still clear of the wheel's symbol,
+            // and takes taps across the wheel's whole width.
             if (backInCorner)
             {
-                ChainKit.BackZone(dials[i], new Vector3(-size * 0.3f, -size * 0.3f, -0.004f), size * 0.38f);
+                var chipSize = size * 0.38f;
+                ChainKit.BackZone(dials[i], new Vector3(0, -((size + chipSize) / 2) - 0.002f, -0.004f), chipSize, tapWidth: pitch * 0.9f);
             }
             else
             {
