@@ -199,7 +199,8 @@ public static class EastKit
         for (var i = 0; i < count; i++)
         {
             var x = (i - ((count - 1) / 2f)) * pitch;
-            dials[i] = ChainKit.Dial(plate, $"Dial{i + 1}", new Vector3(x, 0, -0.006f), new Vector3(size, size, 0.01f), view, faces, build);
+            // Each wheel takes taps across its whole share of the row, gaps included.
+            dials[i] = ChainKit.Dial(plate, $"Dial{i + 1}", new Vector3(x, 0, -0.006f), new Vector3(Math.Max(size, pitch * 0.98f), size, 0.01f), view, faces, build);
             // Each dial sits on a chip of its own so the row reads as separate wheels.
             WorldKit.Box(dials[i].GameObject, "Chip", new Vector3(0, 0, 0.002f), new Vector3(size * 0.95f, size * 0.95f, 0.002f), chip ?? Palette.PlasticWhite);
             // Under each wheel a small arrow turns it back; where the plate has no room below the
