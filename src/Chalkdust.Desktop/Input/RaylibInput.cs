@@ -86,6 +86,12 @@ internal sealed class RaylibInput
             }
         }
 
+        // A key pressed and released within one poll never shows as down, so IsKeyPressed
+        // misses it; the window's queue of presses keeps it.
+        var (overlay, fullScreen) = DrainPressQueue(Raylib.GetKeyPressed, keysPressed);
+        overlayKey |= overlay;
+        fullScreenKey |= fullScreen;
+
         // The first gamepad, when one is plugged in.
         if (Raylib.IsGamepadAvailable(0))
         {
@@ -145,6 +151,38 @@ internal sealed class RaylibInput
         fullScreenKey = false;
         sampled = false;
         return output;
+    }
+
+    /// <summary>
+    /// Empties the window's queue of key presses (<paramref name="next"/> gives one key code at a
+    /// time, 0 when none is left) into <paramref name="pressed"/>, and says whether F3 or F11 was among them.
+    /// </summary>
+    internal static (bool Overlay, bool FullScreen) DrainPressQueue(Func<int> next, ISet<Key> pressed)
+    {
+        var overlay = false;
+        var fullScreen = false;
+        // The queue is bounded in the window library; the cap only guards against a source that never empties.
+        for (var i = 0; i < 64; i++)
+        {
+            var code = next();
+            if (code == 0)
+            {
+                break;
+            }
+
+            var raylibKey = (KeyboardKey)code;
+            overlay |= raylibKey == KeyboardKey.F3;
+            fullScreen |= raylibKey == KeyboardKey.F11;
+            foreach (var (key, candidate) in Keys)
+            {
+                if (candidate == raylibKey)
+                {
+                    pressed.Add(key);
+                }
+            }
+        }
+
+        return (overlay, fullScreen);
     }
 
     private void TakePad()

@@ -27,6 +27,9 @@ public sealed class HotspotReveal : Behaviour
     public const double IdleSeconds = 90;
 
     private const float MarkerSize = 44f;
+
+    /// <summary>The corner dot of a small spot, as a share of the full marker.</summary>
+    private const float SmallMarker = 0.4f;
     private const double RefreshSeconds = 0.15;
 
     private static readonly Color Outer = new(1f, 0.97f, 0.85f, 0.6f);
@@ -37,6 +40,20 @@ public sealed class HotspotReveal : Behaviour
 
     private readonly List<GameObject> pool = [];
     private readonly List<(Vector2 Point, bool Done)> spots = [];
+    private readonly List<(RectF Rect, MarkerKind Kind)> spotRects = [];
+
+    /// <summary>What a spot shows, for where its marker may go.</summary>
+    public enum MarkerKind
+    {
+        /// <summary>Anything else: the marker sits on the tap point when there is room.</summary>
+        Plain,
+
+        /// <summary>A dial's wheel: its symbol stays readable, so the marker is a dot on its top-right corner.</summary>
+        Dial,
+
+        /// <summary>A dial's step-back arrow: a dot on its bottom-right corner, away from the wheel it turns.</summary>
+        StepBack,
+    }
     private double shownUntil = double.NegativeInfinity;
     private double refreshedAt = double.NegativeInfinity;
     private double idleSince;
@@ -92,11 +109,13 @@ public sealed class HotspotReveal : Behaviour
         {
             refreshedAt = Time.Total;
             spots.Clear();
+            spotRects.Clear();
             foreach (var t in Runtime.Focus.Targets())
             {
                 if (!t.IsButton)
                 {
                     spots.Add((t.Point, SpotDone.IsDone(Store, t.Object)));
+                    spotRects.Add((t.Rect, KindOf(t.Object)));
                 }
             }
         }
@@ -105,7 +124,8 @@ public sealed class HotspotReveal : Behaviour
         {
             for (var i = 0; i < spots.Count; i++)
             {
-                Place(i, spots[i].Point, spots[i].Done ? 0.35f : 1f, 1f);
+                var (centre, grow) = MarkerAmong(i);
+                Place(i, centre, spots[i].Done ? 0.35f : 1f, grow);
             }
 
             Hide(spots.Count);
@@ -121,9 +141,60 @@ public sealed class HotspotReveal : Behaviour
         }
 
         var breath = settings.ReduceMotion ? 1f : 0.75f + (0.25f * MathF.Sin((float)(Time.Total * Math.PI)));
-        Place(0, spots[at].Point, breath, breath);
+        var (pulseAt, pulseGrow) = MarkerAmong(at);
+        Place(0, pulseAt, breath, breath * pulseGrow);
         Hide(1);
     }
+
+    private float Scale => MathF.Max(0.01f, GameObject.GetComponentInParent<Canvas>()!.ScaleFor(Runtime.ScreenSize));
+
+    /// <summary>
+    /// Where a spot's marker goes and its size as a share of the full marker, for a spot that
+    /// covers <paramref name="rect"/> on the screen and is tapped at <paramref name="point"/>;
+    /// <paramref name="scale"/> is the canvas's. A spot big enough to hold the marker gets it on
+    /// its tap point; a smaller one, and every dial's wheel and step-back arrow, gets a small dot
+    /// on a corner, so the marker never hides the letter, digit or picture a dial shows.
+    /// </summary>
+    public static (Vector2 Centre, float Grow) MarkerFor(RectF rect, Vector2 point, float scale, MarkerKind kind = MarkerKind.Plain)
+    {
+        var full = MarkerSize * scale;
+        if (kind == MarkerKind.Plain && MathF.Min(rect.Width, rect.Height) >= full * 1.6f)
+        {
+            return (point, 1f);
+        }
+
+        return (kind == MarkerKind.StepBack ? rect.Max : new Vector2(rect.Max.X, rect.Min.Y), SmallMarker);
+    }
+
+    /// <summary>
+    /// The marker of spot <paramref name="i"/> among this view's spots: as <see cref="MarkerFor"/>
+    /// says, and a plain marker that would reach over a dial (the door or lid behind a lock) a dot too.
+    /// </summary>
+    private (Vector2 Centre, float Grow) MarkerAmong(int i)
+    {
+        var (centre, grow) = MarkerFor(spotRects[i].Rect, spots[i].Point, Scale, spotRects[i].Kind);
+        if (grow < 1f)
+        {
+            return (centre, grow);
+        }
+
+        var radius = MarkerSize * Scale / 2;
+        var disc = new RectF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2);
+        foreach (var (rect, kind) in spotRects)
+        {
+            if (kind != MarkerKind.Plain && disc.X < rect.Max.X && rect.X < disc.Max.X && disc.Y < rect.Max.Y && rect.Y < disc.Max.Y)
+            {
+                return (centre, SmallMarker);
+            }
+        }
+
+        return (centre, grow);
+    }
+
+    private static MarkerKind KindOf(GameObject o) =>
+        o.GetComponent<TapObjectChange>() is not null ? MarkerKind.Dial
+        : o.GetComponent<Content.Chain.DialBackTap>() is not null ? MarkerKind.StepBack
+        : MarkerKind.Plain;
 
     private void Place(int i, Vector2 point, float alpha, float grow)
     {
@@ -132,7 +203,7 @@ public sealed class HotspotReveal : Behaviour
             pool.Add(Marker(pool.Count));
         }
 
-        var scale = MathF.Max(0.01f, GameObject.GetComponentInParent<Canvas>()!.ScaleFor(Runtime.ScreenSize));
+        var scale = Scale;
         var m = pool[i];
         var size = MarkerSize * grow;
         var rect = m.GetComponent<UIRect>()!;

@@ -157,8 +157,9 @@ public static class ChainKit
     /// <summary>
     /// A small arrow chip beside <paramref name="dial"/>, at <paramref name="offset"/> from it in
     /// its parent's space, that steps the dial back by one; tappable from the dial's viewpoint.
+    /// <paramref name="tapWidth"/>, when given, widens what takes the tap beyond the chip.
     /// </summary>
-    public static GameObject BackZone(TapObjectChange dial, Vector3 offset, float size, Vector3? euler = null)
+    public static GameObject BackZone(TapObjectChange dial, Vector3 offset, float size, Vector3? euler = null, float? tapWidth = null)
     {
         var d = dial.GameObject;
         var o = d.Parent!.AddChild(d.Name + "Back");
@@ -169,7 +170,7 @@ public static class ChainKit
             o.Transform.LocalEulerAngles = e;
         }
 
-        o.AddComponent(new BoxCollider { Size = new Vector3(size, size, size * 0.3f) });
+        o.AddComponent(new BoxCollider { Size = new Vector3(Math.Max(size, tapWidth ?? 0), size, size * 0.3f) });
         var tap = o.AddComponent<DialBackTap>();
         tap.EnableCameraPositionName = dial.EnableCameraPositionName;
         tap.Dial = dial;

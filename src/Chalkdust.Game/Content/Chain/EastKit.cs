@@ -50,19 +50,51 @@ public static class EastKit
     public static PickupObj Pickup(GameObject parent, Item.Type type, Vector3 localPosition, float scale, string view, Vector3? euler = null)
     {
         var o = WorldKit.Group(parent, $"Pickup_{type}", localPosition, euler);
+        var centre = Vector3.Zero;
         if (ItemCatalogue.Entity.itemList.First(e => e.type == type).zoomObj is { } template)
         {
             var model = GameObject.Instantiate(template, o);
             model.Transform.LocalScale = new Vector3(scale);
             // The lying copy must not turn when the player drags elsewhere on the screen.
             model.GetComponent<ItemRotation>()!.Enabled = false;
+            // A model need not sit on its own origin: the tap is aimed at the middle of what it draws.
+            centre = ModelCentre(o, model);
         }
 
-        o.AddComponent(new BoxCollider { Size = new Vector3(scale * 1.1f) });
+        o.AddComponent(new BoxCollider { Size = new Vector3(scale * 1.1f), Center = centre });
         o.AddComponent<TapCollider>().EnableCameraPositionName = view;
         var pick = o.AddComponent<PickupObj>();
         pick.itemType = type;
         return pick;
+    }
+
+    /// <summary>The middle of the box around everything <paramref name="model"/> draws, in <paramref name="holder"/>'s space.</summary>
+    private static Vector3 ModelCentre(GameObject holder, GameObject model)
+    {
+        if (!Matrix4x4.Invert(holder.Transform.WorldMatrix, out var toHolder))
+        {
+            return Vector3.Zero;
+        }
+
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: false))
+        {
+            if (r.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X, (i & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y, (i & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
+                var p = Vector3.Transform(r.GameObject.Transform.TransformPoint(corner), toHolder);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+
+        return min.X <= max.X ? (min + max) / 2 : Vector3.Zero;
     }
 
     /// <summary>
@@ -167,13 +199,17 @@ public static class EastKit
         for (var i = 0; i < count; i++)
         {
             var x = (i - ((count - 1) / 2f)) * pitch;
-            dials[i] = ChainKit.Dial(plate, $"Dial{i + 1}", new Vector3(x, 0, -0.006f), new Vector3(size, size, 0.01f), view, faces, build);
+            // Each wheel takes taps across its whole share of the row, gaps included.
+            dials[i] = ChainKit.Dial(plate, $"Dial{i + 1}", new Vector3(x, 0, -0.006f), new Vector3(Math.Max(size, pitch * 0.98f), size, 0.01f), view, faces, build);
             // Each dial sits on a chip of its own so the row reads as separate wheels.
             WorldKit.Box(dials[i].GameObject, "Chip", new Vector3(0, 0, 0.002f), new Vector3(size * 0.95f, size * 0.95f, 0.002f), chip ?? Palette.PlasticWhite);
-            // Under each wheel (or, where the plate has no room below, in its corner), a small arrow turns it back.
+            // Under each wheel a small arrow turns it back; where the plate has no room below the
+            // wheels, the arrow sits on the plate's lower edge, still clear of the wheel's symbol,
+            // and takes taps across the wheel's whole width.
             if (backInCorner)
             {
-                ChainKit.BackZone(dials[i], new Vector3(-size * 0.3f, -size * 0.3f, -0.004f), size * 0.38f);
+                var chipSize = size * 0.38f;
+                ChainKit.BackZone(dials[i], new Vector3(0, -((size + chipSize) / 2) - 0.002f, -0.004f), chipSize, tapWidth: pitch * 0.9f);
             }
             else
             {

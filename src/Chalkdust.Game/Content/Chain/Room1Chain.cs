@@ -53,8 +53,11 @@ public static class Room1Chain
         EastKit.Link(root, "Room1_t_desk", "Room1_box", new Vector3(8.75f, -0.62f, -3.35f), new Vector3(1.0f, 0.3f, 0.4f));
         EastKit.Link(root, "Room1_2", "Room1_locker", new Vector3(7.75f, -0.75f, 6.3f), new Vector3(1.2f, 0.4f, 0.1f));
         EastKit.Link(root, "Room1_2", "Room1_2_hudebako", new Vector3(7.78f, -0.72f, 4.55f), new Vector3(0.62f, 0.1f, 0.45f));
-        var toDesk = EastKit.Link(root, "Room1_2", "Room1_2_desk", new Vector3(4.85f, -0.72f, 4.7f), new Vector3(0.62f, 0.1f, 0.45f));
-        var toDeskOpen = EastKit.Link(root, "Room1_2", "Room1_2_deskOpen", new Vector3(4.85f, -0.72f, 4.7f), new Vector3(0.62f, 0.1f, 0.45f));
+        // The desk top and the drawer pulled out under it with the green box: a tap on the box leads there too.
+        var deskCentre = new Vector3(4.85f, -0.795f, 4.56f);
+        var deskSize = new Vector3(0.62f, 0.25f, 0.73f);
+        var toDesk = EastKit.Link(root, "Room1_2", "Room1_2_desk", deskCentre, deskSize);
+        var toDeskOpen = EastKit.Link(root, "Room1_2", "Room1_2_deskOpen", deskCentre, deskSize);
         ChainKit.TwinSwitch(root, EventList.Type.GreenBoxPass, toDesk, toDeskOpen);
 
         BuildDinoBox(room, root);

@@ -218,7 +218,8 @@ public static class Room2Chain
             }
         }
 
-        ChainKit.Tappable(lamp, "Room2_lamp", new Vector3(0.16f, 0.32f, 0.16f), ChainKit.ItemGate(Item.Type.Match, Strike, "An alcohol lamp. It needs a flame.", lamp, ChainKit.Used(lamp, Item.Type.Match)), new Vector3(0, 0.16f, 0));
+        // The bottle and the cap lying in front of it.
+        ChainKit.Tappable(lamp, "Room2_lamp", new Vector3(0.18f, 0.32f, 0.28f), ChainKit.ItemGate(Item.Type.Match, Strike, "An alcohol lamp. It needs a flame.", lamp, ChainKit.Used(lamp, Item.Type.Match)), new Vector3(0, 0.16f, 0.05f));
         lamp.AddComponent<SaveM>().itemType = Item.Type.Match;
         lamp.GetComponent<SaveM>()!.SaveObj = flame;
 

@@ -47,7 +47,8 @@ public static class Room3Chain
         EastKit.Link(root, "Room3_2", "Room3_kokubann", new Vector3(6.0f, 0.0f, 9.57f), new Vector3(3.6f, 1.2f, 0.05f));
         EastKit.Link(root, "Room3_2", "Room3_t_desk", new Vector3(9.0f, -1.0f, 11.5f), new Vector3(1.3f, 0.9f, 0.7f));
         // The pad lies low in that view, under the item box; its target reaches up from the pad to where a tap lands.
-        EastKit.Link(root, "Room3_t_desk", "Room3_memo", new Vector3(9.41f, -0.4f, 11.5f), new Vector3(0.3f, 0.7f, 0.35f));
+        // On the pad itself, so its marker sits on the pad rather than in the air above the desk.
+        EastKit.Link(root, "Room3_t_desk", "Room3_memo", new Vector3(9.41f, -0.7f, 11.5f), new Vector3(0.3f, 0.1f, 0.36f));
         EastKit.Link(root, "Room3_t_desk", "Room3_Clock", new Vector3(Room3.ClockCentre.X, Room3.ClockCentre.Y, 9.56f), new Vector3(0.55f, 0.55f, 0.05f));
 
         var door = BuildDoor(room, root, toDoor, [in1, in2, inFromDoor]);
