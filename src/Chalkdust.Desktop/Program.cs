@@ -122,10 +122,15 @@ internal static class Program
         }
     }
 
+    /// <summary>Frames a second while the view is still and the player does nothing.</summary>
+    private const int IdleFramesPerSecond = 20;
+
     private static int Run(DesktopHost host, DesktopOptions options)
     {
         if (options.Frames is not { } frames)
         {
+            // A player's window: a still view with nobody at the controls is drawn more gently.
+            host.IdleFrameRate = IdleFramesPerSecond;
             while (!host.ShouldClose)
             {
                 host.Frame();

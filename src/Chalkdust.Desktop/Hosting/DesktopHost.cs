@@ -47,6 +47,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private double lastFrameStart = -1;
     private int targetFps = 60;
+    private double lastInput;
     // After a card closes, the game sees nothing of the button until it is let go.
     private bool swallowPointer;
     private Vector2 gamePointer;
@@ -232,6 +233,11 @@ internal sealed class DesktopHost : IDisposable
         }
 
         var now = clock.Elapsed.TotalSeconds;
+        if (input.LastFrameStirred || injected is not null)
+        {
+            lastInput = now;
+        }
+
         var frameSeconds = lastFrameStart < 0 ? 1.0 / 60.0 : now - lastFrameStart;
         lastFrameStart = now;
         var size = WindowSize();
@@ -282,22 +288,31 @@ internal sealed class DesktopHost : IDisposable
     public void LimitFrameRate(int framesPerSecond) => targetFps = Math.Max(0, framesPerSecond);
 
     /// <summary>
+    /// The gentler rate for a still view while the player does nothing (see <see cref="FramePacing"/>);
+    /// 0, the default, keeps the full rate always (tools and measurements).
+    /// </summary>
+    public int IdleFrameRate { get; set; }
+
+    /// <summary>
     /// Waits out the rest of the frame that began at <paramref name="frameStart"/>, polling the
     /// window's events every couple of milliseconds meanwhile, so that a press and release
     /// quicker than a frame are both seen.
     /// </summary>
     private void Pace(double frameStart)
     {
-        if (targetFps <= 0)
+        var fps = FramePacing.FramesPerSecond(targetFps, IdleFrameRate, scene.LastStats.Reused, frameStart - lastInput);
+        if (fps <= 0)
         {
             return;
         }
 
-        var end = frameStart + (1.0 / targetFps);
+        var slowed = fps != targetFps;
+        var end = frameStart + (1.0 / fps);
         while (true)
         {
             var left = end - clock.Elapsed.TotalSeconds;
-            if (left <= 0)
+            // A slowed frame ends at the first input, so nothing waits on the gentler rate.
+            if (left <= 0 || (slowed && input.Stirred))
             {
                 return;
             }

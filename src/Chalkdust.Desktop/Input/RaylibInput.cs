@@ -51,6 +51,16 @@ internal sealed class RaylibInput
     private bool overlayKey;
     private bool fullScreenKey;
 
+    /// <summary>
+    /// True when anything came from the player since the last <see cref="Take"/>: the pointer
+    /// moved, a button, key or pad button went down or up, the wheel turned, or a key, button or
+    /// stick is held.
+    /// </summary>
+    public bool Stirred { get; private set; }
+
+    /// <summary>True when the frame <see cref="Take"/> last handed on had anything from the player in it (see <see cref="Stirred"/>).</summary>
+    public bool LastFrameStirred { get; private set; }
+
     /// <summary>True when F3 went down in the frame <see cref="Take"/> last handed on.</summary>
     public bool OverlayKeyPressed { get; private set; }
 
@@ -71,11 +81,13 @@ internal sealed class RaylibInput
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             primary.Add(true);
+            Stirred = true;
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             primary.Add(false);
+            Stirred = true;
         }
 
         foreach (var (key, raylibKey) in Keys)
@@ -106,6 +118,7 @@ internal sealed class RaylibInput
 
         overlayKey |= Raylib.IsKeyPressed(KeyboardKey.F3);
         fullScreenKey |= Raylib.IsKeyPressed(KeyboardKey.F11);
+        Stirred |= delta != Vector2.Zero || wheel != 0 || keysPressed.Count > 0 || padPressed.Count > 0 || overlayKey || fullScreenKey;
     }
 
     /// <summary>
@@ -141,6 +154,8 @@ internal sealed class RaylibInput
             output.KeysPressed.Add(key);
         }
         TakePad();
+        LastFrameStirred = Stirred || held || output.KeysHeld.Count > 0 || output.PadHeld.Count > 0 || output.PadStick.LengthSquared() > 0.01f;
+        Stirred = false;
         OverlayKeyPressed = overlayKey;
         FullScreenKeyPressed = fullScreenKey;
         keysPressed.Clear();
