@@ -22,6 +22,7 @@ public sealed class DialSizeTests
         "storage1",
         "storage2",
         "storage3",
+        "Room4_2_Locker",
     };
 
     [Theory]
