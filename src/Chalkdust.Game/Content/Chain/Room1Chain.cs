@@ -70,7 +70,7 @@ public static class Room1Chain
     private static void BuildDinoBox(GameObject room, GameObject root)
     {
         var box = room.Find("TeacherDesk/DinoBox")!;
-        var dials = EastKit.DinoDials(box.Find("DialPlate")!, 3, 0.11f, 0.09f, "Room1_box");
+        var dials = EastKit.DinoDials(box.Find("DialPlate")!, 3, 0.165f, 0.15f, "Room1_box");
         // What the box holds appears with the open box, so the pencil cannot be taken through the lid.
         var inside = WorldKit.Group(box, "Contents", Vector3.Zero);
         inside.SetActive(false);

@@ -216,7 +216,7 @@ public static class Room3Chain
         ChainKit.TwinSwitch(root, EventList.Type.ABCPass, toClosed, toOpen);
         var judge = box.AddComponent<OpenJudge>();
         judge.eventType = EventList.Type.ABCPass;
-        judge.TapChanges = EastKit.LetterDials(box.Find("DialPlate")!, LetterWord.Length, 0.1f, 0.085f, "Room3_ABCBox", backInCorner: true);
+        judge.TapChanges = EastKit.LetterDials(box.Find("DialPlate")!, LetterWord.Length, 0.14f, 0.12f, "Room3_ABCBox", backInCorner: true);
         judge.AnswerIndexes = [.. LetterWord.Select(EastKit.Letter)];
         judge.CameraMove = true;
         judge.OpenPositionName = "Room3_ABCBox_Open";

@@ -273,7 +273,7 @@ public static class Room4Chain
         judge.TapChanges = [.. Enumerable.Range(1, 4).Select(i =>
         {
             var dial = plate.Find($"Dial{i}")!;
-            var letters = Dial(dial, FacesOf(dial, 1), "Room4_2_Locker", new Vector3(0.12f, 0.15f, 0.03f));
+            var letters = Dial(dial, FacesOf(dial, 1), "Room4_2_Locker", new Vector3(0.14f, 0.15f, 0.03f));
             ChainKit.BackZone(letters, new Vector3(0, -0.15f, 0), 0.06f);
             return letters;
         })];

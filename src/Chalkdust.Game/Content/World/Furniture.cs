@@ -273,6 +273,27 @@ public static class Furniture
         return box;
     }
 
+    /// <summary>
+    /// A dial plate leaning back against the front of a box made by <see cref="LiddedBox"/>
+    /// (<paramref name="boxSize"/>), tilted up by <paramref name="slope"/> degrees so a camera
+    /// looking down at the box sees its wheels nearly face on: the board's top edge rests on the
+    /// front wall just under the lid, its foot stands out on the desk. The returned plate's
+    /// origin is where the row of wheels is centred, <paramref name="above"/> under the board's
+    /// top edge and <paramref name="below"/> over its foot (room for the step-back arrows).
+    /// </summary>
+    public static GameObject SlopedDialPlate(GameObject box, Vector3 boxSize, float width, float above, float below, float slope, Material material)
+    {
+        const float thickness = 0.006f;
+        var lidH = MathF.Min(0.04f, boxSize.Y * 0.25f);
+        var topY = boxSize.Y - lidH - 0.004f;
+        var topZ = -(boxSize.Z / 2) - (thickness / 2) - 0.001f;
+        var a = slope * MathF.PI / 180;
+        var row = new Vector3(0, topY - (above * MathF.Cos(a)), topZ - (above * MathF.Sin(a)));
+        var plate = WorldKit.Group(box, "DialPlate", row, new Vector3(slope, 0, 0));
+        WorldKit.Box(plate, "Board", new Vector3(0, (above - below) / 2, 0), new Vector3(width, above + below, thickness), material);
+        return plate;
+    }
+
     private static (float X, float Z)[] Corners(float w, float d) =>
         [(-w / 2, -d / 2), (w / 2, -d / 2), (-w / 2, d / 2), (w / 2, d / 2)];
 }

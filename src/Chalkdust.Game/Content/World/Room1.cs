@@ -82,8 +82,10 @@ public static class Room1
         var top = Furniture.TeacherDeskHeight;
 
         // The dinosaur box sits where "Room1_box" looks down; its front (with the dial plate) faces the class.
-        var box = Furniture.LiddedBox(desk, "DinoBox", new Vector3(8.612f - 8.75f, top, 0.05f), 180, new Vector3(0.44f, 0.2f, 0.28f), Palette.PlasticOrange, Palette.PlasticOrange);
-        WorldKit.Box(box, "DialPlate", new Vector3(0, 0.085f, -0.146f), new Vector3(0.36f, 0.1f, 0.006f), Palette.PlasticWhite);
+        // Its dial plate leans back towards that camera so the wheels read face on from it.
+        var boxSize = new Vector3(0.54f, 0.22f, 0.28f);
+        var box = Furniture.LiddedBox(desk, "DinoBox", new Vector3(8.612f - 8.75f, top, 0.05f), 180, boxSize, Palette.PlasticOrange, Palette.PlasticOrange);
+        Furniture.SlopedDialPlate(box, boxSize, 0.52f, 0.085f, 0.14f, 40, Palette.PlasticWhite);
         WorldKit.Picture(box.Find("Lid/Panel")!, "Sticker", Pictures.DinoIcon(Pictures.Dino.Stegosaurus, new Color(0.35f, 0.55f, 0.25f)), new Vector3(0, 0.021f, 0), new Vector2(0.16f, 0.16f), new Vector3(90, 0, 0));
         WorldKit.Group(box, "ItemSpot", new Vector3(0, 0.02f, 0));
 

@@ -232,10 +232,10 @@ public static class Room4
         var locker = Furniture.Locker(room, "InstrumentLocker", new Vector3(-6.32f, Room2And4Shell.FloorY, MinZ + 0.25f), 180, size, Palette.DarkWood);
         var panel = locker.Find("Door/Panel")!;
         var lockPlate = WorldKit.Group(panel, "Lock", new Vector3(0, 0.55f, -0.012f));
-        WorldKit.Box(lockPlate, "Plate", new Vector3(0, 0, 0.002f), new Vector3(0.66f, 0.2f, 0.008f), Palette.Brass);
+        WorldKit.Box(lockPlate, "Plate", new Vector3(0, 0, 0.002f), new Vector3(0.72f, 0.2f, 0.008f), Palette.Brass);
         for (var i = 0; i < 4; i++)
         {
-            DigitDial(lockPlate, $"Dial{i + 1}", new Vector3((i - 1.5f) * 0.15f, 0, -0.006f), LockerLetters, 0.12f, 0.15f);
+            DigitDial(lockPlate, $"Dial{i + 1}", new Vector3((i - 1.5f) * 0.165f, 0, -0.006f), LockerLetters, 0.14f, 0.15f);
         }
 
         WorldKit.Text(panel, "Caption", "INSTRUMENTS", new Vector3(0, 0.7f, -0.014f), 0.04f, new Color(0.1f, 0.1f, 0.12f));
