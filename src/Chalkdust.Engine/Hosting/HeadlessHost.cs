@@ -186,6 +186,18 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Presses <paramref name="key"/> and keeps it held through the next frame too (it stays down).</summary>
+    public void HoldKey(Key key)
+    {
+        var down = new InputState { PointerPosition = Pointer };
+        down.KeysPressed.Add(key);
+        down.KeysHeld.Add(key);
+        Frame(down);
+        var still = new InputState { PointerPosition = Pointer };
+        still.KeysHeld.Add(key);
+        Frame(still);
+    }
+
     /// <summary>Presses <paramref name="key"/> while <paramref name="modifier"/> is held (Shift+Tab).</summary>
     public void PressKey(Key key, Key modifier)
     {

@@ -19,7 +19,7 @@ public sealed class HotspotRevealTests
         Play.Walk(host, [.. Views.Skip(1)]);
         foreach (var view in Views.Reverse())
         {
-            Hold(host, Key.Space);
+            host.HoldKey(Key.Space);
             Assert.True(reveal.Showing);
             // Every collider of the scene that a tap would reach now, and does something.
             var reachable = host.Scene.FindAll<BoxCollider>()
@@ -78,16 +78,5 @@ public sealed class HotspotRevealTests
         host.TapAt(new System.Numerics.Vector2(5, 300));
         Assert.False(reveal.Pulsing);
         Assert.DoesNotContain(host.Find("HotspotUI/Markers").Children, m => m.ActiveSelf);
-    }
-
-    private static void Hold(Engine.Hosting.HeadlessHost host, Key key)
-    {
-        var down = new InputState { PointerPosition = host.Pointer };
-        down.KeysPressed.Add(key);
-        down.KeysHeld.Add(key);
-        host.Frame(down);
-        var held = new InputState { PointerPosition = host.Pointer };
-        held.KeysHeld.Add(key);
-        host.Frame(held);
     }
 }

@@ -58,7 +58,7 @@ public sealed class DialCloseUpTests
         var host = GameHost.InGame();
         CameraManager.Instance!.ChangeCameraPosition(view);
         host.Advance(1);
-        Hold(host, Key.Space);
+        host.HoldKey(Key.Space);
         var targets = host.Runtime.Focus.Targets().Where(t => !t.IsButton).ToList();
         var dials = host.Scene.FindAll<TapObjectChange>().Where(d => d.EnableCameraPositionName == view && d.GameObject.ActiveInHierarchy).ToList();
         var scale = host.Find("HotspotUI").GetComponent<Engine.UI.Canvas>()!.ScaleFor(host.Runtime.ScreenSize);
@@ -90,17 +90,6 @@ public sealed class DialCloseUpTests
             Assert.True(host.Tap(back.GameObject.Path), $"{back.GameObject.Path} cannot be tapped at {view}");
             Assert.Equal((before + back.Dial.Objects.Length - 1) % back.Dial.Objects.Length, back.Dial.Index);
         }
-    }
-
-    private static void Hold(HeadlessHost host, Key key)
-    {
-        var down = new InputState { PointerPosition = host.Pointer };
-        down.KeysPressed.Add(key);
-        down.KeysHeld.Add(key);
-        host.Frame(down);
-        var held = new InputState { PointerPosition = host.Pointer };
-        held.KeysHeld.Add(key);
-        host.Frame(held);
     }
 
     private static RectF Middle(RectF r, float share) =>
