@@ -152,15 +152,17 @@ public sealed class HotspotReveal : Behaviour
     /// Where a spot's marker goes and its size as a share of the full marker, for a spot that
     /// covers <paramref name="rect"/> on the screen and is tapped at <paramref name="point"/>;
     /// <paramref name="scale"/> is the canvas's. A spot big enough to hold the marker gets it on
-    /// its tap point; a smaller one, and every dial's wheel and step-back arrow, gets a small dot
-    /// on a corner, so the marker never hides the letter, digit or picture a dial shows.
+    /// its tap point, a smaller one a small dot there; every dial's wheel and step-back arrow gets
+    /// a small dot on a corner, so the marker never hides the letter, digit or picture a dial shows.
     /// </summary>
     public static (Vector2 Centre, float Grow) MarkerFor(RectF rect, Vector2 point, float scale, MarkerKind kind = MarkerKind.Plain)
     {
         var full = MarkerSize * scale;
-        if (kind == MarkerKind.Plain && MathF.Min(rect.Width, rect.Height) >= full * 1.6f)
+        if (kind == MarkerKind.Plain)
         {
-            return (point, 1f);
+            // On the thing itself, so a tap on the marker reaches it (a small button's dot on a
+            // corner would send the tap to its neighbour).
+            return (point, MathF.Min(rect.Width, rect.Height) >= full * 1.6f ? 1f : SmallMarker);
         }
 
         return (kind == MarkerKind.StepBack ? rect.Max : new Vector2(rect.Max.X, rect.Min.Y), SmallMarker);
