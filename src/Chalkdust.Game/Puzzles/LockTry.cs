@@ -9,7 +9,8 @@ namespace Chalkdust.Game.Puzzles;
 /// A tap target on a code lock's door, lid or handle: tapping it tries the lock. A lock whose
 /// code is right opens by itself, so the try only answers while it is still shut: the door
 /// rattles and says that the code is wrong (or, when the code is right and something else
-/// must come first, that it will not open yet). It never opens or saves anything itself.
+/// must come first, that it will not open yet); with an item selected it says the item does not
+/// fit. It never opens or saves anything itself.
 /// </summary>
 public sealed class LockTry : TapCollider
 {
@@ -45,6 +46,13 @@ public sealed class LockTry : TapCollider
     {
         if (Store.LoadBool(ProgressKeys.Clear(eventType), false) || Judge is { _IsOpen: true } or { JudgeNow: true })
         {
+            return;
+        }
+
+        // An item held to a code lock is no try of the code: it does not fit, whatever the dials say.
+        if (Items.ItemBox.instance?.GetSelectedItem() is not null)
+        {
+            Feedback.Instance!.Refuse(null, Rattle ?? GameObject);
             return;
         }
 

@@ -20,6 +20,7 @@ public sealed class FeedbackTests
     public static TheoryData<string, string[], Item.Type?, string, string, string> Refusals => new()
     {
         { "dino box tried with the wrong dials", [], null, DinoLid + "/Try", Feedback.WrongCode, "LockedSE" },
+        { "dino box tried with an item in hand", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, DinoLid + "/Try", Feedback.DoesNotFit, "WrongSE" },
         { "locker 4 without a key", [], null, "School/Hall/Storage/Locker4/Tap", "Locked. There's a tiny keyhole.", "LockedSE" },
         { "the 2-B door with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room3/Door/Tap", Feedback.DoesNotFit, "WrongSE" },
         { "the 2-B door with nothing", [], null, "School/Room3/Door/Tap", "Locked. A key tagged 2-B would open it.", "LockedSE" },
