@@ -22,7 +22,6 @@ internal sealed unsafe class MeshCache : IDisposable
     /// <summary>Meshes at most this long along every axis are kept whole.</summary>
     public const float SplitAbove = 5f;
 
-    private const int MaxPartVertices = 65535;
     private const int SweepEveryFrames = 300;
 
     private readonly ConditionalWeakTable<EngineMesh, MeshPiece[]> known = [];
