@@ -39,7 +39,7 @@ public sealed class CombineLook : Behaviour
 
         foreach (var point in GameObject.GetComponents<Fusion>())
         {
-            if ((point.Useitem1 == shown.type && point.Useitem2 == other.type) || (point.Useitem2 == shown.type && point.Useitem1 == other.type))
+            if (point.Joins(shown.type, other.type))
             {
                 return true;
             }

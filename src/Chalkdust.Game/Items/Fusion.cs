@@ -19,6 +19,10 @@ public sealed class Fusion : Behaviour
     /// <summary>The product (scene data).</summary>
     public Item.Type Fusionitem3;
 
+    /// <summary>True when <paramref name="shown"/> and <paramref name="selected"/> are this point's two ingredients, either way round.</summary>
+    public bool Joins(Item.Type shown, Item.Type selected) =>
+        (shown == Useitem1 && selected == Useitem2) || (shown == Useitem2 && selected == Useitem1);
+
     /// <summary>Combines this point's two ingredients into its product.</summary>
     public void OnClick() => FusionItem(Useitem1, Useitem2, Fusionitem3);
 
