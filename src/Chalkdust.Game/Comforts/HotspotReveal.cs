@@ -150,19 +150,18 @@ public sealed class HotspotReveal : Behaviour
 
     /// <summary>
     /// Where a spot's marker goes and its size as a share of the full marker, for a spot that
-    /// covers <paramref name="rect"/> on the screen and is tapped at <paramref name="point"/>;
-    /// <paramref name="scale"/> is the canvas's. A spot big enough to hold the marker gets it on
-    /// its tap point, a smaller one a small dot there; every dial's wheel and step-back arrow gets
-    /// a small dot on a corner, so the marker never hides the letter, digit or picture a dial shows.
+    /// covers <paramref name="rect"/> on the screen and is tapped at <paramref name="point"/>. A plain spot, big or small, gets the marker on its
+    /// tap point; every dial's wheel and step-back arrow gets a small dot on a corner, so the
+    /// marker never hides the letter, digit or picture a dial shows.
     /// </summary>
-    public static (Vector2 Centre, float Grow) MarkerFor(RectF rect, Vector2 point, float scale, MarkerKind kind = MarkerKind.Plain)
+    public static (Vector2 Centre, float Grow) MarkerFor(RectF rect, Vector2 point, MarkerKind kind = MarkerKind.Plain)
     {
-        var full = MarkerSize * scale;
         if (kind == MarkerKind.Plain)
         {
-            // On the thing itself, so a tap on the marker reaches it (a small button's dot on a
-            // corner would send the tap to its neighbour).
-            return (point, MathF.Min(rect.Width, rect.Height) >= full * 1.6f ? 1f : SmallMarker);
+            // The whole ring on the thing itself, round a small button too: a tap on the marker
+            // reaches it (a dot on a corner sent the tap to its neighbour, and a dot on a pale
+            // button cannot be seen).
+            return (point, 1f);
         }
 
         return (kind == MarkerKind.StepBack ? rect.Max : new Vector2(rect.Max.X, rect.Min.Y), SmallMarker);
@@ -174,7 +173,7 @@ public sealed class HotspotReveal : Behaviour
     /// </summary>
     private (Vector2 Centre, float Grow) MarkerAmong(int i)
     {
-        var (centre, grow) = MarkerFor(spotRects[i].Rect, spots[i].Point, Scale, spotRects[i].Kind);
+        var (centre, grow) = MarkerFor(spotRects[i].Rect, spots[i].Point, spotRects[i].Kind);
         if (grow < 1f)
         {
             return (centre, grow);

@@ -84,8 +84,8 @@ public sealed class HotspotRevealTests
     {
         // spot size (px), kind -> marker centre, dot or full marker
         { 120, HotspotReveal.MarkerKind.Plain, 160, 130, false },
-        // A small button keeps its dot on itself, where a tap on the dot reaches it.
-        { 40, HotspotReveal.MarkerKind.Plain, 160, 130, true },
+        // A small button keeps the whole ring on itself, where a tap on the ring reaches it.
+        { 40, HotspotReveal.MarkerKind.Plain, 160, 130, false },
         // A dial's wheel and its arrow keep their symbol clear: a dot on a corner.
         { 40, HotspotReveal.MarkerKind.Dial, 200, 100, true },
         { 40, HotspotReveal.MarkerKind.StepBack, 200, 180, true },
@@ -96,7 +96,7 @@ public sealed class HotspotRevealTests
     public void A_marker_sits_where_a_tap_on_it_reaches_its_spot(float size, HotspotReveal.MarkerKind kind, float x, float y, bool dot)
     {
         var rect = new Engine.UI.RectF(200 - size, 100, size, size + 40);
-        var (centre, grow) = HotspotReveal.MarkerFor(rect, new System.Numerics.Vector2(160, 130), 1f, kind);
+        var (centre, grow) = HotspotReveal.MarkerFor(rect, new System.Numerics.Vector2(160, 130), kind);
         Assert.Equal(new System.Numerics.Vector2(x, y), centre);
         Assert.Equal(dot, grow < 1f);
     }
