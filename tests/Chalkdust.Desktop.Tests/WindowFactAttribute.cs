@@ -11,6 +11,13 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         Skip = Display.SkipReason;
     }
+
+    /// <summary>A program the test runs besides the game (on the PATH); without it the test is skipped, saying so.</summary>
+    public string? Needs
+    {
+        get => null;
+        init => Skip ??= value is null || Display.OnPath(value) ? null : $"{value} is not installed: this window test needs it.";
+    }
 }
 
 /// <summary>A table of window tests; skipped without a display, like <see cref="WindowFactAttribute"/>.</summary>
@@ -32,4 +39,9 @@ internal static class Display
         || string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase)
             ? null
             : "No X display: run the window tests as `xvfb-run -a dotnet test`.";
+
+    /// <summary>True when <paramref name="program"/> is a file in one of the PATH's folders.</summary>
+    public static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(folder => File.Exists(Path.Combine(folder, program)));
 }

@@ -11,7 +11,7 @@ internal static class PlayScript
 {
     /// <summary>What each verb takes, for the messages.</summary>
     public const string Verbs =
-        "scene NAME, view NAME, tap PATH, click PATH, tap-at X Y, key NAME, drag DX DY, wait SECONDS, shot NAME, redraw-check NAME, expect-no-garbage SECONDS, " +
+        "scene NAME, view NAME, tap PATH, click PATH, window-click PATH [TIMES], tap-at X Y, key NAME, drag DX DY, wait SECONDS, shot NAME, redraw-check NAME, expect-no-garbage SECONDS, " +
         "expect-key KEY true|false, expect-view NAME, expect-active PATH true|false, fresh, reload, close-ad, " +
         "window WIDTH HEIGHT, fullscreen";
 
@@ -53,6 +53,7 @@ internal static class PlayScript
     private static string[] Arguments(string verb, string rest) => verb switch
     {
         "scene" or "view" or "tap" or "click" or "expect-view" => [Required(rest, verb + " needs a name or a path")],
+        "window-click" => PathAndTimes(rest),
         "key" => [KeyName(rest).ToString()],
         "drag" => Numbers(rest, 2, "drag needs two numbers of pixels, DX DY"),
         "tap-at" => Numbers(rest, 2, "tap-at needs a window position in pixels, X Y (from the top left)"),
@@ -64,6 +65,20 @@ internal static class PlayScript
         "fresh" or "reload" or "close-ad" or "fullscreen" => rest.Length == 0 ? [] : throw new FormatException($"{verb} takes nothing after it"),
         _ => throw new FormatException($"unknown step '{verb}'; the steps are: {Verbs}"),
     };
+
+    /// <summary>A path and how many clicks, 1 to 3 (1 when only the path is given).</summary>
+    private static string[] PathAndTimes(string rest)
+    {
+        var space = rest.LastIndexOfAny([' ', '\t']);
+        if (space > 0 && int.TryParse(rest[(space + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var times))
+        {
+            return times is >= 1 and <= 3
+                ? [rest[..space].Trim(), times.ToString(CultureInfo.InvariantCulture)]
+                : throw new FormatException("window-click clicks 1 to 3 times");
+        }
+
+        return [Required(rest, "window-click needs a path"), "1"];
+    }
 
     private static string Required(string rest, string message) =>
         rest.Length > 0 ? rest : throw new FormatException(message);

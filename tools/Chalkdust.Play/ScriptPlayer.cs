@@ -66,6 +66,9 @@ internal sealed class ScriptPlayer
             case "click":
                 Click(step.First);
                 break;
+            case "window-click":
+                WindowClick(step.First, int.Parse(step.Arguments[1], CultureInfo.InvariantCulture));
+                break;
             case "tap-at":
                 TapAt(new Vector2(Number(step.Arguments[0]), Number(step.Arguments[1])));
                 break;
@@ -191,6 +194,60 @@ internal sealed class ScriptPlayer
         }
 
         PressAndRelease(point);
+    }
+
+    /// <summary>
+    /// Clicks a button through the window system rather than by handing the frame its input:
+    /// xdotool moves the real pointer there and presses and releases the button
+    /// <paramref name="times"/> times back to back while the game waits for it, so every press
+    /// and release reaches the window within one event poll, as a quick tap or a click during
+    /// a slow frame does. Then frames of the real loop take whatever the window heard.
+    /// </summary>
+    private void WindowClick(string path, int times)
+    {
+        var target = Find(path);
+        RefuseUnderCard();
+        var aim = TapTargeting.AimAtButton(Runtime, target);
+        if (aim.Point is not { } point)
+        {
+            throw new StepFailedException($"'{path}' cannot be clicked: {aim.Blocked}");
+        }
+
+        // Window pixels to screen pixels: the window's corner on the screen (the framebuffer and
+        // the window agree in size here; the play tool never scales its window).
+        var corner = Raylib_cs.Raylib.GetWindowPosition();
+        var x = (int)MathF.Round(corner.X + point.X);
+        var y = (int)MathF.Round(corner.Y + point.Y);
+        var start = new System.Diagnostics.ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var argument in new[] { "mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "click", "--repeat", times.ToString(CultureInfo.InvariantCulture), "--delay", "1", "1" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        try
+        {
+            using var xdotool = System.Diagnostics.Process.Start(start)!;
+            var errors = xdotool.StandardError.ReadToEnd();
+            if (!xdotool.WaitForExit(10_000) || xdotool.ExitCode != 0)
+            {
+                throw new StepFailedException($"xdotool could not click: {errors.Trim()}");
+            }
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new StepFailedException($"window-click needs xdotool ({e.Message})");
+        }
+
+        pointer = point;
+        // The first frame's poll takes in all of it; the rest hand on a click per frame.
+        for (var i = 0; i < times + 3; i++)
+        {
+            if (!host.Frame(FrameStep))
+            {
+                throw new StepFailedException("the frame failed");
+            }
+        }
     }
 
     /// <summary>A tap at a window position, as a mouse would make it there: whatever is under it takes it.</summary>

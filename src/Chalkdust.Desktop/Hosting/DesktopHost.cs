@@ -78,6 +78,11 @@ internal sealed class DesktopHost : IDisposable
         try
         {
             OpenWindow(title);
+            if (WindowButtonHook.Install() is { } notHooked)
+            {
+                log.Write($"input: clicks are read from the button's state ({notHooked}); a click within one poll may be missed");
+            }
+
             fonts = new FontSet();
             StartupTrace.Mark("font");
             scene = new SceneRenderer(fonts);

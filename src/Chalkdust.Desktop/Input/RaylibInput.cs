@@ -42,6 +42,7 @@ internal sealed class RaylibInput
     private MouseCursor cursor = MouseCursor.Default;
 
     private readonly ButtonQueue primary = new();
+    private readonly ButtonSampler primarySampler;
     private readonly InputState output = new();
     private readonly HashSet<Key> keysPressed = [];
     private readonly HashSet<PadButton> padPressed = [];
@@ -50,6 +51,8 @@ internal sealed class RaylibInput
     private bool sampled;
     private bool overlayKey;
     private bool fullScreenKey;
+
+    public RaylibInput() => primarySampler = new ButtonSampler(primary);
 
     /// <summary>
     /// True when anything came from the player since the last <see cref="Take"/>: the pointer
@@ -69,26 +72,24 @@ internal sealed class RaylibInput
 
     /// <summary>
     /// Reads what the window's last event poll brought and adds it to the frame being gathered:
-    /// presses and releases queue up in order, key presses, wheel and movement add up, so a
-    /// click whose press and release fall between two frames still reaches the game. Call
-    /// after every poll.
+    /// presses and releases queue up in order (see <see cref="ButtonSampler"/>), key presses,
+    /// wheel and movement add up, so a click whose press and release fall between two frames,
+    /// or within one poll, still reaches the game. Call after every poll.
     /// </summary>
     public void Sample()
     {
         sampled = true;
         delta += Raylib.GetMouseDelta();
         wheel += Raylib.GetMouseWheelMove();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            primary.Add(true);
-            Stirred = true;
-        }
-
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            primary.Add(false);
-            Stirred = true;
-        }
+        // The window system's own presses and releases of this poll when the hook hears them,
+        // else raylib's view of the button, which misses a click whose press and release
+        // arrived within one poll.
+        Stirred |= primarySampler.Poll(
+            WindowButtonHook.Heard,
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Left));
+        WindowButtonHook.Clear();
 
         foreach (var (key, raylibKey) in Keys)
         {
@@ -132,8 +133,10 @@ internal sealed class RaylibInput
             Sample();
         }
 
-        var (pressed, released, held) = primary.Take(Raylib.IsMouseButtonDown(MouseButton.Left));
-        output.PointerPosition = Raylib.GetMousePosition();
+        var (pressed, released, held) = primary.Take(primarySampler.Down);
+        // A frame with a press or release is where it happened, when the window system said so:
+        // two quick clicks at two places between frames each land where they were made.
+        output.PointerPosition = primary.LastAt ?? Raylib.GetMousePosition();
         output.PointerDelta = delta;
         output.Wheel = wheel;
         output.PrimaryPressed = pressed;

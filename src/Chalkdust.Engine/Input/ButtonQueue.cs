@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Chalkdust.Engine.Input;
 
 /// <summary>
@@ -8,11 +10,16 @@ namespace Chalkdust.Engine.Input;
 /// </summary>
 public sealed class ButtonQueue
 {
-    // true: pressed, false: released.
-    private readonly Queue<bool> events = new();
+    private readonly Queue<(bool Pressed, Vector2? At)> events = new();
 
-    /// <summary>Notes a press (true) or a release (false).</summary>
-    public void Add(bool pressed) => events.Enqueue(pressed);
+    /// <summary>
+    /// The pointer position of the press (else the release) the last <see cref="Take"/> handed
+    /// on, when the host knew where it happened; null when it did not, or the frame had neither.
+    /// </summary>
+    public Vector2? LastAt { get; private set; }
+
+    /// <summary>Notes a press (true) or a release (false), and where the pointer was when the host knows.</summary>
+    public void Add(bool pressed, Vector2? at = null) => events.Enqueue((pressed, at));
 
     /// <summary>
     /// The next frame's press and release, and whether the button counts as held after them;
@@ -22,17 +29,20 @@ public sealed class ButtonQueue
     {
         var pressed = false;
         var released = false;
-        if (events.TryPeek(out var first) && !first)
+        LastAt = null;
+        if (events.TryPeek(out var first) && !first.Pressed)
         {
-            events.Dequeue();
+            LastAt = events.Dequeue().At;
             released = true;
         }
-        else if (events.TryDequeue(out _))
+        else if (events.TryDequeue(out var press))
         {
             pressed = true;
-            if (events.TryPeek(out var after) && !after)
+            LastAt = press.At;
+            if (events.TryPeek(out var after) && !after.Pressed)
             {
                 events.Dequeue();
+                LastAt ??= after.At;
                 released = true;
             }
         }
@@ -41,7 +51,7 @@ public sealed class ButtonQueue
         // or the button itself, says.
         var held = released ? false
             : pressed ? true
-            : events.TryPeek(out var next) ? !next
+            : events.TryPeek(out var next) ? !next.Pressed
             : downNow;
         return (pressed, released, held);
     }

@@ -46,6 +46,37 @@ public sealed class PlayToolTests
         Assert.True(File.Exists(userSave) && File.ReadAllBytes(userSave).SequenceEqual(mine), "the run changed the user's own save");
     }
 
+    /// <summary>
+    /// Clicks made through the window system, each pressed and released back to back while the
+    /// game is not polling (as a quick tap or a click during a slow frame arrives), reach the
+    /// game once each: the title's New Game starts the game, the arrows turn one view per
+    /// click and back, and two clicks within one poll turn two views.
+    /// </summary>
+    [WindowFact(Needs = "xdotool")]
+    public void Window_clicks_within_one_poll_each_reach_the_game_once()
+    {
+        using var run = new PlayRun(
+            "fresh",
+            "scene Title",
+            "wait 1",
+            "window-click TitleUI/NewGame",
+            "wait 2",
+            "expect-view Hall0",
+            "window-click GameUI/Arrows/Right",
+            "wait 0.8",
+            "expect-view Hall1",
+            "window-click GameUI/Arrows/Left",
+            "wait 0.8",
+            "expect-view Hall0",
+            "window-click GameUI/Arrows/Right 2",
+            "wait 1.5",
+            "expect-view Hall2");
+
+        var result = run.Play();
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}\n{result.Output}");
+    }
+
     [WindowFact]
     public void A_drag_over_an_inspected_item_turns_the_model()
     {
