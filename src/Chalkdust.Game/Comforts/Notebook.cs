@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using Chalkdust.Engine.Behaviours;
 using Chalkdust.Engine.Input;
 using Chalkdust.Engine.Mathematics;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.Storage;
 using Chalkdust.Engine.UI;
 using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
@@ -80,31 +80,16 @@ public sealed class Notebook : Behaviour
         ArgumentNullException.ThrowIfNull(known);
         ArgumentNullException.ThrowIfNull(log);
         var ids = new List<string>();
-        if (json is null)
+        DataJson.Read(json, log, "notebook", "it starts empty", root =>
         {
-            return ids;
-        }
-
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty("seen", out var list) && list.ValueKind == JsonValueKind.Array)
+            foreach (var id in root.Strings("seen"))
             {
-                foreach (var e in list.EnumerateArray())
+                if (known.Contains(id) && !ids.Contains(id))
                 {
-                    if (e.ValueKind == JsonValueKind.String && e.GetString() is { } id && known.Contains(id) && !ids.Contains(id))
-                    {
-                        ids.Add(id);
-                    }
+                    ids.Add(id);
                 }
             }
-        }
-        catch (JsonException e)
-        {
-            log.Error($"notebook: the file is damaged ({e.Message}); it starts empty");
-        }
-
+        });
         return ids;
     }
 
@@ -175,24 +160,16 @@ public sealed class Notebook : Behaviour
         Show();
     }
 
-    private void Save()
+    private void Save() => Runtime.Services.Files.Write(FileName, DataJson.Write(w =>
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
+        w.WriteStartArray("seen");
+        foreach (var id in seen)
         {
-            w.WriteStartObject();
-            w.WriteStartArray("seen");
-            foreach (var id in seen)
-            {
-                w.WriteStringValue(id);
-            }
-
-            w.WriteEndArray();
-            w.WriteEndObject();
+            w.WriteStringValue(id);
         }
 
-        Runtime.Services.Files.Write(FileName, System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
-    }
+        w.WriteEndArray();
+    }));
 
     // A button with nothing to do looks faded and takes no click; the focus passes it by.
     private static void Usable(GameObject button, bool usable)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Chalkdust.Engine.Diagnostics;
 using Chalkdust.Engine.Storage;
 
@@ -38,45 +37,20 @@ public sealed class PlayRecord
     /// <summary>The record a JSON text holds; what cannot be read starts from nothing.</summary>
     public static PlayRecord Parse(string json, ILog log)
     {
-        ArgumentNullException.ThrowIfNull(log);
         var r = new PlayRecord();
-        try
+        DataJson.Read(json, log, "play record", "starting from nothing", root =>
         {
-            using var doc = JsonDocument.Parse(json);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                log.Error("play record: the file holds no object; starting from nothing");
-                return r;
-            }
-
-            if (root.TryGetProperty("seconds", out var s) && s.ValueKind == JsonValueKind.Number
-                && s.TryGetDouble(out var seconds) && double.IsFinite(seconds) && seconds > 0)
+            if (root.Number("seconds") is > 0 and var seconds)
             {
                 r.Seconds = seconds;
             }
 
-            if (root.TryGetProperty("escaped", out var e) && e.ValueKind == JsonValueKind.True)
+            r.Escaped = root.Flag("escaped") == true;
+            foreach (var stage in root.Integers("answers"))
             {
-                r.Escaped = true;
+                r.AnswerWatched(stage);
             }
-
-            if (root.TryGetProperty("answers", out var a) && a.ValueKind == JsonValueKind.Array)
-            {
-                foreach (var n in a.EnumerateArray())
-                {
-                    if (n.ValueKind == JsonValueKind.Number && n.TryGetInt32(out var i) && i >= 0)
-                    {
-                        r.answers.Add(i);
-                    }
-                }
-            }
-        }
-        catch (JsonException e)
-        {
-            log.Error($"play record: the file is damaged ({e.Message}); starting from nothing");
-        }
-
+        });
         return r;
     }
 
@@ -90,30 +64,21 @@ public sealed class PlayRecord
     }
 
     /// <summary>The record as the JSON its file holds.</summary>
-    public string ToJson()
+    public string ToJson() => DataJson.Write(w =>
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
+        w.WriteNumber("seconds", Math.Round(Seconds, 2));
+        w.WriteStartArray("answers");
+        foreach (var n in answers)
         {
-            w.WriteStartObject();
-            w.WriteNumber("seconds", Math.Round(Seconds, 2));
-            w.WriteStartArray("answers");
-            foreach (var n in answers)
-            {
-                w.WriteNumberValue(n);
-            }
-
-            w.WriteEndArray();
-            if (Escaped)
-            {
-                w.WriteBoolean("escaped", true);
-            }
-
-            w.WriteEndObject();
+            w.WriteNumberValue(n);
         }
 
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        w.WriteEndArray();
+        if (Escaped)
+        {
+            w.WriteBoolean("escaped", true);
+        }
+    });
 
     /// <summary>Writes the record to its file.</summary>
     public void Save(IDataFiles files)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using System.Text.Json;
 using Chalkdust.Engine.Core;
 using Chalkdust.Engine.Diagnostics;
 using Chalkdust.Engine.Storage;
@@ -23,7 +22,6 @@ public sealed class Settings
     public const float MaxUiScale = 1.25f;
 
     private static readonly ConditionalWeakTable<GameRuntime, Settings> ByRuntime = [];
-    private static readonly JsonWriterOptions Indented = new() { Indented = true };
 
     private IDataFiles? files;
     private float musicVolume = 1f;
@@ -117,51 +115,31 @@ public sealed class Settings
     /// <summary>The settings a JSON text holds; anything unreadable keeps its default.</summary>
     public static Settings Parse(string json, ILog log)
     {
-        ArgumentNullException.ThrowIfNull(log);
         var s = new Settings();
-        try
+        DataJson.Read(json, log, "settings", "the defaults are used", root =>
         {
-            using var doc = JsonDocument.Parse(json);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log.Error("settings: the file holds no object; the defaults are used");
-                return s;
-            }
-
-            var root = doc.RootElement;
             s.musicVolume = Number(root, "musicVolume", s.musicVolume, 0f, 1f);
             s.effectsVolume = Number(root, "effectsVolume", s.effectsVolume, 0f, 1f);
             s.uiScale = Number(root, "uiScale", s.uiScale, MinUiScale, MaxUiScale);
-            s.FullScreen = Flag(root, "fullScreen", s.FullScreen);
-            s.HotspotPulse = Flag(root, "hotspotPulse", s.HotspotPulse);
-            s.ReduceMotion = Flag(root, "reduceMotion", s.ReduceMotion);
-        }
-        catch (JsonException e)
-        {
-            log.Error($"settings: the file is damaged ({e.Message}); the defaults are used");
-        }
-
+            s.FullScreen = root.Flag("fullScreen") ?? s.FullScreen;
+            s.HotspotPulse = root.Flag("hotspotPulse") ?? s.HotspotPulse;
+            s.ReduceMotion = root.Flag("reduceMotion") ?? s.ReduceMotion;
+        });
         return s;
     }
 
     /// <summary>The settings as the JSON the file holds.</summary>
-    public string ToJson()
-    {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, Indented))
+    public string ToJson() => DataJson.Write(
+        w =>
         {
-            w.WriteStartObject();
             w.WriteNumber("musicVolume", Math.Round(musicVolume, 3));
             w.WriteNumber("effectsVolume", Math.Round(effectsVolume, 3));
             w.WriteBoolean("fullScreen", FullScreen);
             w.WriteNumber("uiScale", Math.Round(uiScale, 3));
             w.WriteBoolean("hotspotPulse", HotspotPulse);
             w.WriteBoolean("reduceMotion", ReduceMotion);
-            w.WriteEndObject();
-        }
-
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        },
+        indented: true);
 
     /// <summary>Writes the settings to their file (when they came from one).</summary>
     public void Save() => files?.Write(FileName, ToJson());
@@ -169,13 +147,8 @@ public sealed class Settings
     /// <summary>A volume as the settings screen shows it: "80%".</summary>
     public static string Percent(float value) => ((int)MathF.Round(value * 100)).ToString(CultureInfo.InvariantCulture) + "%";
 
-    private static float Number(JsonElement root, string name, float fallback, float min, float max) =>
-        root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d)
-            ? Math.Clamp((float)d, min, max)
-            : fallback;
-
-    private static bool Flag(JsonElement root, string name, bool fallback) =>
-        root.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;
+    private static float Number(DataJsonObject root, string name, float fallback, float min, float max) =>
+        root.Number(name) is { } d ? Math.Clamp((float)d, min, max) : fallback;
 
     private void Set(ref float slot, float value)
     {
