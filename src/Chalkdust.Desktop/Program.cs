@@ -77,7 +77,9 @@ internal static class Program
         using var ads = new HouseAdNetwork(options.InstantAds ? InstantAds : null, log);
         try
         {
-            var files = new FolderDataFiles(SaveLocation.DataDirectory(), log);
+            // Written by a thread of their own, so no frame waits on the disk; whatever is still
+            // being written is finished when this is disposed, after the window has closed.
+            using var files = new BackgroundDataFiles(new FolderDataFiles(SaveLocation.DataDirectory(), log), log);
             var first = options.Scene ?? ChalkdustGame.FirstScene;
             var known = false;
             // The game is installed and its first scene built while the window opens.

@@ -112,7 +112,9 @@ internal static class Program
         ScriptStep? current = null;
         try
         {
-            using var host = new DesktopHost(ChalkdustGame.Name + " play", log, store, mute: !sound, ads, new FolderDataFiles(folder, log));
+            // As the game keeps them: written off the frame, and all on the disk when the run ends.
+            using var files = new BackgroundDataFiles(new FolderDataFiles(folder, log), log);
+            using var host = new DesktopHost(ChalkdustGame.Name + " play", log, store, mute: !sound, ads, files);
             var runtime = host.Runtime;
             ChalkdustGame.Install(runtime);
             DevSceneList.Register(runtime);

@@ -75,4 +75,38 @@ public sealed class FolderDataFilesTests
         Assert.Null(files.Read("settings.json"));
         Assert.Contains(log.Lines, l => l.Contains("cannot write", StringComparison.Ordinal));
     }
+
+    /// <summary>
+    /// A write that could not be finished (a crash left the temporary file behind half written,
+    /// or the temporary file cannot be made) leaves the old file as it was, readable; the next
+    /// write that can be made replaces it whole and leaves nothing behind.
+    /// </summary>
+    [Theory]
+    [InlineData("left behind")]
+    [InlineData("cannot be made")]
+    public void An_interrupted_write_leaves_the_old_file_readable(string interruption)
+    {
+        using var dir = new TempDirectory();
+        var log = new MemoryLog();
+        var files = new FolderDataFiles(dir.Path, log);
+        files.Write("play.json", "{\"seconds\":61}");
+        var temp = files.PathOf("play.json") + ".tmp";
+        if (interruption == "left behind")
+        {
+            File.WriteAllText(temp, "{\"seconds\":6");
+        }
+        else
+        {
+            // Where the temporary file would go stands a folder: the write fails before the rename.
+            Directory.CreateDirectory(temp);
+            files.Write("play.json", "{\"seconds\":66}");
+            Assert.Contains(log.Lines, l => l.Contains("cannot write", StringComparison.Ordinal));
+            Directory.Delete(temp);
+        }
+
+        Assert.Equal("{\"seconds\":61}", files.Read("play.json"));
+        files.Write("play.json", "{\"seconds\":70}");
+        Assert.Equal("{\"seconds\":70}", files.Read("play.json"));
+        Assert.Equal(["play.json"], Directory.GetFileSystemEntries(dir.Path).Select(System.IO.Path.GetFileName));
+    }
 }
