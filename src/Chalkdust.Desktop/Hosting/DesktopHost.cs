@@ -83,6 +83,8 @@ internal sealed class DesktopHost : IDisposable
                 log.Write($"input: clicks are read from the button's state ({notHooked}); a click within one poll may be missed");
             }
 
+            StartupTrace.Mark("button events heard");
+
             fonts = new FontSet();
             StartupTrace.Mark("font");
             scene = new SceneRenderer(fonts);

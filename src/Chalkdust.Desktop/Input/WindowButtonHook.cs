@@ -163,7 +163,7 @@ internal static class ElfSymbols
 
     /// <summary>
     /// The values of those of <paramref name="names"/> that the file's symbol table defines
-    /// (none when it has no such table or is not such a file).
+    /// (none when it has no such table, is not such a file, or is cut short).
     /// </summary>
     public static Dictionary<string, ulong> Read(string path, IReadOnlyCollection<string> names)
     {
@@ -176,7 +176,7 @@ internal static class ElfSymbols
             return found;
         }
 
-        var sectionsAt = (long)BinaryPrimitives.ReadUInt64LittleEndian(header[0x28..]);
+        var sectionsAt = BinaryPrimitives.ReadUInt64LittleEndian(header[0x28..]);
         var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(header[0x3A..]);
         var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(header[0x3C..]);
         if (sectionSize < 64 || sectionCount == 0)
@@ -184,7 +184,12 @@ internal static class ElfSymbols
             return found;
         }
 
-        var sections = ReadAt(file, sectionsAt, sectionSize * sectionCount);
+        var sections = ReadAt(file, sectionsAt, (ulong)(sectionSize * sectionCount));
+        if (sections.Length == 0)
+        {
+            return found;
+        }
+
         for (var i = 0; i < sectionCount; i++)
         {
             var section = sections.AsSpan(i * sectionSize, sectionSize);
@@ -200,9 +205,9 @@ internal static class ElfSymbols
                 return found;
             }
 
-            var symbols = ReadAt(file, (long)BinaryPrimitives.ReadUInt64LittleEndian(section[0x18..]), (int)BinaryPrimitives.ReadUInt64LittleEndian(section[0x20..]));
+            var symbols = ReadAt(file, BinaryPrimitives.ReadUInt64LittleEndian(section[0x18..]), BinaryPrimitives.ReadUInt64LittleEndian(section[0x20..]));
             var strings = sections.AsSpan(link * sectionSize, sectionSize);
-            var text = ReadAt(file, (long)BinaryPrimitives.ReadUInt64LittleEndian(strings[0x18..]), (int)BinaryPrimitives.ReadUInt64LittleEndian(strings[0x20..]));
+            var text = ReadAt(file, BinaryPrimitives.ReadUInt64LittleEndian(strings[0x18..]), BinaryPrimitives.ReadUInt64LittleEndian(strings[0x20..]));
             var wanted = names.ToDictionary(n => n, n => Encoding.ASCII.GetBytes(n), StringComparer.Ordinal);
             for (var at = 0; at + 24 <= symbols.Length; at += entrySize)
             {
@@ -232,10 +237,16 @@ internal static class ElfSymbols
         return found;
     }
 
-    private static byte[] ReadAt(FileStream file, long offset, int length)
+    // The bytes at [offset, offset + length) of the file, or none when that is not inside it.
+    private static byte[] ReadAt(FileStream file, ulong offset, ulong length)
     {
+        if (length > int.MaxValue || offset > (ulong)file.Length || length > (ulong)file.Length - offset)
+        {
+            return [];
+        }
+
         var bytes = new byte[length];
-        file.Position = offset;
+        file.Position = (long)offset;
         file.ReadExactly(bytes);
         return bytes;
     }
