@@ -11,7 +11,7 @@ internal static class PlayScript
 {
     /// <summary>What each verb takes, for the messages.</summary>
     public const string Verbs =
-        "scene NAME, view NAME, tap PATH, click PATH, window-click PATH [TIMES], tap-at X Y, key NAME, drag DX DY, wait SECONDS, shot NAME, redraw-check NAME, expect-no-garbage SECONDS, " +
+        "scene NAME, view NAME, tap PATH, click PATH, window-click PATH [TIMES], tap-at X Y, key NAME, window-key NAME [TIMES], drag DX DY, wait SECONDS, shot NAME, redraw-check NAME, expect-no-garbage SECONDS, " +
         "expect-key KEY true|false, expect-view NAME, expect-active PATH true|false, fresh, reload, close-ad, " +
         "window WIDTH HEIGHT, fullscreen";
 
@@ -53,7 +53,8 @@ internal static class PlayScript
     private static string[] Arguments(string verb, string rest) => verb switch
     {
         "scene" or "view" or "tap" or "click" or "expect-view" => [Required(rest, verb + " needs a name or a path")],
-        "window-click" => PathAndTimes(rest),
+        "window-click" => PathAndTimes(rest, "window-click", "a path"),
+        "window-key" => PathAndTimes(rest, "window-key", "a key") is var k ? [KeyName(k[0]).ToString(), k[1]] : [],
         "key" => [KeyName(rest).ToString()],
         "drag" => Numbers(rest, 2, "drag needs two numbers of pixels, DX DY"),
         "tap-at" => Numbers(rest, 2, "tap-at needs a window position in pixels, X Y (from the top left)"),
@@ -66,18 +67,18 @@ internal static class PlayScript
         _ => throw new FormatException($"unknown step '{verb}'; the steps are: {Verbs}"),
     };
 
-    /// <summary>A path and how many clicks, 1 to 3 (1 when only the path is given).</summary>
-    private static string[] PathAndTimes(string rest)
+    /// <summary>A path (or key) and how many times, 1 to 3 (1 when only the path is given).</summary>
+    private static string[] PathAndTimes(string rest, string verb, string what)
     {
         var space = rest.LastIndexOfAny([' ', '\t']);
         if (space > 0 && int.TryParse(rest[(space + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var times))
         {
             return times is >= 1 and <= 3
                 ? [rest[..space].Trim(), times.ToString(CultureInfo.InvariantCulture)]
-                : throw new FormatException("window-click clicks 1 to 3 times");
+                : throw new FormatException($"{verb} is done 1 to 3 times");
         }
 
-        return [Required(rest, "window-click needs a path"), "1"];
+        return [Required(rest, $"{verb} needs {what}"), "1"];
     }
 
     private static string Required(string rest, string message) =>

@@ -69,6 +69,9 @@ internal sealed class ScriptPlayer
             case "window-click":
                 WindowClick(step.First, int.Parse(step.Arguments[1], CultureInfo.InvariantCulture));
                 break;
+            case "window-key":
+                WindowKey(Enum.Parse<Key>(step.First), int.Parse(step.Arguments[1], CultureInfo.InvariantCulture));
+                break;
             case "tap-at":
                 TapAt(new Vector2(Number(step.Arguments[0]), Number(step.Arguments[1])));
                 break;
@@ -218,9 +221,54 @@ internal sealed class ScriptPlayer
         var corner = Raylib_cs.Raylib.GetWindowPosition();
         var x = (int)MathF.Round(corner.X + point.X);
         var y = (int)MathF.Round(corner.Y + point.Y);
+        Xdotool("mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "click", "--repeat", times.ToString(CultureInfo.InvariantCulture), "--delay", "1", "1");
+        pointer = point;
+        // The first frame's poll takes in all of it; the rest hand on a click per frame.
+        for (var i = 0; i < times + 3; i++)
+        {
+            if (!host.Frame(FrameStep))
+            {
+                throw new StepFailedException("the frame failed");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Presses and releases a key through the window system, <paramref name="times"/> times back
+    /// to back while the game waits, so all of it reaches the window within one event poll.
+    /// </summary>
+    private void WindowKey(Key key, int times)
+    {
+        var name = key switch
+        {
+            Key.Enter => "Return",
+            Key.Backspace => "BackSpace",
+            Key.Space => "space",
+            Key.Shift => "shift",
+            >= Key.D1 and <= Key.D9 => ((int)(key - Key.D1) + 1).ToString(CultureInfo.InvariantCulture),
+            // Letters by their lower-case names; F1, F11 and the rest as they are.
+            _ when key.ToString().Length == 1 => key.ToString().ToLowerInvariant(),
+            _ => key.ToString(),
+        };
+        // This process's window has the keyboard first.
+        var pid = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        Xdotool(["search", "--pid", pid, "--name", ".", "windowfocus", "--sync", "key", "--delay", "1", .. Enumerable.Repeat(name, times)]);
+        // Each press is handed on in a frame of its own.
+        for (var i = 0; i < times + 3; i++)
+        {
+            if (!host.Frame(FrameStep))
+            {
+                throw new StepFailedException("the frame failed");
+            }
+        }
+    }
+
+    /// <summary>Runs xdotool and waits for it; the game's window is not polled meanwhile.</summary>
+    private static void Xdotool(params string[] arguments)
+    {
         var start = new System.Diagnostics.ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var argument in new[] { "mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
-            "click", "--repeat", times.ToString(CultureInfo.InvariantCulture), "--delay", "1", "1" })
+        foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
@@ -231,22 +279,12 @@ internal sealed class ScriptPlayer
             var errors = xdotool.StandardError.ReadToEnd();
             if (!xdotool.WaitForExit(10_000) || xdotool.ExitCode != 0)
             {
-                throw new StepFailedException($"xdotool could not click: {errors.Trim()}");
+                throw new StepFailedException($"xdotool {arguments[0]} failed: {errors.Trim()}");
             }
         }
         catch (System.ComponentModel.Win32Exception e)
         {
-            throw new StepFailedException($"window-click needs xdotool ({e.Message})");
-        }
-
-        pointer = point;
-        // The first frame's poll takes in all of it; the rest hand on a click per frame.
-        for (var i = 0; i < times + 3; i++)
-        {
-            if (!host.Frame(FrameStep))
-            {
-                throw new StepFailedException("the frame failed");
-            }
+            throw new StepFailedException($"this step needs xdotool ({e.Message})");
         }
     }
 

@@ -44,7 +44,7 @@ internal sealed class RaylibInput
     private readonly ButtonQueue primary = new();
     private readonly ButtonSampler primarySampler;
     private readonly InputState output = new();
-    private readonly HashSet<Key> keysPressed = [];
+    private readonly KeyPresses keysPressed = new();
     private readonly HashSet<PadButton> padPressed = [];
     private Vector2 delta;
     private float wheel;
@@ -91,19 +91,20 @@ internal sealed class RaylibInput
             Raylib.IsMouseButtonDown(MouseButton.Left));
         WindowButtonHook.Clear();
 
+        // A key pressed and released within one poll never shows as down, so IsKeyPressed
+        // misses it; the window's queue of presses keeps it, and every press in order.
+        var (overlay, fullScreen) = DrainPressQueue(Raylib.GetKeyPressed, keysPressed);
+        overlayKey |= overlay;
+        fullScreenKey |= fullScreen;
         foreach (var (key, raylibKey) in Keys)
         {
             if (Raylib.IsKeyPressed(raylibKey))
             {
-                keysPressed.Add(key);
+                keysPressed.Seen(key);
             }
         }
 
-        // A key pressed and released within one poll never shows as down, so IsKeyPressed
-        // misses it; the window's queue of presses keeps it.
-        var (overlay, fullScreen) = DrainPressQueue(Raylib.GetKeyPressed, keysPressed);
-        overlayKey |= overlay;
-        fullScreenKey |= fullScreen;
+        keysPressed.EndPoll();
 
         // The first gamepad, when one is plugged in.
         if (Raylib.IsGamepadAvailable(0))
@@ -119,7 +120,7 @@ internal sealed class RaylibInput
 
         overlayKey |= Raylib.IsKeyPressed(KeyboardKey.F3);
         fullScreenKey |= Raylib.IsKeyPressed(KeyboardKey.F11);
-        Stirred |= delta != Vector2.Zero || wheel != 0 || keysPressed.Count > 0 || padPressed.Count > 0 || overlayKey || fullScreenKey;
+        Stirred |= delta != Vector2.Zero || wheel != 0 || keysPressed.Waiting || padPressed.Count > 0 || overlayKey || fullScreenKey;
     }
 
     /// <summary>
@@ -152,16 +153,13 @@ internal sealed class RaylibInput
         }
 
         output.KeysPressed.Clear();
-        foreach (var key in keysPressed)
-        {
-            output.KeysPressed.Add(key);
-        }
+        keysPressed.Take(output.KeysPressed);
         TakePad();
         LastFrameStirred = Stirred || held || output.KeysHeld.Count > 0 || output.PadHeld.Count > 0 || output.PadStick.LengthSquared() > 0.01f;
-        Stirred = false;
+        // A second click or press of a key waits for the next frame, which must not wait long for it.
+        Stirred = keysPressed.Waiting || primary.Waiting;
         OverlayKeyPressed = overlayKey;
         FullScreenKeyPressed = fullScreenKey;
-        keysPressed.Clear();
         padPressed.Clear();
         delta = default;
         wheel = 0;
@@ -173,9 +171,9 @@ internal sealed class RaylibInput
 
     /// <summary>
     /// Empties the window's queue of key presses (<paramref name="next"/> gives one key code at a
-    /// time, 0 when none is left) into <paramref name="pressed"/>, and says whether F3 or F11 was among them.
+    /// time, 0 when none is left) into <paramref name="pressed"/> in order, and says whether F3 or F11 was among them.
     /// </summary>
-    internal static (bool Overlay, bool FullScreen) DrainPressQueue(Func<int> next, ISet<Key> pressed)
+    internal static (bool Overlay, bool FullScreen) DrainPressQueue(Func<int> next, KeyPresses pressed)
     {
         var overlay = false;
         var fullScreen = false;
@@ -195,7 +193,7 @@ internal sealed class RaylibInput
             {
                 if (candidate == raylibKey)
                 {
-                    pressed.Add(key);
+                    pressed.Queued(key);
                 }
             }
         }

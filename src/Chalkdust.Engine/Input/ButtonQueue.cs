@@ -18,6 +18,9 @@ public sealed class ButtonQueue
     /// </summary>
     public Vector2? LastAt { get; private set; }
 
+    /// <summary>True while presses or releases wait for a later frame.</summary>
+    public bool Waiting => events.Count > 0;
+
     /// <summary>Notes a press (true) or a release (false), and where the pointer was when the host knows.</summary>
     public void Add(bool pressed, Vector2? at = null) => events.Enqueue((pressed, at));
 

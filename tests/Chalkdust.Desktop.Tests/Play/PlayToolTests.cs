@@ -47,19 +47,21 @@ public sealed class PlayToolTests
     }
 
     /// <summary>
-    /// Clicks made through the window system, each pressed and released back to back while the
-    /// game is not polling (as a quick tap or a click during a slow frame arrives), reach the
-    /// game once each: the title's New Game starts the game, the arrows turn one view per
-    /// click and back, and two clicks within one poll turn two views.
+    /// Keys and clicks made through the window system, each pressed and released back to back
+    /// while the game is not polling (as a quick tap or anything during a slow frame arrives),
+    /// reach the game once each: three Tabs move the focus ring three places, onto the title's
+    /// New Game, which Enter starts; the arrows turn one view per click and back, and two
+    /// clicks within one poll turn two views.
     /// </summary>
     [WindowFact(Needs = "xdotool")]
-    public void Window_clicks_within_one_poll_each_reach_the_game_once()
+    public void Window_keys_and_clicks_within_one_poll_each_reach_the_game_once()
     {
         using var run = new PlayRun(
             "fresh",
             "scene Title",
             "wait 1",
-            "window-click TitleUI/NewGame",
+            "window-key Tab 3",
+            "window-key Enter",
             "wait 2",
             "expect-view Hall0",
             "window-click GameUI/Arrows/Right",
