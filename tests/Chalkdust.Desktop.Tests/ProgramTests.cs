@@ -52,6 +52,30 @@ public sealed class ProgramTests
         }
     }
 
+    /// <summary>
+    /// The play record is written every few seconds of play; the seconds since the last of
+    /// those writes are written when the game closes, and are on the disk once it has exited.
+    /// </summary>
+    [WindowFact]
+    public void The_time_played_up_to_the_close_is_in_the_play_record()
+    {
+        var dataHome = Directory.CreateTempSubdirectory("chalkdust-clock-").FullName;
+        try
+        {
+            // 8.4 s of game time: one write at 5 s on the way, the rest at the close.
+            var run = DesktopProcess.RunIn(dataHome, new Dictionary<string, string?>(), "--scene", "Game", "--frames", "420", "--fixed-step", "0.02", "--mute");
+
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+            var record = File.ReadAllText(Path.Combine(dataHome, "Chalkdust", "play.json"));
+            using var json = System.Text.Json.JsonDocument.Parse(record);
+            Assert.InRange(json.RootElement.GetProperty("seconds").GetDouble(), 8.3, 8.5);
+        }
+        finally
+        {
+            Directory.Delete(dataHome, recursive: true);
+        }
+    }
+
     [WindowFact]
     public void Without_the_start_up_trace_nothing_of_it_is_written()
     {

@@ -332,6 +332,19 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        // The game ends as quitting ends it: every behaviour is destroyed, so what writes on
+        // the way out does (the play clock's last seconds), while the data files still take it.
+        try
+        {
+            Runtime.Shutdown();
+        }
+#pragma warning disable CA1031 // Closing the window and letting go of the renderers must still happen.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            log.Error($"shutdown: {e.Message}");
+        }
+
         studio.Dispose();
         fader.Dispose();
         scene.Dispose();
