@@ -75,10 +75,11 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var services = (Store: store, Log: log, Ads: ads ?? new NoAdNetwork(), Files: files ?? new MemoryDataFiles());
         var gameSide = Task.Run(() => MakeGameSide(services, mute, prepare));
+        var buttonHook = WindowButtonHook.Find();
         try
         {
             OpenWindow(title);
-            if (WindowButtonHook.Install() is { } notHooked)
+            if (WindowButtonHook.Install(buttonHook) is { } notHooked)
             {
                 log.Write($"input: clicks are read from the button's state ({notHooked}); a click within one poll may be missed");
             }

@@ -49,16 +49,54 @@ internal static unsafe class WindowButtonHook
     public static void Clear() => count = 0;
 
     /// <summary>
-    /// Puts the callback on the window just opened. Returns null when it is in place, else why
-    /// not (for the log). Call after the window opens and before its first poll.
+    /// Finds the window library's functions the callback is set with, on a worker thread (it
+    /// reads a few hundred kilobytes of the library's file), so it can be done while the window
+    /// opens. The result goes to <see cref="Install"/>.
     /// </summary>
-    public static string? Install()
+    public static Task<Functions> Find() => Task.Run(FindNow);
+
+    /// <summary>
+    /// Puts the callback on the window just opened, with what <see cref="Find"/> found. Returns
+    /// null when it is in place, else why not (for the log). Call after the window opens and
+    /// before its first poll.
+    /// </summary>
+    public static string? Install(Task<Functions> found)
     {
+        ArgumentNullException.ThrowIfNull(found);
         Installed = false;
         count = 0;
+        var functions = found.GetAwaiter().GetResult();
+        if (functions.Problem is { } problem)
+        {
+            return problem;
+        }
+
+        var currentContext = (delegate* unmanaged[Cdecl]<nint>)functions.CurrentContext;
+        var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)
+            functions.SetMouseButtonCallback;
+        var window = currentContext();
+        if (window == 0)
+        {
+            return "the window has no current context";
+        }
+
+        var previous = setCallback(window, &OnButton);
+        // The first window's previous callback is raylib's, the same for every window it
+        // opens; a second install on one window gets this one back and must not chain to itself.
+        if (chained == null)
+        {
+            chained = previous;
+        }
+
+        Installed = true;
+        return null;
+    }
+
+    private static Functions FindNow()
+    {
         if (!OperatingSystem.IsLinux())
         {
-            return "not on this platform";
+            return Functions.Missing("not on this platform");
         }
 
         try
@@ -68,48 +106,36 @@ internal static unsafe class WindowButtonHook
             var pollEvents = NativeLibrary.GetExport(library, "PollInputEvents");
             if (MappedFile(initWindow) is not { } path)
             {
-                return "the window library's file is not known";
+                return Functions.Missing("the window library's file is not known");
             }
 
             var symbols = ElfSymbols.Read(path, ["InitWindow", "PollInputEvents", "glfwGetCurrentContext", "glfwSetMouseButtonCallback"]);
             if (symbols.Count < 4)
             {
-                return $"the window library's symbols are not in {path}";
+                return Functions.Missing($"the window library's symbols are not in {path}");
             }
 
             // The file on disk must be the library the process runs: both exports at the same offset from one base.
             var origin = initWindow - (nint)symbols["InitWindow"];
             if (pollEvents - (nint)symbols["PollInputEvents"] != origin)
             {
-                return $"{path} does not match the loaded library";
+                return Functions.Missing($"{path} does not match the loaded library");
             }
 
-            var currentContext = (delegate* unmanaged[Cdecl]<nint>)(origin + (nint)symbols["glfwGetCurrentContext"]);
-            var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)
-                (origin + (nint)symbols["glfwSetMouseButtonCallback"]);
-            var window = currentContext();
-            if (window == 0)
-            {
-                return "the window has no current context";
-            }
-
-            var previous = setCallback(window, &OnButton);
-            // The first window's previous callback is raylib's, the same for every window it
-            // opens; a second install on one window gets this one back and must not chain to itself.
-            if (chained == null)
-            {
-                chained = previous;
-            }
-
-            Installed = true;
-            return null;
+            return new Functions(origin + (nint)symbols["glfwGetCurrentContext"], origin + (nint)symbols["glfwSetMouseButtonCallback"], null);
         }
 #pragma warning disable CA1031 // Any failure here only means the host reads the button's state instead.
         catch (Exception e)
 #pragma warning restore CA1031
         {
-            return e.Message;
+            return Functions.Missing(e.Message);
         }
+    }
+
+    /// <summary>Where the window library's two functions are, or why they were not found.</summary>
+    internal readonly record struct Functions(nint CurrentContext, nint SetMouseButtonCallback, string? Problem)
+    {
+        public static Functions Missing(string problem) => new(0, 0, problem);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
