@@ -180,10 +180,11 @@ internal static unsafe class WindowButtonHook
     }
 }
 
-/// <summary>Looks up symbols in the full symbol table of a 64-bit little-endian ELF file.</summary>
+/// <summary>Looks up functions in the full symbol table of a 64-bit little-endian ELF file.</summary>
 internal static class ElfSymbols
 {
     private const int SymbolTable = 2;
+    private const int Function = 2;
 
     private static ReadOnlySpan<byte> Magic => [0x7f, (byte)'E', (byte)'L', (byte)'F'];
 
@@ -241,7 +242,8 @@ internal static class ElfSymbols
                 var nameAt = (int)BinaryPrimitives.ReadUInt32LittleEndian(symbol);
                 var value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
                 var sectionIndex = BinaryPrimitives.ReadUInt16LittleEndian(symbol[6..]);
-                if (value == 0 || sectionIndex == 0 || nameAt >= text.Length)
+                // Defined functions only.
+                if (value == 0 || sectionIndex == 0 || (symbol[4] & 0xf) != Function || nameAt >= text.Length)
                 {
                     continue;
                 }
