@@ -268,7 +268,9 @@ public sealed class FocusRing
         var step = 0;
         if (input.KeysPressed.Contains(Key.Tab))
         {
-            step = input.KeysHeld.Contains(Key.Shift) ? -1 : 1;
+            // Shift pressed in the same frame counts as held: a quick Shift+Tab can be pressed
+            // and let go between two frames, and then never shows as held.
+            step = input.KeysHeld.Contains(Key.Shift) || input.KeysPressed.Contains(Key.Shift) ? -1 : 1;
         }
         else if (input.PadPressed.Contains(PadButton.DPadRight) || input.PadPressed.Contains(PadButton.DPadDown))
         {

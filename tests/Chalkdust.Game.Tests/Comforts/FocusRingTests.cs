@@ -29,6 +29,24 @@ public sealed class FocusRingTests
     }
 
     [Fact]
+    public void A_quick_Shift_Tab_pressed_and_let_go_between_two_frames_still_walks_back()
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        var targets = focus.Targets();
+        host.PressKey(Key.Tab);
+        Assert.Equal(targets[0].Object, focus.Focused);
+
+        // Both keys went down and up within one poll: pressed this frame, neither held.
+        var quick = new Chalkdust.Engine.Input.InputState { PointerPosition = host.Pointer };
+        quick.KeysPressed.Add(Key.Shift);
+        quick.KeysPressed.Add(Key.Tab);
+        host.Frame(quick);
+        host.Step();
+        Assert.Equal(targets[^1].Object, focus.Focused);
+    }
+
+    [Fact]
     public void Enter_taps_the_focused_spot_as_a_tap_would_and_a_mouse_press_hides_the_focus()
     {
         var host = GameHost.InGame();
