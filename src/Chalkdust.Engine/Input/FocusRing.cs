@@ -131,7 +131,7 @@ public sealed class FocusRing
 
         var at = targets.FindIndex(t => t.Object == Focused);
         var next = at < 0
-            ? (step >= 0 ? 0 : targets.Count - 1)
+            ? (step >= 0 ? Math.Max(0, targets.FindIndex(t => t.IsButton && t.Object.GetComponent<UIButton>() is { FocusFirst: true })) : targets.Count - 1)
             : (((at + step) % targets.Count) + targets.Count) % targets.Count;
         Take(targets[next]);
     }

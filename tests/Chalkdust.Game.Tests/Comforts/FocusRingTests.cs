@@ -29,6 +29,19 @@ public sealed class FocusRingTests
     }
 
     [Fact]
+    public void The_titles_first_Tab_lands_on_New_Game_not_on_the_corner_buttons()
+    {
+        var host = GameHost.Create();
+        host.Load(Game.Content.Scenes.Title);
+        host.Advance(1.0);
+        host.PressKey(Key.Tab);
+        Assert.Equal(host.Find("TitleUI/NewGame"), host.Runtime.Focus.Focused);
+        // From there the ring walks on in reading order as before.
+        host.PressKey(Key.Tab, Key.Shift);
+        Assert.NotEqual(host.Find("TitleUI/NewGame"), host.Runtime.Focus.Focused);
+    }
+
+    [Fact]
     public void A_quick_Shift_Tab_pressed_and_let_go_between_two_frames_still_walks_back()
     {
         var host = GameHost.InGame();
