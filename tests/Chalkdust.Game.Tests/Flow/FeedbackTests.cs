@@ -311,6 +311,26 @@ public sealed class FeedbackTests
         Assert.StartsWith("A bar of lemon soap", host.Get<Engine.UI.UIText>("GameUI/ZoomPanel/Panel/Text").Text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Lighting_the_lamp_says_where_its_steam_shows_what_it_shows_and_only_the_first_time()
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Get(Item.Type.Match), true);
+        var host = GameHost.InGame(store);
+        Play.Select(host, Item.Type.Match);
+        const string lamp = "School/Room2/Bench2/AlcoholLamp";
+        CameraManager.Instance!.ChangeCameraPosition("Room2_lamp");
+        host.Step();
+
+        Assert.True(host.Tap(lamp));
+        Assert.True(store.LoadBool(ProgressKeys.Clear(EventList.Type.LampPass), false));
+        Assert.Equal(Game.Content.Chain.Room2Chain.LampLitLine, Feedback.Instance!.Line);
+
+        host.Advance(Feedback.LongestLineSeconds + 0.1);
+        Assert.True(host.Tap(lamp));
+        Assert.NotEqual(Game.Content.Chain.Room2Chain.LampLitLine, Feedback.Instance.Line);
+    }
+
     private static string Snapshot(MemorySaveStore store) =>
         string.Join(",", store.Keys.Order(StringComparer.Ordinal).Select(k => $"{k}={store.LoadBool(k, false)}"));
 
