@@ -37,6 +37,11 @@ public sealed class FocusRing
     private int stickStep;
     private Matrix4x4? focusedFrom;
 
+    // Frames waited for a spot to follow a spot of the view that went, and whether the lost thing was a button.
+    private const int LostFramesToWait = 10;
+    private int lostFrames;
+    private bool lostWasButton;
+
     public FocusRing(GameRuntime runtime) => this.runtime = runtime;
 
     /// <summary>The object (3D or a UI button's) that has the focus, or null.</summary>
@@ -226,6 +231,8 @@ public sealed class FocusRing
         Focused = t.Object;
         FocusedRect = t.Rect;
         focusedFrom = runtime.MainCamera?.Transform.WorldMatrix;
+        lostFrames = 0;
+        lostWasButton = t.IsButton;
     }
 
     // True when the camera stands elsewhere than when the focus was last placed: a new view.
@@ -251,16 +258,26 @@ public sealed class FocusRing
             return;
         }
 
-        var nearest = targets[0];
-        foreach (var t in targets)
+        // A spot of the view that went (a lock that opened) is followed by what it opened, if it
+        // shows, before any button on the screen; what it opened may take a few frames to come.
+        var objects = targets.Exists(static t => !t.IsButton);
+        if (!objects && lostFrames < LostFramesToWait && !lostWasButton)
         {
-            if (Vector2.DistanceSquared(t.Rect.Center, lost.Center) < Vector2.DistanceSquared(nearest.Rect.Center, lost.Center))
+            lostFrames++;
+            return;
+        }
+
+        var nearest = -1;
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if ((!objects || lostWasButton || !targets[i].IsButton)
+                && (nearest < 0 || Vector2.DistanceSquared(targets[i].Rect.Center, lost.Center) < Vector2.DistanceSquared(targets[nearest].Rect.Center, lost.Center)))
             {
-                nearest = t;
+                nearest = i;
             }
         }
 
-        Take(nearest);
+        Take(targets[nearest]);
     }
 
     private int FocusStep(InputState input)

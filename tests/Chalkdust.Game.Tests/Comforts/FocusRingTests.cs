@@ -213,6 +213,25 @@ public sealed class FocusRingTests
     }
 
     [Fact]
+    public void A_spot_that_opens_hands_the_focus_to_what_it_opened_not_to_a_button()
+    {
+        var store = new Engine.Storage.MemorySaveStore();
+        var host = GameHost.InGame(store);
+        var focus = host.Runtime.Focus;
+        Game.Items.ItemBox.instance!.SetItem(Game.Items.ItemGenerater.instance!.Spawn(Game.Items.Item.Type.Room3Key));
+        Game.Navigation.CameraManager.Instance!.ChangeCameraPosition("Room3_Door");
+        host.Advance(0.5);
+        Assert.True(host.Click("GameUI/ItemBox/Slot0"));
+        host.Advance(0.5);
+        Assert.True(focus.FocusOn(host.Find("School/Room3/Door/Tap")));
+
+        host.PressKey(Key.Enter);
+        host.Advance(0.3);
+        Assert.True(store.LoadBool(Game.Progress.ProgressKeys.Clear(Game.Progress.EventList.Type._2_BDoor), false));
+        Assert.Equal(host.Find("EastChain/Room3_Door/ToRoom3_1"), focus.Focused);
+    }
+
+    [Fact]
     public void Empty_item_slots_are_passed_by_and_a_filled_one_joins_the_ring()
     {
         var host = GameHost.InGame();
