@@ -37,6 +37,9 @@ public sealed class FocusRing
     private int stickStep;
     private Matrix4x4? focusedFrom;
 
+    // An Enter that came in the frame of the last tap's release: it taps in the next frame.
+    private bool enterWaiting;
+
     // Frames waited for a spot to follow a spot of the view that went, and whether the lost thing was a button.
     private const int LostFramesToWait = 10;
     private int lostFrames;
@@ -183,7 +186,15 @@ public sealed class FocusRing
 
         if (pendingRelease is { } release)
         {
+            // The frame of the tap's release still takes the keys that came with it: on a slow
+            // frame the next Tab or Enter arrives right behind the last Enter.
             pendingRelease = null;
+            if (FocusStep(input) is var moved and not 0)
+            {
+                Move(moved);
+            }
+
+            enterWaiting |= EnterPressed(input);
             return Moved(input, release, pressed: false);
         }
 
@@ -217,7 +228,9 @@ public sealed class FocusRing
             }
         }
 
-        if ((input.KeysPressed.Contains(Key.Enter) || input.PadPressed.Contains(PadButton.A)) && Focused is { } target && Aim(target) is { } aim)
+        var enter = enterWaiting || EnterPressed(input);
+        enterWaiting = false;
+        if (enter && Focused is { } target && Aim(target) is { } aim)
         {
             pendingRelease = aim.Point;
             return Moved(input, aim.Point, pressed: true);
@@ -225,6 +238,9 @@ public sealed class FocusRing
 
         return input;
     }
+
+    private static bool EnterPressed(InputState input) =>
+        input.KeysPressed.Contains(Key.Enter) || input.PadPressed.Contains(PadButton.A);
 
     private void Take(FocusTarget t)
     {

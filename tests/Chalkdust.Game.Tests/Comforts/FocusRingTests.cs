@@ -231,6 +231,36 @@ public sealed class FocusRingTests
         Assert.Equal(host.Find("EastChain/Room3_Door/ToRoom3_1"), focus.Focused);
     }
 
+    public static TheoryData<Key, int, bool> KeysRightBehindEnter => new()
+    {
+        // the key pressed in the frame after an Enter, the dial's turns after, whether the focus moved on
+        { Key.Enter, 2, false },
+        { Key.Tab, 1, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeysRightBehindEnter))]
+    public void A_key_that_comes_in_the_frame_right_after_an_Enter_still_counts(Key next, int turns, bool movedOn)
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        Game.Navigation.CameraManager.Instance!.ChangeCameraPosition("Room1_box");
+        host.Advance(0.5);
+        var dial = host.Find("School/Room1/TeacherDesk/DinoBox/DialPlate/Dial1");
+        Assert.True(focus.FocusOn(dial));
+
+        foreach (var key in new[] { Key.Enter, next })
+        {
+            var frame = new Engine.Input.InputState { PointerPosition = host.Pointer };
+            frame.KeysPressed.Add(key);
+            host.Frame(frame);
+        }
+
+        host.Advance(0.5);
+        Assert.Equal(turns, dial.GetComponent<Game.Navigation.TapObjectChange>()!.Index);
+        Assert.Equal(movedOn, focus.Focused != dial);
+    }
+
     [Fact]
     public void Empty_item_slots_are_passed_by_and_a_filled_one_joins_the_ring()
     {
