@@ -312,6 +312,24 @@ public sealed class FeedbackTests
     }
 
     [Fact]
+    public void The_memo_pad_tried_with_the_pencil_not_yet_sharpened_says_it_does_not_fit()
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Clear(EventList.Type._2_BDoor), true);
+        var host = GameHost.InGame(store);
+        ItemBox.instance!.SetItem(ItemGenerater.instance!.Spawn(Item.Type.New_Enpitu));
+        CameraManager.Instance!.ChangeCameraPosition("Room3_memo");
+        host.Advance(0.5);
+        Assert.True(host.Click("GameUI/ItemBox/Slot0"));
+        host.Audio.Clear();
+
+        Assert.True(host.Tap("School/Room3/TeacherDesk/Memo/Pad"));
+        Assert.Equal(Feedback.DoesNotFit, Feedback.Instance!.Line);
+        Assert.Contains("WrongSE", host.Effects());
+        Assert.False(host.Find("School/Room3/TeacherDesk/Memo/Rubbing").ActiveSelf);
+    }
+
+    [Fact]
     public void Lighting_the_lamp_says_where_its_steam_shows_what_it_shows_and_only_the_first_time()
     {
         var store = new MemorySaveStore();
