@@ -37,6 +37,14 @@ public sealed class FocusRing
     private int stickStep;
     private Matrix4x4? focusedFrom;
 
+    // An Enter that came in the frame of the last tap's release: it taps in the next frame.
+    private bool enterWaiting;
+
+    // Frames waited for a spot to follow a spot of the view that went, and whether the lost thing was a button.
+    private const int LostFramesToWait = 10;
+    private int lostFrames;
+    private bool lostWasButton;
+
     public FocusRing(GameRuntime runtime) => this.runtime = runtime;
 
     /// <summary>The object (3D or a UI button's) that has the focus, or null.</summary>
@@ -131,7 +139,7 @@ public sealed class FocusRing
 
         var at = targets.FindIndex(t => t.Object == Focused);
         var next = at < 0
-            ? (step >= 0 ? 0 : targets.Count - 1)
+            ? (step >= 0 ? Math.Max(0, targets.FindIndex(t => t.IsButton && t.Object.GetComponent<UIButton>() is { FocusFirst: true })) : targets.Count - 1)
             : (((at + step) % targets.Count) + targets.Count) % targets.Count;
         Take(targets[next]);
     }
@@ -178,7 +186,15 @@ public sealed class FocusRing
 
         if (pendingRelease is { } release)
         {
+            // The frame of the tap's release still takes the keys that came with it: on a slow
+            // frame the next Tab or Enter arrives right behind the last Enter.
             pendingRelease = null;
+            if (FocusStep(input) is var moved and not 0)
+            {
+                Move(moved);
+            }
+
+            enterWaiting |= EnterPressed(input);
             return Moved(input, release, pressed: false);
         }
 
@@ -212,7 +228,9 @@ public sealed class FocusRing
             }
         }
 
-        if ((input.KeysPressed.Contains(Key.Enter) || input.PadPressed.Contains(PadButton.A)) && Focused is { } target && Aim(target) is { } aim)
+        var enter = enterWaiting || EnterPressed(input);
+        enterWaiting = false;
+        if (enter && Focused is { } target && Aim(target) is { } aim)
         {
             pendingRelease = aim.Point;
             return Moved(input, aim.Point, pressed: true);
@@ -221,11 +239,16 @@ public sealed class FocusRing
         return input;
     }
 
+    private static bool EnterPressed(InputState input) =>
+        input.KeysPressed.Contains(Key.Enter) || input.PadPressed.Contains(PadButton.A);
+
     private void Take(FocusTarget t)
     {
         Focused = t.Object;
         FocusedRect = t.Rect;
         focusedFrom = runtime.MainCamera?.Transform.WorldMatrix;
+        lostFrames = 0;
+        lostWasButton = t.IsButton;
     }
 
     // True when the camera stands elsewhere than when the focus was last placed: a new view.
@@ -251,16 +274,26 @@ public sealed class FocusRing
             return;
         }
 
-        var nearest = targets[0];
-        foreach (var t in targets)
+        // A spot of the view that went (a lock that opened) is followed by what it opened, if it
+        // shows, before any button on the screen; what it opened may take a few frames to come.
+        var objects = targets.Exists(static t => !t.IsButton);
+        if (!objects && lostFrames < LostFramesToWait && !lostWasButton)
         {
-            if (Vector2.DistanceSquared(t.Rect.Center, lost.Center) < Vector2.DistanceSquared(nearest.Rect.Center, lost.Center))
+            lostFrames++;
+            return;
+        }
+
+        var nearest = -1;
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if ((!objects || lostWasButton || !targets[i].IsButton)
+                && (nearest < 0 || Vector2.DistanceSquared(targets[i].Rect.Center, lost.Center) < Vector2.DistanceSquared(targets[nearest].Rect.Center, lost.Center)))
             {
-                nearest = t;
+                nearest = i;
             }
         }
 
-        Take(nearest);
+        Take(targets[nearest]);
     }
 
     private int FocusStep(InputState input)
@@ -268,7 +301,9 @@ public sealed class FocusRing
         var step = 0;
         if (input.KeysPressed.Contains(Key.Tab))
         {
-            step = input.KeysHeld.Contains(Key.Shift) ? -1 : 1;
+            // Shift pressed in the same frame counts as held: a quick Shift+Tab can be pressed
+            // and let go between two frames, and then never shows as held.
+            step = input.KeysHeld.Contains(Key.Shift) || input.KeysPressed.Contains(Key.Shift) ? -1 : 1;
         }
         else if (input.PadPressed.Contains(PadButton.DPadRight) || input.PadPressed.Contains(PadButton.DPadDown))
         {

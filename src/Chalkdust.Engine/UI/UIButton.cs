@@ -15,6 +15,12 @@ public sealed class UIButton : Component
     /// <summary>Whether the keyboard and gamepad focus stops at the button (a slider's track does not: its steps are buttons of their own).</summary>
     public bool Focusable { get; set; } = true;
 
+    /// <summary>
+    /// Whether the first Tab of a screen, with nothing focused yet, starts here rather than at the
+    /// top left: a screen's main action (the title's New Game) before its corner buttons.
+    /// </summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>Whether the button takes clicks.</summary>
     public bool Interactable { get; set; } = true;
 

@@ -32,6 +32,9 @@ public sealed class HotspotReveal : Behaviour
     private const float SmallMarker = 0.4f;
     private const double RefreshSeconds = 0.15;
 
+    /// <summary>The pale ring's width around the dark centre, as a share of the marker's size.</summary>
+    private const float InnerInset = 0.22f;
+
     private static readonly Color Outer = new(1f, 0.97f, 0.85f, 0.6f);
     private static readonly Color Inner = new(0.1f, 0.12f, 0.1f, 0.45f);
 
@@ -210,8 +213,18 @@ public sealed class HotspotReveal : Behaviour
         var rect = m.GetComponent<UIRect>()!;
         rect.OffsetMin = (point / scale) - new Vector2(size / 2);
         rect.OffsetMax = (point / scale) + new Vector2(size / 2);
-        m.GetComponent<UIImage>()!.Color = Outer.WithAlpha(Outer.A * alpha);
-        m.Children.First().GetComponent<UIImage>()!.Color = Inner.WithAlpha(Inner.A * alpha);
+        // A corner dot is the full marker made small, a pale ring round a dark centre, and
+        // stronger: a faint pale dot alone vanished on pale paper and plastic.
+        var strength = grow < 1f ? 1.6f : 1f;
+        m.GetComponent<UIImage>()!.Color = Outer.WithAlpha(MathF.Min(1f, Outer.A * strength) * alpha);
+        var inner = m.Children.First();
+        var inset = size * InnerInset;
+        var innerRect = inner.GetComponent<UIRect>()!;
+        innerRect.OffsetMin = new Vector2(inset);
+        innerRect.OffsetMax = new Vector2(-inset);
+        var innerImage = inner.GetComponent<UIImage>()!;
+        innerImage.Color = Inner.WithAlpha(MathF.Min(1f, Inner.A * strength) * alpha);
+        innerImage.CornerRadius = (size / 2) - inset;
         m.SetActive(true);
     }
 
@@ -232,7 +245,7 @@ public sealed class HotspotReveal : Behaviour
         m.AddComponent(new UIRect());
         m.AddComponent(new UIImage { Color = Outer, CornerRadius = MarkerSize / 2, RaycastTarget = false });
         var inner = m.AddChild("Inner");
-        inner.AddComponent(new UIRect().Stretch(MarkerSize * 0.22f));
+        inner.AddComponent(new UIRect().Stretch(MarkerSize * InnerInset));
         inner.AddComponent(new UIImage { Color = Inner, CornerRadius = MarkerSize * 0.28f, RaycastTarget = false });
         return m;
     }

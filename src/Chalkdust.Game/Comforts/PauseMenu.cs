@@ -1,6 +1,8 @@
 using Chalkdust.Engine.Behaviours;
+using Chalkdust.Engine.Core;
 using Chalkdust.Engine.Input;
 using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.UI;
 
 namespace Chalkdust.Game.Comforts;
 
@@ -28,6 +30,13 @@ public sealed class PauseMenu : Behaviour
     /// opens or comes back from the settings, so Enter never lands on Quit by chance.
     /// </summary>
     public GameObject? FirstButton;
+
+    /// <summary>
+    /// The close buttons of the panels that stand over the game (the inspection panel, the
+    /// hints): Escape presses the first one a click could reach now instead of pausing, as a
+    /// window's Escape closes what was opened last (scene data).
+    /// </summary>
+    public GameObject[] CloseFirst = [];
 
     // Set when the menu shows; the focus moves once the menu is laid out, the next frame.
     private bool focusFirst;
@@ -86,14 +95,29 @@ public sealed class PauseMenu : Behaviour
             return;
         }
 
-        Flow.SoundManager.KeyClick();
         if (Menu.ActiveSelf)
         {
+            Flow.SoundManager.KeyClick();
             Resume();
         }
-        else
+        else if (!PressedFirstClose(Runtime, CloseFirst))
         {
+            Flow.SoundManager.KeyClick();
             Open();
         }
+    }
+
+    /// <summary>Presses the first of <paramref name="closers"/> that a click could reach now (its own sound plays); false when none could be.</summary>
+    public static bool PressedFirstClose(GameRuntime runtime, GameObject[] closers)
+    {
+        foreach (var close in closers)
+        {
+            if (close.ActiveInHierarchy && KeyClick.Press(runtime, close))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -71,6 +71,11 @@ public static class GameScene
     private static void AddComforts(Scene scene, GameObject ui, SceneMove move, HintManager hints, SE clicks)
     {
         var pause = ComfortUi.Pause(scene, move, clicks);
+        // Escape closes what stands over the game before it pauses; Backspace closes the
+        // inspection panel before it steps back.
+        var closeInspection = ui.Find("ZoomPanel/Panel/Close")!;
+        pause.CloseFirst = [closeInspection, ui.Find("HintScreen/Close")!];
+        ui.GetComponent<ArrowKeys>()!.CloseFirst = [closeInspection];
         ComfortUi.Hotspots(scene, clicks);
         // Escape that closes the notebook does not also pause.
         pause.Notebook = ComfortUi.Notebook(scene, ClueBook.Clues, clicks);

@@ -36,6 +36,9 @@ public static class TitleScene
 
         SoundTables.AddManager(scene);
         var clicks = ui.AddComponent<SE>();
+        // The first Tab lands on the main actions, not on Settings in the corner.
+        newGame.GetComponent<UIButton>()!.FocusFirst = true;
+        cont.GetComponent<UIButton>()!.FocusFirst = true;
         var settings = UiKit.Button(ui, "SettingsButton", "Settings", Vector2.Zero, Vector2.Zero, new Vector2(24, 64), new Vector2(160, 56), 28, color: buttonColour);
         var quit = UiKit.Button(ui, "Quit", "Quit", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 64), new Vector2(120, 56), 28, color: buttonColour);
         quit.GetComponent<UIButton>()!.OnClick.Add(clicks.OnTapBtnSE);

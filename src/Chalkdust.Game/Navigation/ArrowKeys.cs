@@ -8,6 +8,8 @@ namespace Chalkdust.Game.Navigation;
 /// <summary>
 /// Lets the keyboard press the arrow buttons: Left and Right arrows press Left and Right,
 /// Backspace and the Down arrow press Back, each only when a click could reach its button at that moment.
+/// With a panel open over the world (the inspection panel), Backspace and Down close it instead:
+/// stepping back behind a panel that stays open reads as the key going to the wrong place.
 /// </summary>
 public sealed class ArrowKeys : Behaviour
 {
@@ -16,6 +18,9 @@ public sealed class ArrowKeys : Behaviour
     public GameObject RightButton = null!;
 
     public GameObject BackButton = null!;
+
+    /// <summary>Close buttons that Backspace and Down press first when a click could reach one (scene data).</summary>
+    public GameObject[] CloseFirst = [];
 
     protected override void OnFrame()
     {
@@ -29,7 +34,10 @@ public sealed class ArrowKeys : Behaviour
         }
         else if (Input.GetKeyDown(Key.Backspace) || Input.GetKeyDown(Key.Down))
         {
-            Press(BackButton);
+            if (!Comforts.PauseMenu.PressedFirstClose(Runtime, CloseFirst))
+            {
+                Press(BackButton);
+            }
         }
     }
 

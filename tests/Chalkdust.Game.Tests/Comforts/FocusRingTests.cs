@@ -29,6 +29,37 @@ public sealed class FocusRingTests
     }
 
     [Fact]
+    public void The_titles_first_Tab_lands_on_New_Game_not_on_the_corner_buttons()
+    {
+        var host = GameHost.Create();
+        host.Load(Game.Content.Scenes.Title);
+        host.Advance(1.0);
+        host.PressKey(Key.Tab);
+        Assert.Equal(host.Find("TitleUI/NewGame"), host.Runtime.Focus.Focused);
+        // From there the ring walks on in reading order as before.
+        host.PressKey(Key.Tab, Key.Shift);
+        Assert.NotEqual(host.Find("TitleUI/NewGame"), host.Runtime.Focus.Focused);
+    }
+
+    [Fact]
+    public void A_quick_Shift_Tab_pressed_and_let_go_between_two_frames_still_walks_back()
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        var targets = focus.Targets();
+        host.PressKey(Key.Tab);
+        Assert.Equal(targets[0].Object, focus.Focused);
+
+        // Both keys went down and up within one poll: pressed this frame, neither held.
+        var quick = new Chalkdust.Engine.Input.InputState { PointerPosition = host.Pointer };
+        quick.KeysPressed.Add(Key.Shift);
+        quick.KeysPressed.Add(Key.Tab);
+        host.Frame(quick);
+        host.Step();
+        Assert.Equal(targets[^1].Object, focus.Focused);
+    }
+
+    [Fact]
     public void Enter_taps_the_focused_spot_as_a_tap_would_and_a_mouse_press_hides_the_focus()
     {
         var host = GameHost.InGame();
@@ -179,6 +210,55 @@ public sealed class FocusRingTests
         // The Close button went with the notebook; the focus is on what a tap reaches now nearest where it stood.
         var nearest = focus.Targets().MinBy(t => System.Numerics.Vector2.Distance(t.Rect.Center, where));
         Assert.Equal(nearest.Object, focus.Focused);
+    }
+
+    [Fact]
+    public void A_spot_that_opens_hands_the_focus_to_what_it_opened_not_to_a_button()
+    {
+        var store = new Engine.Storage.MemorySaveStore();
+        var host = GameHost.InGame(store);
+        var focus = host.Runtime.Focus;
+        Game.Items.ItemBox.instance!.SetItem(Game.Items.ItemGenerater.instance!.Spawn(Game.Items.Item.Type.Room3Key));
+        Game.Navigation.CameraManager.Instance!.ChangeCameraPosition("Room3_Door");
+        host.Advance(0.5);
+        Assert.True(host.Click("GameUI/ItemBox/Slot0"));
+        host.Advance(0.5);
+        Assert.True(focus.FocusOn(host.Find("School/Room3/Door/Tap")));
+
+        host.PressKey(Key.Enter);
+        host.Advance(0.3);
+        Assert.True(store.LoadBool(Game.Progress.ProgressKeys.Clear(Game.Progress.EventList.Type._2_BDoor), false));
+        Assert.Equal(host.Find("EastChain/Room3_Door/ToRoom3_1"), focus.Focused);
+    }
+
+    public static TheoryData<Key, int, bool> KeysRightBehindEnter => new()
+    {
+        // the key pressed in the frame after an Enter, the dial's turns after, whether the focus moved on
+        { Key.Enter, 2, false },
+        { Key.Tab, 1, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeysRightBehindEnter))]
+    public void A_key_that_comes_in_the_frame_right_after_an_Enter_still_counts(Key next, int turns, bool movedOn)
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        Game.Navigation.CameraManager.Instance!.ChangeCameraPosition("Room1_box");
+        host.Advance(0.5);
+        var dial = host.Find("School/Room1/TeacherDesk/DinoBox/DialPlate/Dial1");
+        Assert.True(focus.FocusOn(dial));
+
+        foreach (var key in new[] { Key.Enter, next })
+        {
+            var frame = new Engine.Input.InputState { PointerPosition = host.Pointer };
+            frame.KeysPressed.Add(key);
+            host.Frame(frame);
+        }
+
+        host.Advance(0.5);
+        Assert.Equal(turns, dial.GetComponent<Game.Navigation.TapObjectChange>()!.Index);
+        Assert.Equal(movedOn, focus.Focused != dial);
     }
 
     [Fact]

@@ -63,6 +63,28 @@ public sealed class HotspotRevealTests
         Assert.False(reveal.Showing);
     }
 
+    public static TheoryData<string, EventList.Type, bool> SpotsAndPuzzles => new()
+    {
+        // spot, event cleared, done
+        { "School/Room2/Bench2/AlcoholLamp", EventList.Type.LampPass, true },
+        { "School/Room2/Bench2/AlcoholLamp", EventList.Type.kyouryuuPass, false },
+        { "School/Room1/TeacherDesk/DinoBox/DialPlate/Dial1", EventList.Type.kyouryuuPass, true },
+        // A way to another view is never done, whatever is solved.
+        { "EastChain/Hall0/ToRoom1", EventList.Type.kyouryuuPass, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpotsAndPuzzles))]
+    public void A_spot_is_done_when_the_puzzle_on_it_above_it_or_inside_it_is_solved(string spot, EventList.Type cleared, bool done)
+    {
+        var store = new Engine.Storage.MemorySaveStore();
+        var host = GameHost.InGame(store);
+        var o = host.Find(spot);
+        Assert.False(SpotDone.IsDone(store, o));
+        store.SaveBool(ProgressKeys.Clear(cleared), true);
+        Assert.Equal(done, SpotDone.IsDone(store, o));
+    }
+
     [Fact]
     public void The_idle_pulse_comes_only_when_the_setting_is_on_and_a_tap_ends_it()
     {

@@ -175,8 +175,68 @@ public sealed class PauseMenuTests
             Assert.False(host.Click(button), button);
         }
 
-        // Escape still pauses over the hints and the ending; over the notebook it closes the notebook.
+        // Escape still pauses over the ending; over the notebook and the hints it closes them.
         host.PressKey(Key.Escape);
-        Assert.Equal(screen != "notebook", host.Find(Menu).ActiveSelf);
+        Assert.Equal(screen == "ending", host.Find(Menu).ActiveSelf);
+    }
+
+    public static TheoryData<string, Key> ClosingKeys => new()
+    {
+        // what is open over the game, the key pressed
+        { "GameUI/ZoomPanel/Panel", Key.Escape },
+        { "GameUI/ZoomPanel/Panel", Key.Backspace },
+        { "GameUI/ZoomPanel/Panel", Key.Down },
+        { "GameUI/HintScreen", Key.Escape },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClosingKeys))]
+    public void A_key_closes_the_panel_over_the_game_before_it_pauses_or_steps_back(string panel, Key key)
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("Room1");
+        host.Step();
+        if (panel.Contains("ZoomPanel", StringComparison.Ordinal))
+        {
+            Game.Items.ItemBox.instance!.SetItem(Game.Items.ItemGenerater.instance!.Spawn(Game.Items.Item.Type.HallKey));
+            Assert.True(host.Click("GameUI/ItemBox/Slot0"));
+            host.Advance(0.5);
+            Assert.True(host.Click("GameUI/ItemBox/Inspect"));
+        }
+        else
+        {
+            Assert.True(host.Click("GameUI/HintButton"));
+        }
+
+        host.Step();
+        Assert.True(host.Find(panel).ActiveSelf);
+        var sounds = host.Audio.Plays.Count;
+
+        host.PressKey(key);
+        Assert.False(host.Find(panel).ActiveSelf);
+        Assert.False(host.Find(Menu).ActiveSelf);
+        Assert.Equal("Room1", CameraManager.Instance!.CurrentPositionName);
+        Assert.True(host.Audio.Plays.Count > sounds, "closing is heard");
+
+        // With nothing left over the game the same key does its usual work.
+        host.PressKey(key);
+        Assert.Equal(key == Key.Escape, host.Find(Menu).ActiveSelf);
+        Assert.Equal(key == Key.Escape ? "Room1" : "Hall0", CameraManager.Instance!.CurrentPositionName);
+    }
+
+    [Fact]
+    public void Escape_with_the_menu_over_the_inspection_panel_resumes_and_leaves_the_panel_open()
+    {
+        var host = GameHost.InGame();
+        Game.Items.ItemBox.instance!.SetItem(Game.Items.ItemGenerater.instance!.Spawn(Game.Items.Item.Type.HallKey));
+        Assert.True(host.Click("GameUI/ItemBox/Slot0"));
+        host.Advance(0.5);
+        Assert.True(host.Click("GameUI/ItemBox/Inspect"));
+        Assert.True(host.Click("PauseUI/MenuButton"));
+        host.Step();
+
+        host.PressKey(Key.Escape);
+        Assert.False(host.Find(Menu).ActiveSelf);
+        Assert.True(host.Find("GameUI/ZoomPanel/Panel").ActiveSelf);
     }
 }

@@ -311,6 +311,44 @@ public sealed class FeedbackTests
         Assert.StartsWith("A bar of lemon soap", host.Get<Engine.UI.UIText>("GameUI/ZoomPanel/Panel/Text").Text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_memo_pad_tried_with_the_pencil_not_yet_sharpened_says_it_does_not_fit()
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Clear(EventList.Type._2_BDoor), true);
+        var host = GameHost.InGame(store);
+        ItemBox.instance!.SetItem(ItemGenerater.instance!.Spawn(Item.Type.New_Enpitu));
+        CameraManager.Instance!.ChangeCameraPosition("Room3_memo");
+        host.Advance(0.5);
+        Assert.True(host.Click("GameUI/ItemBox/Slot0"));
+        host.Audio.Clear();
+
+        Assert.True(host.Tap("School/Room3/TeacherDesk/Memo/Pad"));
+        Assert.Equal(Feedback.DoesNotFit, Feedback.Instance!.Line);
+        Assert.Contains("WrongSE", host.Effects());
+        Assert.False(host.Find("School/Room3/TeacherDesk/Memo/Rubbing").ActiveSelf);
+    }
+
+    [Fact]
+    public void Lighting_the_lamp_says_where_its_steam_shows_what_it_shows_and_only_the_first_time()
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Get(Item.Type.Match), true);
+        var host = GameHost.InGame(store);
+        Play.Select(host, Item.Type.Match);
+        const string lamp = "School/Room2/Bench2/AlcoholLamp";
+        CameraManager.Instance!.ChangeCameraPosition("Room2_lamp");
+        host.Step();
+
+        Assert.True(host.Tap(lamp));
+        Assert.True(store.LoadBool(ProgressKeys.Clear(EventList.Type.LampPass), false));
+        Assert.Equal(Game.Content.Chain.Room2Chain.LampLitLine, Feedback.Instance!.Line);
+
+        host.Advance(Feedback.LongestLineSeconds + 0.1);
+        Assert.True(host.Tap(lamp));
+        Assert.NotEqual(Game.Content.Chain.Room2Chain.LampLitLine, Feedback.Instance.Line);
+    }
+
     private static string Snapshot(MemorySaveStore store) =>
         string.Join(",", store.Keys.Order(StringComparer.Ordinal).Select(k => $"{k}={store.LoadBool(k, false)}"));
 

@@ -14,7 +14,7 @@ public static class ClueBook
     [
         new("dinosaurs", "Room1_kokubann", null, "Dinosaurs on the board", "2-A's blackboard: a chalk drawing of three dinosaurs in a row. The box on the teacher's desk has dinosaur dials.", kyouryuuPass),
         new("crayons", "Room1_desk", null, "A crayon drawing", "Someone's crayon drawing on a desk in 2-A, three colours side by side. Locker 1 in the hall has colour dials.", storage1),
-        new("cubbies", "Room1_locker", null, "The low lockers", "2-A's low lockers: some cubbies are marked, and there are books inside them. Locker 2 wants four digits.", storage2),
+        new("cubbies", "Room1_locker", null, "The low lockers", "2-A's low lockers: some cubbies are marked, and there are books inside them. Locker 2 in the hall wants four digits.", storage2),
         new("jigsaw", "Room1_t_desk", null, "A jigsaw", "A jigsaw on 2-A's teacher's desk, with one piece missing.", GreenBoxPass),
         new("date", "Room3_kokubann", null, "A date on the board", "2-B's blackboard has a date written on it. The calendar by the door has a page for each month.", karennda_8),
         new("weather", "Room3_kokubann", null, "The weather chart", "A weather chart on 2-B's blackboard, one picture for each weekday. The paper dolls at the window have weekday tags.", teruteruPas),

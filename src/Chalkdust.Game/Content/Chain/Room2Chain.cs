@@ -198,6 +198,9 @@ public static class Room2Chain
         Pickup(handle, Item.Type.driver_hand, "Room2_kokubann_Open", new Vector3(0.07f, 0.22f, 0.07f), new Vector3(0, 0.01f, 0));
     }
 
+    /// <summary>Said as the lamp lights: the writing it brings out is on the shelf's glass, not here.</summary>
+    public const string LampLitLine = "Steam rises and fogs the chemicals shelf's glass.";
+
     private static void Lamp(WestWiring w)
     {
         var lamp = w.Find("Room2/Bench2/AlcoholLamp");
@@ -215,6 +218,8 @@ public static class Room2Chain
             if (!was && lampLit())
             {
                 SoundManager.Instance!.PlaySE(SESoundData.SE.mattiSE);
+                // What the steam shows is on the shelf's glass, out of this view: say where to look.
+                Flow.Feedback.Instance!.Say(LampLitLine);
             }
         }
 

@@ -37,7 +37,9 @@ public static class Room3Chain
         // Through the open doorway: the left half looks into the room, the right half at the board.
         var in1 = EastKit.Link(root, "Room3", "Room3_1", new Vector3(3.2f, -0.45f, 17.1f), new Vector3(0.05f, 2.0f, 0.6f));
         var in2 = EastKit.Link(root, "Room3", "Room3_2", new Vector3(3.2f, -0.45f, 16.5f), new Vector3(0.05f, 2.0f, 0.6f));
-        var inFromDoor = EastKit.Link(root, "Room3_Door", "Room3_1", new Vector3(3.2f, -0.45f, 16.8f), new Vector3(0.05f, 2.0f, 1.1f));
+        // From the door's close-up the open door hides the far part of the doorway: the way in is
+        // the part that is seen, so its marker and its tap point stand in the middle of what shows.
+        var inFromDoor = EastKit.Link(root, "Room3_Door", "Room3_1", new Vector3(3.2f, -0.45f, 16.575f), new Vector3(0.05f, 2.0f, 0.65f));
         foreach (var o in new[] { in1, in2, inFromDoor })
         {
             o.SetActive(false);

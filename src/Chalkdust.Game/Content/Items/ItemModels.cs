@@ -27,6 +27,9 @@ public static class ItemModels
     private static readonly Material Brass = Mat("#d4a73c", 0.8f);
     private static readonly Material Silver = Mat("#c7ccd4", 0.9f);
     private static readonly Material Iron = Mat("#5b5650", 0.4f);
+
+    // Tool steel: darker than the silver of keys, so a thin shaft reads as metal, not as a stick of chalk.
+    private static readonly Material ToolSteel = Mat("#6f767f", 1.2f);
     private static readonly Material Bronze = Mat("#9c6b3a", 0.6f);
     private static readonly Material Hole = Mat("#1b1b1f");
     private static readonly Material Paper = Mat("#f4f1e6");
@@ -272,9 +275,9 @@ public static class ItemModels
 
     private static void DriverShaft(GameObject pose, Vector3 at)
     {
-        Part(pose, "Hex", MeshBuilder.Cylinder(0.022f, 0.06f, 6), Silver, at + new Vector3(0.04f, 0, 0), AlongX);
-        Part(pose, "Shaft", MeshBuilder.Cylinder(0.014f, 0.42f, 10), Silver, at + new Vector3(0.28f, 0, 0), AlongX);
-        WorldKit.Box(pose, "Blade", at + new Vector3(0.51f, 0, 0), new Vector3(0.05f, 0.035f, 0.008f), Silver);
+        Part(pose, "Hex", MeshBuilder.Cylinder(0.026f, 0.07f, 6), Iron, at + new Vector3(0.04f, 0, 0), AlongX);
+        Part(pose, "Shaft", MeshBuilder.Cylinder(0.016f, 0.42f, 10), ToolSteel, at + new Vector3(0.28f, 0, 0), AlongX);
+        WorldKit.Box(pose, "Blade", at + new Vector3(0.51f, 0, 0), new Vector3(0.06f, 0.04f, 0.008f), ToolSteel);
     }
 
     private static void Matchbox(GameObject pose)

@@ -83,7 +83,7 @@ public static class Pictures
             for (var i = 0; i < BoardDinos.Length; i++)
             {
                 DrawDino(c, BoardDinos[i], new Vector2(64 + (i * 128), 78), 0.95f, ChalkWhite, 0.35f);
-                DrawDigit(c, i + 1, new Vector2(64 + (i * 128), 146), 11, new Color(0.95f, 0.85f, 0.3f, 0.95f));
+                DrawDigit(c, i + 1, new Vector2(64 + (i * 128), 143), 26, new Color(1f, 0.88f, 0.3f));
             }
 
             // A ground line and a little volcano make it a child's picture, not a diagram.

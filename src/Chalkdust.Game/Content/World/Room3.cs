@@ -109,7 +109,8 @@ public static class Room3
             var page = WorldKit.Group(pages, $"Page{m}", new Vector3(0, 0, -0.002f));
             WorldKit.Picture(page, "Sheet", Pictures.CalendarPage(CalendarYear, m), Vector3.Zero, new Vector2(0.42f, 0.58f));
             WorldKit.Text(page, "Month", MonthNames[m - 1], new Vector3(0, 0.02f, -0.002f), 0.045f, new Color(0.15f, 0.15f, 0.2f));
-            WorldKit.Text(page, "Number", m.ToString(CultureInfo.InvariantCulture), new Vector3(0.13f, 0.22f, -0.002f), 0.07f, Color.White);
+            // Dark and centred on the pale sun: white figures vanished into it.
+            WorldKit.Text(page, "Number", m.ToString(CultureInfo.InvariantCulture), new Vector3(0.105f, 0.211f, -0.002f), 0.07f, new Color(0.15f, 0.15f, 0.2f));
             page.SetActive(m == 1);
         }
 
