@@ -51,6 +51,7 @@ internal sealed class RaylibInput
     private bool sampled;
     private bool overlayKey;
     private bool fullScreenKey;
+    private bool shiftAtLastTake;
 
     public RaylibInput() => primarySampler = new ButtonSampler(primary);
 
@@ -152,6 +153,15 @@ internal sealed class RaylibInput
             }
         }
 
+        // Shift let go within this frame still holds for it: a quick Shift+Tab can put Shift down
+        // in one frame and let it go in the next with the Tab, and then never shows as held there.
+        var shiftNow = output.KeysHeld.Contains(Key.Shift);
+        if (!shiftNow && shiftAtLastTake)
+        {
+            output.KeysHeld.Add(Key.Shift);
+        }
+
+        shiftAtLastTake = shiftNow;
         output.KeysPressed.Clear();
         keysPressed.Take(output.KeysPressed);
         TakePad();
