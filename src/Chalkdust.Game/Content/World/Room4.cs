@@ -43,6 +43,12 @@ public static class Room4
     // Hung high so the dials under the frame stay clear of the on-screen buttons.
     private const float FrameY = 1.12f;
     private static readonly Vector2 FrameSize = new(0.56f, 0.7f);
+
+    /// <summary>The width and height of a wheel under the empty frame.</summary>
+    public static readonly Vector2 PortraitWheel = new(0.25f, 0.26f);
+
+    /// <summary>The distance between the centres of the wheels under the empty frame.</summary>
+    public const float PortraitDialPitch = 0.27f;
     private static readonly Color WarmLight = new(1f, 0.9f, 0.74f);
 
     /// <summary>Where a key of the octave sits, in white-key widths from the octave's low end.</summary>
@@ -132,13 +138,13 @@ public static class Room4
         var note = WorldKit.Group(safe, "Note", new Vector3(0, 0, 0.225f), new Vector3(0, 0, 3));
         WorldKit.Box(note, "Paper", Vector3.Zero, new Vector3(0.2f, 0.22f, 0.004f), Palette.Paper);
 
-        // Four digit dials on a plaque under the empty frame.
-        // Close under the frame: lower down, the on-screen Back button would cover the dials.
-        var plaque = WorldKit.Group(row, "Dials", new Vector3(-FrameX, FrameY - (FrameSize.Y / 2) - 0.12f, -0.02f));
-        WorldKit.Box(plaque, "Plaque", new Vector3(0, 0, 0.005f), new Vector3(0.7f, 0.2f, 0.02f), Palette.DarkWood);
+        // Four digit dials on a plaque close under the empty frame, wheels big enough to read
+        // and tap from across the room; their step-back arrows go on the wall under it.
+        var plaque = WorldKit.Group(row, "Dials", new Vector3(-FrameX, FrameY - (FrameSize.Y / 2) - 0.04f - (PortraitWheel.Y / 2) - 0.02f, -0.02f));
+        WorldKit.Box(plaque, "Plaque", new Vector3(0, 0, 0.005f), new Vector3((4 * PortraitDialPitch) + 0.06f, PortraitWheel.Y + 0.04f, 0.02f), Palette.DarkWood);
         for (var i = 0; i < 4; i++)
         {
-            DigitDial(plaque, $"Dial{i + 1}", new Vector3((i - 1.5f) * 0.16f, 0, -0.012f), "0123456789", 0.13f, 0.16f);
+            DigitDial(plaque, $"Dial{i + 1}", new Vector3((i - 1.5f) * PortraitDialPitch, 0, -0.012f), "0123456789", PortraitWheel.X, PortraitWheel.Y);
         }
     }
 
