@@ -1,8 +1,14 @@
+using System.Numerics;
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Input;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.Storage;
 using Chalkdust.Engine.UI;
 using Chalkdust.Game.Comforts;
+using Chalkdust.Game.Content.Chain;
 using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Progress;
 
 namespace Chalkdust.Game.Tests.Puzzles;
 
@@ -38,6 +44,9 @@ public sealed class DialTapTests
 
 public sealed class DialCloseUpTests
 {
+    // Pixels between a step-back arrow and what stands beside it, so the two read as two things.
+    private const float MinGap = 4;
+
     /// <summary>Every close-up with dials in it.</summary>
     public static TheoryData<string> DialViews()
     {
@@ -84,13 +93,92 @@ public sealed class DialCloseUpTests
         }
 
         // Each step-back arrow steps its own dial.
-        foreach (var back in host.Scene.FindAll<Game.Content.Chain.DialBackTap>().Where(b => b.EnableCameraPositionName == view && b.GameObject.ActiveInHierarchy))
+        foreach (var back in host.Scene.FindAll<DialBackTap>().Where(b => b.EnableCameraPositionName == view && b.GameObject.ActiveInHierarchy))
         {
             var before = back.Dial.Index;
             Assert.True(host.Tap(back.GameObject.Path), $"{back.GameObject.Path} cannot be tapped at {view}");
             Assert.Equal((before + back.Dial.Objects.Length - 1) % back.Dial.Objects.Length, back.Dial.Index);
         }
     }
+
+    /// <summary>
+    /// A step-back arrow and what stands beside it at its close-up: the window size, the events
+    /// cleared (what has slid out or opened by then), the arrow and its neighbour.
+    /// </summary>
+    public static TheoryData<int, int, string[], string, string> ArrowNeighbours => new()
+    {
+        { 1280, 720, ["_2_BDoor", "karennda_8"], "School/Room3/Calendar/PagesBack", "School/Room3/Calendar/Slot" },
+        { 800, 600, ["_2_BDoor", "karennda_8"], "School/Room3/Calendar/PagesBack", "School/Room3/Calendar/Slot" },
+        { 1280, 720, [], "School/Room3/Calendar/PagesBack", "School/Room3/Calendar/Backing" },
+        { 1280, 720, [], "School/Room4/Portraits/Dials/Dial1Back", "School/Room4/Portraits/Dials/Plaque" },
+        { 1280, 720, [], "School/Room2/Bench1/CarCase/Dials/Dial1Back", "School/Room2/Bench1/CarCase/Dials/Dial1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ArrowNeighbours))]
+    public void A_step_back_arrow_keeps_clear_of_what_stands_beside_it(int width, int height, string[] cleared, string arrowPath, string neighbourPath)
+    {
+        var store = new MemorySaveStore();
+        foreach (var e in cleared)
+        {
+            store.SaveBool(ProgressKeys.Clear(Enum.Parse<EventList.Type>(e)), true);
+        }
+
+        var host = GameHost.InGame(store);
+        host.Runtime.ScreenSize = new Vector2(width, height);
+        var arrow = host.Find(arrowPath);
+        CameraManager.Instance!.ChangeCameraPosition(arrow.GetComponent<DialBackTap>()!.EnableCameraPositionName!);
+        host.Advance(1.0);
+        var chip = Drawn(host, arrow.Find("Look")!);
+        var beside = Drawn(host, host.Find(neighbourPath));
+        Assert.NotNull(chip);
+        Assert.NotNull(beside);
+        var gap = Math.Max(Math.Max(beside.Value.X - chip.Value.Max.X, chip.Value.X - beside.Value.Max.X), Math.Max(beside.Value.Y - chip.Value.Max.Y, chip.Value.Y - beside.Value.Max.Y));
+        Assert.True(gap >= MinGap, $"{arrowPath} at {chip} and {neighbourPath} at {beside} are {gap:0} px apart");
+    }
+
+    /// <summary>The screen rectangle of everything <paramref name="o"/> and its children draw.</summary>
+    private static RectF? Drawn(HeadlessHost host, GameObject o)
+    {
+        RectF? all = null;
+        foreach (var part in Subtree(o).Where(p => p.ActiveInHierarchy))
+        {
+            foreach (var r in part.GetComponents<MeshRenderer>().Where(r => r.Enabled && r.Mesh is not null))
+            {
+                all = Union(all, Project(host, part.Transform, r.Mesh!.BoundsMin, r.Mesh.BoundsMax));
+            }
+
+            foreach (var s in part.GetComponents<SpriteRenderer>().Where(s => s.Sprite is not null))
+            {
+                all = Union(all, Project(host, part.Transform, new Vector3(-s.Size / 2, 0), new Vector3(s.Size / 2, 0)));
+            }
+        }
+
+        return all;
+    }
+
+    private static IEnumerable<GameObject> Subtree(GameObject o) =>
+        new[] { o }.Concat(o.Transform.Children.SelectMany(c => Subtree(c.GameObject)));
+
+    private static RectF? Project(HeadlessHost host, Transform t, Vector3 min, Vector3 max)
+    {
+        RectF? rect = null;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            if (host.Runtime.WorldToScreen(t.TransformPoint(corner)) is not { } p)
+            {
+                return null;
+            }
+
+            rect = Union(rect, new RectF(p.X, p.Y, 0, 0));
+        }
+
+        return rect;
+    }
+
+    private static RectF? Union(RectF? a, RectF? b) =>
+        a is not { } x ? b : b is not { } y ? x : RectF.FromMinMax(Vector2.Min(x.Min, y.Min), Vector2.Max(x.Max, y.Max));
 
     private static RectF Middle(RectF r, float share) =>
         new(r.X + (r.Width * (1 - share) / 2), r.Y + (r.Height * (1 - share) / 2), r.Width * share, r.Height * share);

@@ -100,8 +100,8 @@ public static class Room3Chain
         dial.EnableCameraPositionName = "Room3_karennda";
         dial.Objects = [.. pages.Children];
         ChainKit.Pressable(pages);
-        // A tab beside the pages turns one back.
-        ChainKit.BackZone(dial, new Vector3(-0.27f, -0.05f, -0.01f), 0.08f);
+        // A tab under the pages turns one back, clear of the note that slides out to their left.
+        ChainKit.BackZone(dial, new Vector3(0, -0.38f, -0.01f), 0.08f, tapWidth: 0.2f);
 
         var slot = calendar.Find("Slot")!;
         var rest = slot.Transform.LocalPosition;
