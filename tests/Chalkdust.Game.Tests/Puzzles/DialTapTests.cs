@@ -47,12 +47,14 @@ public sealed class DialCloseUpTests
     // Pixels between a step-back arrow and what stands beside it, so the two read as two things.
     private const float MinGap = 4;
 
-    /// <summary>Every close-up with dials in it.</summary>
+    /// <summary>Every close-up with dials, or buttons that show a symbol, in it.</summary>
     public static TheoryData<string> DialViews()
     {
         var host = GameHost.InGame();
         var data = new TheoryData<string>();
-        foreach (var view in host.Scene.FindAll<TapObjectChange>().Select(d => d.EnableCameraPositionName!).Distinct().Order(StringComparer.Ordinal))
+        var views = host.Scene.FindAll<TapObjectChange>().Select(d => d.EnableCameraPositionName!)
+            .Concat(host.Scene.FindAll<ShowsSymbol>().Select(b => b.GameObject.GetComponent<TapCollider>()!.EnableCameraPositionName!));
+        foreach (var view in views.Distinct().Order(StringComparer.Ordinal))
         {
             data.Add(view);
         }
@@ -69,18 +71,19 @@ public sealed class DialCloseUpTests
         host.Advance(1);
         host.HoldKey(Key.Space);
         var targets = host.Runtime.Focus.Targets().Where(t => !t.IsButton).ToList();
-        var dials = host.Scene.FindAll<TapObjectChange>().Where(d => d.EnableCameraPositionName == view && d.GameObject.ActiveInHierarchy).ToList();
+        var dials = host.Scene.FindAll<TapObjectChange>().Where(d => d.EnableCameraPositionName == view && d.GameObject.ActiveInHierarchy).Select(d => d.GameObject)
+            .Concat(host.Scene.FindAll<ShowsSymbol>().Select(b => b.GameObject).Where(b => b.ActiveInHierarchy && b.GetComponent<TapCollider>()!.EnableCameraPositionName == view)).ToList();
         var scale = host.Find("HotspotUI").GetComponent<Engine.UI.Canvas>()!.ScaleFor(host.Runtime.ScreenSize);
         foreach (var dial in dials)
         {
-            var own = targets.SingleOrDefault(t => t.Object == dial.GameObject);
-            Assert.True(own.Object is not null, $"{dial.GameObject.Path} cannot be tapped at {view}");
+            var own = targets.SingleOrDefault(t => t.Object == dial);
+            Assert.True(own.Object is not null, $"{dial.Path} cannot be tapped at {view}");
             // The symbol: the middle of the wheel on the screen.
             var symbol = Middle(own.Rect, 0.5f);
             // What stands behind the whole wheel (the lid or door that tries the lock) is not over it.
-            foreach (var other in targets.Where(t => t.Object != dial.GameObject && !Holds(t.Rect, own.Rect)))
+            foreach (var other in targets.Where(t => t.Object != dial && !Holds(t.Rect, own.Rect)))
             {
-                Assert.False(Overlaps(other.Rect, symbol), $"{other.Object.Path} lies over the symbol of {dial.GameObject.Path}");
+                Assert.False(Overlaps(other.Rect, symbol), $"{other.Object.Path} lies over the symbol of {dial.Path}");
             }
 
             // The markers as they are shown with Space held.
@@ -88,7 +91,7 @@ public sealed class DialCloseUpTests
             {
                 var r = marker.GetComponent<UIRect>()!;
                 var shown = RectF.FromMinMax(r.OffsetMin * scale, r.OffsetMax * scale);
-                Assert.False(Overlaps(shown, symbol), $"a marker at {shown} covers the symbol of {dial.GameObject.Path}");
+                Assert.False(Overlaps(shown, symbol), $"a marker at {shown} covers the symbol of {dial.Path}");
             }
         }
 
