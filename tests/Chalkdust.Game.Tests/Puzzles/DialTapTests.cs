@@ -113,7 +113,8 @@ public sealed class DialCloseUpTests
         { 1280, 720, ["_2_BDoor", "karennda_8"], "School/Room3/Calendar/PagesBack", "School/Room3/Calendar/Slot" },
         { 800, 600, ["_2_BDoor", "karennda_8"], "School/Room3/Calendar/PagesBack", "School/Room3/Calendar/Slot" },
         { 1280, 720, [], "School/Room3/Calendar/PagesBack", "School/Room3/Calendar/Backing" },
-        { 1280, 720, [], "School/Room4/Portraits/Dials/Dial1Back", "School/Room4/Portraits/Dials/Plaque" },
+        { 1280, 720, [], "School/Room4/Portraits/Dials/Dial1Back", "School/Room4/Portraits/Dials/Dial1" },
+        { 1280, 720, [], "School/Room4/Portraits/Dials/Dial1Back", "School/Room4/Portraits/Dials/Dial2Back" },
         { 1280, 720, [], "School/Room2/Bench1/CarCase/Dials/Dial1Back", "School/Room2/Bench1/CarCase/Dials/Dial1" },
     };
 
@@ -138,6 +139,34 @@ public sealed class DialCloseUpTests
         Assert.NotNull(beside);
         var gap = Math.Max(Math.Max(beside.Value.X - chip.Value.Max.X, chip.Value.X - beside.Value.Max.X), Math.Max(beside.Value.Y - chip.Value.Max.Y, chip.Value.Y - beside.Value.Max.Y));
         Assert.True(gap >= MinGap, $"{arrowPath} at {chip} and {neighbourPath} at {beside} are {gap:0} px apart");
+    }
+
+    /// <summary>A close-up, a lock of another view that stands beside what it looks at, and the window size.</summary>
+    public static TheoryData<string, string, int, int> Neighbours => new()
+    {
+        { "Room4_2_Locker", "School/Room4/Portraits/Dials", 1280, 720 },
+        { "Room4_2_Locker", "School/Room4/Portraits/Dials", 1920, 1080 },
+        { "Room4_2_Locker", "School/Room4/Portraits/Dials", 800, 600 },
+        { "Room4_2_Radio", "School/Room4/Portraits/Dials", 1280, 720 },
+        { "Room4_2_Portrait", "School/Room4/InstrumentLocker/Door/Panel/Lock", 1280, 720 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Neighbours))]
+    public void A_neighbouring_lock_is_not_cut_by_the_edge_of_a_close_up(string view, string lockPath, int width, int height)
+    {
+        var host = GameHost.InGame();
+        host.Runtime.ScreenSize = new Vector2(width, height);
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Advance(1);
+        var shown = host.Runtime.WorldView;
+        foreach (var part in Subtree(host.Find(lockPath)).Where(p => p.GetComponent<TapObjectChange>() is not null || p.GetComponent<DialBackTap>() is not null))
+        {
+            var box = part.GetComponent<Engine.Physics.BoxCollider>()!;
+            var inside = Enumerable.Range(0, 8).Count(i =>
+                host.Runtime.WorldToScreen(part.Transform.TransformPoint(box.Center + (box.Size / 2 * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1)))) is { } p && shown.Contains(p));
+            Assert.True(inside is 0 or 8, $"{part.Path} is cut by the edge of {view} ({inside} of its corners in view)");
+        }
     }
 
     /// <summary>The screen rectangle of everything <paramref name="o"/> and its children draw.</summary>

@@ -249,7 +249,7 @@ public static class Room4Chain
         {
             var dial = row.Find($"Dials/Dial{i}")!;
             var digits = Dial(dial, FacesOf(dial, 1), "Room4_2_Portrait", new Vector3(Room4.PortraitWheel.X, Room4.PortraitWheel.Y, 0.03f));
-            ChainKit.BackZone(digits, new Vector3(0, -(Room4.PortraitWheel.Y / 2) - 0.11f, 0), 0.12f, tapWidth: Room4.PortraitDialPitch * 0.9f);
+            ChainKit.BackZone(digits, new Vector3(0, -(Room4.PortraitWheel.Y / 2) - Room4.PortraitArrowDrop, 0), Room4.PortraitArrow, tapWidth: Room4.PortraitDialPitch * 0.9f);
             return digits;
         })];
         judge.AnswerIndexes = [.. Room4.PortraitYear.Select(c => c - '0')];

@@ -155,9 +155,10 @@ public static class Room3
 
         // The book box stands on the bookcase, front to the room, where "Room3_BookBox" looks down.
         // Its dial plate leans back towards that camera; the box stands a little back so the plate's foot stays on the top.
+        // The plate is dark, so each pale wheel stands out as a wheel of its own.
         var bookBoxSize = new Vector3(0.46f, 0.2f, 0.26f);
         var bookBox = Furniture.LiddedBox(room, "BookBox", new Vector3(8.77f, 0.0f, 9.72f), 180, bookBoxSize, Palette.PlasticRed, Palette.PlasticRed);
-        Furniture.SlopedDialPlate(bookBox, bookBoxSize, 0.38f, 0.0475f, 0.074f, 50, Palette.PlasticWhite);
+        Furniture.SlopedDialPlate(bookBox, bookBoxSize, 0.38f, 0.0475f, 0.074f, 50, Palette.Iron);
         WorldKit.Box(bookBox.Find("Lid/Panel")!, "Label", new Vector3(0, 0.021f, 0), new Vector3(0.22f, 0.002f, 0.1f), Palette.Paper);
         WorldKit.Text(bookBox.Find("Lid/Panel")!, "LabelText", "BOOKS", new Vector3(0, 0.023f, 0), 0.04f, new Color(0.2f, 0.2f, 0.3f), new Vector3(90, 0, 0));
         WorldKit.Group(bookBox, "ItemSpot", new Vector3(0, 0.02f, 0));
@@ -287,10 +288,11 @@ public static class Room3
             WorldKit.Box(back, "Knob", new Vector3(3.95f + (i * 0.6f), -1.0f, 20.39f), new Vector3(0.03f, 0.03f, 0.02f), Palette.Metal);
         }
 
-        // Its dial plate leans back towards that steep camera so the letters read face on from it.
+        // Its dial plate leans back towards that steep camera so the letters read face on from it;
+        // dark, so each pale wheel stands out as a wheel of its own.
         var abcSize = new Vector3(0.48f, 0.2f, 0.3f);
         var abc = Furniture.LiddedBox(room, "ABCBox", new Vector3(8.714f, -0.755f, 20.62f), 0, abcSize, Palette.PlasticBlue, Palette.PlasticYellow);
-        Furniture.SlopedDialPlate(abc, abcSize, 0.46f, 0.07f, 0.114f, 55, Palette.PlasticWhite);
+        Furniture.SlopedDialPlate(abc, abcSize, 0.46f, 0.07f, 0.114f, 55, Palette.Iron);
         WorldKit.Text(abc.Find("Lid/Panel")!, "Letters", "A B C", new Vector3(0, 0.021f, -0.02f), 0.06f, new Color(0.2f, 0.25f, 0.6f), new Vector3(90, 0, 0));
         WorldKit.Group(abc, "ItemSpot", new Vector3(0, 0.02f, 0));
         WorldKit.Shape(back, "Globe", Meshes.Ball, Palette.PlasticBlue, new Vector3(5.2f, -0.55f, 20.7f), null, new Vector3(0.34f, 0.34f, 0.34f));

@@ -80,6 +80,12 @@ public sealed class ClueTextTests
 
         { "Room2_Door", "School/Room2/Door/Hinge/Panel/Note/Text", Stage.New, [] },
 
+        // The labels that say what a lock belongs to.
+        { "Room4_2_Portrait", "School/Room4/Portraits/EmptyFrame/Frame/Plate/Text", Stage.New, [] },
+        { "Room4_2_Portrait", "School/Room4/Portraits/Portrait1/Plate/Text", Stage.New, [] },
+        { "Room4_2_Locker", "School/Room4/InstrumentLocker/Door/Panel/Caption", Stage.New, [] },
+        { "Room2_CarPass", "School/Room2/Bench1/CarCase/Lid/Panel/Label", Stage.New, [] },
+
         // The room signs, from where each door is first seen.
         { "Room1", "School/Hall/Decor/Room1Sign/FromSouth", Stage.New, [] },
         { "Room2", "School/Hall/Decor/Room2Sign/FromSouth", Stage.New, [] },
