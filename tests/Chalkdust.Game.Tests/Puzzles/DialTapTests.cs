@@ -148,6 +148,7 @@ public sealed class DialCloseUpTests
         { "Room4_2_Locker", "School/Room4/Portraits/Dials", 1920, 1080 },
         { "Room4_2_Locker", "School/Room4/Portraits/Dials", 800, 600 },
         { "Room4_2_Radio", "School/Room4/Portraits/Dials", 1280, 720 },
+        { "Room4_2_Radio", "School/Room4/Portraits/Dials", 800, 600 },
         { "Room4_2_Portrait", "School/Room4/InstrumentLocker/Door/Panel/Lock", 1280, 720 },
     };
 

@@ -54,9 +54,9 @@ public static class Room4
     public const float PortraitArrow = 0.1f;
 
     /// <summary>How far under a wheel's lower edge its step-back arrow's centre sits.</summary>
-    public const float PortraitArrowDrop = 0.1f;
+    public const float PortraitArrowDrop = 0.085f;
 
-    // How far the shelf with the frame's dials stands out from the wall.
+    // How far the board with the frame's dials stands out from the wall.
     private const float PortraitShelfDepth = 0.2f;
     private static readonly Color WarmLight = new(1f, 0.9f, 0.74f);
 
@@ -147,14 +147,14 @@ public static class Room4
         var note = WorldKit.Group(safe, "Note", new Vector3(0, 0, 0.225f), new Vector3(0, 0, 3));
         WorldKit.Box(note, "Paper", Vector3.Zero, new Vector3(0.2f, 0.22f, 0.004f), Palette.Paper);
 
-        // Four digit dials on a board standing on a little shelf close under the empty frame,
-        // out from the wall: near enough to the portrait's close-up for wheels that read and
+        // Four digit dials on a board held out from the wall close under the empty frame:
+        // near enough to the portrait's close-up for wheels that read and
         // tap from across the room, and narrow enough to stay out of the locker's view beside
         // it. The step-back arrows sit on the board under the wheels.
         var wheelY = FrameY - (FrameSize.Y / 2) - 0.02f - 0.02f - (PortraitWheel.Y / 2);
         var plaque = WorldKit.Group(row, "Dials", new Vector3(-FrameX, wheelY, -PortraitShelfDepth));
         var boardTop = (PortraitWheel.Y / 2) + 0.02f;
-        var boardBottom = -(PortraitWheel.Y / 2) - PortraitArrowDrop - (PortraitArrow / 2) - 0.02f;
+        var boardBottom = -(PortraitWheel.Y / 2) - PortraitArrowDrop - (PortraitArrow / 2) - 0.015f;
         var boardWidth = (4 * PortraitDialPitch) + 0.04f;
         WorldKit.Box(plaque, "Plaque", new Vector3(0, (boardTop + boardBottom) / 2, 0.005f), new Vector3(boardWidth, boardTop - boardBottom, 0.02f), Palette.DarkWood);
         for (var i = 0; i < 4; i++)
@@ -162,12 +162,11 @@ public static class Room4
             DigitDial(plaque, $"Dial{i + 1}", new Vector3((i - 1.5f) * PortraitDialPitch, 0, -0.012f), "0123456789", PortraitWheel.X, PortraitWheel.Y);
         }
 
-        var shelf = WorldKit.Group(row, "DialShelf", new Vector3(-FrameX, wheelY + boardBottom - 0.01f, -(PortraitShelfDepth / 2) + 0.01f));
-        // Narrower than the board: its back, against the wall, stays out of the locker's view too.
-        WorldKit.Box(shelf, "Board", Vector3.Zero, new Vector3(0.6f, 0.02f, PortraitShelfDepth + 0.04f), Palette.Wood);
-        foreach (var x in new[] { -0.22f, 0.22f })
+        // Two blocks behind the board hold it off the wall, hidden by it from the room; nothing
+        // hangs under it into the radio's close-up below.
+        foreach (var x in new[] { -boardWidth / 4, boardWidth / 4 })
         {
-            WorldKit.Box(shelf, "Bracket", new Vector3(x, -0.06f, 0.03f), new Vector3(0.02f, 0.1f, PortraitShelfDepth - 0.04f), Palette.Wood);
+            WorldKit.Box(plaque, "Standoff", new Vector3(x, (boardTop + boardBottom) / 2, 0.015f + (PortraitShelfDepth / 2) - 0.01f), new Vector3(0.08f, 0.12f, PortraitShelfDepth - 0.02f), Palette.DarkWood);
         }
     }
 
