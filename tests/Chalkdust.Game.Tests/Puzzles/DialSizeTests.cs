@@ -23,6 +23,8 @@ public sealed class DialSizeTests
         "storage2",
         "storage3",
         "Room4_2_Locker",
+        "Room4_2_Portrait",
+        "Room2_CarPass",
     };
 
     [Theory]

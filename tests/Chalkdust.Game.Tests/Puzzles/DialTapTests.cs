@@ -1,8 +1,14 @@
+using System.Numerics;
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Input;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
+using Chalkdust.Engine.Storage;
 using Chalkdust.Engine.UI;
 using Chalkdust.Game.Comforts;
+using Chalkdust.Game.Content.Chain;
 using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Progress;
 
 namespace Chalkdust.Game.Tests.Puzzles;
 
@@ -38,12 +44,17 @@ public sealed class DialTapTests
 
 public sealed class DialCloseUpTests
 {
-    /// <summary>Every close-up with dials in it.</summary>
+    // Pixels between a step-back arrow and what stands beside it, so the two read as two things.
+    private const float MinGap = 4;
+
+    /// <summary>Every close-up with dials, or buttons that show a symbol, in it.</summary>
     public static TheoryData<string> DialViews()
     {
         var host = GameHost.InGame();
         var data = new TheoryData<string>();
-        foreach (var view in host.Scene.FindAll<TapObjectChange>().Select(d => d.EnableCameraPositionName!).Distinct().Order(StringComparer.Ordinal))
+        var views = host.Scene.FindAll<TapObjectChange>().Select(d => d.EnableCameraPositionName!)
+            .Concat(host.Scene.FindAll<ShowsSymbol>().Select(b => b.GameObject.GetComponent<TapCollider>()!.EnableCameraPositionName!));
+        foreach (var view in views.Distinct().Order(StringComparer.Ordinal))
         {
             data.Add(view);
         }
@@ -60,18 +71,19 @@ public sealed class DialCloseUpTests
         host.Advance(1);
         host.HoldKey(Key.Space);
         var targets = host.Runtime.Focus.Targets().Where(t => !t.IsButton).ToList();
-        var dials = host.Scene.FindAll<TapObjectChange>().Where(d => d.EnableCameraPositionName == view && d.GameObject.ActiveInHierarchy).ToList();
+        var dials = host.Scene.FindAll<TapObjectChange>().Where(d => d.EnableCameraPositionName == view && d.GameObject.ActiveInHierarchy).Select(d => d.GameObject)
+            .Concat(host.Scene.FindAll<ShowsSymbol>().Select(b => b.GameObject).Where(b => b.ActiveInHierarchy && b.GetComponent<TapCollider>()!.EnableCameraPositionName == view)).ToList();
         var scale = host.Find("HotspotUI").GetComponent<Engine.UI.Canvas>()!.ScaleFor(host.Runtime.ScreenSize);
         foreach (var dial in dials)
         {
-            var own = targets.SingleOrDefault(t => t.Object == dial.GameObject);
-            Assert.True(own.Object is not null, $"{dial.GameObject.Path} cannot be tapped at {view}");
+            var own = targets.SingleOrDefault(t => t.Object == dial);
+            Assert.True(own.Object is not null, $"{dial.Path} cannot be tapped at {view}");
             // The symbol: the middle of the wheel on the screen.
             var symbol = Middle(own.Rect, 0.5f);
             // What stands behind the whole wheel (the lid or door that tries the lock) is not over it.
-            foreach (var other in targets.Where(t => t.Object != dial.GameObject && !Holds(t.Rect, own.Rect)))
+            foreach (var other in targets.Where(t => t.Object != dial && !Holds(t.Rect, own.Rect)))
             {
-                Assert.False(Overlaps(other.Rect, symbol), $"{other.Object.Path} lies over the symbol of {dial.GameObject.Path}");
+                Assert.False(Overlaps(other.Rect, symbol), $"{other.Object.Path} lies over the symbol of {dial.Path}");
             }
 
             // The markers as they are shown with Space held.
@@ -79,18 +91,127 @@ public sealed class DialCloseUpTests
             {
                 var r = marker.GetComponent<UIRect>()!;
                 var shown = RectF.FromMinMax(r.OffsetMin * scale, r.OffsetMax * scale);
-                Assert.False(Overlaps(shown, symbol), $"a marker at {shown} covers the symbol of {dial.GameObject.Path}");
+                Assert.False(Overlaps(shown, symbol), $"a marker at {shown} covers the symbol of {dial.Path}");
             }
         }
 
         // Each step-back arrow steps its own dial.
-        foreach (var back in host.Scene.FindAll<Game.Content.Chain.DialBackTap>().Where(b => b.EnableCameraPositionName == view && b.GameObject.ActiveInHierarchy))
+        foreach (var back in host.Scene.FindAll<DialBackTap>().Where(b => b.EnableCameraPositionName == view && b.GameObject.ActiveInHierarchy))
         {
             var before = back.Dial.Index;
             Assert.True(host.Tap(back.GameObject.Path), $"{back.GameObject.Path} cannot be tapped at {view}");
             Assert.Equal((before + back.Dial.Objects.Length - 1) % back.Dial.Objects.Length, back.Dial.Index);
         }
     }
+
+    /// <summary>
+    /// A step-back arrow and what stands beside it at its close-up: the window size, the events
+    /// cleared (what has slid out or opened by then), the arrow and its neighbour.
+    /// </summary>
+    public static TheoryData<int, int, string[], string, string> ArrowNeighbours => new()
+    {
+        { 1280, 720, ["_2_BDoor", "karennda_8"], "School/Room3/Calendar/PagesBack", "School/Room3/Calendar/Slot" },
+        { 800, 600, ["_2_BDoor", "karennda_8"], "School/Room3/Calendar/PagesBack", "School/Room3/Calendar/Slot" },
+        { 1280, 720, [], "School/Room3/Calendar/PagesBack", "School/Room3/Calendar/Backing" },
+        { 1280, 720, [], "School/Room4/Portraits/Dials/Dial1Back", "School/Room4/Portraits/Dials/Dial1" },
+        { 1280, 720, [], "School/Room4/Portraits/Dials/Dial1Back", "School/Room4/Portraits/Dials/Dial2Back" },
+        { 1280, 720, [], "School/Room2/Bench1/CarCase/Dials/Dial1Back", "School/Room2/Bench1/CarCase/Dials/Dial1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ArrowNeighbours))]
+    public void A_step_back_arrow_keeps_clear_of_what_stands_beside_it(int width, int height, string[] cleared, string arrowPath, string neighbourPath)
+    {
+        var store = new MemorySaveStore();
+        foreach (var e in cleared)
+        {
+            store.SaveBool(ProgressKeys.Clear(Enum.Parse<EventList.Type>(e)), true);
+        }
+
+        var host = GameHost.InGame(store);
+        host.Runtime.ScreenSize = new Vector2(width, height);
+        var arrow = host.Find(arrowPath);
+        CameraManager.Instance!.ChangeCameraPosition(arrow.GetComponent<DialBackTap>()!.EnableCameraPositionName!);
+        host.Advance(1.0);
+        var chip = Drawn(host, arrow.Find("Look")!);
+        var beside = Drawn(host, host.Find(neighbourPath));
+        Assert.NotNull(chip);
+        Assert.NotNull(beside);
+        var gap = Math.Max(Math.Max(beside.Value.X - chip.Value.Max.X, chip.Value.X - beside.Value.Max.X), Math.Max(beside.Value.Y - chip.Value.Max.Y, chip.Value.Y - beside.Value.Max.Y));
+        Assert.True(gap >= MinGap, $"{arrowPath} at {chip} and {neighbourPath} at {beside} are {gap:0} px apart");
+    }
+
+    /// <summary>A close-up, a lock of another view that stands beside what it looks at, and the window size.</summary>
+    public static TheoryData<string, string, int, int> Neighbours => new()
+    {
+        { "Room4_2_Locker", "School/Room4/Portraits/Dials", 1280, 720 },
+        { "Room4_2_Locker", "School/Room4/Portraits/Dials", 1920, 1080 },
+        { "Room4_2_Locker", "School/Room4/Portraits/Dials", 800, 600 },
+        { "Room4_2_Radio", "School/Room4/Portraits/Dials", 1280, 720 },
+        { "Room4_2_Radio", "School/Room4/Portraits/Dials", 800, 600 },
+        { "Room4_2_Portrait", "School/Room4/InstrumentLocker/Door/Panel/Lock", 1280, 720 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Neighbours))]
+    public void A_neighbouring_lock_is_not_cut_by_the_edge_of_a_close_up(string view, string lockPath, int width, int height)
+    {
+        var host = GameHost.InGame();
+        host.Runtime.ScreenSize = new Vector2(width, height);
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Advance(1);
+        var shown = host.Runtime.WorldView;
+        foreach (var part in Subtree(host.Find(lockPath)).Where(p => p.GetComponent<TapObjectChange>() is not null || p.GetComponent<DialBackTap>() is not null))
+        {
+            var box = part.GetComponent<Engine.Physics.BoxCollider>()!;
+            var inside = Enumerable.Range(0, 8).Count(i =>
+                host.Runtime.WorldToScreen(part.Transform.TransformPoint(box.Center + (box.Size / 2 * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1)))) is { } p && shown.Contains(p));
+            Assert.True(inside is 0 or 8, $"{part.Path} is cut by the edge of {view} ({inside} of its corners in view)");
+        }
+    }
+
+    /// <summary>The screen rectangle of everything <paramref name="o"/> and its children draw.</summary>
+    private static RectF? Drawn(HeadlessHost host, GameObject o)
+    {
+        RectF? all = null;
+        foreach (var part in Subtree(o).Where(p => p.ActiveInHierarchy))
+        {
+            foreach (var r in part.GetComponents<MeshRenderer>().Where(r => r.Enabled && r.Mesh is not null))
+            {
+                all = Union(all, Project(host, part.Transform, r.Mesh!.BoundsMin, r.Mesh.BoundsMax));
+            }
+
+            foreach (var s in part.GetComponents<SpriteRenderer>().Where(s => s.Sprite is not null))
+            {
+                all = Union(all, Project(host, part.Transform, new Vector3(-s.Size / 2, 0), new Vector3(s.Size / 2, 0)));
+            }
+        }
+
+        return all;
+    }
+
+    private static IEnumerable<GameObject> Subtree(GameObject o) =>
+        new[] { o }.Concat(o.Transform.Children.SelectMany(c => Subtree(c.GameObject)));
+
+    private static RectF? Project(HeadlessHost host, Transform t, Vector3 min, Vector3 max)
+    {
+        RectF? rect = null;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            if (host.Runtime.WorldToScreen(t.TransformPoint(corner)) is not { } p)
+            {
+                return null;
+            }
+
+            rect = Union(rect, new RectF(p.X, p.Y, 0, 0));
+        }
+
+        return rect;
+    }
+
+    private static RectF? Union(RectF? a, RectF? b) =>
+        a is not { } x ? b : b is not { } y ? x : RectF.FromMinMax(Vector2.Min(x.Min, y.Min), Vector2.Max(x.Max, y.Max));
 
     private static RectF Middle(RectF r, float share) =>
         new(r.X + (r.Width * (1 - share) / 2), r.Y + (r.Height * (1 - share) / 2), r.Width * share, r.Height * share);

@@ -121,7 +121,10 @@ public static class Room2Chain
         judge.TapChanges = [.. Enumerable.Range(1, 3).Select(i =>
         {
             var dial = car.Find($"Dials/Dial{i}")!;
-            return Dial(dial, FacesOf(dial, 1), "Room2_CarPass", new Vector3(0.08f, 0.05f, 0.08f), new Vector3(0, 0.02f, 0));
+            // Each wheel takes taps across its share of the row; its arrow turns it back.
+            var wheel = Dial(dial, FacesOf(dial, 1), "Room2_CarPass", new Vector3(Room2Benches.CarDialPitch * 0.95f, Room2Benches.CarWheel, 0.02f), new Vector3(0, 0, -0.006f));
+            ChainKit.BackZone(wheel, new Vector3(0, -Room2Benches.CarWheel * 0.95f, 0), Room2Benches.CarWheel * 0.45f, tapWidth: Room2Benches.CarDialPitch * 0.9f);
+            return wheel;
         })];
         judge.AnswerIndexes = [.. Room2Benches.CarAnswers];
         judge.CameraMove = true;

@@ -102,8 +102,8 @@ public static class Room3Chain
         dial.EnableCameraPositionName = "Room3_karennda";
         dial.Objects = [.. pages.Children];
         ChainKit.Pressable(pages);
-        // A tab beside the pages turns one back.
-        ChainKit.BackZone(dial, new Vector3(-0.27f, -0.05f, -0.01f), 0.08f);
+        // A tab under the pages turns one back, clear of the note that slides out to their left.
+        ChainKit.BackZone(dial, new Vector3(0, -0.38f, -0.01f), 0.08f, tapWidth: 0.2f);
 
         var slot = calendar.Find("Slot")!;
         var rest = slot.Transform.LocalPosition;
@@ -154,8 +154,8 @@ public static class Room3Chain
         var curtainOpen = curtain.Find("Open")!;
         // The tap targets to the cabinet hang on the open curtain, so they exist only once the dolls agree.
         // The cabinet lies low in that view: the target reaches up its front, clear of the dolls and the Back button.
-        var toClosed = EastKit.Link(curtainOpen, "Room3_1_mado", "Room3_1_99Pass", new Vector3(9.52f, -0.85f, 16.0f), new Vector3(0.05f, 0.8f, 0.9f));
-        var toOpen = EastKit.Link(curtainOpen, "Room3_1_mado", "Room3_1_99PassOpen", new Vector3(9.52f, -0.85f, 16.0f), new Vector3(0.05f, 0.8f, 0.9f));
+        var toClosed = EastKit.Link(curtainOpen, "Room3_1_mado", "Room3_1_99Pass", new Vector3(9.52f, -0.85f, Room3.SafeZ), new Vector3(0.05f, 0.8f, 0.9f));
+        var toOpen = EastKit.Link(curtainOpen, "Room3_1_mado", "Room3_1_99PassOpen", new Vector3(9.52f, -0.85f, Room3.SafeZ), new Vector3(0.05f, 0.8f, 0.9f));
         ChainKit.TwinSwitch(root, EventList.Type._33Pass, toClosed, toOpen);
 
         string[] days = ["MON", "TUE", "WED", "THU", "FRI"];
@@ -190,7 +190,7 @@ public static class Room3Chain
         var safeJudge = safe.AddComponent<OpenJudge>();
         safeJudge.eventType = EventList.Type._33Pass;
         safeJudge.forgive_eventType = EventList.Type.teruteruPas;
-        safeJudge.TapChanges = EastKit.DigitDials(safe.Find("Door/Panel/DialPlate")!, CabinetCode.Length, 0.1f, 0.09f, "Room3_1_99Pass");
+        safeJudge.TapChanges = EastKit.DigitDials(safe.Find("Door/Panel/DialPlate")!, CabinetCode.Length, Room3.SafeDialPitch, 0.09f, "Room3_1_99Pass");
         safeJudge.AnswerIndexes = CabinetCode;
         safeJudge.CameraMove = true;
         safeJudge.OpenPositionName = "Room3_1_99PassOpen";

@@ -248,8 +248,8 @@ public static class Room4Chain
         judge.TapChanges = [.. Enumerable.Range(1, 4).Select(i =>
         {
             var dial = row.Find($"Dials/Dial{i}")!;
-            var digits = Dial(dial, FacesOf(dial, 1), "Room4_2_Portrait", new Vector3(0.13f, 0.16f, 0.03f));
-            ChainKit.BackZone(digits, new Vector3(0, -0.16f, 0), 0.08f);
+            var digits = Dial(dial, FacesOf(dial, 1), "Room4_2_Portrait", new Vector3(Room4.PortraitWheel.X, Room4.PortraitWheel.Y, 0.03f));
+            ChainKit.BackZone(digits, new Vector3(0, -(Room4.PortraitWheel.Y / 2) - Room4.PortraitArrowDrop, 0), Room4.PortraitArrow, tapWidth: Room4.PortraitDialPitch * 0.9f);
             return digits;
         })];
         judge.AnswerIndexes = [.. Room4.PortraitYear.Select(c => c - '0')];

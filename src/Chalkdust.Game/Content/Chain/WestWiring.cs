@@ -107,6 +107,7 @@ internal sealed class WestWiring
             check.CheckClear();
         });
         ChainKit.Pressable(button);
+        button.AddComponent<ShowsSymbol>();
         return digit;
     }
 

@@ -281,7 +281,7 @@ public static class Furniture
     /// origin is where the row of wheels is centred, <paramref name="above"/> under the board's
     /// top edge and <paramref name="below"/> over its foot (room for the step-back arrows).
     /// </summary>
-    public static GameObject SlopedDialPlate(GameObject box, Vector3 boxSize, float width, float above, float below, float slope, Material material)
+    public static GameObject SlopedDialPlate(GameObject box, Vector3 boxSize, float width, float above, float below, float slope, Material material, string name = "DialPlate")
     {
         const float thickness = 0.006f;
         var lidH = MathF.Min(0.04f, boxSize.Y * 0.25f);
@@ -289,7 +289,7 @@ public static class Furniture
         var topZ = -(boxSize.Z / 2) - (thickness / 2) - 0.001f;
         var a = slope * MathF.PI / 180;
         var row = new Vector3(0, topY - (above * MathF.Cos(a)), topZ - (above * MathF.Sin(a)));
-        var plate = WorldKit.Group(box, "DialPlate", row, new Vector3(slope, 0, 0));
+        var plate = WorldKit.Group(box, name, row, new Vector3(slope, 0, 0));
         WorldKit.Box(plate, "Board", new Vector3(0, (above - below) / 2, 0), new Vector3(width, above + below, thickness), material);
         return plate;
     }

@@ -214,6 +214,16 @@ public static class Pictures
             return c;
         });
 
+    /// <summary>A round colour cap in <paramref name="color"/> with a thin darker rim, on a clear ground.</summary>
+    public static Sprite Disc(Color color) =>
+        Cached($"disc-{color}", () =>
+        {
+            var c = new PixelCanvas(64, 64, Color.Clear);
+            c.FillEllipse(32, 32, 31, 31, color.Scaled(0.6f));
+            c.FillEllipse(32, 32, 28, 28, color);
+            return c;
+        });
+
     /// <summary>
     /// A wall calendar's month page (1 to 12) of <paramref name="year"/>: a picture strip and the
     /// month's dates in weeks from Sunday (Sundays in red); the month's name is world text on it.

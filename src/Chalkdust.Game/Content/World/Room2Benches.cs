@@ -20,14 +20,24 @@ public static class Room2Benches
     /// <summary>The colour each car dial must show, as an index into <see cref="CarDialColours"/>, left to right.</summary>
     public static readonly int[] CarAnswers = [1, 2, 3];
 
+    /// <summary>The diameter of a toy-car dial's wheel.</summary>
+    public const float CarWheel = 0.08f;
+
+    /// <summary>The distance between the toy-car wheels' centres.</summary>
+    public const float CarDialPitch = 0.11f;
+
     private const float TopY = -0.75f;
+
+    // The toy-car plate's reach over and under its row of wheels (the arrows go under).
+    private const float CarPlateAbove = 0.055f;
+    private const float CarPlateBelow = 0.105f;
 
     /// <summary>Builds the benches under the room.</summary>
     public static void Build(GameObject room)
     {
         var east = Island(room, "Bench1", new Vector3(-2.8f, 0, 2.2f));
         TubeRack(east, new Vector3(-2.66f, TopY, 1.63f) - east.Transform.LocalPosition);
-        CarCase(east, new Vector3(-2.5f, TopY, 3.02f) - east.Transform.LocalPosition);
+        CarCase(east, new Vector3(-2.56f, TopY, 3.02f) - east.Transform.LocalPosition);
         Flask(east, new Vector3(-0.25f, TopY, 0.25f), 0.07f);
 
         var west = Island(room, "Bench2", new Vector3(-5.7f, 0, 2.2f));
@@ -115,11 +125,11 @@ public static class Room2Benches
     private static void CarCase(GameObject bench, Vector3 position)
     {
         // Seen from straight east and above: local +x runs north (the view's right), and the
-        // dials stand on a ledge in front (local -z, towards the viewer).
+        // dials stand on a plate in front (local -z, towards the viewer).
         var box = WorldKit.Group(bench, "CarCase", position, new Vector3(0, -90, 0));
         const float w = 0.38f;
         const float d = 0.22f;
-        const float h = 0.08f;
+        const float h = 0.1f;
         var red = Palette.PlasticRed;
         WorldKit.Box(box, "Bottom", new Vector3(0, 0.005f, 0), new Vector3(w, 0.01f, d), red);
         WorldKit.Box(box, "Front", new Vector3(0, h / 2, -(d / 2) + 0.005f), new Vector3(w, h, 0.01f), red);
@@ -135,27 +145,31 @@ public static class Room2Benches
         ToyCar(panel, new Vector3(0, 0.012f, 0.01f), Palette.Metal);
         WorldKit.Text(panel, "Label", "TOY CARS", new Vector3(0, 0.013f, -0.07f), 0.026f, new Color(0.1f, 0.1f, 0.15f), new Vector3(90, 0, 0));
 
-        var ledge = WorldKit.Group(box, "Dials", new Vector3(0, 0, -(d / 2) - 0.05f));
-        WorldKit.Box(ledge, "Ledge", new Vector3(0, 0.015f, 0), new Vector3(w, 0.03f, 0.09f), Palette.PlasticWhite);
-        var colours = new Dictionary<string, Material>
-        {
-            ["White"] = Palette.PlasticWhite,
-            ["Red"] = Palette.PlasticRed,
-            ["Yellow"] = Palette.PlasticYellow,
-            ["Blue"] = Palette.PlasticBlue,
-            ["Green"] = Palette.PlasticGreen,
-        };
+        // The dial plate leans back against the front wall, its foot on the bench, so the steep
+        // view down at the case sees the wheels nearly face on. Each wheel is a dark knob with a
+        // round colour cap; the step-back arrows sit under the wheels.
+        var ledge = Furniture.SlopedDialPlate(box, new Vector3(w, h + 0.02f, d), w, CarPlateAbove, CarPlateBelow, 57, Palette.PlasticWhite, "Dials");
         for (var i = 0; i < 3; i++)
         {
-            var dial = WorldKit.Group(ledge, $"Dial{i + 1}", new Vector3((i - 1) * 0.11f, 0.03f, 0));
-            WorldKit.Shape(dial, "Knob", Meshes.Knob, Palette.Iron, new Vector3(0, 0.012f, 0), scale: new Vector3(0.075f, 0.024f, 0.075f));
+            var dial = WorldKit.Group(ledge, $"Dial{i + 1}", new Vector3((i - 1) * CarDialPitch, 0, -0.004f));
+            WorldKit.Shape(dial, "Knob", Meshes.Knob, Palette.Iron, new Vector3(0, 0, -0.004f), new Vector3(-90, 0, 0), new Vector3(CarWheel, 0.008f, CarWheel));
             for (var k = 0; k < CarDialColours.Length; k++)
             {
-                var cap = WorldKit.Shape(dial, CarDialColours[k], Meshes.Knob, colours[CarDialColours[k]], new Vector3(0, 0.027f, 0), scale: new Vector3(0.06f, 0.008f, 0.06f));
+                var cap = WorldKit.Picture(dial, CarDialColours[k], Pictures.Disc(CarColour(CarDialColours[k])), new Vector3(0, 0, -0.0085f), new Vector2(CarWheel * 0.8f, CarWheel * 0.8f));
                 cap.SetActive(k == 0);
             }
         }
     }
+
+    /// <summary>The paint of a toy-car dial's colour, as the cars on the small blackboard are drawn.</summary>
+    private static Color CarColour(string name) => name switch
+    {
+        "White" => Palette.PlasticWhite.Color,
+        "Red" => Palette.PlasticRed.Color,
+        "Yellow" => Palette.PlasticYellow.Color,
+        "Blue" => Palette.PlasticBlue.Color,
+        _ => Palette.PlasticGreen.Color,
+    };
 
     private static void ToyCar(GameObject parent, Vector3 position, Material paint)
     {

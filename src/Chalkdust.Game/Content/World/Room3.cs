@@ -38,10 +38,17 @@ public static class Room3
     /// <summary>The text of the note in the calendar's slot (the sink's tap order).</summary>
     public const string TapNote = "Taps 2-4-3-5-6-1";
 
+    /// <summary>The z of the window cabinet's safe, its middle on the row "Room3_1_99Pass" looks along.</summary>
+    public const float SafeZ = 16.137f;
+
+    /// <summary>The distance between the centres of the safe's two wheels.</summary>
+    public const float SafeDialPitch = 0.1f;
+
     private const float ClockSize = 0.52f;
 
     private static readonly Color RoomLight = new(1f, 0.88f, 0.72f);
     private static readonly Color ChalkColor = new(0.93f, 0.94f, 0.9f);
+    private static readonly Color StarGold = new(0.95f, 0.7f, 0.1f);
     private static readonly string[] MonthNames = ["JANUARY", "FEBRUARY", "MARCH", "APRIL", "MAY", "JUNE", "JULY", "AUGUST", "SEPTEMBER", "OCTOBER", "NOVEMBER", "DECEMBER"];
 
     /// <summary>Builds "School/Room3".</summary>
@@ -149,9 +156,10 @@ public static class Room3
 
         // The book box stands on the bookcase, front to the room, where "Room3_BookBox" looks down.
         // Its dial plate leans back towards that camera; the box stands a little back so the plate's foot stays on the top.
+        // The plate is dark, so each pale wheel stands out as a wheel of its own.
         var bookBoxSize = new Vector3(0.46f, 0.2f, 0.26f);
         var bookBox = Furniture.LiddedBox(room, "BookBox", new Vector3(8.77f, 0.0f, 9.72f), 180, bookBoxSize, Palette.PlasticRed, Palette.PlasticRed);
-        Furniture.SlopedDialPlate(bookBox, bookBoxSize, 0.38f, 0.0475f, 0.074f, 50, Palette.PlasticWhite);
+        Furniture.SlopedDialPlate(bookBox, bookBoxSize, 0.38f, 0.0475f, 0.074f, 50, Palette.Iron);
         WorldKit.Box(bookBox.Find("Lid/Panel")!, "Label", new Vector3(0, 0.021f, 0), new Vector3(0.22f, 0.002f, 0.1f), Palette.Paper);
         WorldKit.Text(bookBox.Find("Lid/Panel")!, "LabelText", "BOOKS", new Vector3(0, 0.023f, 0), 0.04f, new Color(0.2f, 0.2f, 0.3f), new Vector3(90, 0, 0));
         WorldKit.Group(bookBox, "ItemSpot", new Vector3(0, 0.02f, 0));
@@ -180,22 +188,31 @@ public static class Room3
     {
         // The low cabinet under the windows. Its middle compartment, behind the curtain, is a
         // small locker whose door ("Cabinet/Safe/Door") hinges on the side nearer the back wall.
+        // The safe's middle stands on the row "Room3_1_99Pass" looks along (z 16.137), so its
+        // close-up sees the lock in the middle of the door, the rod and the door's edges alike on
+        // both sides.
         var cabinet = WorldKit.Group(room, "Cabinet", Vector3.Zero);
         const float front = 9.54f;
         const float topY = -0.78f;
-        WorldKit.Box(cabinet, "Top", new Vector3(9.77f, topY + 0.015f, 16.4f), new Vector3(0.48f, 0.03f, 4.2f), Palette.Wood);
-        WorldKit.Box(cabinet, "Left", new Vector3(9.77f, (Shell.FloorY + topY) / 2, 15.0f), new Vector3(0.46f, topY - Shell.FloorY, 1.2f), Palette.Wood);
-        WorldKit.Box(cabinet, "Right", new Vector3(9.77f, (Shell.FloorY + topY) / 2, 17.8f), new Vector3(0.46f, topY - Shell.FloorY, 1.2f), Palette.Wood);
-        foreach (var (n, z) in new[] { ("LeftDoors", 15.0f), ("RightDoors", 17.8f) })
+        const float mid = SafeZ;
+        WorldKit.Box(cabinet, "Top", new Vector3(9.77f, topY + 0.015f, mid), new Vector3(0.48f, 0.03f, 4.2f), Palette.Wood);
+        WorldKit.Box(cabinet, "Left", new Vector3(9.77f, (Shell.FloorY + topY) / 2, mid - 1.4f), new Vector3(0.46f, topY - Shell.FloorY, 1.2f), Palette.Wood);
+        WorldKit.Box(cabinet, "Right", new Vector3(9.77f, (Shell.FloorY + topY) / 2, mid + 1.4f), new Vector3(0.46f, topY - Shell.FloorY, 1.2f), Palette.Wood);
+        foreach (var (n, z) in new[] { ("LeftDoors", mid - 1.4f), ("RightDoors", mid + 1.4f) })
         {
             WorldKit.Box(cabinet, n, new Vector3(front - 0.01f, (Shell.FloorY + topY) / 2, z), new Vector3(0.01f, topY - Shell.FloorY - 0.06f, 1.14f), Palette.DarkWood);
             WorldKit.Box(cabinet, n + "Seam", new Vector3(front - 0.017f, (Shell.FloorY + topY) / 2, z), new Vector3(0.004f, topY - Shell.FloorY - 0.06f, 0.01f), Palette.Iron);
         }
 
-        // The dial plate sits where "Room3_1_99Pass" looks (z 16.137, y -1.2), right of the door's middle.
-        var safe = Furniture.Locker(cabinet, "Safe", new Vector3(9.77f, Shell.FloorY, 16.4f), 90, new Vector3(1.6f, topY - Shell.FloorY, 0.46f), Palette.Locker);
-        var dialPlate = WorldKit.Box(safe.Find("Door/Panel")!, "DialPlate", new Vector3(16.4f - 16.137f, -1.2f - ((Shell.FloorY + topY) / 2), -0.013f), new Vector3(0.26f, 0.12f, 0.004f), Palette.Iron);
-        WorldKit.Text(dialPlate, "Hint", "* *", new Vector3(0, 0.085f, -0.003f), 0.05f, new Color(0.95f, 0.8f, 0.2f));
+        // The dial plate sits where "Room3_1_99Pass" looks (y -1.2), in the door's middle. Over
+        // each of its two wheels a star sticker, as the poster's missing answer is written.
+        var safe = Furniture.Locker(cabinet, "Safe", new Vector3(9.77f, Shell.FloorY, mid), 90, new Vector3(1.6f, topY - Shell.FloorY, 0.46f), Palette.Locker);
+        var dialPlate = WorldKit.Box(safe.Find("Door/Panel")!, "DialPlate", new Vector3(0, -1.2f - ((Shell.FloorY + topY) / 2), -0.013f), new Vector3(0.26f, 0.12f, 0.004f), Palette.Iron);
+        var stars = WorldKit.Group(dialPlate, "Hint", new Vector3(0, 0.1f, -0.003f));
+        for (var i = 0; i < 2; i++)
+        {
+            WorldKit.Picture(stars, $"Star{i + 1}", Pictures.Star(StarGold), new Vector3((i - 0.5f) * SafeDialPitch, 0, 0), new Vector2(0.065f, 0.065f));
+        }
         WorldKit.Group(safe, "ItemSpot", new Vector3(0, 0.05f, 0));
         // A lining inside the back, in front of the wall's skirting and wainscot, so the open
         // safe shows its own steel rather than the wall behind it.
@@ -203,7 +220,7 @@ public static class Room3
         WorldKit.Box(safe, "Lining", new Vector3(0, safeH / 2, 0.15f), new Vector3(1.56f, safeH - 0.04f, 0.01f), Palette.Shiny(new Color(0.36f, 0.4f, 0.44f), Textures.Metal, 0.3f));
 
         // The curtain on a rod across the safe: "Closed" hangs in folds, "Open" is bunched aside.
-        var curtain = WorldKit.Group(cabinet, "Curtain", new Vector3(front - 0.06f, 0, 16.4f));
+        var curtain = WorldKit.Group(cabinet, "Curtain", new Vector3(front - 0.06f, 0, mid));
         WorldKit.Shape(curtain, "Rod", Meshes.Rod, Palette.Metal, new Vector3(0, topY - 0.04f, 0), new Vector3(90, 0, 0), new Vector3(0.015f, 1.64f, 0.015f));
         var closed = WorldKit.Group(curtain, "Closed", Vector3.Zero);
         for (var i = 0; i < 12; i++)
@@ -272,10 +289,11 @@ public static class Room3
             WorldKit.Box(back, "Knob", new Vector3(3.95f + (i * 0.6f), -1.0f, 20.39f), new Vector3(0.03f, 0.03f, 0.02f), Palette.Metal);
         }
 
-        // Its dial plate leans back towards that steep camera so the letters read face on from it.
+        // Its dial plate leans back towards that steep camera so the letters read face on from it;
+        // dark, so each pale wheel stands out as a wheel of its own.
         var abcSize = new Vector3(0.48f, 0.2f, 0.3f);
         var abc = Furniture.LiddedBox(room, "ABCBox", new Vector3(8.714f, -0.755f, 20.62f), 0, abcSize, Palette.PlasticBlue, Palette.PlasticYellow);
-        Furniture.SlopedDialPlate(abc, abcSize, 0.46f, 0.07f, 0.114f, 55, Palette.PlasticWhite);
+        Furniture.SlopedDialPlate(abc, abcSize, 0.46f, 0.07f, 0.114f, 55, Palette.Iron);
         WorldKit.Text(abc.Find("Lid/Panel")!, "Letters", "A B C", new Vector3(0, 0.021f, -0.02f), 0.06f, new Color(0.2f, 0.25f, 0.6f), new Vector3(90, 0, 0));
         WorldKit.Group(abc, "ItemSpot", new Vector3(0, 0.02f, 0));
         WorldKit.Shape(back, "Globe", Meshes.Ball, Palette.PlasticBlue, new Vector3(5.2f, -0.55f, 20.7f), null, new Vector3(0.34f, 0.34f, 0.34f));

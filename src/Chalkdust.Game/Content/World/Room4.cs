@@ -43,6 +43,21 @@ public static class Room4
     // Hung high so the dials under the frame stay clear of the on-screen buttons.
     private const float FrameY = 1.12f;
     private static readonly Vector2 FrameSize = new(0.56f, 0.7f);
+
+    /// <summary>The width and height of a wheel under the empty frame.</summary>
+    public static readonly Vector2 PortraitWheel = new(0.225f, 0.235f);
+
+    /// <summary>The distance between the centres of the wheels under the empty frame.</summary>
+    public const float PortraitDialPitch = 0.24f;
+
+    /// <summary>The side of a step-back arrow under a wheel of the empty frame.</summary>
+    public const float PortraitArrow = 0.1f;
+
+    /// <summary>How far under a wheel's lower edge its step-back arrow's centre sits.</summary>
+    public const float PortraitArrowDrop = 0.085f;
+
+    // How far the board with the frame's dials stands out from the wall.
+    private const float PortraitShelfDepth = 0.2f;
     private static readonly Color WarmLight = new(1f, 0.9f, 0.74f);
 
     /// <summary>Where a key of the octave sits, in white-key widths from the octave's low end.</summary>
@@ -132,13 +147,26 @@ public static class Room4
         var note = WorldKit.Group(safe, "Note", new Vector3(0, 0, 0.225f), new Vector3(0, 0, 3));
         WorldKit.Box(note, "Paper", Vector3.Zero, new Vector3(0.2f, 0.22f, 0.004f), Palette.Paper);
 
-        // Four digit dials on a plaque under the empty frame.
-        // Close under the frame: lower down, the on-screen Back button would cover the dials.
-        var plaque = WorldKit.Group(row, "Dials", new Vector3(-FrameX, FrameY - (FrameSize.Y / 2) - 0.12f, -0.02f));
-        WorldKit.Box(plaque, "Plaque", new Vector3(0, 0, 0.005f), new Vector3(0.7f, 0.2f, 0.02f), Palette.DarkWood);
+        // Four digit dials on a board held out from the wall close under the empty frame:
+        // near enough to the portrait's close-up for wheels that read and
+        // tap from across the room, and narrow enough to stay out of the locker's view beside
+        // it. The step-back arrows sit on the board under the wheels.
+        var wheelY = FrameY - (FrameSize.Y / 2) - 0.02f - 0.02f - (PortraitWheel.Y / 2);
+        var plaque = WorldKit.Group(row, "Dials", new Vector3(-FrameX, wheelY, -PortraitShelfDepth));
+        var boardTop = (PortraitWheel.Y / 2) + 0.02f;
+        var boardBottom = -(PortraitWheel.Y / 2) - PortraitArrowDrop - (PortraitArrow / 2) - 0.015f;
+        var boardWidth = (4 * PortraitDialPitch) + 0.04f;
+        WorldKit.Box(plaque, "Plaque", new Vector3(0, (boardTop + boardBottom) / 2, 0.005f), new Vector3(boardWidth, boardTop - boardBottom, 0.02f), Palette.DarkWood);
         for (var i = 0; i < 4; i++)
         {
-            DigitDial(plaque, $"Dial{i + 1}", new Vector3((i - 1.5f) * 0.16f, 0, -0.012f), "0123456789", 0.13f, 0.16f);
+            DigitDial(plaque, $"Dial{i + 1}", new Vector3((i - 1.5f) * PortraitDialPitch, 0, -0.012f), "0123456789", PortraitWheel.X, PortraitWheel.Y);
+        }
+
+        // Two blocks behind the board hold it off the wall, hidden by it from the room; nothing
+        // hangs under it into the radio's close-up below.
+        foreach (var x in new[] { -boardWidth / 4, boardWidth / 4 })
+        {
+            WorldKit.Box(plaque, "Standoff", new Vector3(x, (boardTop + boardBottom) / 2, 0.015f + (PortraitShelfDepth / 2) - 0.01f), new Vector3(0.08f, 0.12f, PortraitShelfDepth - 0.02f), Palette.DarkWood);
         }
     }
 
@@ -152,7 +180,7 @@ public static class Room4
         WorldKit.Box(frame, "FrameR", new Vector3((w / 2) - (f / 2), 0, 0), new Vector3(f, h, 0.04f), Palette.Brass);
     }
 
-    private static void NamePlate(GameObject frame, string name, string text, float z = 0f, float size = 0.062f)
+    private static void NamePlate(GameObject frame, string name, string text, float z = 0f, float size = 0.075f)
     {
         var plate = WorldKit.Group(frame, name, new Vector3(0, -(FrameSize.Y / 2) + 0.025f, -0.024f + z));
         WorldKit.Box(plate, "Brass", Vector3.Zero, new Vector3(0.5f, size + 0.013f, 0.006f), Palette.DarkWood);
@@ -238,7 +266,7 @@ public static class Room4
             DigitDial(lockPlate, $"Dial{i + 1}", new Vector3((i - 1.5f) * 0.165f, 0, -0.006f), LockerLetters, 0.14f, 0.15f);
         }
 
-        WorldKit.Text(panel, "Caption", "INSTRUMENTS", new Vector3(0, 0.7f, -0.014f), 0.04f, new Color(0.1f, 0.1f, 0.12f));
+        WorldKit.Text(panel, "Caption", "INSTRUMENTS", new Vector3(0, 0.7f, -0.014f), 0.056f, new Color(0.1f, 0.1f, 0.12f));
         var inside = WorldKit.Group(locker, "Contents", Vector3.Zero);
         var mirror = WorldKit.Group(inside, "Mirror", new Vector3(0, 1.12f, (size.Z / 2) - 0.035f));
         WorldKit.Box(mirror, "Frame", new Vector3(0, 0, 0.006f), new Vector3(0.85f, 0.66f, 0.008f), Palette.Wood);

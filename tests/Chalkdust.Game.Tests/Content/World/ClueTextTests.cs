@@ -38,6 +38,9 @@ public sealed class ClueTextTests
 
         /// <summary>As <see cref="Solved"/>, but the safe behind the portrait still shut (its frame not yet swung aside).</summary>
         PortraitHung,
+
+        /// <summary>As <see cref="Cleared"/>, but the safe under 2-B's window still locked (its curtain drawn aside).</summary>
+        WindowSafeShut,
     }
 
     /// <summary>Viewpoint, text object, the stage of play, and the taps that bring the text into view.</summary>
@@ -77,6 +80,12 @@ public sealed class ClueTextTests
 
         { "Room2_Door", "School/Room2/Door/Hinge/Panel/Note/Text", Stage.New, [] },
 
+        // The labels that say what a lock belongs to.
+        { "Room4_2_Portrait", "School/Room4/Portraits/EmptyFrame/Frame/Plate/Text", Stage.New, [] },
+        { "Room4_2_Portrait", "School/Room4/Portraits/Portrait1/Plate/Text", Stage.New, [] },
+        { "Room4_2_Locker", "School/Room4/InstrumentLocker/Door/Panel/Caption", Stage.New, [] },
+        { "Room2_CarPass", "School/Room2/Bench1/CarCase/Lid/Panel/Label", Stage.New, [] },
+
         // The room signs, from where each door is first seen.
         { "Room1", "School/Hall/Decor/Room1Sign/FromSouth", Stage.New, [] },
         { "Room2", "School/Hall/Decor/Room2Sign/FromSouth", Stage.New, [] },
@@ -84,14 +93,20 @@ public sealed class ClueTextTests
         { "Room4", "School/Hall/Decor/Room4Sign/FromSouth", Stage.New, [] },
     };
 
-    /// <summary>Viewpoint, a coloured part of a clue that has no text of its own, the stage of play, and the taps that bring it into view.</summary>
-    public static TheoryData<string, string, Stage, string[]> Pictures => new()
+    /// <summary>
+    /// Viewpoint, a coloured part of a clue that has no text of its own, the stage of play, the taps
+    /// that bring it into view, and the pixels its narrower side needs on the screen to be made out
+    /// (a colour swatch reads smaller than a sign drawn in it).
+    /// </summary>
+    public static TheoryData<string, string, Stage, string[], float> Pictures => new()
     {
-        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchCu", Stage.New, [] },
-        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchNi", Stage.New, [] },
-        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchCo", Stage.Cleared, [] },
-        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchFe", Stage.Cleared, [] },
-        { "Room2_hikidasi", "School/Room2/Bench3/Drawer/Chart", Stage.New, ["School/Room2/Bench3/Drawer/Front"] },
+        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchCu", Stage.New, [], MinimumPixels },
+        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchNi", Stage.New, [], MinimumPixels },
+        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchCo", Stage.Cleared, [], MinimumPixels },
+        { "Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart/SwatchFe", Stage.Cleared, [], MinimumPixels },
+        { "Room2_hikidasi", "School/Room2/Bench3/Drawer/Chart", Stage.New, ["School/Room2/Bench3/Drawer/Front"], 4 * MinimumPixels },
+        { "Room3_1_99Pass", "School/Room3/Cabinet/Safe/Door/Panel/DialPlate/Hint/Star1", Stage.WindowSafeShut, [], 3 * MinimumPixels },
+        { "Room3_1_99Pass", "School/Room3/Cabinet/Safe/Door/Panel/DialPlate/Hint/Star2", Stage.WindowSafeShut, [], 3 * MinimumPixels },
     };
 
     [Theory]
@@ -135,7 +150,7 @@ public sealed class ClueTextTests
 
     [Theory]
     [MemberData(nameof(Pictures))]
-    public void A_clue_picture_stands_clear_in_its_view(string view, string path, Stage stage, string[] taps)
+    public void A_clue_picture_stands_clear_in_its_view(string view, string path, Stage stage, string[] taps, float smallest)
     {
         var host = Look(view, stage, taps);
         var target = host.Find(path);
@@ -146,10 +161,15 @@ public sealed class ClueTextTests
         Assert.InRange(centre.Value.X, 0, ViewSize(host).X);
         Assert.InRange(centre.Value.Y, 0, ViewSize(host).Y);
 
-        // A grid over its face, a little inside its edges: a bottle before one corner hides it too.
-        var renderer = target.GetComponent<MeshRenderer>()!;
-        var (lo, hi) = (renderer.Mesh!.BoundsMin, renderer.Mesh.BoundsMax);
+        // Big enough to make out.
+        var (lo, hi) = Face(target);
         var mid = (lo + hi) / 2;
+        var world = target.Transform.WorldMatrix;
+        var wide = Vector2.Distance(Project(host, camera, Vector3.Transform(mid with { X = lo.X }, world))!.Value, Project(host, camera, Vector3.Transform(mid with { X = hi.X }, world))!.Value);
+        var tall = Vector2.Distance(Project(host, camera, Vector3.Transform(mid with { Y = lo.Y }, world))!.Value, Project(host, camera, Vector3.Transform(mid with { Y = hi.Y }, world))!.Value);
+        Assert.True(Math.Min(wide, tall) >= smallest, $"'{path}' at {view} is {wide:F0}x{tall:F0} px; it needs {smallest} px");
+
+        // A grid over its face, a little inside its edges: a bottle before one corner hides it too.
         float[] steps = [0.1f, 0.3f, 0.5f, 0.7f, 0.9f];
         foreach (var local in steps.SelectMany(u => steps.Select(v => new Vector3(float.Lerp(lo.X, hi.X, u), float.Lerp(lo.Y, hi.Y, v), mid.Z))))
         {
@@ -158,6 +178,14 @@ public sealed class ClueTextTests
             Assert.True(blocker is null, $"'{path}' at {view} is hidden behind {blocker}");
         }
     }
+
+    /// <summary>The corners of what a picture part draws, in its own space: a mesh's bounds or a sprite's rectangle.</summary>
+    private static (Vector3 Lo, Vector3 Hi) Face(GameObject target) =>
+        target.GetComponent<MeshRenderer>() is { Mesh: { } mesh }
+            ? (mesh.BoundsMin, mesh.BoundsMax)
+            : target.GetComponent<SpriteRenderer>() is { } sprite
+                ? (new Vector3(-sprite.Size / 2, 0), new Vector3(sprite.Size / 2, 0))
+                : throw new InvalidOperationException($"{target.Path} draws nothing");
 
     private static HeadlessHost Look(string view, Stage stage, string[] taps)
     {
@@ -189,14 +217,14 @@ public sealed class ClueTextTests
 
         foreach (var e in Enum.GetValues<EventList.Type>())
         {
-            if (stage != Stage.PortraitHung || e != EventList.Type.BachPass)
+            if ((stage, e) is not (Stage.PortraitHung, EventList.Type.BachPass) and not (Stage.WindowSafeShut, EventList.Type._33Pass))
             {
                 store.SaveBool(ProgressKeys.Clear(e), true);
             }
         }
 
         store.SaveBool(ProgressKeys.Suidou, true);
-        if (stage == Stage.Cleared)
+        if (stage is Stage.Cleared or Stage.WindowSafeShut)
         {
             return store;
         }
