@@ -37,11 +37,19 @@ public sealed class FocusRing
     private int stickStep;
     private Matrix4x4? focusedFrom;
 
+    // Frames the camera has stood still, and where it stood last frame: a view is followed once it settles.
+    private const int SettleFrames = 2;
+    private int stillFrames;
+    private Matrix4x4? lastCamera;
+
     // An Enter that came in the frame of the last tap's release: it taps in the next frame.
     private bool enterWaiting;
 
     // Frames waited for a spot to follow a spot of the view that went, and whether the lost thing was a button.
-    private const int LostFramesToWait = 10;
+    // (Frames, not seconds: about half a second at the full rate, the time a solved lock takes to
+    // move the camera on.)
+    private const int LostFramesToWait = 36;
+    private RectF? lostRect;
     private int lostFrames;
     private bool lostWasButton;
 
@@ -162,6 +170,7 @@ public sealed class FocusRing
         Focused = null;
         FocusedRect = null;
         focusedFrom = null;
+        lostRect = null;
     }
 
     /// <summary>
@@ -171,6 +180,9 @@ public sealed class FocusRing
     public InputState Filter(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
+        var camera = runtime.MainCamera?.Transform.WorldMatrix;
+        stillFrames = camera is { } now && lastCamera is { } before && now.Equals(before) ? stillFrames + 1 : 0;
+        lastCamera = camera;
         foreach (var (pad, key) in PadKeys)
         {
             if (input.PadPressed.Contains(pad))
@@ -212,15 +224,14 @@ public sealed class FocusRing
         else if (Focused is { } focused)
         {
             // The view may have moved or the thing gone: follow it, or pass the focus on.
-            if (Aim(focused) is not { } t)
+            var still = Aim(focused);
+            if (Moved())
+            {
+                FollowNewView(still);
+            }
+            else if (still is not { } t)
             {
                 Replace();
-            }
-            else if (Moved())
-            {
-                // A new view: its first spot takes the focus, if it has one.
-                var spot = Targets().FirstOrDefault(static s => !s.IsButton);
-                Take(spot.Object is null ? t : spot);
             }
             else
             {
@@ -248,7 +259,47 @@ public sealed class FocusRing
         FocusedRect = t.Rect;
         focusedFrom = runtime.MainCamera?.Transform.WorldMatrix;
         lostFrames = 0;
+        lostRect = null;
         lostWasButton = t.IsButton;
+    }
+
+    // A new view: its first spot takes the focus once the camera has come to rest there (a
+    // solved lock may move it on its own) and the view's spots have had a few frames to come;
+    // only then, with no spot at all, does the focus stay on its button or go to the first one.
+    private void FollowNewView(FocusTarget? aim)
+    {
+        if (stillFrames < SettleFrames)
+        {
+            FocusedRect = null;
+            return;
+        }
+
+        var targets = Targets();
+        var spot = targets.FindIndex(static t => !t.IsButton);
+        if (spot >= 0)
+        {
+            Take(targets[spot]);
+            return;
+        }
+
+        if (lostFrames < LostFramesToWait)
+        {
+            lostFrames++;
+            return;
+        }
+
+        if (aim is { } t)
+        {
+            Take(t);
+        }
+        else if (targets.Count > 0)
+        {
+            Take(targets[0]);
+        }
+        else
+        {
+            Clear();
+        }
     }
 
     // True when the camera stands elsewhere than when the focus was last placed: a new view.
@@ -266,7 +317,9 @@ public sealed class FocusRing
             return;
         }
 
-        if (Moved() || FocusedRect is not { } lost)
+        // Where the lost thing stood, kept while the ring waits (hidden) for what replaces it.
+        lostRect ??= FocusedRect;
+        if (Moved() || lostRect is not { } lost)
         {
             // A new view: its first spot, else its first button.
             var first = targets.FindIndex(static t => !t.IsButton);
@@ -280,6 +333,7 @@ public sealed class FocusRing
         if (!objects && lostFrames < LostFramesToWait && !lostWasButton)
         {
             lostFrames++;
+            FocusedRect = null;
             return;
         }
 

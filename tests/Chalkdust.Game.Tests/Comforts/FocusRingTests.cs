@@ -72,8 +72,9 @@ public sealed class FocusRingTests
 
         host.PressKey(Key.Enter);
         Assert.Equal("Room1", CameraManager.Instance!.CurrentPositionName);
-        // The door of the hall cannot be reached from the room: the focus went on to the room's first spot.
-        host.Step();
+        // The door of the hall cannot be reached from the room: the focus went on to the room's
+        // first spot, once the camera has come to rest there.
+        host.Advance(0.1);
         Assert.Equal(focus.Targets().First(t => !t.IsButton).Object, focus.Focused);
         Assert.True(host.Find("FocusUI/Ring").ActiveSelf);
 
@@ -188,7 +189,7 @@ public sealed class FocusRingTests
         var focus = host.Runtime.Focus;
         Assert.True(focus.FocusOn(host.Find("GameUI/Arrows/Right")));
         host.PressKey(Key.Enter);
-        host.Step();
+        host.Advance(0.1);
         Assert.Equal("Hall1", CameraManager.Instance!.CurrentPositionName);
         var first = focus.Targets().First(t => !t.IsButton);
         Assert.Equal(first.Object, focus.Focused);
@@ -259,6 +260,28 @@ public sealed class FocusRingTests
         host.Advance(0.5);
         Assert.Equal(turns, dial.GetComponent<Game.Navigation.TapObjectChange>()!.Index);
         Assert.Equal(movedOn, focus.Focused != dial);
+    }
+
+    [Fact]
+    public void A_solve_that_moves_the_camera_hands_the_focus_to_the_first_spot_where_it_comes_to_rest()
+    {
+        var store = new Engine.Storage.MemorySaveStore();
+        store.SaveBool(Game.Progress.ProgressKeys.Clear(Game.Progress.EventList.Type.fudebakoPass), true);
+        var host = GameHost.InGame(store);
+        var focus = host.Runtime.Focus;
+        Game.Navigation.CameraManager.Instance!.ChangeCameraPosition("Room1_2_desk");
+        host.Advance(0.5);
+        const string buttons = "School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Buttons/";
+        foreach (var shape in new[] { "Triangle", "Circle", "Square", "Square", "Circle", "Triangle" })
+        {
+            Assert.True(focus.FocusOn(host.Find(buttons + shape)), shape);
+            host.PressKey(Key.Enter);
+            host.Advance(0.4);
+        }
+
+        host.Advance(1.5);
+        Assert.Equal("Room1_2_deskOpen", Game.Navigation.CameraManager.Instance!.CurrentPositionName);
+        Assert.Equal(focus.Targets().First(t => !t.IsButton).Object, focus.Focused);
     }
 
     [Fact]
