@@ -311,6 +311,39 @@ public sealed class FeedbackTests
         Assert.StartsWith("A bar of lemon soap", host.Get<Engine.UI.UIText>("GameUI/ZoomPanel/Panel/Text").Text, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, int, bool> SwitchPresses => new()
+    {
+        // switches thrown, lamps lit after, whether the row flashed a start over
+        { "B", 1, false },
+        { "BD", 2, false },
+        { "BDC", 0, true },
+        { "BDAE", 4, false },
+        { "A", 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SwitchPresses))]
+    public void The_light_switches_lamps_count_the_switches_thrown_in_order(string thrown, int lit, bool flashed)
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.Lamp_LightPass), true);
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.rikasituDoor), true);
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition("Room2_LightPass");
+        host.Advance(0.3);
+        const string cover = "School/Room2/LightPanel/Cover/";
+        var lamps = host.Find(cover + "SwitchLamps").GetComponent<LitCount>()!;
+        foreach (var label in thrown)
+        {
+            Assert.True(host.Tap(cover + "Switch" + (Game.Content.World.Room2.SwitchLabels.IndexOf(label, StringComparison.Ordinal) + 1)), label.ToString());
+            host.Advance(0.1);
+        }
+
+        Assert.Equal(flashed, lamps.ShowingReset);
+        host.Advance(LitCount.ResetSeconds + 0.05);
+        Assert.Equal(lit, lamps.Lit);
+    }
+
     [Fact]
     public void The_memo_pad_tried_with_the_pencil_not_yet_sharpened_says_it_does_not_fit()
     {

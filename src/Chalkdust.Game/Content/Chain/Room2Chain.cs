@@ -320,6 +320,27 @@ public static class Room2Chain
             return sw;
         })];
 
+        // Each switch's little lamp lights as it is thrown in the right order, and the row
+        // flashes red when a wrong one sends the order back to the start: the rockers alone
+        // barely show which way they stand.
+        var lamps = cover.AddChild("SwitchLamps").AddComponent<Flow.LitCount>();
+        var lampMaterial = new Engine.Rendering.Material(Flow.LitCount.Off) { Specular = 6 };
+        lamps.Lamps = [.. SwitchOrder.Select(c =>
+        {
+            var sw = cover.Find($"Switch{Room2.SwitchLabels.IndexOf(c, StringComparison.Ordinal) + 1}")!;
+            return WorldKit.Shape(sw, "Lamp", Meshes.Ball, lampMaterial, new Vector3(0, 0.12f, -0.008f), scale: new Vector3(0.04f, 0.04f, 0.016f));
+        })];
+        // Every switch has its lamp; those outside the order never light.
+        foreach (var c in Room2.SwitchLabels.Where(c => !SwitchOrder.Contains(c, StringComparison.Ordinal)))
+        {
+            var sw = cover.Find($"Switch{Room2.SwitchLabels.IndexOf(c, StringComparison.Ordinal) + 1}")!;
+            WorldKit.Shape(sw, "Lamp", Meshes.Ball, lampMaterial, new Vector3(0, 0.12f, -0.008f), scale: new Vector3(0.04f, 0.04f, 0.016f));
+        }
+
+        lamps.Count = () => ChainKit.Reached(switches.count1, switches.count2, switches.count3);
+        var switchedOn = ChainKit.IsCleared(cover, EventList.Type.LightPass);
+        lamps.Solved = () => switches.onetime || switchedOn();
+
         var recess = panel.Find("Recess")!;
         var lights = recess.AddComponent<Light_Gmmick>();
         lights.eventType = EventList.Type.Light_BtnPass;
