@@ -59,6 +59,7 @@ public static class GameScene
         ItemUi.Build(scene, ui);
         var hints = HintScreen.Build(scene, ui);
         EastChain.Build(scene, ui, feedback);
+        ClueLooks.Build(scene);
         SolvedLooks.Build(scene);
         var move = FlowUi.AddFades(scene, ui);
         AddComforts(scene, ui, move, hints, clicks);
