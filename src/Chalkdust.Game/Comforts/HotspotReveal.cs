@@ -44,6 +44,7 @@ public sealed class HotspotReveal : Behaviour
     private readonly List<RectF> writing = [];
     private readonly List<(Vector2 Centre, float Grow)> placed = [];
     private TextMesh3D[] texts = [];
+    private SpriteRenderer[] pictures = [];
     private Func<Vector3, Vector2?>? toScreen;
 
     /// <summary>What a spot shows, for where its marker may go.</summary>
@@ -83,6 +84,7 @@ public sealed class HotspotReveal : Behaviour
     {
         idleSince = Time.Total;
         texts = [.. GameObject.Scene!.FindAll<TextMesh3D>()];
+        pictures = [.. GameObject.Scene!.FindAll<SpriteRenderer>()];
     }
 
     /// <summary>
@@ -112,6 +114,29 @@ public sealed class HotspotReveal : Behaviour
 
         var half = new Vector2(longest * text.Size * LetterWidth, lines * text.Size) / 2;
         var t = text.GameObject.Transform;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var k = 0; k < 4; k++)
+        {
+            if (toScreen(t.TransformPoint(new Vector3((k & 1) == 0 ? -half.X : half.X, (k & 2) == 0 ? -half.Y : half.Y, 0))) is not { } p)
+            {
+                return null;
+            }
+
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        return RectF.FromMinMax(min, max);
+    }
+
+    /// <summary>The screen rectangle a picture in the world covers; null when a corner is behind the camera.</summary>
+    public static RectF? PictureRect(SpriteRenderer picture, Func<Vector3, Vector2?> toScreen)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        ArgumentNullException.ThrowIfNull(toScreen);
+        var t = picture.GameObject.Transform;
+        var half = picture.Size / 2;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (var k = 0; k < 4; k++)
@@ -178,7 +203,17 @@ public sealed class HotspotReveal : Behaviour
             toScreen ??= Runtime.WorldToScreen;
             foreach (var text in texts)
             {
-                if (text.GameObject.ActiveInHierarchy && text.Text.Length > 0 && TextRect(text, toScreen) is { } r && Overlap(r, world) && !Hidden(text))
+                if (text.GameObject.ActiveInHierarchy && text.Text.Length > 0 && TextRect(text, toScreen) is { } r && Overlap(r, world) && !Hidden(text.GameObject))
+                {
+                    writing.Add(r);
+                }
+            }
+
+            // Pictures in the world are read as writing is: a chart's weather, a chalk drawing.
+            foreach (var picture in pictures)
+            {
+                if (picture.GameObject.ActiveInHierarchy && picture.Sprite is not null && picture.Color.A > 0
+                    && PictureRect(picture, toScreen) is { } r && Overlap(r, world) && !Hidden(picture.GameObject))
                 {
                     writing.Add(r);
                 }
@@ -325,10 +360,10 @@ public sealed class HotspotReveal : Behaviour
         return best;
     }
 
-    // Writing behind something that takes taps (a poster behind the painting that hides it) is not seen, so a marker may cover it.
-    private bool Hidden(TextMesh3D text)
+    // Writing or a picture behind something that takes taps (a poster behind the painting that hides it) is not seen, so a marker may cover it.
+    private bool Hidden(GameObject text)
     {
-        var at = text.GameObject.Transform.Position;
+        var at = text.Transform.Position;
         if (Runtime.MainCamera is not { } camera || Runtime.WorldToScreen(at) is not { } point
             || Runtime.PickAt(point)?.GetComponent<Engine.Physics.BoxCollider>() is not { } front)
         {
@@ -338,7 +373,7 @@ public sealed class HotspotReveal : Behaviour
         var ray = Engine.Physics.Picking.ScreenRay(camera, point, Runtime.WorldView);
         // Only something drawn hides it, and not the thing it is written on: a zone that leads
         // to a close-up is seen through.
-        for (var on = text.GameObject; on is not null; on = on.Parent)
+        for (var on = text; on is not null; on = on.Parent)
         {
             if (on == front.GameObject)
             {

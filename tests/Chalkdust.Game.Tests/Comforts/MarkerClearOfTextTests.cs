@@ -12,13 +12,23 @@ using Chalkdust.Game.Tests.Content.World;
 namespace Chalkdust.Game.Tests.Comforts;
 
 /// <summary>
-/// With the spots shown, no marker covers writing a puzzle needs: at every view, at a new game
-/// and with every puzzle solved, each marker's rectangle stays off every clue text on the screen.
+/// With the spots shown, no marker covers writing or a picture a puzzle needs: at every view, at
+/// a new game and with every puzzle solved, each marker's rectangle stays off every clue text and
+/// clue picture on the screen.
 /// </summary>
 public sealed class MarkerClearOfTextTests
 {
     // How wide a letter of the school's font is at most, as a share of its height.
     private const float Letter = 0.55f;
+
+    /// <summary>The clues that are pictures rather than text.</summary>
+    private static readonly string[] Pictures =
+    [
+        "School/Room1/Blackboard/DinoDrawing",
+        "School/Room1/Desks/CrayonDesk/Drawing",
+        "School/Room3/Blackboard/WeatherChart",
+        "School/Room3/Clock/Face",
+    ];
 
     [Theory]
     [InlineData(ClueTextTests.Stage.New)]
@@ -27,7 +37,7 @@ public sealed class MarkerClearOfTextTests
     {
         var host = GameHost.InGame(ClueTextTests.Save(stage));
         var reveal = host.Single<HotspotReveal>();
-        var texts = ClueTextTests.Clues.Select(row => (string)row[1]).Distinct().Select(host.Find).ToArray();
+        var texts = ClueTextTests.Clues.Select(row => (string)row[1]).Distinct().Concat(Pictures).Select(host.Find).ToArray();
         var faults = new List<string>();
         foreach (var view in ViewpointTable.Names)
         {
@@ -38,7 +48,7 @@ public sealed class MarkerClearOfTextTests
             var markers = host.Find("HotspotUI/Markers").Children.Where(m => m.ActiveSelf).Select(m => m.GetComponent<UIRect>()!.GetScreenRect(host.Runtime.ScreenSize)).ToArray();
             foreach (var text in texts.Where(t => t.ActiveInHierarchy))
             {
-                if (TextRect(host, text.GetComponent<TextMesh3D>()!) is not { } r || !Overlap(r, host.Runtime.WorldView) || Covered(host, text))
+                if (Rect(host, text) is not { } r || !Overlap(r, host.Runtime.WorldView) || Covered(host, text))
                 {
                     continue;
                 }
@@ -53,12 +63,21 @@ public sealed class MarkerClearOfTextTests
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
-    // What the text's letters cover on the screen (its lines' spacing left out).
-    private static RectF? TextRect(HeadlessHost host, TextMesh3D text)
+    // What a text's letters cover on the screen (its lines' spacing left out), or a picture.
+    private static RectF? Rect(HeadlessHost host, Engine.Scene.GameObject o)
     {
-        var lines = text.Text.Split('\n');
-        var half = new Vector2(lines.Max(l => l.Length) * text.Size * Letter / 1.2f, lines.Length * text.Size / 1.2f) / 2;
-        var t = text.GameObject.Transform;
+        Vector2 half;
+        if (o.GetComponent<TextMesh3D>() is { } text)
+        {
+            var lines = text.Text.Split('\n');
+            half = new Vector2(lines.Max(l => l.Length) * text.Size * Letter / 1.2f, lines.Length * text.Size / 1.2f) / 2;
+        }
+        else
+        {
+            half = o.GetComponent<SpriteRenderer>()!.Size / 2;
+        }
+
+        var t = o.Transform;
         var corners = new[] { new Vector2(-1, -1), new Vector2(1, -1), new Vector2(-1, 1), new Vector2(1, 1) }
             .Select(c => host.Runtime.WorldToScreen(t.TransformPoint(new Vector3(c * half, 0)))).ToArray();
         if (corners.Any(c => c is null))
