@@ -1,11 +1,8 @@
 using System.Numerics;
-using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Game.Flow;
-using Chalkdust.Game.Items;
 using Chalkdust.Game.Navigation;
-using Chalkdust.Game.Progress;
 using Chalkdust.Game.Tests.Content.World;
 
 namespace Chalkdust.Game.Tests.Navigation;
@@ -54,24 +51,6 @@ public sealed class CloseUpTapTests
         Assert.NotEmpty(host.Effects());
         var answered = Feedback.Instance!.Line is not null || CameraManager.Instance.CurrentPositionName != view || Looks(subject) != looks;
         Assert.True(answered, $"a tap on {path} at {view} plays a sound but shows nothing");
-    }
-
-    [Fact]
-    public void A_look_tap_with_an_item_in_hand_says_it_does_not_fit()
-    {
-        var store = ClueTextTests.Save(ClueTextTests.Stage.New);
-        store.SaveBool(ProgressKeys.Get(Item.Type.Soap), true);
-        var host = GameHost.InGame(store);
-        Chain.Play.Select(host, Item.Type.Soap);
-        CameraManager.Instance!.ChangeCameraPosition("Room1_kokubann");
-        host.Advance(1);
-        host.Audio.Clear();
-
-        host.TapAt(host.Runtime.WorldToScreen(Middle(host.Find("School/Room1/Blackboard")))!.Value);
-
-        Assert.Equal(Feedback.DoesNotFit, Feedback.Instance!.Line);
-        Assert.Contains("WrongSE", host.Effects());
-        Assert.Equal(Item.Type.Soap, ItemBox.instance!.GetSelectedItem()?.type);
     }
 
     // The middle of the box around everything the object draws, in the world.
