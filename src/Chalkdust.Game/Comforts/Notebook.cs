@@ -36,6 +36,12 @@ public sealed class Notebook : Behaviour
     /// <summary>Every clue there is (scene data).</summary>
     public IReadOnlyList<Clue> Clues { get; set; } = [];
 
+    /// <summary>
+    /// What must hold in the scene, besides its progress key, for a clue to be there to see, by
+    /// clue id (scene data): a chart in a drawer is seen only once the drawer is pulled out.
+    /// </summary>
+    public Dictionary<string, Func<bool>> SeenWhen { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The notebook screen.</summary>
     public GameObject Screen = null!;
 
@@ -162,7 +168,8 @@ public sealed class Notebook : Behaviour
             var added = false;
             foreach (var clue in here)
             {
-                if (!seen.Contains(clue.Id) && (clue.ShownWhen is null || Store.LoadBool(clue.ShownWhen, false)))
+                if (!seen.Contains(clue.Id) && (clue.ShownWhen is null || Store.LoadBool(clue.ShownWhen, false))
+                    && (!SeenWhen.TryGetValue(clue.Id, out var there) || there()))
                 {
                     seen.Add(clue.Id);
                     added = true;

@@ -75,6 +75,7 @@ public static class GameScene
         ComfortUi.Hotspots(scene, clicks);
         // Escape that closes the notebook does not also pause.
         pause.Notebook = ComfortUi.Notebook(scene, ClueBook.Clues, clicks);
+        ClueBook.SeenInScene(scene, pause.Notebook);
         ComfortUi.FocusRing(scene);
         ui.AddComponent<KeyButtons>()
             .Bind(Key.I, ui.Find("ItemBox/Inspect")!)

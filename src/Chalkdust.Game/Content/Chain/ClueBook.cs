@@ -75,4 +75,14 @@ public static class ClueBook
         },
         new("whiteboard-digits", "Room4_2_WhitBoardPass", ProgressKeys.Clear(UseMarker), "Digits on the whiteboard", "The joined dots on the small whiteboard make digits.", whiteboard_NamberPass),
     ];
+
+    /// <summary>The clues that are there to see only while something in the scene stands so: the drawer's chart once the drawer is out.</summary>
+    public static void SeenInScene(Engine.Scene.Scene scene, Notebook book)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(book);
+        var drawer = scene.Find("School/Room2/Bench3/Drawer")!.GetComponent<Puzzles.Pull_hijidasi>()!;
+        // The toggle's flag says what the next tap does: false once the drawer is out.
+        book.SeenWhen["drawer-chart"] = () => !drawer.isOpen;
+    }
 }
