@@ -33,10 +33,12 @@ public sealed class PickupObj : Behaviour
     public void OnClickObj()
     {
         SoundManager.Instance!.PlaySE(SESoundData.SE.TakeSE);
-        ItemBox.instance!.SetItem(item);
+        var box = ItemBox.instance!;
+        box.SetItem(item);
         GameObject.SetActive(false);
         Store.SaveBool(ProgressKeys.Get(itemType), true);
-        if (itemName is not null)
+        // Named only when it is in the box: a full box drops it, and the line would claim otherwise.
+        if (itemName is not null && item is not null && Array.Exists(box.slots, s => ReferenceEquals(s.GetItem(), item)))
         {
             Feedback.Instance?.Say(GotLine(itemName));
         }

@@ -103,6 +103,18 @@ public sealed class PickupLineTests
         var taken = 0;
         foreach (var pick in host.Scene.FindAll<PickupObj>().Where(p => p.GameObject.GetComponent<TapCollider>() is not null).ToList())
         {
+            // Where the player meets it, it is out in the open (a box or drawer opened), and there is room for it.
+            for (var o = pick.GameObject; o is not null; o = o.Parent)
+            {
+                o.SetActive(true);
+            }
+
+            host.Step();
+            foreach (var slot in ItemBox.instance!.slots)
+            {
+                slot.SetItem(null);
+            }
+
             host.Audio.Clear();
             pick.OnClickObj();
             taken++;
@@ -112,6 +124,25 @@ public sealed class PickupLineTests
         }
 
         Assert.True(taken >= Enum.GetValues<Item.Type>().Length - 3, "the items lying in the school");
+    }
+
+    [Fact]
+    public void An_item_a_full_box_drops_is_not_named_as_got()
+    {
+        var host = GameHost.InGame();
+        var box = ItemBox.instance!;
+        while (box.slots.Any(s => s.IsEmpty()))
+        {
+            box.SetItem(ItemGenerater.instance!.Spawn(Item.Type.Soap));
+        }
+
+        var pick = host.Scene.FindAll<PickupObj>().First(p => p.itemType == Item.Type.New_Enpitu && p.itemName is not null);
+        host.Audio.Clear();
+        pick.OnClickObj();
+
+        Assert.Null(Feedback.Instance!.Line);
+        Assert.Equal(["TakeSE"], host.Effects());
+        Assert.True(host.Key(ProgressKeys.Get(Item.Type.New_Enpitu)));
     }
 
     [Fact]
