@@ -23,6 +23,10 @@ public static class ClueLooks
         ("Room3_kokubann", "School/Room3/Blackboard", "A date in the corner and this week's weather. Both are worth remembering."),
         ("Room3_Clock", "School/Room3/Clock", "The clock has stopped. Its hands still point where they stopped."),
         ("Room2_kokubann", "School/Room2/SmallBoard/Tilt/Slide/Board", "Toy cars in chalk, each its own colour, in a row."),
+        ("Room3_karennda", "School/Room3/Calendar/Slot/Note", "A row of numbers on a note, tucked behind the calendar."),
+        ("Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart", "A chart of salts, and the colour each one turns water."),
+        ("Room2_NumderPass_Open", "School/Room2/NumberCabinet/Inside/Slip", "A slip about the light switches, left in the cabinet."),
+        ("Room2_LightPass_Open", "School/Room2/LightPanel/Recess/Target", "A number printed on the panel: something to reach."),
         ("Room4_1_WhitBoard", "School/Room4/Whiteboard", "Coloured notes on a stave. Something in this room has the same colours."),
     ];
 
