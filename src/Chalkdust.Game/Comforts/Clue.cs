@@ -1,3 +1,4 @@
+using System.Numerics;
 using Chalkdust.Game.Progress;
 
 namespace Chalkdust.Game.Comforts;
@@ -7,4 +8,14 @@ namespace Chalkdust.Game.Comforts;
 /// progress key that must hold for it to be there to see (null when it is always there), the
 /// words written, and the event whose clearing strikes it through.
 /// </summary>
-public sealed record Clue(string Id, string View, string? ShownWhen, string Title, string Note, EventList.Type SolvedBy);
+public sealed record Clue(string Id, string View, string? ShownWhen, string Title, string Note, EventList.Type SolvedBy)
+{
+    /// <summary>The viewpoint the notebook's picture is taken from, when the clue reads better from another than <see cref="View"/>.</summary>
+    public string? PictureView { get; init; }
+
+    /// <summary>The point of the world the picture is centred on, when not straight ahead of its viewpoint.</summary>
+    public Vector3? PictureAim { get; init; }
+
+    /// <summary>The picture's vertical field of view in degrees: narrower than the view's own frames the clue closer.</summary>
+    public float PictureFieldOfView { get; init; } = Notebook.ViewFieldOfView;
+}

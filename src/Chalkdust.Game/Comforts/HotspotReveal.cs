@@ -43,7 +43,12 @@ public sealed class HotspotReveal : Behaviour
 
     private readonly List<GameObject> pool = [];
     private readonly List<(Vector2 Point, bool Done)> spots = [];
-    private readonly List<(RectF Rect, MarkerKind Kind)> spotRects = [];
+    private readonly List<(RectF Rect, MarkerKind Kind, GameObject Object)> spotRects = [];
+    private readonly List<RectF> writing = [];
+    private readonly List<(Vector2 Centre, float Grow)> placed = [];
+    private TextMesh3D[] texts = [];
+    private SpriteRenderer[] pictures = [];
+    private Func<Vector3, Vector2?>? toScreen;
 
     /// <summary>What a spot shows, for where its marker may go.</summary>
     public enum MarkerKind
@@ -78,7 +83,81 @@ public sealed class HotspotReveal : Behaviour
         refreshedAt = double.NegativeInfinity;
     }
 
-    protected override void OnStarted() => idleSince = Time.Total;
+    protected override void OnStarted()
+    {
+        idleSince = Time.Total;
+        texts = [.. GameObject.Scene!.FindAll<TextMesh3D>()];
+        pictures = [.. GameObject.Scene!.FindAll<SpriteRenderer>()];
+    }
+
+    /// <summary>
+    /// The screen rectangle a text in the world covers: its lines as tall as its size, each
+    /// letter as wide as <see cref="LetterWidth"/> of it at most (the text is centred on its
+    /// object); null when a corner is behind the camera.
+    /// </summary>
+    public static RectF? TextRect(TextMesh3D text, Func<Vector3, Vector2?> toScreen)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(toScreen);
+        var lines = 1;
+        var longest = 0;
+        var run = 0;
+        foreach (var c in text.Text)
+        {
+            if (c == '\n')
+            {
+                lines++;
+                run = 0;
+            }
+            else
+            {
+                longest = Math.Max(longest, ++run);
+            }
+        }
+
+        var half = new Vector2(longest * text.Size * LetterWidth, lines * text.Size) / 2;
+        var t = text.GameObject.Transform;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var k = 0; k < 4; k++)
+        {
+            if (toScreen(t.TransformPoint(new Vector3((k & 1) == 0 ? -half.X : half.X, (k & 2) == 0 ? -half.Y : half.Y, 0))) is not { } p)
+            {
+                return null;
+            }
+
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        return RectF.FromMinMax(min, max);
+    }
+
+    /// <summary>The screen rectangle a picture in the world covers; null when a corner is behind the camera.</summary>
+    public static RectF? PictureRect(SpriteRenderer picture, Func<Vector3, Vector2?> toScreen)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        ArgumentNullException.ThrowIfNull(toScreen);
+        var t = picture.GameObject.Transform;
+        var half = picture.Size / 2;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var k = 0; k < 4; k++)
+        {
+            if (toScreen(t.TransformPoint(new Vector3((k & 1) == 0 ? -half.X : half.X, (k & 2) == 0 ? -half.Y : half.Y, 0))) is not { } p)
+            {
+                return null;
+            }
+
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        return RectF.FromMinMax(min, max);
+    }
+
+    /// <summary>The widest a letter of a text in the world is, as a share of its line's height.</summary>
+    public const float LetterWidth = 0.6f;
 
     protected override void OnFrame()
     {
@@ -118,8 +197,37 @@ public sealed class HotspotReveal : Behaviour
                 if (!t.IsButton)
                 {
                     spots.Add((t.Point, SpotDone.IsDone(Store, t.Object)));
-                    spotRects.Add((t.Rect, KindOf(t.Object)));
+                    spotRects.Add((t.Rect, KindOf(t.Object), t.Object));
                 }
+            }
+
+            writing.Clear();
+            var world = Runtime.WorldView;
+            toScreen ??= Runtime.WorldToScreen;
+            foreach (var text in texts)
+            {
+                if (text.GameObject.ActiveInHierarchy && text.Text.Length > 0 && TextRect(text, toScreen) is { } r && Overlap(r, world) && !Hidden(text.GameObject))
+                {
+                    writing.Add(r);
+                }
+            }
+
+            // Pictures in the world are read as writing is: a chart's weather, a chalk drawing.
+            foreach (var picture in pictures)
+            {
+                if (picture.GameObject.ActiveInHierarchy && picture.Sprite is not null && picture.Color.A > 0
+                    && PictureRect(picture, toScreen) is { } r && Overlap(r, world) && !Hidden(picture.GameObject))
+                {
+                    writing.Add(r);
+                }
+            }
+
+            // Where each marker goes is worked out with the spots, not every frame: moving one off
+            // writing picks along its spot.
+            placed.Clear();
+            for (var i = 0; i < spots.Count; i++)
+            {
+                placed.Add(MarkerAmong(i));
             }
         }
 
@@ -127,7 +235,7 @@ public sealed class HotspotReveal : Behaviour
         {
             for (var i = 0; i < spots.Count; i++)
             {
-                var (centre, grow) = MarkerAmong(i);
+                var (centre, grow) = placed[i];
                 Place(i, centre, spots[i].Done ? 0.35f : 1f, grow);
             }
 
@@ -144,7 +252,7 @@ public sealed class HotspotReveal : Behaviour
         }
 
         var breath = settings.ReduceMotion ? 1f : 0.75f + (0.25f * MathF.Sin((float)(Time.Total * Math.PI)));
-        var (pulseAt, pulseGrow) = MarkerAmong(at);
+        var (pulseAt, pulseGrow) = placed[at];
         Place(0, pulseAt, breath, breath * pulseGrow);
         Hide(1);
     }
@@ -184,16 +292,116 @@ public sealed class HotspotReveal : Behaviour
 
         var radius = MarkerSize * Scale / 2;
         var disc = new RectF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2);
-        foreach (var (rect, kind) in spotRects)
+        foreach (var (rect, kind, _) in spotRects)
         {
-            if (kind != MarkerKind.Plain && disc.X < rect.Max.X && rect.X < disc.Max.X && disc.Y < rect.Max.Y && rect.Y < disc.Max.Y)
+            if (kind != MarkerKind.Plain && Overlap(disc, rect))
             {
                 return (centre, SmallMarker);
             }
         }
 
+        if (!CoversWriting(centre, radius))
+        {
+            return (centre, grow);
+        }
+
+        // Off the writing at full size if the spot has room, else as a small dot on it, else
+        // as a dial's is, a dot on a corner, or at the middle of its top or bottom edge (a note
+        // to take is all writing).
+        if (ClearOfWriting(i, centre, radius) is { } clear)
+        {
+            return (clear, grow);
+        }
+
+        var dot = radius * SmallMarker;
+        if (ClearOfWriting(i, centre, dot) is { } small)
+        {
+            return (small, SmallMarker);
+        }
+
+        var r = spotRects[i].Rect;
+        Span<Vector2> beside =
+        [
+            new(r.Max.X, r.Min.Y), r.Max, new(r.X, r.Min.Y), new(r.X, r.Max.Y),
+            new(r.Center.X, r.Min.Y - dot), new(r.Center.X, r.Max.Y + dot),
+        ];
+        foreach (var p in beside)
+        {
+            if (!CoversWriting(p, dot))
+            {
+                return (p, SmallMarker);
+            }
+        }
+
         return (centre, grow);
     }
+
+    /// <summary>
+    /// A plain marker must not cover writing in the world (a chart's labels on a board): it moves
+    /// to the nearest point of its spot, on a grid over the spot's rectangle, where a marker of
+    /// <paramref name="radius"/> covers no text and a tap still reaches the spot; null when there is none.
+    /// </summary>
+    private Vector2? ClearOfWriting(int i, Vector2 centre, float radius)
+    {
+        const int steps = 12;
+        var (rect, _, target) = spotRects[i];
+        Vector2? best = null;
+        var bestDistance = float.MaxValue;
+        for (var y = 0; y <= steps; y++)
+        {
+            for (var x = 0; x <= steps; x++)
+            {
+                var p = new Vector2(float.Lerp(rect.X + radius, rect.Max.X - radius, x / (float)steps), float.Lerp(rect.Y + radius, rect.Max.Y - radius, y / (float)steps));
+                var d = Vector2.DistanceSquared(p, centre);
+                if (d < bestDistance && !CoversWriting(p, radius) && Runtime.PickAt(p) == target)
+                {
+                    (best, bestDistance) = (p, d);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    // Writing or a picture behind something that takes taps (a poster behind the painting that hides it) is not seen, so a marker may cover it.
+    private bool Hidden(GameObject text)
+    {
+        var at = text.Transform.Position;
+        if (Runtime.MainCamera is not { } camera || Runtime.WorldToScreen(at) is not { } point
+            || Runtime.PickAt(point)?.GetComponent<Engine.Physics.BoxCollider>() is not { } front)
+        {
+            return false;
+        }
+
+        var ray = Engine.Physics.Picking.ScreenRay(camera, point, Runtime.WorldView);
+        // Only something drawn hides it, and not the thing it is written on: a zone that leads
+        // to a close-up is seen through.
+        for (var on = text; on is not null; on = on.Parent)
+        {
+            if (on == front.GameObject)
+            {
+                return false;
+            }
+        }
+
+        return front.GameObject.GetComponentsInChildren<MeshRenderer>().Any() && Engine.Physics.Picking.Intersect(ray, front) is { } hit && hit < Vector3.Distance(ray.Origin, at) - 0.01f;
+    }
+
+    private bool CoversWriting(Vector2 centre, float radius)
+    {
+        var disc = new RectF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2);
+        foreach (var w in writing)
+        {
+            if (Overlap(disc, w))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
     private static MarkerKind KindOf(GameObject o) =>
         o.GetComponent<TapObjectChange>() is not null || o.GetComponent<Content.Chain.ShowsSymbol>() is not null ? MarkerKind.Dial

@@ -36,6 +36,12 @@ public sealed class Notebook : Behaviour
     /// <summary>Every clue there is (scene data).</summary>
     public IReadOnlyList<Clue> Clues { get; set; } = [];
 
+    /// <summary>
+    /// What must hold in the scene, besides its progress key, for a clue to be there to see, by
+    /// clue id (scene data): a chart in a drawer is seen only once the drawer is pulled out.
+    /// </summary>
+    public Dictionary<string, Func<bool>> SeenWhen { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The notebook screen.</summary>
     public GameObject Screen = null!;
 
@@ -70,6 +76,24 @@ public sealed class Notebook : Behaviour
 
     /// <summary>The page shown (0 = the first note).</summary>
     public int Page => page;
+
+    /// <summary>The field of view of the game's own camera: a page's picture shows what its view shows unless its clue frames it closer.</summary>
+    public const float ViewFieldOfView = 60f;
+
+    /// <summary>Which way a page's camera looks: as its viewpoint does, or from there at <paramref name="aim"/>.</summary>
+    public static Quaternion PictureRotation(CameraPositionInfo view, Vector3? aim)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        if (aim is not { } at || Vector3.Distance(at, view.Position) < 1e-4f)
+        {
+            return Euler.ToRotation(view.Rotate);
+        }
+
+        var d = Vector3.Normalize(at - view.Position);
+        var yaw = MathF.Atan2(d.X, d.Z) * Euler.Rad2Deg;
+        var pitch = -MathF.Asin(d.Y) * Euler.Rad2Deg;
+        return Euler.ToRotation(new Vector3(pitch, yaw, 0));
+    }
 
     /// <summary>True when the clue's puzzle is solved.</summary>
     public bool IsSolved(Clue clue) => Store.LoadBool(ProgressKeys.Clear(clue.SolvedBy), false);
@@ -129,7 +153,8 @@ public sealed class Notebook : Behaviour
             var added = false;
             foreach (var clue in here)
             {
-                if (!seen.Contains(clue.Id) && (clue.ShownWhen is null || Store.LoadBool(clue.ShownWhen, false)))
+                if (!seen.Contains(clue.Id) && (clue.ShownWhen is null || Store.LoadBool(clue.ShownWhen, false))
+                    && (!SeenWhen.TryGetValue(clue.Id, out var there) || there()))
                 {
                     seen.Add(clue.Id);
                     added = true;
@@ -217,11 +242,13 @@ public sealed class Notebook : Behaviour
             t.Color = solved ? t.Color.WithAlpha(0.55f) : t.Color.WithAlpha(1f);
         }
 
-        if (views.TryGetValue(clue.View, out var v))
+        if (views.TryGetValue(clue.PictureView ?? clue.View, out var v))
         {
             PageCamera.Transform.Position = v.Position;
-            PageCamera.Transform.Rotation = Euler.ToRotation(v.Rotate);
+            PageCamera.Transform.Rotation = PictureRotation(v, clue.PictureAim);
         }
+
+        PageCamera.FieldOfView = clue.PictureFieldOfView;
 
         Picture.SetActive(true);
     }

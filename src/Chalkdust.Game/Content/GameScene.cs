@@ -59,6 +59,7 @@ public static class GameScene
         ItemUi.Build(scene, ui);
         var hints = HintScreen.Build(scene, ui);
         EastChain.Build(scene, ui, feedback);
+        ClueLooks.Build(scene);
         SolvedLooks.Build(scene);
         var move = FlowUi.AddFades(scene, ui);
         AddComforts(scene, ui, move, hints, clicks);
@@ -79,6 +80,7 @@ public static class GameScene
         ComfortUi.Hotspots(scene, clicks);
         // Escape that closes the notebook does not also pause.
         pause.Notebook = ComfortUi.Notebook(scene, ClueBook.Clues, clicks);
+        ClueBook.SeenInScene(scene, pause.Notebook);
         ComfortUi.FocusRing(scene);
         ui.AddComponent<KeyButtons>()
             .Bind(Key.I, ui.Find("ItemBox/Inspect")!)

@@ -17,13 +17,31 @@ public sealed class PickupObj : Behaviour
     /// <summary>The item made for this object when it started.</summary>
     public Item? item;
 
-    /// <summary>Takes the item: sound, into the box, object hidden, get key saved.</summary>
+    /// <summary>What the item is called, named on the screen as it is taken; null says nothing (scene data).</summary>
+    public string? itemName;
+
+    /// <summary>The line that names an item as it goes into the box: "Got the soap."</summary>
+    public static string GotLine(string name)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        // A name starts a sentence in the catalogue; in the line it is an ordinary noun ("2-B key" stays as it is).
+        var noun = name.Length > 1 && char.IsUpper(name[0]) && !char.IsUpper(name[1]) ? char.ToLowerInvariant(name[0]) + name[1..] : name;
+        return $"Got the {noun}.";
+    }
+
+    /// <summary>Takes the item: sound, into the box, object hidden, get key saved; the item is named on the screen.</summary>
     public void OnClickObj()
     {
         SoundManager.Instance!.PlaySE(SESoundData.SE.TakeSE);
-        ItemBox.instance!.SetItem(item);
+        var box = ItemBox.instance!;
+        box.SetItem(item);
         GameObject.SetActive(false);
         Store.SaveBool(ProgressKeys.Get(itemType), true);
+        // Named only when it is in the box: a full box drops it, and the line would claim otherwise.
+        if (itemName is not null && item is not null && Array.Exists(box.slots, s => ReferenceEquals(s.GetItem(), item)))
+        {
+            Feedback.Instance?.Say(GotLine(itemName));
+        }
     }
 
     protected override void OnStarted()

@@ -49,6 +49,20 @@ public sealed class NotebookTests
     }
 
     [Fact]
+    public void The_chart_in_the_drawer_is_written_only_once_the_drawer_is_out()
+    {
+        var host = GameHost.InGame();
+        var book = host.Single<Notebook>();
+        CameraManager.Instance!.ChangeCameraPosition("Room2_hikidasi");
+        host.Advance(0.5);
+        Assert.DoesNotContain(book.Written, c => c.Id == "drawer-chart");
+
+        Assert.True(host.Tap("School/Room2/Bench3/Drawer/Front"));
+        host.Advance(0.5);
+        Assert.Contains(book.Written, c => c.Id == "drawer-chart");
+    }
+
+    [Fact]
     public void The_notebook_comes_back_after_a_restart_with_solved_notes_struck_through_and_a_new_game_empties_it()
     {
         var store = new MemorySaveStore();

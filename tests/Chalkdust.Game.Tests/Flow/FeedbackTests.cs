@@ -35,6 +35,9 @@ public sealed class FeedbackTests
         { "the sink's basin with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Hall/Sink/Basin", Feedback.DoesNotFit, "WrongSE" },
         { "the pink notebook with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room1/Desks/HudebakoDesk/Notebook", Feedback.DoesNotFit, "WrongSE" },
         { "the music box tried shut", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/Piano/MusicBox/Lid/Try", "The music box is locked tight.", "LockedSE" },
+        { "2-A's board says what it shows", [], null, "School/Room1/Blackboard", "Three chalk dinosaurs, numbered 1, 2, 3. Where else are there dinosaurs?", "PressSE" },
+        { "2-A's board with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room1/Blackboard", Feedback.DoesNotFit, "WrongSE" },
+        { "2-B's stopped clock says what it shows", [], null, "School/Room3/Clock", "The clock has stopped. Its hands still point where they stopped.", "PressSE" },
         { "the science room door with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "WestChain/Room2_Door_Pry", Feedback.DoesNotFit, "WrongSE" },
     };
 

@@ -1,3 +1,7 @@
+using Chalkdust.Game.Content.Items;
+using Chalkdust.Game.Flow;
+using Chalkdust.Game.Navigation;
+using Chalkdust.Game.Puzzles;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.Storage;
 using Chalkdust.Game.Items;
@@ -79,5 +83,80 @@ public sealed class PickupObjTests
 
         ItemScene.Reload(host);
         Assert.Equal("Pen - - - - - - -", ItemScene.Contents());
+    }
+}
+
+/// <summary>What the player reads as an item goes into the box.</summary>
+public sealed class PickupLineTests
+{
+    [Theory]
+    [InlineData("Soap", "Got the soap.")]
+    [InlineData("Music room key", "Got the music room key.")]
+    [InlineData("2-B key", "Got the 2-B key.")]
+    [InlineData("ABC", "Got the ABC.")]
+    public void The_line_names_the_item_as_a_noun(string name, string line) => Assert.Equal(line, PickupObj.GotLine(name));
+
+    [Fact]
+    public void Every_item_the_player_can_take_is_named_on_the_screen_with_its_sound()
+    {
+        var host = GameHost.InGame();
+        var taken = 0;
+        foreach (var pick in host.Scene.FindAll<PickupObj>().Where(p => p.GameObject.GetComponent<TapCollider>() is not null).ToList())
+        {
+            // Where the player meets it, it is out in the open (a box or drawer opened), and there is room for it.
+            for (var o = pick.GameObject; o is not null; o = o.Parent)
+            {
+                o.SetActive(true);
+            }
+
+            host.Step();
+            foreach (var slot in ItemBox.instance!.slots)
+            {
+                slot.SetItem(null);
+            }
+
+            host.Audio.Clear();
+            pick.OnClickObj();
+            taken++;
+
+            Assert.Equal(PickupObj.GotLine(ItemCatalogue.Names[pick.itemType]), Feedback.Instance!.Line);
+            Assert.Equal(["TakeSE"], host.Effects());
+        }
+
+        Assert.True(taken >= Enum.GetValues<Item.Type>().Length - 3, "the items lying in the school");
+    }
+
+    [Fact]
+    public void An_item_a_full_box_drops_is_not_named_as_got()
+    {
+        var host = GameHost.InGame();
+        var box = ItemBox.instance!;
+        while (box.slots.Any(s => s.IsEmpty()))
+        {
+            box.SetItem(ItemGenerater.instance!.Spawn(Item.Type.Soap));
+        }
+
+        var pick = host.Scene.FindAll<PickupObj>().First(p => p.itemType == Item.Type.New_Enpitu && p.itemName is not null);
+        host.Audio.Clear();
+        pick.OnClickObj();
+
+        Assert.Null(Feedback.Instance!.Line);
+        Assert.Equal(["TakeSE"], host.Effects());
+        Assert.True(host.Key(ProgressKeys.Get(Item.Type.New_Enpitu)));
+    }
+
+    [Fact]
+    public void A_taken_item_is_named_when_tapped_where_it_lies()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("Room1_box");
+        host.Step();
+        var dials = Chain.Play.DialsOf(host, "School/Room1/TeacherDesk/DinoBox");
+        Chain.Play.Dial(host, dials, host.Find("School/Room1/TeacherDesk/DinoBox").GetComponent<OpenJudge>()!.AnswerIndexes);
+        host.Advance(1.5);
+        Assert.True(host.Tap("School/Room1/TeacherDesk/DinoBox/Contents/Pickup_New_Enpitu"));
+
+        Assert.Equal("Got the new pencil.", Feedback.Instance!.Line);
+        Assert.Contains("TakeSE", host.Effects());
     }
 }

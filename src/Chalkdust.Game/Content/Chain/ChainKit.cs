@@ -136,6 +136,18 @@ public static class ChainKit
         return gimmick;
     }
 
+    /// <summary>
+    /// Makes what a close-up is about answer a tap from <paramref name="view"/>: a press sound
+    /// and <paramref name="line"/>, which says what is there to see without saying what it
+    /// means (an item in hand does not fit). The tap takes the box around everything
+    /// <paramref name="o"/> draws.
+    /// </summary>
+    public static GameObject Lookable(GameObject o, string view, string line)
+    {
+        var (min, max) = LocalBounds(o);
+        return Tappable(o, view, Vector3.Max(max - min, new Vector3(0.01f)), () => Feedback.Instance!.NothingFits(line), (min + max) / 2);
+    }
+
     /// <summary>After a reload an opened number lock shows the code it was opened with.</summary>
     public static void KeepCode(GameObject host, EventList.Type opened, Passward pad) =>
         RestoreWhenCleared.On(host, opened, () =>
@@ -286,7 +298,7 @@ public static class ChainKit
 
     // The box around every mesh under o, in o's own space, leaving out the tap targets of its
     // own (dials, buttons): they keep their taps by standing in front of the box.
-    private static (Vector3 Min, Vector3 Max) LocalBounds(GameObject o)
+    internal static (Vector3 Min, Vector3 Max) LocalBounds(GameObject o)
     {
         static bool UnderTapTarget(GameObject r, GameObject top)
         {
@@ -317,6 +329,24 @@ public static class ChainKit
             for (var k = 0; k < 8; k++)
             {
                 var corner = new Vector3((k & 1) == 0 ? a.X : b.X, (k & 2) == 0 ? a.Y : b.Y, (k & 4) == 0 ? a.Z : b.Z);
+                var p = Vector3.Transform(corner, m);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+
+        // Flat pictures count too: a drawing is as much what the close-up shows as a box is.
+        foreach (var sprite in o.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (sprite.Sprite is null || UnderTapTarget(sprite.GameObject, o))
+            {
+                continue;
+            }
+
+            var m = sprite.GameObject.Transform.WorldMatrix * toLocal;
+            for (var k = 0; k < 4; k++)
+            {
+                var corner = new Vector3(((k & 1) == 0 ? -0.5f : 0.5f) * sprite.Size.X, ((k & 2) == 0 ? -0.5f : 0.5f) * sprite.Size.Y, 0);
                 var p = Vector3.Transform(corner, m);
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);

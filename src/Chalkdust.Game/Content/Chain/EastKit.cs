@@ -65,6 +65,7 @@ public static class EastKit
         o.AddComponent<TapCollider>().EnableCameraPositionName = view;
         var pick = o.AddComponent<PickupObj>();
         pick.itemType = type;
+        pick.itemName = ItemCatalogue.Names[type];
         return pick;
     }
 

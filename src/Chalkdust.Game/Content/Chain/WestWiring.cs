@@ -77,6 +77,7 @@ internal sealed class WestWiring
         o.AddComponent<TapCollider>().EnableCameraPositionName = view;
         var pickup = o.AddComponent<PickupObj>();
         pickup.itemType = kind;
+        pickup.itemName = Content.Items.ItemCatalogue.Names[kind];
         return pickup;
     }
 

@@ -66,6 +66,9 @@ public static class Room2
         Furniture.Window(shell, "Window2", new Vector3(MinX, 0.55f, 5.1f), -90, new Vector2(1.4f, 1.1f));
     }
 
+    // Old, oily hardwood: it reads as part of the jammed door, not as something lying about to take.
+    private static readonly Material WedgeWood = Palette.Textured(new Color(0.2f, 0.13f, 0.08f), Textures.Wood, 2f);
+
     private static void BuildDoor(GameObject room)
     {
         // The door faces the hall (its local -z looks east); the hinge is on its south edge,
@@ -80,7 +83,11 @@ public static class Room2
         WorldKit.Box(note, "Tape", new Vector3(0, 0.1f, -0.002f), new Vector3(0.12f, 0.03f, 0.002f), new Material(new Color(0.9f, 0.88f, 0.7f, 0.8f)));
         WorldKit.Text(note, "Text", "STUCK!\nNeeds prying.", new Vector3(0, -0.01f, -0.003f), 0.045f, new Color(0.7f, 0.12f, 0.1f));
         WorldKit.Box(panel, "Scrape", new Vector3(0.2f, -0.93f, -0.026f), new Vector3(0.3f, 0.02f, 0.004f), Palette.Iron);
-        WorldKit.Box(door, "Wedge", new Vector3(0.2f, 0.015f, -0.06f), new Vector3(0.12f, 0.03f, 0.08f), Palette.Wood, new Vector3(0, 0, 8));
+        // The wedge is driven in under the panel, not lying by it: only its worn, dark heel shows,
+        // sloping down to the floor, pinned under the kick plate with the floor scuffed round it.
+        var wedge = WorldKit.Box(door, "Wedge", new Vector3(0.2f, 0.008f, -0.012f), new Vector3(0.1f, 0.016f, 0.05f), WedgeWood, new Vector3(-12, 0, 0));
+        WorldKit.Box(wedge, "Heel", new Vector3(0, -0.002f, -0.024f), new Vector3(0.1f, 0.012f, 0.004f), Palette.Iron);
+        WorldKit.Box(door, "FloorScuff", new Vector3(0.2f, 0.001f, -0.05f), new Vector3(0.18f, 0.002f, 0.06f), new Material(new Color(0.22f, 0.2f, 0.18f, 0.55f)));
     }
 
     private static void BuildChemShelf(GameObject room)

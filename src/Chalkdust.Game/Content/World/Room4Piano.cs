@@ -19,6 +19,13 @@ public static class Room4Piano
     private const float BodyTop = 1.2f;
     private const float BodyDepth = 0.6f;
 
+    // Where the front of the body stands along x: the keys reach KeyLength west of it, and their
+    // middle is under the close-up's camera at x -6.07.
+    private const float PianoX = -6.07f + (KeyLength / 2);
+
+    // The music box stays where its close-up looks down, whatever the piano's place.
+    private const float MusicBoxX = -5.68f;
+
     // Where the keyboard's middle is along the piano: the close-up looks straight down on it.
     private const float KeyboardMiddle = -0.152f;
 
@@ -31,9 +38,9 @@ public static class Room4Piano
     public static void Build(GameObject room)
     {
         // Local +z is world +x (into the room), local +x is world -z (south): yaw 90. The
-        // keyboard's front edge stands a little west of the straight-down close-up's centre, so
-        // the keys fill that view and still show at the foot of the open cover's view.
-        var piano = WorldKit.Group(room, "Piano", new Vector3(-5.78f, Room2And4Shell.FloorY, 19.975f), new Vector3(0, 90, 0));
+        // keyboard's middle lies right under the straight-down close-up, so the keys are what
+        // that view shows, whole, with the open cover above them and the key slip below.
+        var piano = WorldKit.Group(room, "Piano", new Vector3(PianoX, Room2And4Shell.FloorY, 19.975f), new Vector3(0, 90, 0));
         BuildBody(piano);
         BuildKeys(piano);
         BuildMusicBox(piano);
@@ -120,7 +127,7 @@ public static class Room4Piano
     private static void BuildMusicBox(GameObject piano)
     {
         // On the lid near the south end and near its front edge, turned to face the close-up's camera.
-        var box = Furniture.LiddedBox(piano, "MusicBox", new Vector3(0.625f, BodyTop + 0.025f, 0.1f), -30, new Vector3(0.22f, 0.11f, 0.15f), Palette.DarkWood, Palette.Wood);
+        var box = Furniture.LiddedBox(piano, "MusicBox", new Vector3(0.625f, BodyTop + 0.025f, MusicBoxX - PianoX), -30, new Vector3(0.22f, 0.11f, 0.15f), Palette.DarkWood, Palette.Wood);
         var inside = WorldKit.Group(box, "Contents", Vector3.Zero);
         WorldKit.Box(inside, "Comb", new Vector3(0.03f, 0.025f, 0.03f), new Vector3(0.1f, 0.01f, 0.03f), Palette.Steel);
         WorldKit.Shape(inside, "Drum", Meshes.Rod, Palette.Brass, new Vector3(0.03f, 0.03f, -0.01f), new Vector3(0, 0, 90), new Vector3(0.03f, 0.1f, 0.03f));
