@@ -257,6 +257,9 @@ public static class Room2Art
         new(BarLeft(i) + (BarWidth / 2), BarBase - ((Room2.DrawerChartDigits[i] - '0') * BarUnit));
 
     private const float BarBase = 298;
+
+    /// <summary>Where the bars stand, in the chart's pixels from its top.</summary>
+    public const float BarBaseline = BarBase;
     private const float BarUnit = 26;
     private const float BarWidth = 60;
 

@@ -276,12 +276,14 @@ public static class Room2Benches
         var chartSize = new Vector2(0.52f, 0.4f);
         WorldKit.Shape(drawer, "Chart", Meshes.Quad, Palette.Print(Room2Art.BarChart), new Vector3(0, y + 0.022f, -0.11f), new Vector3(90, 0, 0), new Vector3(chartSize.X, chartSize.Y, 1f));
         WorldKit.Text(drawer, "ChartTitle", "LOCKER 3", new Vector3(0.04f, y + 0.024f, 0.06f), 0.078f, new Color(0.15f, 0.17f, 0.25f), new Vector3(90, 0, 0));
-        // Each bar's height written large on the bar itself, just under its top: the axis
-        // numbers alone are too small to read at the drawer's slant.
+        // Each bar's height written large on the bar itself, half way up it: the axis numbers
+        // alone are too small to read at the drawer's slant, and just under the top of the tall
+        // bar the figure sat in the band where the view's frame and focus ring run.
         for (var i = 0; i < Room2.DrawerChartDigits.Length; i++)
         {
             var top = Room2Art.BarTop(i) / Room2Art.BarChartPixels;
-            var at = new Vector3((top.X - 0.5f) * chartSize.X, y + 0.024f, -0.11f + ((0.5f - top.Y) * chartSize.Y) - 0.04f);
+            var middle = (top.Y + (Room2Art.BarBaseline / Room2Art.BarChartPixels.Y)) / 2;
+            var at = new Vector3((top.X - 0.5f) * chartSize.X, y + 0.024f, -0.11f + ((0.5f - middle) * chartSize.Y));
             WorldKit.Text(drawer, $"BarValue{i + 1}", Room2.DrawerChartDigits[i].ToString(), at, 0.07f, new Color(0.15f, 0.17f, 0.25f), new Vector3(90, 0, 0));
         }
         WorldKit.Box(drawer, "Pencil", new Vector3(0.2f, y - 0.044f, 0.22f), new Vector3(0.012f, 0.012f, 0.17f), Palette.PlasticYellow);
