@@ -204,9 +204,13 @@ public static class Room2Art
             c.Line(new Vector2(x, 122), new Vector2(x + 14, 122), 2f, white.WithAlpha(0.7f), 0.4f, 60 + x);
         }
 
-        // A finish flag on the right, drawn quickly.
-        c.Line(new Vector2(236, 40), new Vector2(236, 104), 2f, white, 0.3f, 70);
-        c.StrokeRect(236, 40, 14, 10, 1.5f, white);
+        // Numbered under the road, as the board in 2-A numbers its dinosaurs: a finish flag drawn
+        // here once made the row read as a race, in the order the cars came in.
+        for (var i = 0; i < 3; i++)
+        {
+            Pictures.DrawDigit(c, i + 1, new Vector2(52 + (i * 78), 143), 18, white);
+        }
+
         return c.ToTexture("room2-car-drawing", repeat: false);
     }
 
