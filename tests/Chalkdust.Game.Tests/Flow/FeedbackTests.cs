@@ -348,6 +348,19 @@ public sealed class FeedbackTests
     }
 
     [Fact]
+    public void Taking_the_picture_off_the_wall_says_so_and_remembers_it()
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Clear(EventList.Type._2_BDoor), true);
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition("Room3_1_mado");
+        host.Advance(0.3);
+        Assert.True(host.Tap("School/Room3/Painting"));
+        Assert.Equal(Game.Content.Chain.Room3Chain.PictureLine, Feedback.Instance!.Line);
+        Assert.True(store.LoadBool(ProgressKeys.Move, false));
+    }
+
+    [Fact]
     public void The_memo_pad_tried_with_the_pencil_not_yet_sharpened_says_it_does_not_fit()
     {
         var store = new MemorySaveStore();

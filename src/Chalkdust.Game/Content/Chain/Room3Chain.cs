@@ -28,6 +28,9 @@ public static class Room3Chain
     /// <summary>The animation state that slides the calendar's slot out.</summary>
     public const string SlotOpenState = "SlotOut";
 
+    /// <summary>Said as the landscape comes off the wall.</summary>
+    public const string PictureLine = "You lift the picture off its hook and put it aside.";
+
     /// <summary>Wires class 2-B under <paramref name="root"/>.</summary>
     public static void Build(Scene scene, GameObject root)
     {
@@ -207,6 +210,8 @@ public static class Room3Chain
         {
             move.OnClickObj();
             SoundManager.Instance!.PlaySE(SESoundData.SE.PullSE);
+            // The picture is put away out of sight: say so, or it seems simply to vanish.
+            Feedback.Instance!.Say(PictureLine);
         });
     }
 
