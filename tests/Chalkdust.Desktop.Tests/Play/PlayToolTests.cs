@@ -60,6 +60,9 @@ public sealed class PlayToolTests
             "fresh",
             "scene Title",
             "wait 1",
+            // The first Tab lands on New Game; three more within one poll go once round the
+            // title's three buttons (Settings, Quit, New Game) and back to it.
+            "window-key Tab",
             "window-key Tab 3",
             "window-key Enter",
             "wait 2",

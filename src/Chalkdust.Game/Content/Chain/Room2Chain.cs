@@ -337,7 +337,8 @@ public static class Room2Chain
             WorldKit.Shape(sw, "Lamp", Meshes.Ball, lampMaterial, new Vector3(0, 0.12f, -0.008f), scale: new Vector3(0.04f, 0.04f, 0.016f));
         }
 
-        lamps.Count = () => ChainKit.Reached(switches.count1, switches.count2, switches.count3);
+        // Asked every frame: no array made for it.
+        lamps.Count = () => switches.count3 ? 3 : switches.count2 ? 2 : switches.count1 ? 1 : 0;
         var switchedOn = ChainKit.IsCleared(cover, EventList.Type.LightPass);
         lamps.Solved = () => switches.onetime || switchedOn();
 
