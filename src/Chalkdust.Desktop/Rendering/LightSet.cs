@@ -170,8 +170,9 @@ internal sealed class LightSet
     /// <summary>
     /// How much a light loses from being shaded at the vertices rather than pixel by pixel: the
     /// most it gives the box, times how sharply that changes over it. The blend between vertices
-    /// misses the curve of a light's fall, which grows with the inverse square of its distance;
-    /// a spot's cone edge is sharper still, and a directional light does not change at all.
+    /// (at most <see cref="MeshCache.Fine"/> apart on large surfaces) misses the curve of a
+    /// light's fall, which grows with the inverse square of its distance; a spot's cone edge is
+    /// sharper still, and a directional light does not change at all.
     /// </summary>
     private float Importance(int i, Vector3 min, Vector3 max)
     {
@@ -182,7 +183,8 @@ internal sealed class LightSet
         }
 
         var centre = new Vector3(p.X, p.Y, p.Z);
-        var near = MathF.Max(Vector3.DistanceSquared(Vector3.Clamp(centre, min, max), centre), 0.0625f);
+        // Nearer than the vertices lie apart, the blend can miss all of it, but no more.
+        var near = MathF.Max(Vector3.DistanceSquared(Vector3.Clamp(centre, min, max), centre), MeshCache.Fine * MeshCache.Fine);
         return Peak(i, min, max) / near * (p.W > 1.5f ? 4f : 1f);
     }
 
