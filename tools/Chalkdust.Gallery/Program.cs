@@ -14,6 +14,7 @@ namespace Chalkdust.Gallery;
 /// 1280×720; with --solved, from a save in which the whole chain is solved. --size WxH
 /// photographs the window at that size instead, --fullscreen in full screen (at the display's
 /// size), and --views A,B,C only the views named. Exits 0 only when every picture was written.
+/// --compare BEFORE AFTER [DIFFS] compares two such folders instead (see <see cref="Compare"/>).
 /// </summary>
 internal static class Program
 {
@@ -27,6 +28,11 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (args.Length is 3 or 4 && args[0] == "--compare")
+        {
+            return Compare.Run(args[1], args[2], args.Length == 4 ? args[3] : null, Compare.DefaultLevels);
+        }
+
         if (Options.Parse(args) is not { } options)
         {
             Console.Error.WriteLine("usage: dotnet run --project tools/Chalkdust.Gallery -- DIR [--solved] [--size WxH | --fullscreen] [--views A,B,C]");

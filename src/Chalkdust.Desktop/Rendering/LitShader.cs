@@ -4,14 +4,22 @@ using Raylib_cs;
 namespace Chalkdust.Desktop.Rendering;
 
 /// <summary>
-/// The one shader of the 3D view: per-pixel ambient, directional, point and spot light in
-/// world space, texture times colour, emission, an unlit switch, optional highlight, a soft
+/// The one shader of the 3D view: ambient, directional, point and spot light in world space
+/// (the strongest few on each surface pixel by pixel, any others vertex by vertex), texture times colour, emission, an unlit switch, optional highlight, a soft
 /// shoulder on lit colours above 0.8 and distance fog. Lighting works on the engine's own world coordinates; only the view mirrors.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     /// <summary>Lights the shader takes per frame; the renderer picks the most relevant.</summary>
     public const int MaxLights = 12;
+
+    /// <summary>
+    /// Lights one surface is shaded with pixel by pixel, its strongest (see
+    /// <see cref="LightSet.Strongest"/>); any more that reach it are shaded at its vertices,
+    /// without highlights, and blended across its triangles, which <see cref="MeshCache"/> keeps
+    /// small enough on large surfaces for the blend to follow the light's fall.
+    /// </summary>
+    public const int PerSurface = 4;
 
     private const string VertexSource = """
         #version 330
@@ -22,15 +30,57 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 tiling;
+        uniform int unlit;
+        uniform int twoSided;
+        uniform vec3 viewPos;
+        uniform int vertexLights;
+        uniform vec4 frameLightPosition[12];
+        uniform vec4 frameLightDirection[12];
+        uniform vec4 frameLightColor[12];
+        uniform vec4 frameLightCone[12];
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec3 fragVertexLight;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * tiling;
             fragNormal = mat3(matNormal) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // The lights past the strongest few on this surface, as the pixels would take them
+            // but without highlights, bits of vertexLights in the frame's order.
+            vec3 sum = vec3(0.0);
+            if (unlit == 0 && vertexLights != 0)
+            {
+                vec3 n = normalize(fragNormal);
+                if (twoSided == 1 && dot(n, viewPos - fragPosition) < 0.0) n = -n;
+                for (int i = 0; i < 12; i++)
+                {
+                    if ((vertexLights & (1 << i)) == 0) continue;
+                    vec3 l;
+                    float att = 1.0;
+                    if (frameLightPosition[i].w < 0.5)
+                    {
+                        l = -frameLightDirection[i].xyz;
+                    }
+                    else
+                    {
+                        vec3 d = frameLightPosition[i].xyz - fragPosition;
+                        float dist = length(d);
+                        l = d / max(dist, 0.0001);
+                        float r = dist / max(frameLightDirection[i].w, 0.0001);
+                        float fade = clamp(1.0 - r * r, 0.0, 1.0);
+                        att = fade * fade;
+                        if (frameLightPosition[i].w > 1.5)
+                        {
+                            att *= smoothstep(frameLightCone[i].x, frameLightCone[i].y, dot(-l, frameLightDirection[i].xyz));
+                        }
+                    }
+                    sum += frameLightColor[i].rgb * max(dot(n, l), 0.0) * att;
+                }
+            }
+            fragVertexLight = sum;
         }
         """;
 
@@ -39,6 +89,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec3 fragVertexLight;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
@@ -50,10 +101,10 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform int lightCount;
-        uniform vec4 lightPosition[12];
-        uniform vec4 lightDirection[12];
-        uniform vec4 lightColor[12];
-        uniform vec4 lightCone[12];
+        uniform vec4 lightPosition[4];
+        uniform vec4 lightDirection[4];
+        uniform vec4 lightColor[4];
+        uniform vec4 lightCone[4];
         out vec4 finalColor;
         void main()
         {
@@ -66,11 +117,12 @@ internal sealed unsafe class LitShader : IDisposable
                 vec3 v = normalize(toView);
                 vec3 n = normalize(fragNormal);
                 if (twoSided == 1 && dot(n, toView) < 0.0) n = -n;
-                vec3 light = ambient;
+                vec3 light = ambient + fragVertexLight;
                 vec3 highlight = vec3(0.0);
                 float shininess = 8.0 + 120.0 * clamp(specular, 0.0, 1.0);
-                for (int i = 0; i < lightCount; i++)
+                for (int i = 0; i < 4; i++)
                 {
+                    if (i >= lightCount) break;
                     vec3 l;
                     float att = 1.0;
                     if (lightPosition[i].w < 0.5)
@@ -136,12 +188,18 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int lightDirection;
     private readonly int lightColor;
     private readonly int lightCone;
-    private readonly Vector4[] positions = new Vector4[MaxLights];
-    private readonly Vector4[] directions = new Vector4[MaxLights];
-    private readonly Vector4[] colors = new Vector4[MaxLights];
-    private readonly Vector4[] cones = new Vector4[MaxLights];
+    private readonly int vertexLights;
+    private readonly int frameLightPosition;
+    private readonly int frameLightDirection;
+    private readonly int frameLightColor;
+    private readonly int frameLightCone;
+    private readonly Vector4[] positions = new Vector4[PerSurface];
+    private readonly Vector4[] directions = new Vector4[PerSurface];
+    private readonly Vector4[] colors = new Vector4[PerSurface];
+    private readonly Vector4[] cones = new Vector4[PerSurface];
     private LightSet? frameLights;
     private int currentMask = -1;
+    private int currentVertexMask = -1;
 
     public LitShader()
     {
@@ -170,6 +228,11 @@ internal sealed unsafe class LitShader : IDisposable
         lightDirection = Location("lightDirection");
         lightColor = Location("lightColor");
         lightCone = Location("lightCone");
+        vertexLights = Location("vertexLights");
+        frameLightPosition = Location("frameLightPosition");
+        frameLightDirection = Location("frameLightDirection");
+        frameLightColor = Location("frameLightColor");
+        frameLightCone = Location("frameLightCone");
     }
 
     public Shader Shader { get; }
@@ -183,24 +246,45 @@ internal sealed unsafe class LitShader : IDisposable
         Set(fogRange, fogStartEnd);
         frameLights = lights;
         currentMask = -1;
-        SetLights(lights.Count == 0 ? 0 : (1 << lights.Count) - 1);
+        currentVertexMask = -1;
+        if (lights.Count > 0)
+        {
+            SetArray(frameLightPosition, lights.Positions, lights.Count);
+            SetArray(frameLightDirection, lights.Directions, lights.Count);
+            SetArray(frameLightColor, lights.Colors, lights.Count);
+            SetArray(frameLightCone, lights.Cones, lights.Count);
+        }
+
+        SetLights(0, 0);
     }
 
     /// <summary>
     /// Narrows the frame's lights to those in <paramref name="mask"/> (bits in the frame's
-    /// order), for the surfaces drawn next. The order of the lights is kept, so the sums in the
-    /// shader come out the same.
+    /// order, at most <see cref="PerSurface"/>), shaded pixel by pixel, and those in
+    /// <paramref name="vertexMask"/>, shaded vertex by vertex, for the surfaces drawn next. The
+    /// order of the lights is kept, so the sums in the shader come out the same.
     /// </summary>
-    public void SetLights(int mask)
+    public void SetLights(int mask, int vertexMask)
     {
-        if (mask == currentMask || frameLights is not { } lights)
+        if (frameLights is not { } lights)
+        {
+            return;
+        }
+
+        if (vertexMask != currentVertexMask)
+        {
+            currentVertexMask = vertexMask;
+            SetInt(vertexLights, vertexMask);
+        }
+
+        if (mask == currentMask)
         {
             return;
         }
 
         currentMask = mask;
         var n = 0;
-        for (var i = 0; i < lights.Count; i++)
+        for (var i = 0; i < lights.Count && n < PerSurface; i++)
         {
             if ((mask & (1 << i)) == 0)
             {

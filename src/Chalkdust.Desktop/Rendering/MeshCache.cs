@@ -9,8 +9,10 @@ namespace Chalkdust.Desktop.Rendering;
 /// Engine meshes on the GPU. A mesh larger than <see cref="SplitAbove"/> along any axis (a
 /// floor, a wall, a ceiling) is cut along a grid of <see cref="Tile"/>-sized cells into pieces,
 /// each with its own box, so that culling and the lights of each piece go by the part of the
-/// room it covers rather than by the whole room. Cutting keeps every triangle's plane, winding
-/// and texture mapping, so the pieces together draw what the mesh drew. Each piece is uploaded
+/// room it covers rather than by the whole room. Within its piece, every mesh longer than
+/// <see cref="Fine"/> has its triangles cut along a finer grid, so that the lights shaded at the
+/// vertices change across a surface much as they do pixel by pixel. Cutting keeps every
+/// triangle's plane, winding and texture mapping, so the pieces together draw what the mesh drew. Each piece is uploaded
 /// on first use; raylib indexes with 16 bits, so a piece with more vertices is cut into parts.
 /// Pieces of meshes that were garbage collected (a scene thrown away) are freed every few seconds.
 /// </summary>
@@ -19,8 +21,15 @@ internal sealed unsafe class MeshCache : IDisposable
     /// <summary>The edge of the grid cells large meshes are cut along, in the mesh's own units.</summary>
     public const float Tile = 4f;
 
-    /// <summary>Meshes at most this long along every axis are kept whole.</summary>
+    /// <summary>Meshes at most this long along every axis are kept in one piece.</summary>
     public const float SplitAbove = 5f;
+
+    /// <summary>
+    /// The edge of the finer grid the triangles of meshes longer than this are cut along, within
+    /// their pieces: a surface's weaker lights are shaded at its vertices and blended between
+    /// them, and over a metre their fall is close to even.
+    /// </summary>
+    public const float Fine = 1f;
 
     private const int SweepEveryFrames = 300;
 
@@ -88,10 +97,13 @@ internal sealed unsafe class MeshCache : IDisposable
         }
 
         var size = mesh.BoundsMax - mesh.BoundsMin;
-        if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= SplitAbove)
+        var longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        if (longest <= Fine)
         {
             return [new MeshPiece(mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.BoundsMin, mesh.BoundsMax)];
         }
+
+        var tile = longest <= SplitAbove ? float.PositiveInfinity : Tile;
 
         var cells = new Dictionary<(int, int, int), PieceBuilder>();
         var order = new List<PieceBuilder>();
@@ -105,7 +117,7 @@ internal sealed unsafe class MeshCache : IDisposable
                 polygon.Add(new Vertex(mesh.Positions[i], mesh.Normals[i], mesh.Uvs[i]));
             }
 
-            Split(polygon, 0, cells, order);
+            Split(polygon, 0, tile, cells, order);
         }
 
         var result = new MeshPiece[order.Count];
@@ -118,7 +130,7 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>Cuts a convex polygon along the grid planes of one axis after another, then files each cell's share.</summary>
-    private static void Split(List<Vertex> polygon, int axis, Dictionary<(int, int, int), PieceBuilder> cells, List<PieceBuilder> order)
+    private static void Split(List<Vertex> polygon, int axis, float tile, Dictionary<(int, int, int), PieceBuilder> cells, List<PieceBuilder> order)
     {
         if (polygon.Count < 3)
         {
@@ -127,7 +139,7 @@ internal sealed unsafe class MeshCache : IDisposable
 
         if (axis == 3)
         {
-            File(polygon, cells, order);
+            File(polygon, tile, cells, order);
             return;
         }
 
@@ -140,10 +152,10 @@ internal sealed unsafe class MeshCache : IDisposable
             hi = MathF.Max(hi, c);
         }
 
-        var plane = (MathF.Floor(lo / Tile) + 1) * Tile;
+        var plane = (MathF.Floor(lo / Fine) + 1) * Fine;
         if (plane >= hi)
         {
-            Split(polygon, axis + 1, cells, order);
+            Split(polygon, axis + 1, tile, cells, order);
             return;
         }
 
@@ -173,9 +185,9 @@ internal sealed unsafe class MeshCache : IDisposable
             }
         }
 
-        Split(below, axis + 1, cells, order);
+        Split(below, axis + 1, tile, cells, order);
         // What lies above may cross further planes of the same axis.
-        Split(above, axis, cells, order);
+        Split(above, axis, tile, cells, order);
     }
 
     /// <summary>
@@ -212,7 +224,7 @@ internal sealed unsafe class MeshCache : IDisposable
     };
 
     /// <summary>Adds a polygon that lies in one cell to that cell's piece, as a fan of triangles.</summary>
-    private static void File(List<Vertex> polygon, Dictionary<(int, int, int), PieceBuilder> cells, List<PieceBuilder> order)
+    private static void File(List<Vertex> polygon, float tile, Dictionary<(int, int, int), PieceBuilder> cells, List<PieceBuilder> order)
     {
         var centre = Vector3.Zero;
         foreach (var v in polygon)
@@ -221,7 +233,7 @@ internal sealed unsafe class MeshCache : IDisposable
         }
 
         centre /= polygon.Count;
-        var key = ((int)MathF.Floor(centre.X / Tile), (int)MathF.Floor(centre.Y / Tile), (int)MathF.Floor(centre.Z / Tile));
+        var key = float.IsPositiveInfinity(tile) ? default : ((int)MathF.Floor(centre.X / tile), (int)MathF.Floor(centre.Y / tile), (int)MathF.Floor(centre.Z / tile));
         if (!cells.TryGetValue(key, out var piece))
         {
             piece = new PieceBuilder();
@@ -296,11 +308,31 @@ internal sealed unsafe class MeshPiece(Vector3[] positions, Vector3[] normals, V
     private const int MaxPartVertices = 65535;
 
     private Raylib_cs.Mesh[]? parts;
+    private (Vector3 Normal, float Offset)? plane;
+    private bool planeFound;
 
     public Vector3 Min { get; } = min;
 
     public Vector3 Max { get; } = max;
 
+    /// <summary>
+    /// When every vertex of the piece has the same normal (a flat piece of wall, floor or
+    /// ceiling), that normal and the farthest any vertex lies along it; otherwise null. A light
+    /// that stands no farther along the normal than that lights no pixel of the piece.
+    /// </summary>
+    public (Vector3 Normal, float Offset)? Plane
+    {
+        get
+        {
+            if (!planeFound)
+            {
+                plane = FindPlane();
+                planeFound = true;
+            }
+
+            return plane;
+        }
+    }
     /// <summary>How many triangles the piece holds.</summary>
     public int TriangleCount => indices.Length / 3;
 
@@ -323,6 +355,28 @@ internal sealed unsafe class MeshPiece(Vector3[] positions, Vector3[] normals, V
         }
 
         parts = null;
+    }
+
+    private (Vector3, float)? FindPlane()
+    {
+        if (normals.Length == 0 || normals[0].LengthSquared() < 1e-12f)
+        {
+            return null;
+        }
+
+        var n = Vector3.Normalize(normals[0]);
+        var offset = float.NegativeInfinity;
+        for (var i = 0; i < normals.Length; i++)
+        {
+            if (Vector3.Dot(Vector3.Normalize(normals[i]), n) < 0.9999f)
+            {
+                return null;
+            }
+
+            offset = MathF.Max(offset, Vector3.Dot(positions[i], n));
+        }
+
+        return (n, offset);
     }
 
     private Raylib_cs.Mesh[] Upload()

@@ -354,7 +354,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.SetSurface(item.Color, item.Emission, item.Unlit, item.Specular, item.Tiling, item.TwoSided);
         if (!item.Unlit)
         {
-            shader.SetLights(item.Lights);
+            var kept = lights.Strongest(item.Lights, item.BoundsMin, item.BoundsMax, LitShader.PerSurface);
+            shader.SetLights(kept, item.Lights & ~kept);
         }
 
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
@@ -419,7 +420,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         newTexts.Clear();
     }
 
-    /// <summary>Gives every gathered surface the chosen lights that reach its box, and notes the most any lit one gets.</summary>
+    /// <summary>
+    /// Gives every gathered surface the chosen lights that reach its box, and notes the most any
+    /// lit one is shaded with per pixel. Which of them are shaded in full is settled as it is
+    /// drawn, as it follows from these lights and the box alone.
+    /// </summary>
     private void AssignLights()
     {
         lightsMax = 0;
@@ -432,10 +437,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 var item = items[i];
                 var mask = lights.Reaching(item.BoundsMin, item.BoundsMax);
+                if (item.Piece?.Plane is { } plane && !item.Unlit)
+                {
+                    mask = lights.InFront(mask, item.World, plane.Normal, plane.Offset);
+                }
+
                 items[i] = item with { Lights = mask };
                 if (!item.Unlit)
                 {
-                    lightsMax = Math.Max(lightsMax, System.Numerics.BitOperations.PopCount((uint)mask));
+                    // What the pixels loop over: the strongest few; any others are shaded at the vertices.
+                    lightsMax = Math.Max(lightsMax, Math.Min(LitShader.PerSurface, System.Numerics.BitOperations.PopCount((uint)mask)));
                 }
             }
         }
