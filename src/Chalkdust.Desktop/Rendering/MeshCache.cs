@@ -393,8 +393,9 @@ internal sealed unsafe class MeshPiece(Vector3[] positions, Vector3[] normals, V
     }
 
     /// <summary>
-    /// Frees raylib's copy of a mesh's arrays once GL has them: drawing reads only the GL
-    /// buffers, and the driver keeps its own copy, so this one would only sit in memory.
+    /// Frees raylib's copy of a mesh's vertex arrays once GL has them: drawing reads only the
+    /// GL buffers, and the driver keeps its own copy, so this one would only sit in memory.
+    /// The indices stay: raylib draws a mesh by its indices only while it still holds them.
     /// UnloadMesh passes over the cleared pointers.
     /// </summary>
     internal static void ReleaseCpuCopy(ref Raylib_cs.Mesh m)
@@ -402,11 +403,9 @@ internal sealed unsafe class MeshPiece(Vector3[] positions, Vector3[] normals, V
         Raylib.MemFree(m.Vertices);
         Raylib.MemFree(m.Normals);
         Raylib.MemFree(m.TexCoords);
-        Raylib.MemFree(m.Indices);
         m.Vertices = null;
         m.Normals = null;
         m.TexCoords = null;
-        m.Indices = null;
     }
 
     private static void Write3(float* target, int i, Vector3 v)
