@@ -38,8 +38,22 @@ internal static class Program
             return 0;
         }
 
-        // The sounds are made in code; that runs beside opening the window rather than after it.
-        _ = Task.Run(() => Chalkdust.Game.Content.Sounds.SoundLibrary.Default);
+        // The sounds are made in code, each on first use; with sound on they are made beside
+        // opening the window instead (the music first), so no first play waits for one.
+        // Without sound none is made at all.
+        if (!options.Mute)
+        {
+            _ = Task.Run(static () =>
+            {
+                var sounds = Chalkdust.Game.Content.Sounds.SoundLibrary.Default;
+                _ = sounds.Music.Samples;
+                foreach (var clip in sounds.All)
+                {
+                    _ = clip.Samples;
+                }
+            });
+        }
+
         // First of all, before the log or the save is touched: one running copy per save.
         using var saveLock = SaveLock.Acquire(SaveLocation.DataDirectory());
         if (saveLock.State == SaveLockState.HeldElsewhere)

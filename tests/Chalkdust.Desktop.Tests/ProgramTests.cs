@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace Chalkdust.Desktop.Tests;
 
 /// <summary>The desktop program runs the game in a real window and photographs it.</summary>
@@ -69,6 +72,31 @@ public sealed class ProgramTests
             var record = File.ReadAllText(Path.Combine(dataHome, "Chalkdust", "play.json"));
             using var json = System.Text.Json.JsonDocument.Parse(record);
             Assert.InRange(json.RootElement.GetProperty("seconds").GetDouble(), 8.3, 8.5);
+        }
+        finally
+        {
+            Directory.Delete(dataHome, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void The_memory_trace_breaks_each_step_down_into_heaps_and_mapped_files()
+    {
+        var dataHome = Directory.CreateTempSubdirectory("chalkdust-trace-").FullName;
+        try
+        {
+            var run = DesktopProcess.RunIn(dataHome, new Dictionary<string, string?> { ["CHALKDUST_STARTUP_TRACE"] = "memory" }, "--scene", "Game", "--frames", "1", "--mute");
+
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+            var frame = run.Errors[run.Errors.IndexOf("  frame 1\n", StringComparison.Ordinal)..];
+            var anonymous = Regex.Match(frame, @"anonymous +([\d.]+) MB, files +([\d.]+) MB");
+            Assert.True(anonymous.Success, frame);
+            // By the first frame the heaps and the runtime's own files are there to see.
+            Assert.True(double.Parse(anonymous.Groups[1].Value, CultureInfo.InvariantCulture) > 1, frame);
+            Assert.True(double.Parse(anonymous.Groups[2].Value, CultureInfo.InvariantCulture) > 1, frame);
+            Assert.Matches(@"\n +[\d.]+ MB +[+-]?[\d.]+ +anon: managed\n", frame);
+            Assert.Matches(@"\n +[\d.]+ MB +[+-]?[\d.]+ +anon: malloc\n", frame);
+            Assert.Matches(@"\n +[\d.]+ MB +[+-]?[\d.]+ +System\.Private\.CoreLib\.dll\n", frame);
         }
         finally
         {

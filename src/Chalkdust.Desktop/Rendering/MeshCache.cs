@@ -442,7 +442,24 @@ internal sealed unsafe class MeshPiece(Vector3[] positions, Vector3[] normals, V
         }
 
         Raylib.UploadMesh(ref m, false);
+        ReleaseCpuCopy(ref m);
         return m;
+    }
+
+    /// <summary>
+    /// Frees raylib's copy of a mesh's vertex arrays once GL has them: drawing reads only the
+    /// GL buffers, and the driver keeps its own copy, so this one would only sit in memory.
+    /// The indices stay: raylib draws a mesh by its indices only while it still holds them.
+    /// UnloadMesh passes over the cleared pointers.
+    /// </summary>
+    internal static void ReleaseCpuCopy(ref Raylib_cs.Mesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
     }
 
     private static void Write3(float* target, int i, Vector3 v)

@@ -35,6 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly TextTextures texts;
     private readonly LightSet lights = new();
+    private readonly DrawQueue queue = DrawQueue.ForWindow();
     private readonly EngineMesh unitQuad = MeshBuilder.QuadMesh(1, 1, "unit quad");
     private readonly List<Light> sceneLights = [];
     private readonly List<Item> opaque = [];
@@ -326,6 +327,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Frees GPU copies that nothing uses any more.</summary>
     public void EndFrame()
     {
+        queue.EndFrame();
         meshes.EndFrame();
         textures.EndFrame();
         texts.EndFrame();
@@ -338,6 +340,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.UnloadTexture(picture);
         }
 
+        queue.Dispose();
         texts.Dispose();
         meshes.Dispose();
         textures.Dispose();
@@ -367,6 +370,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         drawCalls += parts.Length;
+        queue.Drew(parts.Length);
 
         if (item.TwoSided)
         {

@@ -22,10 +22,59 @@ public static class SoundLibrary
     private const double BarSeconds = 1.0;
     private const double NoteSeconds = 1.2;
 
-    private static readonly Lazy<SoundSet> Cached = new(() => Synthesize(), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<SoundSet> Cached = new(() => Deferred(), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>The sounds at 44.1 kHz, made on first use and shared from then on. Safe to read from any thread.</summary>
+    /// <summary>
+    /// The sounds at 44.1 kHz, shared: each clip is made the first time its samples are asked
+    /// for, so a game without sound makes none. Safe to read from any thread.
+    /// </summary>
     public static SoundSet Default => Cached.Value;
+
+    /// <summary>
+    /// A set of every clip at <paramref name="sampleRate"/> whose clips are made on first use,
+    /// each with the very samples <see cref="Synthesize"/> gives it.
+    /// </summary>
+    public static SoundSet Deferred(int sampleRate = 44100)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 8000);
+        AudioClip Later(string name, Func<int, AudioClip> make) => new(name, sampleRate, () =>
+        {
+            var clip = make(sampleRate);
+            return clip.Name == name ? clip.Samples : throw new InvalidOperationException($"The recipe for {name} made {clip.Name}.");
+        });
+
+        var notes = new AudioClip[NoteNames.Count];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var (name, midi) = (NoteNames[i], MiddleC + i);
+            notes[i] = Later(name, rate => Note(name, midi, rate));
+        }
+
+        var bars = new AudioClip[BarNames.Count];
+        for (var i = 0; i < bars.Length; i++)
+        {
+            var (name, midi) = (BarNames[i], BarNotes[i]);
+            bars[i] = Later(name, rate => Bar(name, midi, rate));
+        }
+
+        return new SoundSet(
+            Later("BtnSE", SoundEffects.Button),
+            Later("Btn_2SE", SoundEffects.Switch),
+            Later("DoorOpenSE", SoundEffects.Door),
+            Later("TakeSE", SoundEffects.PickUp),
+            Later("waterSE", SoundEffects.Water),
+            Later("PullSE", SoundEffects.Drawer),
+            Later("ClearSE", SoundEffects.Clear),
+            Later("mattiSE", SoundEffects.Match),
+            Later("MoveSE", SoundEffects.Step),
+            Later("SelectSE", SoundEffects.Select),
+            Later("InspectSE", SoundEffects.Inspect),
+            Later("CloseSE", SoundEffects.Close),
+            Later("EscapeSE", SoundEffects.Escape),
+            notes,
+            bars,
+            Later("MainBGM", MusicTrack.Render));
+    }
 
     /// <summary>Makes a fresh set of every clip at <paramref name="sampleRate"/>; the same rate always gives the same samples.</summary>
     public static SoundSet Synthesize(int sampleRate = 44100)

@@ -162,6 +162,42 @@ public sealed class SoundLibraryTests
     }
 
     [Fact]
+    public void A_deferred_set_makes_each_clip_on_first_use_with_the_samples_synthesis_gives_it()
+    {
+        var deferred = SoundLibrary.Deferred(8000).All.ToList();
+        var made = SoundLibrary.Synthesize(8000).All.ToList();
+
+        // Nothing is made until asked for: a game without sound makes no clip.
+        Assert.All(deferred, c => Assert.False(c.Made, $"{c.Name} was made before use"));
+        Assert.Equal(made.Select(c => c.Name), deferred.Select(c => c.Name));
+        _ = deferred[3].Samples;
+        Assert.Equal([deferred[3].Name], deferred.Where(c => c.Made).Select(c => c.Name));
+        for (var i = 0; i < made.Count; i++)
+        {
+            Assert.Equal(8000, deferred[i].SampleRate);
+            Assert.Equal(made[i].Samples, deferred[i].Samples);
+        }
+    }
+
+    [Fact]
+    public void A_clip_made_on_first_use_is_made_once_however_many_threads_ask()
+    {
+        var makes = 0;
+        var clip = new AudioClip("tone", 8000, () =>
+        {
+            Interlocked.Increment(ref makes);
+            return [0f, 0.5f, 0f];
+        });
+
+        var seen = new float[8][];
+        Parallel.For(0, seen.Length, i => seen[i] = clip.Samples);
+
+        Assert.Equal(1, makes);
+        Assert.All(seen, s => Assert.Same(seen[0], s));
+        Assert.Equal(3 / 8000f, clip.Length);
+    }
+
+    [Fact]
     public void Default_is_made_once_and_shared()
     {
         Assert.Same(SoundLibrary.Default, SoundLibrary.Default);
