@@ -21,6 +21,33 @@ internal sealed unsafe class LitShader : IDisposable
     /// </summary>
     public const int PerSurface = 4;
 
+
+    // How a light falls on a point, shared by the vertex and pixel stages: the direction to the
+    // light and its strength there (range fade, and the cone for a spot). A position's w is 0 for
+    // a sun, 1 for a lamp, 2 for a spot; a direction's w is the lamp's range.
+    private const string LightFall = """
+        vec3 lightFall(vec4 position, vec4 direction, vec4 cone, vec3 at, out float att)
+        {
+            att = 1.0;
+            if (position.w < 0.5)
+            {
+                return -direction.xyz;
+            }
+            vec3 d = position.xyz - at;
+            float dist = length(d);
+            vec3 l = d / max(dist, 0.0001);
+            float r = dist / max(direction.w, 0.0001);
+            float fade = clamp(1.0 - r * r, 0.0, 1.0);
+            att = fade * fade;
+            if (position.w > 1.5)
+            {
+                att *= smoothstep(cone.x, cone.y, dot(-l, direction.xyz));
+            }
+            return l;
+        }
+
+        """;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -42,6 +69,8 @@ internal sealed unsafe class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragVertexLight;
+
+        """ + LightFall + """
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -58,25 +87,8 @@ internal sealed unsafe class LitShader : IDisposable
                 for (int i = 0; i < 12; i++)
                 {
                     if ((vertexLights & (1 << i)) == 0) continue;
-                    vec3 l;
-                    float att = 1.0;
-                    if (frameLightPosition[i].w < 0.5)
-                    {
-                        l = -frameLightDirection[i].xyz;
-                    }
-                    else
-                    {
-                        vec3 d = frameLightPosition[i].xyz - fragPosition;
-                        float dist = length(d);
-                        l = d / max(dist, 0.0001);
-                        float r = dist / max(frameLightDirection[i].w, 0.0001);
-                        float fade = clamp(1.0 - r * r, 0.0, 1.0);
-                        att = fade * fade;
-                        if (frameLightPosition[i].w > 1.5)
-                        {
-                            att *= smoothstep(frameLightCone[i].x, frameLightCone[i].y, dot(-l, frameLightDirection[i].xyz));
-                        }
-                    }
+                    float att;
+                    vec3 l = lightFall(frameLightPosition[i], frameLightDirection[i], frameLightCone[i], fragPosition, att);
                     sum += frameLightColor[i].rgb * max(dot(n, l), 0.0) * att;
                 }
             }
@@ -106,6 +118,8 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 lightColor[4];
         uniform vec4 lightCone[4];
         out vec4 finalColor;
+
+        """ + LightFall + """
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * baseColor;
@@ -123,25 +137,8 @@ internal sealed unsafe class LitShader : IDisposable
                 for (int i = 0; i < 4; i++)
                 {
                     if (i >= lightCount) break;
-                    vec3 l;
-                    float att = 1.0;
-                    if (lightPosition[i].w < 0.5)
-                    {
-                        l = -lightDirection[i].xyz;
-                    }
-                    else
-                    {
-                        vec3 d = lightPosition[i].xyz - fragPosition;
-                        float dist = length(d);
-                        l = d / max(dist, 0.0001);
-                        float r = dist / max(lightDirection[i].w, 0.0001);
-                        float fade = clamp(1.0 - r * r, 0.0, 1.0);
-                        att = fade * fade;
-                        if (lightPosition[i].w > 1.5)
-                        {
-                            att *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-l, lightDirection[i].xyz));
-                        }
-                    }
+                    float att;
+                    vec3 l = lightFall(lightPosition[i], lightDirection[i], lightCone[i], fragPosition, att);
                     float ndl = max(dot(n, l), 0.0);
                     light += lightColor[i].rgb * ndl * att;
                     if (specular > 0.0 && ndl > 0.0)

@@ -116,21 +116,7 @@ public sealed class HotspotReveal : Behaviour
         }
 
         var half = new Vector2(longest * text.Size * LetterWidth, lines * text.Size) / 2;
-        var t = text.GameObject.Transform;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var k = 0; k < 4; k++)
-        {
-            if (toScreen(t.TransformPoint(new Vector3((k & 1) == 0 ? -half.X : half.X, (k & 2) == 0 ? -half.Y : half.Y, 0))) is not { } p)
-            {
-                return null;
-            }
-
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-
-        return RectF.FromMinMax(min, max);
+        return QuadRect(text.GameObject.Transform, half, toScreen);
     }
 
     /// <summary>The screen rectangle a picture in the world covers; null when a corner is behind the camera.</summary>
@@ -138,8 +124,12 @@ public sealed class HotspotReveal : Behaviour
     {
         ArgumentNullException.ThrowIfNull(picture);
         ArgumentNullException.ThrowIfNull(toScreen);
-        var t = picture.GameObject.Transform;
-        var half = picture.Size / 2;
+        return QuadRect(picture.GameObject.Transform, picture.Size / 2, toScreen);
+    }
+
+    // The screen rectangle round a flat quad of half size half centred on t; null when a corner is behind the camera.
+    private static RectF? QuadRect(Engine.Scene.Transform t, Vector2 half, Func<Vector3, Vector2?> toScreen)
+    {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (var k = 0; k < 4; k++)
