@@ -36,6 +36,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly FontSet fonts;
     private readonly SceneRenderer scene;
     private readonly SpriteStudio studio;
+    private readonly SmoothShapes shapes;
     private readonly UiRenderer ui;
     private readonly RaylibInput input = new();
     private readonly ViewFader fader = new();
@@ -61,7 +62,7 @@ internal sealed class DesktopHost : IDisposable
     /// worker alone touches the runtime, and it never touches the window; an exception it
     /// throws comes out of the constructor, with the window closed again.
     /// </summary>
-    public DesktopHost(string title, ILog log, ISaveStore store, bool mute, IAdNetwork? ads = null, IDataFiles? files = null, Action<GameRuntime>? prepare = null)
+    public DesktopHost(string title, ILog log, ISaveStore store, bool mute, IAdNetwork? ads = null, IDataFiles? files = null, Action<GameRuntime>? prepare = null, AntiAliasing antiAliasing = AntiAliasing.Fxaa)
     {
         this.log = log;
         houseAds = ads as HouseAdNetwork;
@@ -77,14 +78,15 @@ internal sealed class DesktopHost : IDisposable
         var gameSide = Task.Run(() => MakeGameSide(services, mute, prepare));
         try
         {
-            OpenWindow(title);
+            OpenWindow(title, antiAliasing);
             fonts = new FontSet();
             StartupTrace.Mark("font");
-            scene = new SceneRenderer(fonts);
+            scene = new SceneRenderer(fonts, antiAliasing);
             studio = new SpriteStudio(scene);
-            ui = new UiRenderer(fonts, scene);
-            adOverlay = new AdOverlay(fonts);
-            notice = new NoticeLine(fonts);
+            shapes = new SmoothShapes();
+            ui = new UiRenderer(fonts, scene, shapes);
+            adOverlay = new AdOverlay(fonts, shapes);
+            notice = new NoticeLine(fonts, shapes);
         }
         catch
         {
@@ -98,6 +100,7 @@ internal sealed class DesktopHost : IDisposable
         }
         catch
         {
+            shapes.Dispose();
             studio.Dispose();
             fader.Dispose();
             scene.Dispose();
@@ -110,9 +113,11 @@ internal sealed class DesktopHost : IDisposable
         Runtime.ScreenSize = WindowSize();
     }
 
-    private static void OpenWindow(string title)
+    private static void OpenWindow(string title, AntiAliasing antiAliasing)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // The 3D view smooths its own edges once per redraw and the UI's shapes smooth
+        // themselves, so the window is multisampled only when that is being compared.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antiAliasing == AntiAliasing.Msaa4 ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow((int)StartSize.X, (int)StartSize.Y, title);
         if (!Raylib.IsWindowReady())
         {
@@ -325,6 +330,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        shapes.Dispose();
         studio.Dispose();
         fader.Dispose();
         scene.Dispose();
