@@ -53,6 +53,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RenderTexture2D shown;
     private RlMaterial material;
     private ViewKey lastView;
+    private int lastClear;
     private bool lastValid;
     private bool pictureKept;
     private bool behind;
@@ -100,12 +101,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var background = environment is null ? Raylib_cs.Color.Black : ColorConvert.ToRaylib(environment.Background with { A = 1 });
         if (camera is null || environment is null)
         {
+            // No 3D view (the title): the view is one colour, the same picture as long as that
+            // colour stays, and a still screen can rest as a still view does.
             Raylib.ClearBackground(background);
+            var colour = background.R | (background.G << 8) | (background.B << 16) | (1 << 24);
+            LastStats = new ViewStats(0, 0, 0, Reused: !lastValid && !pictureKept && colour == lastClear);
+            lastClear = colour;
             lastValid = false;
             pictureKept = false;
-            LastStats = default;
             return;
         }
+
+        lastClear = 0;
 
         if (antiAliasing != AntiAliasing.Msaa4)
         {
