@@ -10,8 +10,12 @@ namespace Chalkdust.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class EdgeSmoothing : IDisposable
 {
-    // Brightness steps lower than this (or than this share of the brightest neighbour) are
-    // left alone: flat walls and soft gradients stay exactly as drawn, only edges are touched.
+    // Brightness steps across a pixel and its diagonal neighbours smaller than 1/32 (or than an
+    // eighth of the brightest) are left alone: flat walls and soft gradients stay exactly as
+    // drawn, only edges are touched.
+    // The pixel and its diagonal neighbours are read whole (texelFetch), as software GL does
+    // that far faster than a filtered read; only pixels on an edge take the four filtered reads
+    // along it.
     private const string SmoothSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -19,15 +23,18 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         uniform vec2 texel;
         out vec4 finalColor;
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        vec3 at(ivec2 p, ivec2 last) { return texelFetch(texture0, clamp(p, ivec2(0), last), 0).rgb; }
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
+            ivec2 last = textureSize(texture0, 0) - ivec2(1);
+            ivec2 p = ivec2(floor(uv / texel));
+            vec3 m = at(p, last);
             float lm = luma(m);
-            float nw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
-            float ne = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
-            float sw = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
-            float se = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
+            float nw = luma(at(p + ivec2(-1, -1), last));
+            float ne = luma(at(p + ivec2(1, -1), last));
+            float sw = luma(at(p + ivec2(-1, 1), last));
+            float se = luma(at(p + ivec2(1, 1), last));
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
             if (hi - lo < max(0.0312, hi * 0.125))
@@ -54,7 +61,8 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0);
+            ivec2 last = textureSize(texture0, 0) - ivec2(1);
+            finalColor = vec4(texelFetch(texture0, clamp(ivec2(floor(fragTexCoord * vec2(last + ivec2(1)))), ivec2(0), last), 0).rgb, 1.0);
         }
         """;
 
