@@ -231,11 +231,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (antiAliasing == AntiAliasing.Msaa4 || runtime.MainCamera is not { } camera || (camera.GameObject.Scene?.Environment ?? runtime.CurrentScene?.Environment) is not { } environment)
         {
-            var kept = (lastValid, pictureKept, LastStats);
+            // Drawn as the window is; the kept picture is not this view's, so the next frame draws.
+            var shownStats = LastStats;
             EdgeSmoothing.BeginTarget(target, runtime.ScreenSize);
             Draw(runtime);
             Raylib.EndTextureMode();
-            (lastValid, pictureKept, LastStats) = (false, false, kept.LastStats);
+            (lastValid, pictureKept, LastStats) = (false, false, shownStats);
             return;
         }
 
