@@ -17,11 +17,13 @@ dotnet build -c Release tools/Chalkdust.BareWindow >/dev/null
 GAME="src/Chalkdust.Desktop/bin/Release/net10.0/Chalkdust.Desktop.dll"
 BARE="tools/Chalkdust.BareWindow/bin/Release/net10.0/Chalkdust.BareWindow.dll"
 TICKS=$(getconf CLK_TCK)
-display=:$((90 + $$ % 100))
-Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
+# A display number of its own, chosen by the server among those free (-displayfd).
+number=$(mktemp)
+Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$number" >/dev/null 2>&1 &
 xvfb=$!
-trap 'kill "$xvfb" 2>/dev/null || true' EXIT
-sleep 2
+trap 'kill "$xvfb" 2>/dev/null || true; rm -f "$number"' EXIT
+while [ ! -s "$number" ]; do sleep 0.2; done
+display=:$(cat "$number")
 cputime() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
 round=1
 while [ "$round" -le "$ROUNDS" ]; do
