@@ -110,7 +110,7 @@ internal static class Program
                 }
             }
 
-            using var host = new DesktopHost(ChalkdustGame.Name, log, store, options.Mute, ads, files, Prepare);
+            using var host = new DesktopHost(ChalkdustGame.Name, log, store, options.Mute, ads, files, Prepare, options.AntiAliasing);
             shown = host;
             StartupTrace.Mark("window and renderers");
             if (unshown is not null)
@@ -126,7 +126,7 @@ internal static class Program
 
             if (options.BenchViews is { } tsv)
             {
-                return ViewBench.Run(host, tsv, log);
+                return ViewBench.Run(host, tsv, log, options.Views);
             }
 
             return Run(host, options);

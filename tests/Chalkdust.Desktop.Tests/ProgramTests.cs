@@ -149,6 +149,23 @@ public sealed class ProgramTests
         Assert.Contains(expected, run.Output, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string[], string> RefusedOptions => new()
+    {
+        { ["--aa", "msaa8"], "--aa takes fxaa, none or msaa4" },
+        { ["--aa"], "--aa needs a value" },
+        { ["--views"], "--views needs a value" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedOptions))]
+    public void An_option_with_a_wrong_value_is_refused_before_any_window(string[] args, string expected)
+    {
+        var run = DesktopProcess.RunWithoutWindow(args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(expected, run.Errors, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_mistyped_option_points_to_help()
     {

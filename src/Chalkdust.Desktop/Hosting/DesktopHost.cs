@@ -36,6 +36,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly FontSet fonts;
     private readonly SceneRenderer scene;
     private readonly SpriteStudio studio;
+    private readonly SmoothShapes shapes;
     private readonly UiRenderer ui;
     private readonly RaylibInput input = new();
     private readonly ViewFader fader = new();
@@ -61,7 +62,7 @@ internal sealed class DesktopHost : IDisposable
     /// worker alone touches the runtime, and it never touches the window; an exception it
     /// throws comes out of the constructor, with the window closed again.
     /// </summary>
-    public DesktopHost(string title, ILog log, ISaveStore store, bool mute, IAdNetwork? ads = null, IDataFiles? files = null, Action<GameRuntime>? prepare = null)
+    public DesktopHost(string title, ILog log, ISaveStore store, bool mute, IAdNetwork? ads = null, IDataFiles? files = null, Action<GameRuntime>? prepare = null, AntiAliasing antiAliasing = AntiAliasing.Fxaa)
     {
         this.log = log;
         houseAds = ads as HouseAdNetwork;
@@ -78,7 +79,7 @@ internal sealed class DesktopHost : IDisposable
         var buttonHook = WindowButtonHook.Find();
         try
         {
-            OpenWindow(title);
+            OpenWindow(title, antiAliasing);
             if (WindowButtonHook.Install(buttonHook) is { } notHooked)
             {
                 log.Write($"input: clicks are read from the button's state ({notHooked}); a click within one poll may be missed");
@@ -88,11 +89,12 @@ internal sealed class DesktopHost : IDisposable
 
             fonts = new FontSet();
             StartupTrace.Mark("font");
-            scene = new SceneRenderer(fonts);
+            scene = new SceneRenderer(fonts, antiAliasing);
             studio = new SpriteStudio(scene);
-            ui = new UiRenderer(fonts, scene);
-            adOverlay = new AdOverlay(fonts);
-            notice = new NoticeLine(fonts);
+            shapes = new SmoothShapes();
+            ui = new UiRenderer(fonts, scene, shapes);
+            adOverlay = new AdOverlay(fonts, shapes);
+            notice = new NoticeLine(fonts, shapes);
         }
         catch
         {
@@ -106,6 +108,7 @@ internal sealed class DesktopHost : IDisposable
         }
         catch
         {
+            shapes.Dispose();
             studio.Dispose();
             fader.Dispose();
             scene.Dispose();
@@ -118,9 +121,11 @@ internal sealed class DesktopHost : IDisposable
         Runtime.ScreenSize = WindowSize();
     }
 
-    private static void OpenWindow(string title)
+    private static void OpenWindow(string title, AntiAliasing antiAliasing)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // The 3D view smooths its own edges once per redraw and the UI's shapes smooth
+        // themselves, so the window is multisampled only when that is being compared.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antiAliasing == AntiAliasing.Msaa4 ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow((int)StartSize.X, (int)StartSize.Y, title);
         if (!Raylib.IsWindowReady())
         {
@@ -346,6 +351,7 @@ internal sealed class DesktopHost : IDisposable
             log.Error($"shutdown: {e.Message}");
         }
 
+        shapes.Dispose();
         studio.Dispose();
         fader.Dispose();
         scene.Dispose();

@@ -1,3 +1,5 @@
+using Chalkdust.Desktop.Rendering;
+
 namespace Chalkdust.Desktop.Hosting;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Chalkdust.Desktop.Hosting;
 /// a 1280×720 PNG, <c>--fixed-step SECONDS</c> advances game time by a fixed step per frame,
 /// <c>--mute</c> leaves the sound device alone, <c>--instant-ads</c> has the house ads load
 /// without their usual delay (for screenshots of them), <c>--bench-views FILE</c> visits every
-/// viewpoint of a new game, times full and unchanged frames there and writes a TSV, then exits;
+/// viewpoint of a new game (or the <c>--views</c> named), times full and unchanged frames there
+/// and writes a TSV, then exits; <c>--aa MODE</c> picks how the 3D view is smoothed, for comparing;
 /// <c>--version</c> and <c>--help</c> print and exit.
 /// </summary>
 internal sealed record DesktopOptions(string? Scene, int? Frames, string? ScreenshotPath, double? FixedStep, bool Mute, bool InstantAds = false, string? BenchViews = null)
@@ -23,9 +26,17 @@ internal sealed record DesktopOptions(string? Scene, int? Frames, string? Screen
           --mute                 leave the sound device alone
           --instant-ads          the house ads load without their usual delay
           --bench-views FILE     time every viewpoint of a new game, write a TSV, then exit
+          --views A,B            with --bench-views, only these viewpoints
+          --aa MODE              how the 3D view is smoothed: fxaa (the default), none or msaa4
           --version              print the game's version and exit
           --help                 print this text and exit
         """;
+
+    /// <summary>How the 3D view is smoothed (<c>--aa fxaa|none|msaa4</c>; for comparing).</summary>
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Fxaa;
+
+    /// <summary>With <c>--bench-views</c>, only these viewpoints (<c>--views A,B</c>); null measures them all.</summary>
+    public IReadOnlyList<string>? Views { get; init; }
 
     /// <summary>True when <c>--version</c> was asked for.</summary>
     public bool ShowVersion { get; init; }
@@ -49,6 +60,8 @@ internal sealed record DesktopOptions(string? Scene, int? Frames, string? Screen
                 "--mute" => options with { Mute = true },
                 "--instant-ads" => options with { InstantAds = true },
                 "--bench-views" => options with { BenchViews = Value(), Mute = true },
+                "--aa" => options with { AntiAliasing = AntiAliasingNames.Parse(Value()) },
+                "--views" => options with { Views = Value().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
                 "--version" => options with { ShowVersion = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{args[i]}'. Run with --help for the list of options."),

@@ -22,7 +22,7 @@ internal static class ViewBench
     private const int Frames = 30;
     private const double Step = 1.0 / 60.0;
 
-    public static int Run(DesktopHost host, string path, ILog log)
+    public static int Run(DesktopHost host, string path, ILog log, IReadOnlyList<string>? only = null)
     {
         host.Runtime.LoadSceneNow(Scenes.Game);
         host.LimitFrameRate(0);
@@ -38,6 +38,12 @@ internal static class ViewBench
             return 1;
         }
 
+        if (only?.FirstOrDefault(n => !ViewpointTable.Names.Contains(n)) is { } unknown)
+        {
+            log.Error($"bench-views: there is no viewpoint named '{unknown}'.");
+            return 1;
+        }
+
         var text = new StringBuilder().Append(Header).Append('\n');
         var full = new double[Frames];
         var unchanged = new double[Frames];
@@ -49,7 +55,8 @@ internal static class ViewBench
         var screen = Raylib.LoadImageFromScreen();
         var yardstick = Raylib.LoadTextureFromImage(screen);
         Raylib.UnloadImage(screen);
-        foreach (var name in ViewpointTable.Names)
+        var names = only ?? ViewpointTable.Names;
+        foreach (var name in names)
         {
             cameras.ChangeCameraPosition(name);
             for (var i = 0; i < 3; i++)
@@ -88,7 +95,7 @@ internal static class ViewBench
         Raylib.UnloadTexture(yardstick);
         ratios.Sort();
         log.Write(FormattableString.Invariant(
-            $"bench-views: wrote {ViewpointTable.Names.Count} viewpoints to {fullPath}; unchanged frame / bare texture-and-UI frame, medians per view: middle view {ratios[ratios.Count / 2]:0.00}x, worst {ratios[^1]:0.00}x; allocated per frame: full {fullBytes / frames} B, unchanged {unchangedBytes / frames} B"));
+            $"bench-views: wrote {names.Count} viewpoints to {fullPath}; unchanged frame / bare texture-and-UI frame, medians per view: middle view {ratios[ratios.Count / 2]:0.00}x, worst {ratios[^1]:0.00}x; allocated per frame: full {fullBytes / frames} B, unchanged {unchangedBytes / frames} B"));
         return 0;
     }
 

@@ -48,8 +48,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Item> previousTransparent = [];
     private readonly LightSet lastLights = new();
     private readonly RlTexture white;
+    private readonly AntiAliasing antiAliasing;
+    private readonly EdgeSmoothing smoothing = new();
+    private RenderTexture2D scratch;
+    private RenderTexture2D shown;
     private RlMaterial material;
     private ViewKey lastView;
+    private int lastClear;
     private bool lastValid;
     private bool pictureKept;
     private bool behind;
@@ -63,8 +68,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool culling;
     private RectF lastRect;
 
-    public SceneRenderer(FontSet fonts)
+    public SceneRenderer(FontSet fonts, AntiAliasing antiAliasing = AntiAliasing.Fxaa)
     {
+        this.antiAliasing = antiAliasing;
         texts = new TextTextures(fonts);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
@@ -96,11 +102,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var background = environment is null ? Raylib_cs.Color.Black : ColorConvert.ToRaylib(environment.Background with { A = 1 });
         if (camera is null || environment is null)
         {
+            // No 3D view (the title): the view is one colour, the same picture as long as that
+            // colour stays, and a still screen can rest as a still view does.
             Raylib.ClearBackground(background);
+            var colour = background.R | (background.G << 8) | (background.B << 16) | (1 << 24);
+            LastStats = new ViewStats(0, 0, 0, Reused: !lastValid && !pictureKept && colour == lastClear);
+            lastClear = colour;
             lastValid = false;
             pictureKept = false;
-            LastStats = default;
             return;
+        }
+
+        lastClear = 0;
+
+        if (antiAliasing != AntiAliasing.Msaa4)
+        {
+            EnsureTargets();
         }
 
         var viewSize = whole ? runtime.ScreenSize : new Vector2(view.Width, view.Height);
@@ -144,7 +161,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         behind = false;
+        if (antiAliasing == AntiAliasing.Msaa4)
+        {
+            DrawWorld(runtime, view, whole, background, eye, key, fog);
+            // The picture is kept after every drawn frame, so the first frame that finds
+            // nothing changed can already put it back.
+            pictureKept = ReuseUnchanged;
+            if (pictureKept)
+            {
+                KeepPicture();
+            }
+        }
+        else
+        {
+            // Drawn into a texture and smoothed once into the kept picture, which is then
+            // what the window shows, now and in every frame that finds nothing changed.
+            RenderToPicture(runtime, view, whole, background, eye, key, fog, shown);
+            DrawPicture();
+            pictureKept = ReuseUnchanged;
+        }
 
+        LastStats = new ViewStats(drawCalls, fullCount, lightsMax, Reused: false);
+        if (!unchanged)
+        {
+            lastView = key;
+            lastRect = view;
+            textureUploadsSeen = uploads;
+            lastLights.CopyFrom(lights);
+            Remember(lastOpaque, opaque);
+            Remember(lastTransparent, transparent);
+            lastValid = true;
+        }
+    }
+
+    /// <summary>Clears the current target and draws what <see cref="Collect"/> gathered into the world's view.</summary>
+    private void DrawWorld(GameRuntime runtime, RectF view, bool whole, Raylib_cs.Color background, Vector3 eye, in ViewKey key, Vector2 fog)
+    {
         Raylib.ClearBackground(whole ? background : Surround);
         drawCalls = 0;
         if (!whole)
@@ -159,33 +211,71 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             EndRect();
         }
+    }
 
-        LastStats = new ViewStats(drawCalls, fullCount, lightsMax, Reused: false);
-        // The picture is kept after every drawn frame, so the first frame that finds nothing
-        // changed can already put it back.
-        pictureKept = ReuseUnchanged;
-        if (pictureKept)
+    /// <summary>Draws the gathered world into the scratch texture, then smooths (or copies) it into <paramref name="into"/>.</summary>
+    private void RenderToPicture(GameRuntime runtime, RectF view, bool whole, Raylib_cs.Color background, Vector3 eye, in ViewKey key, Vector2 fog, RenderTexture2D into)
+    {
+        EdgeSmoothing.BeginTarget(scratch, runtime.ScreenSize);
+        DrawWorld(runtime, view, whole, background, eye, key, fog);
+        Raylib.EndTextureMode();
+        EdgeSmoothing.BeginTarget(into, runtime.ScreenSize);
+        smoothing.Apply(scratch, new Rectangle(0, 0, scratch.Texture.Width, scratch.Texture.Height), new Rectangle(0, 0, runtime.ScreenSize.X, runtime.ScreenSize.Y), antiAliasing == AntiAliasing.Fxaa);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Draws the main camera's view once into <paramref name="target"/> (a render texture of
+    /// the window's size), as the window would show it, without touching the kept picture.
+    /// </summary>
+    public void DrawInto(GameRuntime runtime, RenderTexture2D target)
+    {
+        if (antiAliasing == AntiAliasing.Msaa4 || runtime.MainCamera is not { } camera || (camera.GameObject.Scene?.Environment ?? runtime.CurrentScene?.Environment) is not { } environment)
         {
-            KeepPicture();
+            // Drawn as the window is; the kept picture is not this view's, so the next frame draws.
+            var shownStats = LastStats;
+            EdgeSmoothing.BeginTarget(target, runtime.ScreenSize);
+            Draw(runtime);
+            Raylib.EndTextureMode();
+            (lastValid, pictureKept, LastStats) = (false, false, shownStats);
+            return;
         }
 
-        if (!unchanged)
-        {
-            lastView = key;
-            lastRect = view;
-            textureUploadsSeen = uploads;
-            lastLights.CopyFrom(lights);
-            Remember(lastOpaque, opaque);
-            Remember(lastTransparent, transparent);
-            lastValid = true;
-        }
+        var view = runtime.WorldView;
+        var whole = view.X <= 0 && view.Y <= 0 && view.Width >= runtime.ScreenSize.X && view.Height >= runtime.ScreenSize.Y;
+        var viewSize = whole ? runtime.ScreenSize : new Vector2(view.Width, view.Height);
+        var background = ColorConvert.ToRaylib(environment.Background with { A = 1 });
+        var eye = camera.Transform.Position;
+        culling = true;
+        frustum = Frustum.Of(camera, viewSize);
+        Collect(runtime, camera);
+        lights.Choose(sceneLights, eye, camera.Transform.Forward);
+        AssignLights();
+        SortBackToFront();
+        var fog = environment.FogStart > 0 ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero;
+        var key = new ViewKey(
+            ViewMath.Projection(camera, viewSize),
+            ViewMath.View(camera),
+            eye,
+            ColorConvert.ToRgb(environment.Ambient),
+            ColorConvert.ToRgb(environment.FogColor),
+            fog,
+            0,
+            Raylib.GetRenderWidth(),
+            Raylib.GetRenderHeight());
+        EnsureTargets();
+        var stats = LastStats;
+        RenderToPicture(runtime, view, whole, background, eye, key, fog, target);
+        LastStats = stats;
     }
 
     /// <summary>
     /// Draws a camera's view into a screen rectangle over what is already drawn there (a UI
     /// viewport), with its own aspect and a depth buffer cleared just inside the rectangle.
+    /// On an opaque <paramref name="ground"/> the view is drawn into a texture first and
+    /// smoothed onto the screen as the main view is.
     /// </summary>
-    public void DrawViewport(GameRuntime runtime, EngineCamera camera, RectF rect)
+    public void DrawViewport(GameRuntime runtime, EngineCamera camera, RectF rect, Raylib_cs.Color ground)
     {
         var environment = camera.GameObject.Scene?.Environment ?? runtime.CurrentScene?.Environment;
         if (environment is null || rect.Width < 1 || rect.Height < 1)
@@ -193,9 +283,60 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        BeginRect(runtime, rect);
-        DrawView(runtime, camera, environment, new Vector2(rect.Width, rect.Height));
+        var viewSize = new Vector2(rect.Width, rect.Height);
+        if (antiAliasing == AntiAliasing.Msaa4 || ground.A < 255)
+        {
+            BeginRect(runtime, rect);
+            DrawView(runtime, camera, environment, viewSize);
+            EndRect();
+            return;
+        }
+
+        EnsureTargets();
+        Rlgl.DrawRenderBatchActive();
+        EdgeSmoothing.BeginTarget(scratch, runtime.ScreenSize);
+        // The ground a little beyond the rectangle too: the smoothing looks one pixel out.
+        var k = Raylib.GetRenderWidth() / MathF.Max(1f, runtime.ScreenSize.X);
+        var margin = 2f / k;
+        BeginRect(runtime, new RectF(rect.X - margin, rect.Y - margin, rect.Width + (2 * margin), rect.Height + (2 * margin)));
+        Raylib.ClearBackground(ground);
         EndRect();
+        BeginRect(runtime, rect);
+        DrawView(runtime, camera, environment, viewSize);
+        EndRect();
+        Raylib.EndTextureMode();
+        var region = new Rectangle(MathF.Round(rect.X * k), MathF.Round(rect.Y * k), MathF.Round(rect.Width * k), MathF.Round(rect.Height * k));
+        smoothing.Apply(scratch, region, new Rectangle(region.X / k, region.Y / k, region.Width / k, region.Height / k), antiAliasing == AntiAliasing.Fxaa);
+    }
+
+    /// <summary>The scratch texture the world is drawn into and the kept picture, both the size of the window's framebuffer.</summary>
+    private void EnsureTargets()
+    {
+        var width = Math.Max(1, Raylib.GetRenderWidth());
+        var height = Math.Max(1, Raylib.GetRenderHeight());
+        if (scratch.Id != 0 && scratch.Texture.Width == width && scratch.Texture.Height == height)
+        {
+            return;
+        }
+
+        ReleaseTargets();
+        scratch = Raylib.LoadRenderTexture(width, height);
+        // The smoothing samples between pixels.
+        Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
+        shown = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(shown.Texture, TextureFilter.Point);
+        pictureKept = false;
+    }
+
+    private void ReleaseTargets()
+    {
+        if (scratch.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(scratch);
+            Raylib.UnloadRenderTexture(shown);
+            scratch = default;
+            shown = default;
+        }
     }
 
     /// <summary>Limits drawing to a screen rectangle, with its own depth cleared and the GL viewport on it.</summary>
@@ -341,6 +482,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         queue.Dispose();
+        ReleaseTargets();
+        smoothing.Dispose();
         texts.Dispose();
         meshes.Dispose();
         textures.Dispose();
@@ -583,9 +726,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Without blending every pixel (and every sample) takes the texel as it is.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        var source = new Rectangle(0, 0, picture.Width, picture.Height);
         var dest = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (antiAliasing == AntiAliasing.Msaa4)
+        {
+            Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        else
+        {
+            // Render textures are stored bottom-up.
+            Raylib.DrawTexturePro(shown.Texture, new Rectangle(0, 0, shown.Texture.Width, -shown.Texture.Height), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

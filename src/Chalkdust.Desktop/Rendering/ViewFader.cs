@@ -41,8 +41,8 @@ internal sealed class ViewFader : IDisposable
         var (position, rotation) = (t.Position, t.Rotation);
         t.Position = f.FromPosition;
         t.Rotation = f.FromRotation;
+        renderer.DrawInto(runtime, target);
         Raylib.BeginTextureMode(target);
-        renderer.Draw(runtime);
         // The picture is laid over the new view by its alpha, and glass, text and every other
         // see-through surface leave less than full alpha behind them: the new view would show
         // early through those spots (the next view's writing floating in an old window). The

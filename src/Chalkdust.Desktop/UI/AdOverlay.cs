@@ -33,8 +33,13 @@ internal sealed class AdOverlay
     ];
 
     private readonly FontSet fonts;
+    private readonly SmoothShapes shapes;
 
-    public AdOverlay(FontSet fonts) => this.fonts = fonts;
+    public AdOverlay(FontSet fonts, SmoothShapes shapes)
+    {
+        this.fonts = fonts;
+        this.shapes = shapes;
+    }
 
     /// <summary>Draws the banners, then the card over everything; call last inside BeginDrawing.</summary>
     public void Draw(HouseAdScreen screen, Vector2 screenSize, Vector2 pointer)
@@ -69,7 +74,7 @@ internal sealed class AdOverlay
         var tagSize = HouseAdLayout.TextPixels(HouseAdLayout.TagTextSize, screenSize);
         const string tag = "AD";
         var tagRect = ToRectangle(HouseAdLayout.BannerTagRect(board, screenSize));
-        Raylib.DrawRectangleRoundedLinesEx(tagRect, 0.4f, 6, MathF.Max(1f, 1.5f * s), ChalkYellow);
+        shapes.OutlineByShare(tagRect, 0.4f, MathF.Max(1f, 1.5f * s), ChalkYellow);
         var tagWidth = fonts.Measure(tag, tagSize).X;
         Text(tag, new Vector2(tagRect.X + ((tagRect.Width - tagWidth) / 2), tagRect.Y + ((tagRect.Height - tagSize) / 2)), tagSize, ChalkYellow);
 
@@ -102,8 +107,8 @@ internal sealed class AdOverlay
         // The chalk tray along the bottom, with a stick of chalk and a duster.
         var tray = new Rectangle(board.X, board.Y + board.Height - (14f * s), board.Width, 14f * s);
         Raylib.DrawRectangleRec(tray, WoodDark);
-        Raylib.DrawRectangleRounded(new Rectangle(board.X + (board.Width * 0.7f), tray.Y - (6f * s), 46f * s, 8f * s), 1f, 6, Chalk);
-        Raylib.DrawRectangleRounded(new Rectangle(board.X + (board.Width * 0.78f), tray.Y - (16f * s), 90f * s, 18f * s), 0.3f, 6, Wood);
+        shapes.RoundedByShare(new Rectangle(board.X + (board.Width * 0.7f), tray.Y - (6f * s), 46f * s, 8f * s), 1f, Chalk);
+        shapes.RoundedByShare(new Rectangle(board.X + (board.Width * 0.78f), tray.Y - (16f * s), 90f * s, 18f * s), 0.3f, Wood);
         Raylib.DrawRectangleRec(new Rectangle(board.X + (board.Width * 0.78f), tray.Y - (4f * s), 90f * s, 6f * s), new Color(70, 70, 78, 255));
 
         Text("A NOTICE FROM THE SCHOOL  -  ADVERTISEMENT", new Vector2(board.X + (24f * s), board.Y + (18f * s)), HouseAdLayout.TextPixels(18, screenSize), ChalkSoft);
@@ -118,7 +123,7 @@ internal sealed class AdOverlay
             y += 44f * s * FontSet.LineHeight;
         }
 
-        Raylib.DrawLineEx(new Vector2(left, y + (4f * s)), new Vector2(left + MathF.Min(width, 420f * s), y + (10f * s)), 3f * s, ChalkYellow with { A = 180 });
+        shapes.Stroke(new Vector2(left, y + (4f * s)), new Vector2(left + MathF.Min(width, 420f * s), y + (10f * s)), 3f * s, ChalkYellow with { A = 180 });
         y += 30f * s;
         foreach (var line in fonts.KeptLines(card.Message, 30f * s, width))
         {
@@ -138,12 +143,12 @@ internal sealed class AdOverlay
         var radius = 34f * s;
         var centre = at + new Vector2(radius, radius);
         var colour = card.RewardEarned ? ChalkYellow : ChalkBlue;
-        Raylib.DrawRing(centre, radius - (4f * s), radius, 0f, 360f, 48, colour);
+        shapes.Ring(centre, radius - (4f * s), radius, 0f, 360f, colour);
         if (card.RewardEarned)
         {
             // Drawn as a chalk tick: the font has no tick mark.
-            Raylib.DrawLineEx(centre + (new Vector2(-14, 0) * s), centre + (new Vector2(-3, 12) * s), 5f * s, colour);
-            Raylib.DrawLineEx(centre + (new Vector2(-3, 12) * s), centre + (new Vector2(16, -12) * s), 5f * s, colour);
+            shapes.Stroke(centre + (new Vector2(-14, 0) * s), centre + (new Vector2(-3, 12) * s), 5f * s, colour);
+            shapes.Stroke(centre + (new Vector2(-3, 12) * s), centre + (new Vector2(16, -12) * s), 5f * s, colour);
         }
         else
         {
@@ -161,52 +166,52 @@ internal sealed class AdOverlay
 
     private void DrawClose(Rectangle r, float s, bool hovered)
     {
-        Raylib.DrawRectangleRounded(r, 0.35f, 8, hovered ? WoodDark : Wood);
-        Raylib.DrawRectangleRoundedLinesEx(r, 0.35f, 8, MathF.Max(1f, 2.5f * s), Chalk);
+        shapes.RoundedByShare(r, 0.35f, hovered ? WoodDark : Wood);
+        shapes.OutlineByShare(r, 0.35f, MathF.Max(1f, 2.5f * s), Chalk);
         var size = 28f * s;
         var w = fonts.Measure("Close", size).X;
         Text("Close", new Vector2(r.X + ((r.Width - w) / 2), r.Y + ((r.Height - size) / 2)), size, Chalk);
     }
 
     /// <summary>The caretaker in chalk: cap, moustache, overalls, a ring of keys and his mop and bucket.</summary>
-    private static void DrawCaretaker(Vector2 c, float s)
+    private void DrawCaretaker(Vector2 c, float s)
     {
         var line = 5f * s;
         Vector2 P(float x, float y) => c + (new Vector2(x, y) * s);
-        void Stroke(float x0, float y0, float x1, float y1, Color colour) => Raylib.DrawLineEx(P(x0, y0), P(x1, y1), line, colour);
+        void Stroke(float x0, float y0, float x1, float y1, Color colour) => shapes.Stroke(P(x0, y0), P(x1, y1), line, colour);
 
         // Mop behind him: handle, head, then the strands hanging to the floor.
         Stroke(118, -150, 118, 168, ChalkYellow);
-        Raylib.DrawRectangleRounded(new Rectangle(P(96, 164), new Vector2(44, 12) * s), 0.5f, 6, Chalk);
+        shapes.RoundedByShare(new Rectangle(P(96, 164), new Vector2(44, 12) * s), 0.5f, Chalk);
         for (var i = -3; i <= 3; i++)
         {
             Stroke(118 + (i * 6), 174, 118 + (i * 8) + ((i % 2) * 3), 202, Chalk);
         }
 
         // Head, eyes, smile and moustache.
-        Raylib.DrawRing(P(0, -120), 46f * s, 51f * s, 0f, 360f, 48, Chalk);
-        Raylib.DrawCircleV(P(-16, -126), 5f * s, Chalk);
-        Raylib.DrawCircleV(P(16, -126), 5f * s, Chalk);
-        Raylib.DrawRing(P(0, -112), 20f * s, 24f * s, 30f, 150f, 16, ChalkPink);
+        shapes.Ring(P(0, -120), 46f * s, 51f * s, 0f, 360f, Chalk);
+        shapes.Disc(P(-16, -126), 5f * s, Chalk);
+        shapes.Disc(P(16, -126), 5f * s, Chalk);
+        shapes.Ring(P(0, -112), 20f * s, 24f * s, 30f, 150f, ChalkPink);
         Stroke(-22, -106, -3, -110, Chalk);
         Stroke(3, -110, 22, -106, Chalk);
 
         // Cap: a dome and a peak.
-        Raylib.DrawRing(P(0, -146), 40f * s, 45f * s, 180f, 360f, 24, ChalkBlue);
+        shapes.Ring(P(0, -146), 40f * s, 45f * s, 180f, 360f, ChalkBlue);
         Stroke(-48, -146, 70, -146, ChalkBlue);
 
         // Overalls, straps and pocket.
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(P(-62, -62), new Vector2(124, 170) * s), 0.25f, 8, line, ChalkBlue);
+        shapes.OutlineByShare(new Rectangle(P(-62, -62), new Vector2(124, 170) * s), 0.25f, line, ChalkBlue);
         Stroke(-38, -62, -24, 0, ChalkBlue);
         Stroke(38, -62, 24, 0, ChalkBlue);
         Raylib.DrawRectangleLinesEx(new Rectangle(P(-24, 0), new Vector2(48, 36) * s), line * 0.8f, ChalkBlue);
 
         // The arm holding the mop.
         Stroke(56, -40, 100, -8, Chalk);
-        Raylib.DrawRing(P(112, -6), 9f * s, 13f * s, 0f, 360f, 20, Chalk);
+        shapes.Ring(P(112, -6), 9f * s, 13f * s, 0f, 360f, Chalk);
 
         // A ring of keys on his belt.
-        Raylib.DrawRing(P(-44, 62), 10f * s, 13f * s, 0f, 360f, 20, ChalkYellow);
+        shapes.Ring(P(-44, 62), 10f * s, 13f * s, 0f, 360f, ChalkYellow);
         Stroke(-48, 74, -52, 96, ChalkYellow);
         Stroke(-40, 74, -34, 94, ChalkYellow);
 
@@ -214,15 +219,15 @@ internal sealed class AdOverlay
         Stroke(-30, 108, -30, 190, ChalkBlue);
         Stroke(30, 108, 30, 190, ChalkBlue);
         Stroke(0, 120, 0, 190, ChalkBlue);
-        Raylib.DrawRectangleRounded(new Rectangle(P(-50, 186), new Vector2(44, 16) * s), 0.5f, 6, Chalk);
-        Raylib.DrawRectangleRounded(new Rectangle(P(6, 186), new Vector2(44, 16) * s), 0.5f, 6, Chalk);
+        shapes.RoundedByShare(new Rectangle(P(-50, 186), new Vector2(44, 16) * s), 0.5f, Chalk);
+        shapes.RoundedByShare(new Rectangle(P(6, 186), new Vector2(44, 16) * s), 0.5f, Chalk);
 
         // The bucket at his feet.
         Stroke(-150, 150, -140, 200, Chalk);
         Stroke(-140, 200, -92, 200, Chalk);
         Stroke(-92, 200, -82, 150, Chalk);
         Stroke(-150, 150, -82, 150, Chalk);
-        Raylib.DrawRing(P(-116, 150), 26f * s, 30f * s, 180f, 360f, 20, ChalkSoft);
+        shapes.Ring(P(-116, 150), 26f * s, 30f * s, 180f, 360f, ChalkSoft);
     }
 
     private void Text(string text, Vector2 at, float size, Color colour) =>

@@ -14,7 +14,7 @@ namespace Chalkdust.Desktop.UI;
 /// place at the foot of the world's view (of the window, where no world is drawn), so the two
 /// never cover each other or a close-up's subject. A new notice replaces the one showing.
 /// </summary>
-internal sealed class NoticeLine(FontSet fonts)
+internal sealed class NoticeLine(FontSet fonts, SmoothShapes shapes)
 {
     /// <summary>How long a notice stays, in seconds of game time.</summary>
     public const double Seconds = 8;
@@ -57,9 +57,8 @@ internal sealed class NoticeLine(FontSet fonts)
         var height = MathF.Max(FeedbackUi.Size.Y * s, (lines.Count * lineHeight) + pad);
         var bottom = view.Max.Y - ((FeedbackUi.Gap + FeedbackUi.Size.Y + FeedbackUi.Gap) * s);
         var band = new Rectangle(view.Center.X - (widest / 2f) - pad, bottom - height, widest + (2f * pad), height);
-        var roundness = Math.Clamp(2f * 14f * s / MathF.Min(band.Width, band.Height), 0f, 1f);
-        Raylib.DrawRectangleRounded(band, roundness, 8, Back);
-        Raylib.DrawRectangleRoundedLinesEx(band, roundness, 8, MathF.Max(1f, 2f * s), Edge);
+        shapes.RoundedRectangle(band, 14f * s, Back);
+        shapes.RoundedOutline(band, 14f * s, MathF.Max(1f, 2f * s), Edge);
         var top = band.Y + ((band.Height - (lines.Count * lineHeight)) / 2f);
         for (var i = 0; i < lines.Count; i++)
         {

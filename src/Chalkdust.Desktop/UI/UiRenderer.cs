@@ -17,10 +17,12 @@ internal sealed class UiRenderer
     private readonly FontSet fonts;
     private readonly TextureCache textures;
     private readonly SceneRenderer scene;
+    private readonly SmoothShapes shapes;
 
-    public UiRenderer(FontSet fonts, SceneRenderer scene)
+    public UiRenderer(FontSet fonts, SceneRenderer scene, SmoothShapes shapes)
     {
         this.fonts = fonts;
+        this.shapes = shapes;
         this.scene = scene;
         textures = scene.Textures;
     }
@@ -78,20 +80,19 @@ internal sealed class UiRenderer
             }
 
             var radius = image.CornerRadius * scale;
-            var roundness = radius <= 0.5f ? 0f : Math.Clamp(2f * radius / MathF.Min(r.Width, r.Height), 0f, 1f);
-            if (roundness <= 0f)
+            if (radius <= 0.5f)
             {
                 Raylib.DrawRectangleRec(r, color);
             }
             else
             {
-                Raylib.DrawRectangleRounded(r, roundness, 12, color);
+                shapes.RoundedRectangle(r, radius, color);
             }
 
             if (look != ButtonLook.Idle)
             {
                 var ring = look == ButtonLook.Pressed ? RingPressed : RingHovered;
-                Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, MathF.Max(1.5f, 2.5f * scale), ring);
+                shapes.RoundedOutline(r, radius <= 0.5f ? 0f : radius, MathF.Max(1.5f, 2.5f * scale), ring);
             }
 
             return;
@@ -112,14 +113,15 @@ internal sealed class UiRenderer
 
     private void DrawViewport(GameRuntime runtime, UIViewport viewport, RectF rect)
     {
-        if (viewport.Color.A > 0)
+        var ground = ColorConvert.ToRaylib(viewport.Color);
+        if (ground.A > 0)
         {
-            Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ColorConvert.ToRaylib(viewport.Color));
+            Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ground);
         }
 
         if (viewport.Camera is { Enabled: true } camera && camera.GameObject.ActiveInHierarchy)
         {
-            scene.DrawViewport(runtime, camera, rect);
+            scene.DrawViewport(runtime, camera, rect, ground);
         }
     }
 

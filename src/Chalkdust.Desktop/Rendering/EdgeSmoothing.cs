@@ -1,0 +1,124 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Chalkdust.Desktop.Rendering;
+
+/// <summary>
+/// The pass that turns a drawn 3D picture into the one shown: a fast approximate
+/// anti-aliasing filter (edges found by their contrast in brightness, then blended along the
+/// edge from a few samples), or a plain copy. Either way the result is opaque.
+/// </summary>
+internal sealed unsafe class EdgeSmoothing : IDisposable
+{
+    // Brightness steps across a pixel and its diagonal neighbours smaller than 1/32 (or than an
+    // eighth of the brightest) are left alone: flat walls and soft gradients stay exactly as
+    // drawn, only edges are touched.
+    // The pixel and its diagonal neighbours are read whole (texelFetch), as software GL does
+    // that far faster than a filtered read; only pixels on an edge take the four filtered reads
+    // along it.
+    private const string SmoothSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        vec3 at(ivec2 p, ivec2 last) { return texelFetch(texture0, clamp(p, ivec2(0), last), 0).rgb; }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            ivec2 last = textureSize(texture0, 0) - ivec2(1);
+            ivec2 p = ivec2(floor(uv / texel));
+            vec3 m = at(p, last);
+            float lm = luma(m);
+            float nw = luma(at(p + ivec2(-1, -1), last));
+            float ne = luma(at(p + ivec2(1, -1), last));
+            float sw = luma(at(p + ivec2(-1, 1), last));
+            float se = luma(at(p + ivec2(1, 1), last));
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(0.0312, hi * 0.125))
+            {
+                finalColor = vec4(m, 1.0);
+                return;
+            }
+
+            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * (0.25 / 8.0), 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = luma(b);
+            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
+        }
+        """;
+
+    private const string CopySource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            ivec2 last = textureSize(texture0, 0) - ivec2(1);
+            finalColor = vec4(texelFetch(texture0, clamp(ivec2(floor(fragTexCoord * vec2(last + ivec2(1)))), ivec2(0), last), 0).rgb, 1.0);
+        }
+        """;
+
+    private readonly Shader smooth;
+    private readonly Shader copy;
+    private readonly int texelLocation;
+
+    public EdgeSmoothing()
+    {
+        smooth = Raylib.LoadShaderFromMemory(null, SmoothSource);
+        copy = Raylib.LoadShaderFromMemory(null, CopySource);
+        texelLocation = Raylib.GetShaderLocation(smooth, "texel");
+    }
+
+    /// <summary>
+    /// Draws <paramref name="region"/> of <paramref name="source"/> (in its pixels, top-down)
+    /// to <paramref name="dest"/> of the current target, smoothed or copied, without blending.
+    /// </summary>
+    public void Apply(RenderTexture2D source, Rectangle region, Rectangle dest, bool smoothEdges)
+    {
+        var shader = smoothEdges ? smooth : copy;
+        if (smoothEdges)
+        {
+            var texel = new Vector2(1f / source.Texture.Width, 1f / source.Texture.Height);
+            Raylib.SetShaderValue(shader, texelLocation, &texel, ShaderUniformDataType.Vec2);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(shader);
+        // Render textures are stored bottom-up.
+        var from = new Rectangle(region.X, source.Texture.Height - region.Y - region.Height, region.Width, -region.Height);
+        Raylib.DrawTexturePro(source.Texture, from, dest, Vector2.Zero, 0f, Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Begins drawing into <paramref name="target"/> with the same 2D coordinates as the
+    /// window (<paramref name="screenSize"/> across the whole target), as the window's own
+    /// drawing uses them.
+    /// </summary>
+    public static void BeginTarget(RenderTexture2D target, Vector2 screenSize)
+    {
+        Raylib.BeginTextureMode(target);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, screenSize.X, screenSize.Y, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(smooth);
+        Raylib.UnloadShader(copy);
+    }
+}
