@@ -56,7 +56,7 @@ public sealed class HotspotReveal : Behaviour
         /// <summary>Anything else: the marker sits on the tap point when there is room.</summary>
         Plain,
 
-        /// <summary>A dial's wheel, or a button that shows a symbol: the symbol stays readable, so the marker is a dot on its top-right corner.</summary>
+        /// <summary>A dial's wheel: its symbol stays readable, so the marker is a dot on its top-right corner.</summary>
         Dial,
 
         /// <summary>A dial's step-back arrow: a dot on its bottom-right corner, away from the wheel it turns.</summary>
@@ -394,7 +394,7 @@ public sealed class HotspotReveal : Behaviour
     private static bool Overlap(RectF a, RectF b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
     private static MarkerKind KindOf(GameObject o) =>
-        o.GetComponent<TapObjectChange>() is not null || o.GetComponent<Content.Chain.ShowsSymbol>() is not null ? MarkerKind.Dial
+        o.GetComponent<TapObjectChange>() is not null ? MarkerKind.Dial
         : o.GetComponent<Content.Chain.DialBackTap>() is not null ? MarkerKind.StepBack
         : MarkerKind.Plain;
 

@@ -47,13 +47,12 @@ public sealed class DialCloseUpTests
     // Pixels between a step-back arrow and what stands beside it, so the two read as two things.
     private const float MinGap = 4;
 
-    /// <summary>Every close-up with dials, or buttons that show a symbol, in it.</summary>
+    /// <summary>Every close-up with dials in it.</summary>
     public static TheoryData<string> DialViews()
     {
         var host = GameHost.InGame();
         var data = new TheoryData<string>();
-        var views = host.Scene.FindAll<TapObjectChange>().Select(d => d.EnableCameraPositionName!)
-            .Concat(host.Scene.FindAll<ShowsSymbol>().Select(b => b.GameObject.GetComponent<TapCollider>()!.EnableCameraPositionName!));
+        var views = host.Scene.FindAll<TapObjectChange>().Select(d => d.EnableCameraPositionName!);
         foreach (var view in views.Distinct().Order(StringComparer.Ordinal))
         {
             data.Add(view);
@@ -71,8 +70,7 @@ public sealed class DialCloseUpTests
         host.Advance(1);
         host.HoldKey(Key.Space);
         var targets = host.Runtime.Focus.Targets().Where(t => !t.IsButton).ToList();
-        var dials = host.Scene.FindAll<TapObjectChange>().Where(d => d.EnableCameraPositionName == view && d.GameObject.ActiveInHierarchy).Select(d => d.GameObject)
-            .Concat(host.Scene.FindAll<ShowsSymbol>().Select(b => b.GameObject).Where(b => b.ActiveInHierarchy && b.GetComponent<TapCollider>()!.EnableCameraPositionName == view)).ToList();
+        var dials = host.Scene.FindAll<TapObjectChange>().Where(d => d.EnableCameraPositionName == view && d.GameObject.ActiveInHierarchy).Select(d => d.GameObject).ToList();
         var scale = host.Find("HotspotUI").GetComponent<Engine.UI.Canvas>()!.ScaleFor(host.Runtime.ScreenSize);
         foreach (var dial in dials)
         {

@@ -165,7 +165,6 @@ public static class Room1Chain
             var look = ChainKit.Pressable(b);
             look.Hold = GreenBoxPressSeconds;
             look.Darken = 0.4f;
-            b.AddComponent<ShowsSymbol>();
         }
 
         // Six lamps above the buttons count the presses that went right; a start over flashes them red.

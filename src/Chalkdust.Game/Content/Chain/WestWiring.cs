@@ -108,7 +108,6 @@ internal sealed class WestWiring
             check.CheckClear();
         });
         ChainKit.Pressable(button);
-        button.AddComponent<ShowsSymbol>();
         return digit;
     }
 
