@@ -40,6 +40,9 @@ public sealed class LitCount : Behaviour
     /// <summary>True while the row flashes a start over.</summary>
     public bool ShowingReset => Time.Total < resetUntil;
 
+    /// <summary>Flashes the row red for a moment: a press that did not count, though nothing fell back.</summary>
+    public void Flash() => resetUntil = Time.Total + ResetSeconds;
+
     protected override void OnStarted() => Show(Now(), flash: false);
 
     protected override void OnFrame()

@@ -159,21 +159,23 @@ public sealed class FeedbackTests
     }
 
     /// <summary>Presses on the green box from a fresh start, where it ends, and the line when the last one sent it back.</summary>
-    public static TheoryData<string[], int, string?> GreenBoxPresses => new()
+    public static TheoryData<string[], int, string?, bool> GreenBoxPresses => new()
     {
-        { ["Triangle"], 1, null },
-        { ["Triangle", "Square"], 0, Feedback.WrongOrder },
-        { ["Triangle", "Circle", "Triangle"], 1, Feedback.WrongOrder },
-        { ["Triangle", "Triangle"], 1, null },
-        { ["Square"], 0, null },
-        { ["Triangle", "Circle", "Square"], 3, null },
+        // presses, presses counted after, the line said, whether the lamps flashed red
+        { ["Triangle"], 1, null, false },
+        { ["Triangle", "Square"], 0, Feedback.WrongOrder, true },
+        { ["Triangle", "Circle", "Triangle"], 1, Feedback.WrongOrder, true },
+        // Presses that count nothing, though nothing fell back: the lamps flash all the same.
+        { ["Triangle", "Triangle"], 1, null, true },
+        { ["Square"], 0, null, true },
+        { ["Triangle", "Circle", "Square"], 3, null, false },
         // The whole order before the pencil case is open: not a wrong order, and said so.
-        { [.. Game.Content.Chain.Room1Chain.GreenBoxOrder], 1, Game.Content.Chain.Room1Chain.GreenBoxNotYet },
+        { [.. Game.Content.Chain.Room1Chain.GreenBoxOrder], 1, Game.Content.Chain.Room1Chain.GreenBoxNotYet, true },
     };
 
     [Theory]
     [MemberData(nameof(GreenBoxPresses))]
-    public void A_panel_sent_back_by_a_wrong_press_sounds_it_and_its_lamps_count_the_presses(string[] presses, int position, string? line)
+    public void A_panel_sent_back_by_a_wrong_press_sounds_it_and_its_lamps_count_the_presses(string[] presses, int position, string? line, bool flashed)
     {
         var store = new MemorySaveStore();
         var host = GameHost.InGame(store);
@@ -196,7 +198,7 @@ public sealed class FeedbackTests
 
         // The lamps: red for a moment after a start over, then one lit per press that counts.
         host.Step();
-        Assert.Equal(line is not null, lamps.ShowingReset);
+        Assert.Equal(flashed, lamps.ShowingReset);
         host.Advance(LitCount.ResetSeconds + 0.05);
         Assert.False(lamps.ShowingReset);
         Assert.Equal(position, lamps.Lit);
@@ -321,7 +323,7 @@ public sealed class FeedbackTests
         { "BD", 2, false },
         { "BDC", 0, true },
         { "BDAE", 4, false },
-        { "A", 0, false },
+        { "A", 0, true },
     };
 
     [Theory]

@@ -258,16 +258,23 @@ public static class ChainKit
     /// Wraps a press of an ordered-button panel so that a press which sends the panel back
     /// (its <paramref name="progress"/> falls without it being <paramref name="solved"/>) is
     /// answered with the start-over sound, a rattle of <paramref name="rattle"/> and, for a
-    /// panel that is not an instrument, the line that says so.
+    /// panel that is not an instrument, the line that says so. A press that does not count
+    /// (the order stays where it was) flashes the panel's <paramref name="lamps"/>, when it
+    /// has them, so a wrong first press is seen too.
     /// </summary>
-    public static Action Ordered(Action press, Func<int> progress, Func<bool> solved, GameObject? rattle, bool instrument = false) => () =>
+    public static Action Ordered(Action press, Func<int> progress, Func<bool> solved, GameObject? rattle, bool instrument = false, LitCount? lamps = null) => () =>
     {
         var before = progress();
         var wasSolved = solved();
         press();
-        if (progress() < before && solved() == wasSolved)
+        var after = progress();
+        if (after < before && solved() == wasSolved)
         {
             Feedback.Instance!.StartOver(rattle, instrument ? null : Feedback.WrongOrder);
+        }
+        else if (after <= before && !solved())
+        {
+            lamps?.Flash();
         }
     };
 

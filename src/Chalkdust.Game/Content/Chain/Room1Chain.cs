@@ -138,7 +138,16 @@ public static class Room1Chain
         panel.Btns = [square, triangle, circle];
         var size = new Vector3(0.07f, 0.02f, 0.07f);
         var face = greenBox.Find("Lid/Panel")!;
-        Action Answered(Action press) => ChainKit.ChimeWhenSolved(ChainKit.Ordered(press, () => panel.Position, () => panel.onetime, face), () => panel.onetime);
+        // Six lamps above the buttons count the presses that went right; a start over, or a press
+        // that does not count, flashes them red.
+        var lamps = WorldKit.Group(face, "Lamps", new Vector3(0, 0.014f, 0.072f));
+        var lampMaterial = new Material(LitCount.Off) { Specular = 6 };
+        var lit = lamps.AddComponent<LitCount>();
+        lit.Lamps = [.. Enumerable.Range(0, GreenBoxOrder.Length).Select(i =>
+            WorldKit.Shape(lamps, $"Lamp{i + 1}", Meshes.Ball, lampMaterial, new Vector3(-0.1f + (i * 0.04f), 0, 0), scale: new Vector3(0.022f, 0.01f, 0.022f)))];
+        lit.Count = () => panel.Position;
+        lit.Solved = () => panel.onetime || greenBox.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.GreenBoxPass), false);
+        Action Answered(Action press) => ChainKit.ChimeWhenSolved(ChainKit.Ordered(press, () => panel.Position, () => panel.onetime, face, lamps: lit), () => panel.onetime);
         ChainKit.Tappable(square, "Room1_2_desk", size, Answered(panel.Btn1));
         ChainKit.Tappable(circle, "Room1_2_desk", size, Answered(panel.Btn3));
         ChainKit.Tappable(triangle, "Room1_2_desk", size, () =>
@@ -158,6 +167,10 @@ public static class Room1Chain
             {
                 Flow.Feedback.Instance!.StartOver(face, Flow.Feedback.WrongOrder);
             }
+            else if (panel.Position <= before)
+            {
+                lit.Flash();
+            }
         });
         foreach (var b in panel.Btns)
         {
@@ -167,14 +180,6 @@ public static class Room1Chain
             look.Darken = 0.4f;
         }
 
-        // Six lamps above the buttons count the presses that went right; a start over flashes them red.
-        var lamps = WorldKit.Group(face, "Lamps", new Vector3(0, 0.014f, 0.072f));
-        var lampMaterial = new Material(LitCount.Off) { Specular = 6 };
-        var lit = lamps.AddComponent<LitCount>();
-        lit.Lamps = [.. Enumerable.Range(0, GreenBoxOrder.Length).Select(i =>
-            WorldKit.Shape(lamps, $"Lamp{i + 1}", Meshes.Ball, lampMaterial, new Vector3(-0.1f + (i * 0.04f), 0, 0), scale: new Vector3(0.022f, 0.01f, 0.022f)))];
-        lit.Count = () => panel.Position;
-        lit.Solved = () => panel.onetime || greenBox.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.GreenBoxPass), false);
         EastKit.OpenAt(greenBox.Find("Lid")!, "Room1_2_deskOpen", new Vector3(100, 0, 0));
         ChainKit.TryZone(greenBox.Find("Lid")!, "Room1_2_desk", EventList.Type.GreenBoxPass, null, line: ButtonsLine);
         EastKit.Pickup(greenBox.Find("ItemSpot")!, Item.Type.Room3Key, new Vector3(0, 0.02f, 0), 0.2f, "Room1_2_deskOpen");

@@ -303,23 +303,6 @@ public static class Room2Chain
         switches.forgive_eventType = EventList.Type.Lamp_LightPass;
         switches.OpenPositionName = "Room2_LightPass_Open";
         switches.OpenCollider = openTarget;
-        var handlers = new Dictionary<char, Action>
-        {
-            [SwitchOrder[0]] = switches.Btn1,
-            [SwitchOrder[1]] = switches.Btn2,
-            [SwitchOrder[2]] = switches.Btn3,
-            [SwitchOrder[3]] = switches.Btn4,
-        };
-        switches.Btns = [.. Enumerable.Range(0, 5).Select(i =>
-        {
-            var sw = cover.Find($"Switch{i + 1}")!;
-            var label = Room2.SwitchLabels[i];
-            var press = ChainKit.ChimeWhenSolved(ChainKit.Ordered(handlers.GetValueOrDefault(label, switches.Btn5), () => ChainKit.Reached(switches.count1, switches.count2, switches.count3), () => switches.onetime, cover), () => switches.onetime);
-            ChainKit.Tappable(sw, "Room2_LightPass", new Vector3(0.11f, 0.18f, 0.04f), press);
-            ChainKit.Pressable(sw);
-            return sw;
-        })];
-
         // Each switch's little lamp lights as it is thrown in the right order, and the row
         // flashes red when a wrong one sends the order back to the start: the rockers alone
         // barely show which way they stand.
@@ -341,6 +324,23 @@ public static class Room2Chain
         lamps.Count = () => switches.count3 ? 3 : switches.count2 ? 2 : switches.count1 ? 1 : 0;
         var switchedOn = ChainKit.IsCleared(cover, EventList.Type.LightPass);
         lamps.Solved = () => switches.onetime || switchedOn();
+
+        var handlers = new Dictionary<char, Action>
+        {
+            [SwitchOrder[0]] = switches.Btn1,
+            [SwitchOrder[1]] = switches.Btn2,
+            [SwitchOrder[2]] = switches.Btn3,
+            [SwitchOrder[3]] = switches.Btn4,
+        };
+        switches.Btns = [.. Enumerable.Range(0, 5).Select(i =>
+        {
+            var sw = cover.Find($"Switch{i + 1}")!;
+            var label = Room2.SwitchLabels[i];
+            var press = ChainKit.ChimeWhenSolved(ChainKit.Ordered(handlers.GetValueOrDefault(label, switches.Btn5), () => ChainKit.Reached(switches.count1, switches.count2, switches.count3), () => switches.onetime, cover, lamps: lamps), () => switches.onetime);
+            ChainKit.Tappable(sw, "Room2_LightPass", new Vector3(0.11f, 0.18f, 0.04f), press);
+            ChainKit.Pressable(sw);
+            return sw;
+        })];
 
         var recess = panel.Find("Recess")!;
         var lights = recess.AddComponent<Light_Gmmick>();
