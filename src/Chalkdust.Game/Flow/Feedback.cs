@@ -28,7 +28,7 @@ public sealed class Feedback : Behaviour
     public const string WrongOrder = "Wrong order. It starts over.";
 
     /// <summary>The shortest time a line stays on the screen.</summary>
-    public const float LineSeconds = 2.5f;
+    public const float LineSeconds = 3f;
 
     /// <summary>The longest time a line stays on the screen.</summary>
     public const float LongestLineSeconds = 5f;
@@ -46,6 +46,24 @@ public sealed class Feedback : Behaviour
 
     /// <summary>The panel with the line's text label, hidden between lines (scene data).</summary>
     public GameObject Panel = null!;
+
+    /// <summary>The gap between the strip's edge and its text, in reference pixels.</summary>
+    public const float TextMargin = 8f;
+
+    /// <summary>A row of the strip's text, as a share of its size.</summary>
+    public const float RowHeight = 1.25f;
+
+    /// <summary>
+    /// How many rows <paramref name="text"/> takes in a strip <paramref name="width"/> wide at
+    /// <paramref name="fontSize"/>: counted from a letter a little wider than the font's own, with
+    /// room lost where words break, so the strip is never too short for it.
+    /// </summary>
+    public static int LinesFor(string text, float width, float fontSize)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var perRow = MathF.Max(1f, width * 0.88f / (fontSize * 0.52f));
+        return Math.Max(1, (int)MathF.Ceiling(text.Length / perRow));
+    }
 
     /// <summary>How far around the tapped point the line keeps clear, in pixels.</summary>
     public const float ClearOfTap = 48f;
@@ -86,6 +104,10 @@ public sealed class Feedback : Behaviour
 
         rest ??= (rect.OffsetMin, rect.OffsetMax);
         (rect.OffsetMin, rect.OffsetMax) = rest.Value;
+        // A line too long for one row makes the strip taller, upwards from its foot.
+        var font = Label is UIText t ? t.FontSize : 26f;
+        var lines = LinesFor(Label.Text, rect.OffsetMax.X - rect.OffsetMin.X - (2 * TextMargin), font);
+        rect.OffsetMin = rect.OffsetMin with { Y = rect.OffsetMin.Y - ((lines - 1) * font * RowHeight) };
         var screen = Runtime.ScreenSize;
         var strip = rect.GetScreenRect(screen);
         var tap = Input.PointerPosition;
