@@ -42,8 +42,10 @@ public sealed class FocusRing
     private int stillFrames;
     private Matrix4x4? lastCamera;
 
-    // An Enter that came in the frame of the last tap's release: it taps in the next frame.
-    private bool enterWaiting;
+    // The focus steps (+1, -1) and Enters (0) still to be taken, oldest first.
+    private const int EnterStep = 0;
+    private const int MostWaiting = 16;
+    private readonly Queue<int> waiting = new();
 
     // Frames waited for a spot to follow a spot of the view that went, and whether the lost thing was a button.
     // (Frames, not seconds: about half a second at the full rate, the time a solved lock takes to
@@ -196,32 +198,34 @@ public sealed class FocusRing
             }
         }
 
+        // Tabs and Enters are taken in the order they came, one tap a frame: on a slow frame the
+        // next Tab or Enter arrives right behind the last Enter, and must neither be lost nor
+        // jump ahead of it.
+        if (FocusStep(input) is var step and not 0)
+        {
+            Wait(step);
+        }
+
+        if (EnterPressed(input))
+        {
+            Wait(EnterStep);
+        }
+
         if (pendingRelease is { } release)
         {
-            // The frame of the tap's release still takes the keys that came with it: on a slow
-            // frame the next Tab or Enter arrives right behind the last Enter.
             pendingRelease = null;
-            if (FocusStep(input) is var moved and not 0)
-            {
-                Move(moved);
-            }
-
-            enterWaiting |= EnterPressed(input);
+            TakeSteps();
             return Moved(input, release, pressed: false);
         }
 
         if (input.PrimaryPressed)
         {
+            waiting.Clear();
             Clear();
             return input;
         }
 
-        var step = FocusStep(input);
-        if (step != 0)
-        {
-            Move(step);
-        }
-        else if (Focused is { } focused)
+        if (!TakeSteps() && Focused is { } focused)
         {
             // The view may have moved or the thing gone: follow it, or pass the focus on.
             var still = Aim(focused);
@@ -239,15 +243,42 @@ public sealed class FocusRing
             }
         }
 
-        var enter = enterWaiting || EnterPressed(input);
-        enterWaiting = false;
-        if (enter && Focused is { } target && Aim(target) is { } aim)
+        if (waiting.TryPeek(out var next) && next == EnterStep)
         {
-            pendingRelease = aim.Point;
-            return Moved(input, aim.Point, pressed: true);
+            waiting.Dequeue();
+            if (Focused is { } target && Aim(target) is { } aim)
+            {
+                pendingRelease = aim.Point;
+                return Moved(input, aim.Point, pressed: true);
+            }
         }
 
         return input;
+    }
+
+    private void Wait(int step)
+    {
+        // A key held down by a stuck source must not pile up presses without end.
+        if (waiting.Count >= MostWaiting)
+        {
+            waiting.Dequeue();
+        }
+
+        waiting.Enqueue(step);
+    }
+
+    // Moves the focus by the steps at the head of the queue, up to the next Enter; true when it moved.
+    private bool TakeSteps()
+    {
+        var any = false;
+        while (waiting.TryPeek(out var step) && step != EnterStep)
+        {
+            waiting.Dequeue();
+            Move(step);
+            any = true;
+        }
+
+        return any;
     }
 
     private static bool EnterPressed(InputState input) =>

@@ -232,16 +232,19 @@ public sealed class FocusRingTests
         Assert.Equal(host.Find("EastChain/Room3_Door/ToRoom3_1"), focus.Focused);
     }
 
-    public static TheoryData<Key, int, bool> KeysRightBehindEnter => new()
+    public static TheoryData<Key[], int, bool> KeysRightBehindEnter => new()
     {
-        // the key pressed in the frame after an Enter, the dial's turns after, whether the focus moved on
-        { Key.Enter, 2, false },
-        { Key.Tab, 1, true },
+        // the keys pressed one a frame after an Enter, the dial's turns after, whether the focus moved on
+        { [Key.Enter], 2, false },
+        { [Key.Tab], 1, true },
+        // The second Enter waits for its own tap; the Tab behind it must wait for that too.
+        { [Key.Enter, Key.Tab], 2, true },
+        { [Key.Enter, Key.Enter], 3, false },
     };
 
     [Theory]
     [MemberData(nameof(KeysRightBehindEnter))]
-    public void A_key_that_comes_in_the_frame_right_after_an_Enter_still_counts(Key next, int turns, bool movedOn)
+    public void A_key_that_comes_in_the_frame_right_after_an_Enter_still_counts(Key[] next, int turns, bool movedOn)
     {
         var host = GameHost.InGame();
         var focus = host.Runtime.Focus;
@@ -250,7 +253,7 @@ public sealed class FocusRingTests
         var dial = host.Find("School/Room1/TeacherDesk/DinoBox/DialPlate/Dial1");
         Assert.True(focus.FocusOn(dial));
 
-        foreach (var key in new[] { Key.Enter, next })
+        foreach (var key in next.Prepend(Key.Enter))
         {
             var frame = new Engine.Input.InputState { PointerPosition = host.Pointer };
             frame.KeysPressed.Add(key);
