@@ -50,6 +50,8 @@ public static class Room1Chain
         EastKit.Link(root, "Room1_1", "Room1_desk", new Vector3(6.0f, -0.72f, 1.3f), new Vector3(0.62f, 0.08f, 0.45f));
         EastKit.Link(root, "Room1_1", "Room1_kokubann", new Vector3(7.3f, 0.1f, -4.42f), new Vector3(3.2f, 1.0f, 0.05f));
         EastKit.Link(root, "Room1_1", "Room1_t_desk", new Vector3(8.75f, -1.0f, -3.4f), new Vector3(1.3f, 0.9f, 0.7f));
+        // The teacher's desk stands in full view under the board too: it leads there from the board's view as well.
+        EastKit.Link(root, "Room1_kokubann", "Room1_t_desk", new Vector3(8.75f, -1.0f, -3.4f), new Vector3(1.3f, 0.9f, 0.7f));
         EastKit.Link(root, "Room1_t_desk", "Room1_box", new Vector3(8.75f, -0.62f, -3.35f), new Vector3(1.0f, 0.3f, 0.4f));
         EastKit.Link(root, "Room1_2", "Room1_locker", new Vector3(7.75f, -0.75f, 6.3f), new Vector3(1.2f, 0.4f, 0.1f));
         EastKit.Link(root, "Room1_2", "Room1_2_hudebako", new Vector3(7.78f, -0.72f, 4.55f), new Vector3(0.62f, 0.1f, 0.45f));
