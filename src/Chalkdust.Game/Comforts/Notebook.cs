@@ -89,10 +89,21 @@ public sealed class Notebook : Behaviour
             return Euler.ToRotation(view.Rotate);
         }
 
+        // The view's own turn, then the least further turn that brings its forward onto the aim:
+        // the picture keeps the view's up. Yaw and pitch worked out from the aim alone turned a
+        // straight-down view's picture upside down.
+        var own = Euler.ToRotation(view.Rotate);
+        var forward = Vector3.Transform(Vector3.UnitZ, own);
         var d = Vector3.Normalize(at - view.Position);
-        var yaw = MathF.Atan2(d.X, d.Z) * Euler.Rad2Deg;
-        var pitch = -MathF.Asin(d.Y) * Euler.Rad2Deg;
-        return Euler.ToRotation(new Vector3(pitch, yaw, 0));
+        var axis = Vector3.Cross(forward, d);
+        var sin = axis.Length();
+        if (sin < 1e-6f)
+        {
+            return own;
+        }
+
+        var angle = MathF.Atan2(sin, Vector3.Dot(forward, d));
+        return Quaternion.Normalize(Quaternion.Concatenate(own, Quaternion.CreateFromAxisAngle(axis / sin, angle)));
     }
 
     /// <summary>True when the clue's puzzle is solved.</summary>

@@ -68,6 +68,32 @@ public sealed class NotebookPictureTests
         Assert.True(fill >= Fills, string.Create(CultureInfo.InvariantCulture, $"fills {fill:P0}: {shown}"));
     }
 
+    public static TheoryData<string> AimedNotes()
+    {
+        var data = new TheoryData<string>();
+        foreach (var clue in Game.Content.Chain.ClueBook.Clues.Where(c => c.PictureAim is not null))
+        {
+            data.Add(clue.Id);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AimedNotes))]
+    public void A_picture_aimed_closer_looks_at_its_aim_and_keeps_its_views_up(string id)
+    {
+        var clue = Game.Content.Chain.ClueBook.Clues.Single(c => c.Id == id);
+        var view = Game.Navigation.ViewpointTable.Create()[clue.PictureView ?? clue.View];
+        var turn = Notebook.PictureRotation(view, clue.PictureAim);
+        var own = Engine.Mathematics.Euler.ToRotation(view.Rotate);
+
+        var toAim = Vector3.Normalize(clue.PictureAim!.Value - view.Position);
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, turn), toAim) > 0.999f, $"{id} does not look at its aim");
+        // Upside down, a row of colours or numbers would read backwards.
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitY, turn), Vector3.Transform(Vector3.UnitY, own)) > 0.7f, $"{id}'s picture is turned over");
+    }
+
     // The rectangle on the picture of everything the object draws.
     private static (Vector2 Min, Vector2 Max) OnPicture(Camera camera, GameObject o)
     {
