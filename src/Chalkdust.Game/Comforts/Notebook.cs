@@ -184,6 +184,11 @@ public sealed class Notebook : Behaviour
             Close();
             ClosedInFrame = Time.Frame;
         }
+        else if (Screen.ActiveSelf && (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right)))
+        {
+            // The arrow keys turn the pages, as Previous and Next do (with their sound), when a click could.
+            KeyClick.Press(Runtime, Input.GetKeyDown(Key.Left) ? PreviousButton : NextButton);
+        }
     }
 
     private void Turn(int step)

@@ -35,6 +35,27 @@ public sealed class NotebookTests
     }
 
     [Fact]
+    public void The_arrow_keys_turn_the_notebooks_pages_and_not_the_view_behind_it()
+    {
+        var files = new Engine.Storage.MemoryDataFiles();
+        files.Write(Notebook.FileName, """{"seen":["dinosaurs","jigsaw"]}""");
+        var host = new Engine.Hosting.HeadlessHost(ChalkdustGame.Install, new Engine.Storage.MemorySaveStore(), files: files);
+        host.Load(Game.Content.Scenes.Game);
+        host.Advance(1.0);
+        var book = host.Single<Notebook>();
+        Assert.Equal(2, book.Written.Count);
+        var view = Game.Navigation.CameraManager.Instance!.CurrentPositionName;
+
+        host.PressKey(Key.J);
+        var last = book.Page;
+        host.PressKey(Key.Left);
+        Assert.Equal(last - 1, book.Page);
+        host.PressKey(Key.Right);
+        Assert.Equal(last, book.Page);
+        Assert.Equal(view, Game.Navigation.CameraManager.Instance.CurrentPositionName);
+    }
+
+    [Fact]
     public void A_clue_that_appears_later_is_written_only_once_it_is_there()
     {
         var store = new MemorySaveStore();

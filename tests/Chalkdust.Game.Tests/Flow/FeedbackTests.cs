@@ -24,7 +24,7 @@ public sealed class FeedbackTests
         { "locker 4 without a key", [], null, "School/Hall/Storage/Locker4/Tap", "Locked. There's a tiny keyhole.", "LockedSE" },
         { "the 2-B door with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room3/Door/Tap", Feedback.DoesNotFit, "WrongSE" },
         { "the 2-B door with nothing", [], null, "School/Room3/Door/Tap", "Locked. A key tagged 2-B would open it.", "LockedSE" },
-        { "the music room door with nothing", [], null, "WestChain/Room4_Unlock", "The music room is locked.", "LockedSE" },
+        { "the music room door with nothing", [], null, "WestChain/Room4_Unlock", "The music room is locked. It needs the music room's key.", "LockedSE" },
         { "the jigsaw with nothing", [], null, "School/Room1/TeacherDesk/Jigsaw/Slot", "One piece of the puzzle is missing.", "LockedSE" },
         { "the pencil case with nothing says its own line", [], null, "School/Room1/Desks/HudebakoDesk/PencilCase/Tap", Game.Content.Chain.Room1Chain.PencilCaseLine, "LockedSE" },
         { "the pencil case with the wrong key", [ProgressKeys.Get(Item.Type.Room3Key)], Item.Type.Room3Key, "School/Room1/Desks/HudebakoDesk/PencilCase/Tap", Feedback.DoesNotFit, "WrongSE" },

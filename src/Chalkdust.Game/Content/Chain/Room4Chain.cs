@@ -70,7 +70,7 @@ public static class Room4Chain
             {
                 inside.SetActive(true);
             }
-        }, "The music room is locked.", hinge, ChainKit.Used(unlock, Item.Type.Room4Key)));
+        }, "The music room is locked. It needs the music room's key.", hinge, ChainKit.Used(unlock, Item.Type.Room4Key)));
         w.Twin(EventList.Type.onngakusituDoor, unlock, inside);
     }
 
