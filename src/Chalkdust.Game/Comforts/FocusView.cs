@@ -11,6 +11,9 @@ public sealed class FocusView : Behaviour
     /// <summary>Pixels between the focused thing and the ring.</summary>
     public const float Margin = 5f;
 
+    /// <summary>Pixels the ring of a thing in the world keeps inside the world's view.</summary>
+    public const float InsideView = 3f;
+
     /// <summary>The ring (its four edges stretch with it).</summary>
     public GameObject Ring = null!;
 
@@ -27,8 +30,19 @@ public sealed class FocusView : Behaviour
         var r = Ring.GetComponent<UIRect>()!;
         r.AnchorMin = Vector2.Zero;
         r.AnchorMax = Vector2.Zero;
-        r.OffsetMin = (rect.Min - new Vector2(Margin)) / scale;
-        r.OffsetMax = (rect.Max + new Vector2(Margin)) / scale;
+        var min = rect.Min - new Vector2(Margin);
+        var max = rect.Max + new Vector2(Margin);
+        if (Runtime.Focus.Focused?.GetComponent<UIButton>() is null)
+        {
+            // A thing in the world is ringed within the world's view: a ring running on under
+            // the banners or off the window's edge shows no edge of it there.
+            var view = Runtime.WorldView;
+            min = Vector2.Max(min, view.Min + new Vector2(InsideView));
+            max = Vector2.Min(max, view.Max - new Vector2(InsideView));
+        }
+
+        r.OffsetMin = min / scale;
+        r.OffsetMax = max / scale;
         Ring.SetActive(true);
     }
 }

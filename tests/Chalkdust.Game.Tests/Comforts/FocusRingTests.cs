@@ -288,6 +288,31 @@ public sealed class FocusRingTests
     }
 
     [Fact]
+    public void The_ring_of_a_thing_in_the_world_stays_within_the_worlds_view()
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        var checkedAny = 0;
+        foreach (var view in Game.Navigation.ViewpointTable.Names)
+        {
+            Game.Navigation.CameraManager.Instance!.ChangeCameraPosition(view);
+            host.Advance(0.2);
+            var world = host.Runtime.WorldView;
+            foreach (var t in focus.Targets().Where(t => !t.IsButton && (t.Rect.Min.Y < world.Min.Y + 8 || t.Rect.Max.Y > world.Max.Y - 8 || t.Rect.Min.X < world.Min.X + 8)))
+            {
+                Assert.True(focus.FocusOn(t.Object));
+                host.Step();
+                var ring = host.Find("FocusUI/Ring").GetComponent<Engine.UI.UIRect>()!.GetScreenRect(host.Runtime.ScreenSize);
+                Assert.True(ring.Min.X >= world.Min.X - 0.5f && ring.Min.Y >= world.Min.Y - 0.5f && ring.Max.X <= world.Max.X + 0.5f && ring.Max.Y <= world.Max.Y + 0.5f,
+                    $"{view}: the ring of {t.Object.Path} at {ring} runs out of the view {world}");
+                checkedAny++;
+            }
+        }
+
+        Assert.True(checkedAny > 0);
+    }
+
+    [Fact]
     public void Empty_item_slots_are_passed_by_and_a_filled_one_joins_the_ring()
     {
         var host = GameHost.InGame();
