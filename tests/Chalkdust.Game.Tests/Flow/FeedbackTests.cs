@@ -362,6 +362,34 @@ public sealed class FeedbackTests
         Assert.True(store.LoadBool(ProgressKeys.Move, false));
     }
 
+    public static TheoryData<int[], int, bool> SinkTaps => new()
+    {
+        // taps run, lamps lit after, whether the row flashed red
+        { [2], 1, false },
+        { [2, 4, 3], 3, false },
+        { [2, 4, 1], 0, true },
+        { [1], 0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SinkTaps))]
+    public void The_sinks_lamps_count_the_taps_run_in_order(int[] taps, int lit, bool flashed)
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("nagasi");
+        host.Advance(0.3);
+        var lamps = host.Find("School/Hall/Sink/Lamps").GetComponent<LitCount>()!;
+        foreach (var tap in taps)
+        {
+            Assert.True(host.Tap($"School/Hall/Sink/Taps/Tap{tap}"));
+            host.Advance(0.1);
+        }
+
+        Assert.Equal(flashed, lamps.ShowingReset);
+        host.Advance(LitCount.ResetSeconds + 0.05);
+        Assert.Equal(lit, lamps.Lit);
+    }
+
     [Fact]
     public void The_memo_pad_tried_with_the_pencil_not_yet_sharpened_says_it_does_not_fit()
     {

@@ -147,11 +147,22 @@ public static class HallChain
         link.Prop = sink.Find("Cabinet/SlideDoor")!.Transform;
         link.PropTravel = new Vector3(0, 0, 0.6f);
 
+        // Six lamps on the mirror over the numbers count the taps that went right, as the green
+        // box's do: the water runs only a moment, and nothing else kept count of a try.
+        var lampRow = WorldKit.Group(sink, "Lamps", new Vector3(-0.052f, Hall.SinkTop + 0.6f, 0));
+        var lampMaterial = new Material(LitCount.Off) { Specular = 6 };
+        var lamps = lampRow.AddComponent<LitCount>();
+        lamps.Lamps = [.. Enumerable.Range(0, 6).Select(i =>
+            WorldKit.Shape(lampRow, $"Lamp{i + 1}", Meshes.Ball, lampMaterial, new Vector3(0, 0, 0.25f - (i * 0.1f)), scale: new Vector3(0.016f, 0.045f, 0.045f)))];
+        lamps.Count = () => order.count5 ? 5 : order.count4 ? 4 : order.count3 ? 3 : order.count2 ? 2 : order.count1 ? 1 : 0;
+        var tapsDone = ChainKit.IsCleared(sink, EventList.Type.nagasiPass);
+        lamps.Solved = () => order.onetime || tapsDone();
+
         Action[] presses = [order.Btn1, order.Btn2, order.Btn3, order.Btn4, order.Btn5, order.Btn6];
         var row = sink.Find("Taps")!;
         for (var i = 0; i < 6; i++)
         {
-            var press = ChainKit.Ordered(presses[i], () => ChainKit.Reached(order.count1, order.count2, order.count3, order.count4, order.count5), () => order.onetime, row);
+            var press = ChainKit.Ordered(presses[i], () => ChainKit.Reached(order.count1, order.count2, order.count3, order.count4, order.count5), () => order.onetime, row, lamps: lamps);
             ChainKit.Tappable(taps[i], "nagasi", new Vector3(0.22f, 0.2f, 0.3f), press, new Vector3(-0.08f, 0.0f, 0));
             ChainKit.Pressable(taps[i]);
         }

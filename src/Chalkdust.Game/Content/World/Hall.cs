@@ -30,6 +30,9 @@ public static class Hall
     /// <summary>Top of the door openings (world y).</summary>
     public const float DoorTop = 0.6f;
 
+    /// <summary>The height of the hall sink's top above its base.</summary>
+    public const float SinkTop = 0.78f;
+
     // The size of the room signs' lettering.
     private const float SignLetters = 0.14f;
 
@@ -108,7 +111,7 @@ public static class Hall
         var sink = WorldKit.Group(hall, "Sink", new Vector3(5.5f, Shell.FloorY, -4.65f));
         const float length = 2.5f;
         const float depth = 0.62f;
-        const float top = 0.78f;
+        const float top = SinkTop;
         var cx = -depth / 2;
         WorldKit.Box(sink, "Splashback", new Vector3(-0.03f, top + 0.35f, 0), new Vector3(0.02f, 0.7f, length), Palette.Tile);
         WorldKit.Box(sink, "RimFront", new Vector3(-depth + 0.03f, top - 0.04f, 0), new Vector3(0.06f, 0.08f, length), Palette.Steel);
