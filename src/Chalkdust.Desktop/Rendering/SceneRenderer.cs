@@ -120,26 +120,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             EnsureTargets();
         }
 
-        var viewSize = whole ? runtime.ScreenSize : new Vector2(view.Width, view.Height);
-        var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        culling = true;
-        frustum = Frustum.Of(camera, viewSize);
-        Collect(runtime, camera);
-        lights.Choose(sceneLights, eye, forward);
-        AssignLights();
-        var fog = environment.FogStart > 0 ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero;
-        var key = new ViewKey(
-            ViewMath.Projection(camera, viewSize),
-            ViewMath.View(camera),
-            eye,
-            ColorConvert.ToRgb(environment.Ambient),
-            ColorConvert.ToRgb(environment.FogColor),
-            fog,
-            background.R | (background.G << 8) | (background.B << 16),
-            Raylib.GetRenderWidth(),
-            Raylib.GetRenderHeight());
-        SortBackToFront();
+        var (viewSize, eye, fog, key) = Gather(runtime, camera, environment, whole, background.R | (background.G << 8) | (background.B << 16));
         var uploads = textures.Uploads + texts.Uploads;
         var sameFrame = lastValid && key == lastView && view == lastRect && uploads == textureUploadsSeen && lastLights.SameAs(lights);
         var unchanged = sameFrame && Same(opaque, lastOpaque) && Same(transparent, lastTransparent);
@@ -194,6 +175,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Gathers what the main camera sees into the draw lists (culled, lit, sorted) and the key
+    /// that tells one view from another; <paramref name="backgroundKey"/> goes into the key.
+    /// </summary>
+    private (Vector2 ViewSize, Vector3 Eye, Vector2 Fog, ViewKey Key) Gather(GameRuntime runtime, EngineCamera camera, SceneEnvironment environment, bool whole, int backgroundKey)
+    {
+        var view = runtime.WorldView;
+        var viewSize = whole ? runtime.ScreenSize : new Vector2(view.Width, view.Height);
+        var eye = camera.Transform.Position;
+        culling = true;
+        frustum = Frustum.Of(camera, viewSize);
+        Collect(runtime, camera);
+        lights.Choose(sceneLights, eye, camera.Transform.Forward);
+        AssignLights();
+        SortBackToFront();
+        var fog = environment.FogStart > 0 ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero;
+        var key = new ViewKey(
+            ViewMath.Projection(camera, viewSize),
+            ViewMath.View(camera),
+            eye,
+            ColorConvert.ToRgb(environment.Ambient),
+            ColorConvert.ToRgb(environment.FogColor),
+            fog,
+            backgroundKey,
+            Raylib.GetRenderWidth(),
+            Raylib.GetRenderHeight());
+        return (viewSize, eye, fog, key);
+    }
+
     /// <summary>Clears the current target and draws what <see cref="Collect"/> gathered into the world's view.</summary>
     private void DrawWorld(GameRuntime runtime, RectF view, bool whole, Raylib_cs.Color background, Vector3 eye, in ViewKey key, Vector2 fog)
     {
@@ -243,26 +253,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var view = runtime.WorldView;
         var whole = view.X <= 0 && view.Y <= 0 && view.Width >= runtime.ScreenSize.X && view.Height >= runtime.ScreenSize.Y;
-        var viewSize = whole ? runtime.ScreenSize : new Vector2(view.Width, view.Height);
         var background = ColorConvert.ToRaylib(environment.Background with { A = 1 });
-        var eye = camera.Transform.Position;
-        culling = true;
-        frustum = Frustum.Of(camera, viewSize);
-        Collect(runtime, camera);
-        lights.Choose(sceneLights, eye, camera.Transform.Forward);
-        AssignLights();
-        SortBackToFront();
-        var fog = environment.FogStart > 0 ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero;
-        var key = new ViewKey(
-            ViewMath.Projection(camera, viewSize),
-            ViewMath.View(camera),
-            eye,
-            ColorConvert.ToRgb(environment.Ambient),
-            ColorConvert.ToRgb(environment.FogColor),
-            fog,
-            0,
-            Raylib.GetRenderWidth(),
-            Raylib.GetRenderHeight());
+        var (_, eye, fog, key) = Gather(runtime, camera, environment, whole, 0);
         EnsureTargets();
         var stats = LastStats;
         RenderToPicture(runtime, view, whole, background, eye, key, fog, target);
