@@ -28,4 +28,19 @@ public static class KeyClick
         button.GetComponent<UIButton>()!.Click();
         return true;
     }
+
+    /// <summary>Clicks the first of <paramref name="buttons"/> that a click would reach now; returns whether one was.</summary>
+    public static bool PressFirst(GameRuntime runtime, GameObject[] buttons)
+    {
+        ArgumentNullException.ThrowIfNull(buttons);
+        foreach (var button in buttons)
+        {
+            if (button.ActiveInHierarchy && Press(runtime, button))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

@@ -1,5 +1,4 @@
 using Chalkdust.Engine.Behaviours;
-using Chalkdust.Engine.Core;
 using Chalkdust.Engine.Input;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
@@ -100,24 +99,10 @@ public sealed class PauseMenu : Behaviour
             Flow.SoundManager.KeyClick();
             Resume();
         }
-        else if (!PressedFirstClose(Runtime, CloseFirst))
+        else if (!KeyClick.PressFirst(Runtime, CloseFirst))
         {
             Flow.SoundManager.KeyClick();
             Open();
         }
-    }
-
-    /// <summary>Presses the first of <paramref name="closers"/> that a click could reach now (its own sound plays); false when none could be.</summary>
-    public static bool PressedFirstClose(GameRuntime runtime, GameObject[] closers)
-    {
-        foreach (var close in closers)
-        {
-            if (close.ActiveInHierarchy && KeyClick.Press(runtime, close))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -34,7 +34,7 @@ public sealed class ArrowKeys : Behaviour
         }
         else if (Input.GetKeyDown(Key.Backspace) || Input.GetKeyDown(Key.Down))
         {
-            if (!Comforts.PauseMenu.PressedFirstClose(Runtime, CloseFirst))
+            if (!KeyClick.PressFirst(Runtime, CloseFirst))
             {
                 Press(BackButton);
             }

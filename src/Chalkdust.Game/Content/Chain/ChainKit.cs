@@ -300,8 +300,11 @@ public static class ChainKit
         return () => any.Scene!.Runtime.Store.LoadBool(key, false);
     }
 
-    /// <summary>The furthest step a latched panel has reached: the last of its flags that is set, counted from 1.</summary>
-    public static int Reached(params bool[] flags) => Array.LastIndexOf(flags, true) + 1;
+    /// <summary>
+    /// The furthest step a latched panel has reached: the last of its flags that is set, counted
+    /// from 1. The flags go on the stack, so a lamp row may ask every frame.
+    /// </summary>
+    public static int Reached(params ReadOnlySpan<bool> flags) => flags.LastIndexOf(true) + 1;
 
     // The box around every mesh under o, in o's own space, leaving out the tap targets of its
     // own (dials, buttons): they keep their taps by standing in front of the box.

@@ -154,7 +154,8 @@ public static class HallChain
         var lamps = lampRow.AddComponent<LitCount>();
         lamps.Lamps = [.. Enumerable.Range(0, 6).Select(i =>
             WorldKit.Shape(lampRow, $"Lamp{i + 1}", Meshes.Ball, lampMaterial, new Vector3(0, 0, 0.25f - (i * 0.1f)), scale: new Vector3(0.016f, 0.045f, 0.045f)))];
-        lamps.Count = () => order.count5 ? 5 : order.count4 ? 4 : order.count3 ? 3 : order.count2 ? 2 : order.count1 ? 1 : 0;
+        int Reached() => ChainKit.Reached(order.count1, order.count2, order.count3, order.count4, order.count5);
+        lamps.Count = Reached;
         var tapsDone = ChainKit.IsCleared(sink, EventList.Type.nagasiPass);
         lamps.Solved = () => order.onetime || tapsDone();
 
@@ -162,7 +163,7 @@ public static class HallChain
         var row = sink.Find("Taps")!;
         for (var i = 0; i < 6; i++)
         {
-            var press = ChainKit.Ordered(presses[i], () => ChainKit.Reached(order.count1, order.count2, order.count3, order.count4, order.count5), () => order.onetime, row, lamps: lamps);
+            var press = ChainKit.Ordered(presses[i], Reached, () => order.onetime, row, lamps: lamps);
             ChainKit.Tappable(taps[i], "nagasi", new Vector3(0.22f, 0.2f, 0.3f), press, new Vector3(-0.08f, 0.0f, 0));
             ChainKit.Pressable(taps[i]);
         }

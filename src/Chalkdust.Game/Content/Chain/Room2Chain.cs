@@ -308,20 +308,13 @@ public static class Room2Chain
         // barely show which way they stand.
         var lamps = cover.AddChild("SwitchLamps").AddComponent<Flow.LitCount>();
         var lampMaterial = new Engine.Rendering.Material(Flow.LitCount.Off) { Specular = 6 };
-        lamps.Lamps = [.. SwitchOrder.Select(c =>
-        {
-            var sw = cover.Find($"Switch{Room2.SwitchLabels.IndexOf(c, StringComparison.Ordinal) + 1}")!;
-            return WorldKit.Shape(sw, "Lamp", Meshes.Ball, lampMaterial, new Vector3(0, 0.12f, -0.008f), scale: new Vector3(0.04f, 0.04f, 0.016f));
-        })];
         // Every switch has its lamp; those outside the order never light.
-        foreach (var c in Room2.SwitchLabels.Where(c => !SwitchOrder.Contains(c, StringComparison.Ordinal)))
-        {
-            var sw = cover.Find($"Switch{Room2.SwitchLabels.IndexOf(c, StringComparison.Ordinal) + 1}")!;
-            WorldKit.Shape(sw, "Lamp", Meshes.Ball, lampMaterial, new Vector3(0, 0.12f, -0.008f), scale: new Vector3(0.04f, 0.04f, 0.016f));
-        }
+        var lampOf = Room2.SwitchLabels.Select((label, i) => (Label: label, Lamp: WorldKit.Shape(cover.Find($"Switch{i + 1}")!, "Lamp", Meshes.Ball, lampMaterial, new Vector3(0, 0.12f, -0.008f), scale: new Vector3(0.04f, 0.04f, 0.016f))))
+            .ToDictionary(l => l.Label, l => l.Lamp);
+        lamps.Lamps = [.. SwitchOrder.Select(c => lampOf[c])];
 
-        // Asked every frame: no array made for it.
-        lamps.Count = () => switches.count3 ? 3 : switches.count2 ? 2 : switches.count1 ? 1 : 0;
+        int Reached() => ChainKit.Reached(switches.count1, switches.count2, switches.count3);
+        lamps.Count = Reached;
         var switchedOn = ChainKit.IsCleared(cover, EventList.Type.LightPass);
         lamps.Solved = () => switches.onetime || switchedOn();
 
@@ -336,7 +329,7 @@ public static class Room2Chain
         {
             var sw = cover.Find($"Switch{i + 1}")!;
             var label = Room2.SwitchLabels[i];
-            var press = ChainKit.ChimeWhenSolved(ChainKit.Ordered(handlers.GetValueOrDefault(label, switches.Btn5), () => ChainKit.Reached(switches.count1, switches.count2, switches.count3), () => switches.onetime, cover, lamps: lamps), () => switches.onetime);
+            var press = ChainKit.ChimeWhenSolved(ChainKit.Ordered(handlers.GetValueOrDefault(label, switches.Btn5), Reached, () => switches.onetime, cover, lamps: lamps), () => switches.onetime);
             ChainKit.Tappable(sw, "Room2_LightPass", new Vector3(0.11f, 0.18f, 0.04f), press);
             ChainKit.Pressable(sw);
             return sw;
