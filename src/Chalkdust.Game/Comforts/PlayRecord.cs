@@ -92,4 +92,15 @@ public sealed class PlayRecord
         t.TotalHours >= 1
             ? string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalHours}:{t.Minutes:00}:{t.Seconds:00}")
             : string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalMinutes}:{t.Seconds:00}");
+
+    /// <summary>
+    /// The time in words, where no label says it is a clock: "40 s", "12 min 34 s", or
+    /// "1 h 05 min" past the hour ("1:40" alone read as an hour and forty minutes or as a minute).
+    /// </summary>
+    public static string InWords(TimeSpan t) =>
+        t.TotalHours >= 1
+            ? string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalHours} h {t.Minutes:00} min")
+            : t.TotalMinutes >= 1
+                ? string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalMinutes} min {t.Seconds} s")
+                : string.Create(CultureInfo.InvariantCulture, $"{t.Seconds} s");
 }
