@@ -35,7 +35,8 @@ public sealed class FeedbackTests
         { "the sink's basin with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Hall/Sink/Basin", Feedback.DoesNotFit, "WrongSE" },
         { "the pink notebook with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room1/Desks/HudebakoDesk/Notebook", Feedback.DoesNotFit, "WrongSE" },
         { "the music box tried shut", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/Piano/MusicBox/Lid/Try", "The music box is locked tight.", "LockedSE" },
-        { "2-A's board says what it shows", [], null, "School/Room1/Blackboard", "Three chalk dinosaurs, numbered 1, 2, 3. Where else are there dinosaurs?", "PressSE" },
+        { "2-A's board says what it shows", [], null, "School/Room1/Blackboard", "Three chalk dinosaurs in a row, numbered 1, 2, 3.", "PressSE" },
+        { "2-A's crayons say what they are", [], null, "School/Room1/Desks/CrayonDesk/Crayons", "Crayons, worn down from colouring in the drawing.", "PressSE" },
         { "2-A's board with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room1/Blackboard", Feedback.DoesNotFit, "WrongSE" },
         { "2-B's stopped clock says what it shows", [], null, "School/Room3/Clock", "The clock has stopped. Its hands still point where they stopped.", "PressSE" },
         { "the science room door with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "WestChain/Room2_Door_Pry", Feedback.DoesNotFit, "WrongSE" },
@@ -203,6 +204,31 @@ public sealed class FeedbackTests
         Assert.False(lamps.ShowingReset);
         Assert.Equal(position, lamps.Lit);
         Assert.Equal(position, lamps.Lamps.Count(l => l.GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!.Color == LitCount.On));
+    }
+
+    [Fact]
+    public void A_start_over_blinks_the_lamps_red_and_dark_until_it_ends()
+    {
+        var host = GameHost.InGame(new MemorySaveStore());
+        host.FrameSeconds = 0.02;
+        CameraManager.Instance!.ChangeCameraPosition("Room1_2_desk");
+        host.Step();
+        var lamps = host.Find("School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Lamps").GetComponent<LitCount>()!;
+        Engine.Rendering.Color Shown() => lamps.Lamps[0].GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!.Color;
+
+        lamps.Flash();
+        var seen = new HashSet<Engine.Rendering.Color>();
+        var start = host.Time;
+        while (host.Time - start < LitCount.ResetSeconds - 0.03)
+        {
+            host.Step();
+            seen.Add(Shown());
+        }
+
+        Assert.Equal([LitCount.Reset, LitCount.Off], seen.OrderBy(c => c == LitCount.Off));
+        host.Advance(0.1);
+        Assert.False(lamps.ShowingReset);
+        Assert.Equal(LitCount.Off, Shown());
     }
 
     [Fact]

@@ -14,8 +14,9 @@ public static class ClueLooks
     /// <summary>The close-up, the thing it is about (its path in the scene) and what a tap on it says.</summary>
     public static IReadOnlyList<(string View, string Path, string Line)> Looks { get; } =
     [
-        ("Room1_kokubann", "School/Room1/Blackboard", "Three chalk dinosaurs, numbered 1, 2, 3. Where else are there dinosaurs?"),
+        ("Room1_kokubann", "School/Room1/Blackboard", "Three chalk dinosaurs in a row, numbered 1, 2, 3."),
         ("Room1_desk", "School/Room1/Desks/CrayonDesk/Drawing", "Three colours side by side, numbered. Someone drew this on purpose."),
+        ("Room1_desk", "School/Room1/Desks/CrayonDesk/Crayons", "Crayons, worn down from colouring in the drawing."),
         ("Room1_locker", "School/Room1/Lockers/Cubby15", CubbyLine),
         ("Room1_locker", "School/Room1/Lockers/Cubby16", CubbyLine),
         ("Room1_locker", "School/Room1/Lockers/Cubby17", CubbyLine),

@@ -153,7 +153,7 @@ public static class HallChain
         var lampMaterial = new Material(LitCount.Off) { Specular = 6 };
         var lamps = lampRow.AddComponent<LitCount>();
         lamps.Lamps = [.. Enumerable.Range(0, 6).Select(i =>
-            WorldKit.Shape(lampRow, $"Lamp{i + 1}", Meshes.Ball, lampMaterial, new Vector3(0, 0, 0.25f - (i * 0.1f)), scale: new Vector3(0.016f, 0.045f, 0.045f)))];
+            WorldKit.Shape(lampRow, $"Lamp{i + 1}", Meshes.Ball, lampMaterial, new Vector3(0, 0, 0.25f - (i * 0.1f)), scale: new Vector3(0.016f, 0.07f, 0.07f)))];
         int Reached() => ChainKit.Reached(order.count1, order.count2, order.count3, order.count4, order.count5);
         lamps.Count = Reached;
         var tapsDone = ChainKit.IsCleared(sink, EventList.Type.nagasiPass);
