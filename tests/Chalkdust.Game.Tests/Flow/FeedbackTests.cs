@@ -279,6 +279,25 @@ public sealed class FeedbackTests
     }
 
     [Fact]
+    public void A_struck_xylophone_bar_brightens_for_a_moment_so_a_muted_player_sees_each_stroke()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("Room4_1_Mokkinn");
+        host.Step();
+        var bar = host.Find("School/Room4/Xylophone/Bar2");
+        var renderer = bar.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var colour = renderer.SharedMaterial!.Color;
+
+        Assert.True(host.Tap(bar.Path));
+        var lit = renderer.SharedMaterial!.Color;
+        Assert.True(lit.R + lit.G + lit.B > (colour.R + colour.G + colour.B) * 1.3f, $"{lit} against {colour}");
+        host.Advance(0.2);
+        Assert.True(bar.GetComponent<PressLook>()!.Pressed);
+        host.Advance(0.2);
+        Assert.Equal(colour, renderer.SharedMaterial!.Color);
+    }
+
+    [Fact]
     public void Every_dial_digit_button_and_ordered_button_of_the_school_shows_its_press()
     {
         var host = GameHost.InGame();

@@ -133,7 +133,10 @@ public static class Room4Chain
                 note();
                 press();
             });
-            ChainKit.Pressable(bar);
+            // A struck bar dips and brightens for a moment, so each stroke is seen as well as heard.
+            var look = ChainKit.Pressable(bar);
+            look.Hold = 0.3f;
+            look.Darken = -0.45f;
             return bar;
         })];
 
