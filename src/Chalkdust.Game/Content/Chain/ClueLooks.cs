@@ -28,6 +28,7 @@ public static class ClueLooks
         ("Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart", "A chart of salts, and the colour each one turns water."),
         ("Room2_NumderPass_Open", "School/Room2/NumberCabinet/Inside/Slip", "A slip about the light switches, left in the cabinet."),
         ("Room2_LightPass_Open", "School/Room2/LightPanel/Recess/Target", "A number printed on the panel: something to reach."),
+        ("Room4_1_PianoBox_Open", "School/Room4/Piano/MusicBox/Contents/Drum", "The music box's brass drum and comb. It only plays a tune."),
         ("Room4_1_WhitBoard", "School/Room4/Whiteboard", "Coloured notes on a stave. Something in this room has the same colours."),
     ];
 

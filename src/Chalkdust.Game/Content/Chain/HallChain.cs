@@ -193,7 +193,7 @@ public static class HallChain
 
             if (ItemBox.instance!.GetSelectedItem()?.type != Item.Type.HallKey)
             {
-                Feedback.Instance!.Refuse("The way out is locked. It needs a big old key.", exit.Find("LeftLeaf"));
+                Feedback.Instance!.Refuse("The way out is locked. It needs a heavy old key.", exit.Find("LeftLeaf"));
                 return;
             }
 
