@@ -12,7 +12,7 @@ namespace Chalkdust.Game.Comforts;
 /// Shows where taps would reach: while Space is held, and for a moment after, or for a few
 /// seconds after a tap on the on-screen button, a soft marker sits on every spot a tap would
 /// reach at this view (found by the same picking as a tap); spots whose puzzle is solved are
-/// dimmed. With "show hotspots after a while" on, a long time at one view without a tap makes
+/// dimmed. With "hotspots when idle" on, a long time at one view without a tap makes
 /// one unsolved spot pulse gently (steady when motion is reduced) until the next tap.
 /// </summary>
 public sealed class HotspotReveal : Behaviour

@@ -32,6 +32,9 @@ public static class ComfortUi
         var card = UiKit.Image(screen, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(840, 560), Card, cornerRadius: 24);
         UiKit.Label(card, "Title", "Settings", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(600, 56), 40, UiKit.Chalk);
         var panel = screen.AddComponent<SettingsPanel>();
+        // Under the title, only when the game runs without a sound device: the volumes alone
+        // would say the sound is on.
+        panel.MutedNote = UiKit.Label(card, "Muted", SettingsPanel.MutedLine, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(760, 24), 19, UiKit.Chalk.WithAlpha(0.75f));
 
         Slider(card, "Music", "Music volume", 0, s => s.MusicVolume, (s, v) => s.MusicVolume = v, clicks);
         Slider(card, "Effects", "Effects volume", 1, s => s.EffectsVolume, (s, v) => s.EffectsVolume = v, clicks);
@@ -40,7 +43,7 @@ public static class ComfortUi
         Press(SmallButton(scale, "Minus", "-", 370), clicks, panel.ScaleDown);
         panel.UiScaleText = Text(UiKit.Label(scale, "Value", "", Vector2.Zero, Vector2.Zero, new Vector2(430, 0), new Vector2(200, 52), 28, UiKit.Chalk));
         Press(SmallButton(scale, "Plus", "+", 642), clicks, panel.ScaleUp);
-        panel.HotspotPulseText = Toggle(card, "HotspotPulse", "Show hotspots after a while", 4, panel.ToggleHotspotPulse, clicks);
+        panel.HotspotPulseText = Toggle(card, "HotspotPulse", "Hotspots when idle", 4, panel.ToggleHotspotPulse, clicks);
         panel.ReduceMotionText = Toggle(card, "ReduceMotion", "Reduce motion", 5, panel.ToggleReduceMotion, clicks);
 
         var done = UiKit.Button(card, "Done", "Done", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(240, 64), 30);
