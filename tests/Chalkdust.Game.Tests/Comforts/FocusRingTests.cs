@@ -85,6 +85,25 @@ public sealed class FocusRingTests
     }
 
     [Fact]
+    public void A_focused_slot_whose_item_is_used_up_hands_the_focus_on_within_the_item_box()
+    {
+        var host = GameHost.InGame();
+        var box = Game.Items.ItemBox.instance!;
+        box.SetItem(Game.Items.ItemGenerater.instance!.Spawn(Game.Items.Item.Type.HallKey));
+        box.SetItem(Game.Items.ItemGenerater.instance.Spawn(Game.Items.Item.Type.Peace));
+        host.Step();
+        host.PressKey(Key.Up);
+        host.PressKey(Key.Tab);
+        Assert.Equal(host.Find("GameUI/ItemBox/Slot1"), host.Runtime.Focus.Focused);
+
+        host.PressKey(Key.D2);
+        Assert.True(box.TryUseItem(Game.Items.Item.Type.Peace));
+        host.Step(2);
+        // Not back to the view: the next thing of the box that stood nearest.
+        Assert.Equal(host.Find("GameUI/ItemBox/Slot0"), host.Runtime.Focus.Focused);
+    }
+
+    [Fact]
     public void Up_does_nothing_on_a_screen_of_one_group()
     {
         var host = GameHost.InGame();
