@@ -43,6 +43,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly ILog log;
     private readonly HouseAdNetwork? houseAds;
     private readonly AdOverlay adOverlay;
+    private readonly CardFocus cardFocus = new();
     private readonly NoticeLine notice;
     private readonly FrameOverlay frameOverlay = new();
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
@@ -293,10 +294,12 @@ internal sealed class DesktopHost : IDisposable
         Runtime.ScreenSize = size;
         var state = injected ?? real;
         var ads = houseAds?.Screen ?? HouseAdScreen.Empty;
+        var unshielded = state;
         state = ShieldFromCard(state, ads, size);
         Runtime.Tick(step ?? Math.Min(frameSeconds, LongestFrame), state);
         // Read again: the frame may just have put a card up.
         ads = houseAds?.Screen ?? HouseAdScreen.Empty;
+        cardFocus.Update(ads.Card, unshielded, Runtime.Focus.Focused is not null);
         var pointer = injected?.PointerPosition ?? Raylib.GetMousePosition();
         input.ApplyPointer(Runtime, ads.Card is not null, AdOverlay.OverClose(ads, size, pointer));
 
@@ -308,7 +311,7 @@ internal sealed class DesktopHost : IDisposable
         fader.Draw(Runtime);
         StartupTrace.Mark("3d drawn");
         ui.Draw(Runtime);
-        adOverlay.Draw(ads, size, pointer);
+        adOverlay.Draw(ads, size, pointer, cardFocus.CloseRinged);
         notice.Draw(size, Runtime.WorldView, Runtime.Time.Total);
         frameOverlay.Draw(frameSeconds, scene.LastStats);
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);

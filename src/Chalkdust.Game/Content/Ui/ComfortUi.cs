@@ -60,7 +60,7 @@ public static class ComfortUi
     public static PauseMenu Pause(Scene scene, SceneMove move, SE? clicks)
     {
         var canvas = UiKit.Canvas(scene, "PauseUI", OverlayOrder);
-        var open = UiKit.Button(canvas, "MenuButton", "Menu", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 220), new Vector2(Hud.InnerWidth, 36), 22, color: UiKit.Control);
+        var open = Hud.InColumn(UiKit.Button(canvas, "MenuButton", "Menu", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 220), new Vector2(Hud.InnerWidth, 36), 22, color: UiKit.Control));
 
         var menu = UiKit.Fill(canvas, "Menu", Backdrop);
         var card = UiKit.Image(menu, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 470), Card, cornerRadius: 24);
@@ -136,7 +136,7 @@ public static class ComfortUi
         markers.AddComponent(new UIRect());
         var reveal = canvas.AddComponent<HotspotReveal>();
         reveal.Markers = markers;
-        var button = UiKit.Button(canvas, "SpotsButton", "Spots", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin - ((Hud.InnerWidth + 8) / 2), 262), new Vector2((Hud.InnerWidth - 8) / 2, 36), 20, color: UiKit.Control);
+        var button = Hud.InColumn(UiKit.Button(canvas, "SpotsButton", "Spots", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin - ((Hud.InnerWidth + 8) / 2), 262), new Vector2((Hud.InnerWidth - 8) / 2, 36), 20, color: UiKit.Control));
         // A caption one word long is never broken into letters in a narrow button.
         button.Find("Label")!.GetComponent<UIText>()!.Wrap = false;
         Press(button, clicks, reveal.ShowForAWhile);
@@ -154,7 +154,7 @@ public static class ComfortUi
     public static Notebook Notebook(Scene scene, IReadOnlyList<Clue> clues, SE? clicks)
     {
         var canvas = UiKit.Canvas(scene, "NotebookUI", NotebookOrder);
-        var open = UiKit.Button(canvas, "NotesButton", "Notes", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 262), new Vector2((Hud.InnerWidth - 8) / 2, 36), 20, color: UiKit.Control);
+        var open = Hud.InColumn(UiKit.Button(canvas, "NotesButton", "Notes", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 262), new Vector2((Hud.InnerWidth - 8) / 2, 36), 20, color: UiKit.Control));
         // A caption one word long is never broken into letters in a narrow button.
         open.Find("Label")!.GetComponent<UIText>()!.Wrap = false;
 

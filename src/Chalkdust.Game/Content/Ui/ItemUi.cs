@@ -145,6 +145,7 @@ public static class ItemUi
                 clicks.OnTapInspectSE();
             }
         });
+        inspect.GetComponent<UIButton>()!.FocusGroup = Hud.ItemsFocusGroup;
         inspect.SetActive(false);
 
         var buttons = new GameObject[SlotCount];
@@ -171,7 +172,7 @@ public static class ItemUi
             slot.backgroundBtn = inspect;
 
             var position = i;
-            var button = o.AddComponent(new UIButton());
+            var button = o.AddComponent(new UIButton { FocusGroup = Hud.ItemsFocusGroup });
             var panelWasOpen = false;
             button.OnClick.Add(() => panelWasOpen = zoom.panel.ActiveSelf);
             button.OnClick.Add(() => box.OnClickSlot(position));
@@ -182,6 +183,7 @@ public static class ItemUi
         }
 
         row.AddComponent<SlotKeys>().slotButtons = buttons;
+        row.AddComponent<SelectedItemName>().names = ItemCatalogue.Names;
     }
 
     private static void SlotSound(SE clicks, ItemBox box, ZoomPanel zoom, bool panelWasOpen)
