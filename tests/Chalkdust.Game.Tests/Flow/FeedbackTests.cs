@@ -38,6 +38,8 @@ public sealed class FeedbackTests
         { "2-A's board says what it shows", [], null, "School/Room1/Blackboard", "Three chalk dinosaurs in a row, numbered 1, 2, 3.", "PressSE" },
         { "2-A's crayons say what they are", [], null, "School/Room1/Desks/CrayonDesk/Crayons", "Crayons, worn down from colouring in the drawing.", "PressSE" },
         { "the open music box's drum says it is not to take", [ProgressKeys.Clear(EventList.Type.onngakusituDoor), ProgressKeys.Clear(EventList.Type.PianoPass)], null, "School/Room4/Piano/MusicBox/Contents/Drum", "The music box's brass drum and comb. It only plays a tune.", "PressSE" },
+        { "the exit with nothing", [], null, "EastChain/ExitDoor", Game.Content.Chain.HallChain.ExitLockedLine, "LockedSE" },
+        { "the exit with the old key carried but not in hand", [ProgressKeys.Get(Item.Type.HallKey), ProgressKeys.Clear(EventList.Type.whiteboard_NamberPass)], null, "EastChain/ExitDoor", Game.Content.Chain.HallChain.ExitKeyCarriedLine, "LockedSE" },
         { "2-A's board with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room1/Blackboard", Feedback.DoesNotFit, "WrongSE" },
         { "2-B's stopped clock says what it shows", [], null, "School/Room3/Clock", "The clock has stopped. Its hands still point where they stopped.", "PressSE" },
         { "the science room door with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "WestChain/Room2_Door_Pry", Feedback.DoesNotFit, "WrongSE" },

@@ -178,6 +178,12 @@ public static class HallChain
         EastKit.Pickup(sink.Find("Cabinet/SoapSpot")!, Item.Type.Soap, new Vector3(0, 0.02f, 0), 0.2f, "nagasi_Open", new Vector3(0, 90, 0));
     }
 
+    /// <summary>What the exit says when tapped without its key.</summary>
+    public const string ExitLockedLine = "The way out is locked. It needs a heavy old key.";
+
+    /// <summary>What the exit says when the old key is carried but nothing is selected.</summary>
+    public const string ExitKeyCarriedLine = "The way out is locked. Select the old key and try it here.";
+
     private static void BuildExit(GameObject hall, GameObject root, EndingScreen ending)
     {
         var exit = hall.Find("ExitDoor")!;
@@ -193,7 +199,10 @@ public static class HallChain
 
             if (ItemBox.instance!.GetSelectedItem()?.type != Item.Type.HallKey)
             {
-                Feedback.Instance!.Refuse("The way out is locked. It needs a heavy old key.", exit.Find("LeftLeaf"));
+                // Carried but not in hand, the key is the one: the line says so, lest the player
+                // think the key they found is the wrong one.
+                var carried = ItemBox.instance.slots.Any(slot => slot.GetItem()?.type == Item.Type.HallKey);
+                Feedback.Instance!.Refuse(carried ? ExitKeyCarriedLine : ExitLockedLine, exit.Find("LeftLeaf"));
                 return;
             }
 
