@@ -30,6 +30,7 @@ public static class ViewpointTable
         ("Room2_tana", 54f), ("Room2_NumderPass", 54f), ("Room2_NumderPass_Open", 54f),
         ("Room2_LightPass", 52f), ("Room2_LightPass_Open", 52f), ("Room2_hikidasi", 52f),
         ("Room4_2_Portrait", 50f), ("Room4_2_Portrait_Open", 50f),
+        ("Room1_locker", 66f),
     ];
 
     /// <summary>Every viewpoint name in table order.</summary>
