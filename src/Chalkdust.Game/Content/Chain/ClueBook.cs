@@ -51,7 +51,8 @@ public static class ClueBook
         new("tube-labels", "Room2_sikennkann", null, "The test tubes", "Three test tubes with labels, and arrows drawn on the labels.", sikennkann_LRPass),
         new("glass-digits", "Room2_lamp", ProgressKeys.Clear(LampPass), "Digits on the glass", "The steam from the lamp brought out digits on the shelf's glass.", Lamp_LightPass)
         {
-            PictureView = "Room2_tana",
+            // Wider than the shelf's close-up, which frames the colour chart closer: both panes.
+            PictureView = "Room2_tana", PictureFieldOfView = 54f,
         },
         new("slip", "Room2_NumderPass_Open", ProgressKeys.Clear(Lamp_LightPass), "A slip in the cabinet", "A slip inside the number-lock cabinet, about the light switches.", LightPass)
         {

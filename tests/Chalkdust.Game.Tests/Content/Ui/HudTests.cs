@@ -129,6 +129,7 @@ public sealed class HudTests
         host.Runtime.ScreenSize = new Vector2(width, height);
         var view = host.Runtime.WorldView;
         var faults = new List<string>();
+        var locks = new Dictionary<string, RectF>(StringComparer.Ordinal);
         foreach (var name in ViewpointTable.Names)
         {
             CameraManager.Instance!.ChangeCameraPosition(name);
@@ -158,12 +159,22 @@ public sealed class HudTests
                         faults.Add($"{name}: '{target.GameObject.Path}' {thing} is not whole inside the view {view}");
                     }
                 }
-                else if (!solved && IsLockPart(target) && !Twins(name, target.EnableCameraPositionName) && Near(host, target.GameObject, eye) < 1.5f
-                    && Overlap(drawn, view) is not null && !Inside(drawn, view))
+                else if (!solved && IsLockPart(target) && target.EnableCameraPositionName is { } its && !Twins(name, its) && Near(host, target.GameObject, eye) < 1.5f)
                 {
-                    faults.Add($"{name}: '{target.GameObject.Path}' of {target.EnableCameraPositionName} {drawn} is cut by the edge of the view {view}");
+                    locks[its] = locks.TryGetValue(its, out var seen) ? RectF.FromMinMax(Vector2.Min(seen.Min, drawn.Min), Vector2.Max(seen.Max, drawn.Max)) : drawn;
                 }
             }
+
+            // A lock close by that is another close-up's shows there whole or not at all.
+            foreach (var (its, drawn) in locks)
+            {
+                if (Overlap(drawn, view) is not null && !Inside(drawn, view))
+                {
+                    faults.Add($"{name}: the lock of {its} {drawn} is cut by the edge of the view {view}");
+                }
+            }
+
+            locks.Clear();
 
             foreach (var (subjectView, path) in Subjects.Where(s => s.View == name))
             {
