@@ -130,11 +130,13 @@ public sealed class HudTests
         var view = host.Runtime.WorldView;
         var faults = new List<string>();
         var locks = new Dictionary<string, RectF>(StringComparer.Ordinal);
+        var table = ViewpointTable.Create();
         foreach (var name in ViewpointTable.Names)
         {
             CameraManager.Instance!.ChangeCameraPosition(name);
             host.Step();
             var eye = host.Runtime.MainCamera!.Transform.Position;
+            var closeUp = table[name].MoveNames is { Left: null, Right: null };
             foreach (var target in host.Scene.FindAll<TapCollider>())
             {
                 if (target.GameObject.GetComponent<BoxCollider>() is not { } collider || !target.GameObject.ActiveInHierarchy
@@ -159,13 +161,14 @@ public sealed class HudTests
                         faults.Add($"{name}: '{target.GameObject.Path}' {thing} is not whole inside the view {view}");
                     }
                 }
-                else if (!solved && IsLockPart(target) && target.EnableCameraPositionName is { } its && !Twins(name, its) && Near(host, target.GameObject, eye) < 1.5f)
+                else if (!solved && closeUp && IsLockPart(target) && target.EnableCameraPositionName is { } its && !Twins(name, its) && Near(host, target.GameObject, eye) < 2.5f
+                    && SightLines.FirstSolidBetween(host, eye, collider.WorldCenter, target.GameObject) is null)
                 {
                     locks[its] = locks.TryGetValue(its, out var seen) ? RectF.FromMinMax(Vector2.Min(seen.Min, drawn.Min), Vector2.Max(seen.Max, drawn.Max)) : drawn;
                 }
             }
 
-            // A lock close by that is another close-up's shows there whole or not at all.
+            // In a close-up, a lock in sight close by that is another close-up's shows whole or not at all.
             foreach (var (its, drawn) in locks)
             {
                 if (Overlap(drawn, view) is not null && !Inside(drawn, view))
