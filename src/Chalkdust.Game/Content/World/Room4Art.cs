@@ -155,10 +155,12 @@ public static class Room4Art
             var cx = x0 + (Room4.KeyCentre(k) * key);
             var cy = black ? 62f : 116f;
             var digit = (char)('1' + n);
-            c.FillEllipse(cx, cy, 15, 15, new Color(0.85f, 0.15f, 0.15f, 0.9f));
+            // Dark red discs as wide as a black key, with bold digits: the mirror is seen from
+            // the locker's door, and thin figures on bright red ran together there.
+            c.FillEllipse(cx, cy, 19, 19, new Color(0.55f, 0.06f, 0.06f, 0.95f));
             foreach (var stroke in Room2Art.DigitStrokes(digit))
             {
-                c.Polyline([.. stroke.Select(p => new Vector2(cx - 5 + (p.X * 10), cy - 8 + (p.Y * 16)))], 2.6f, Color.White);
+                c.Polyline([.. stroke.Select(p => new Vector2(cx - 7 + (p.X * 14), cy - 11 + (p.Y * 22)))], 3.6f, Color.White);
             }
         }
 
