@@ -95,6 +95,9 @@ public static class HallChain
             // The hall's tap target now leads straight to the open locker.
             toClosed[3].SetActive(false);
             toOpen[3].SetActive(true);
+            // The open twin stands where this view stands, so the step there shows nothing; made
+            // at once, the next tap takes the pen (it went to the step, and seemed lost).
+            Navigation.CameraManager.Instance!.ChangeCameraPosition("storage4_Open");
         });
 
         EastKit.Pickup(l1.Find("ItemSpot")!, Item.Type.Enpitukezuri, new Vector3(0, 0.05f, 0), 0.2f, "storage1_Open");
