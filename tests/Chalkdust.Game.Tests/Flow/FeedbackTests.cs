@@ -281,21 +281,33 @@ public sealed class FeedbackTests
         Assert.Equal(colour, renderer.SharedMaterial!.Color);
     }
 
-    [Fact]
-    public void A_struck_xylophone_bar_brightens_for_a_moment_so_a_muted_player_sees_each_stroke()
+    public static TheoryData<string, string, string, string, bool> Instruments => new()
     {
-        var host = GameHost.InGame();
-        CameraManager.Instance!.ChangeCameraPosition("Room4_1_Mokkinn");
-        host.Step();
-        var bar = host.Find("School/Room4/Xylophone/Bar2");
-        var renderer = bar.GetComponent<Engine.Rendering.MeshRenderer>()!;
-        var colour = renderer.SharedMaterial!.Color;
+        // view, what is tapped, what shows the press, what must be cleared first, brighter or darker
+        { "Room4_1_Mokkinn", "School/Room4/Xylophone/Bar2", "School/Room4/Xylophone/Bar2", "onngakusituDoor", true },
+        { "Room4_1_Kennbann", "School/Room4/Piano/Keys/Key1/Tap", "School/Room4/Piano/Keys/Key1", "whiteboardPass", false },
+        { "Room4_1_Kennbann", "School/Room4/Piano/Keys/Key2/Tap", "School/Room4/Piano/Keys/Key2", "whiteboardPass", true },
+    };
 
-        Assert.True(host.Tap(bar.Path));
-        var lit = renderer.SharedMaterial!.Color;
-        Assert.True(lit.R + lit.G + lit.B > (colour.R + colour.G + colour.B) * 1.3f, $"{lit} against {colour}");
+    [Theory]
+    [MemberData(nameof(Instruments))]
+    public void A_played_bar_or_key_shows_each_stroke_for_a_moment_so_a_muted_player_sees_it(string view, string tapped, string looks, string cleared, bool brighter)
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.onngakusituDoor), true);
+        store.SaveBool(ProgressKeys.Clear(Enum.Parse<EventList.Type>(cleared)), true);
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Step();
+        var renderer = host.Find(looks).GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var colour = renderer.SharedMaterial!.Color;
+        float Sum(Engine.Rendering.Color c) => c.R + c.G + c.B;
+
+        Assert.True(host.Tap(tapped));
+        var shown = renderer.SharedMaterial!.Color;
+        Assert.True(brighter ? Sum(shown) > Sum(colour) * 1.3f : Sum(shown) < Sum(colour) * 0.8f, $"{shown} against {colour}");
         host.Advance(0.2);
-        Assert.True(bar.GetComponent<PressLook>()!.Pressed);
+        Assert.True(host.Find(tapped).GetComponent<PressLook>()!.Pressed);
         host.Advance(0.2);
         Assert.Equal(colour, renderer.SharedMaterial!.Color);
     }

@@ -193,7 +193,10 @@ public static class Room4Chain
                     press();
                 },
                 centre);
-            ChainKit.Pressable(tap, key);
+            // A played key stays down long enough to be seen, a white one greyed, a black one lit.
+            var look = ChainKit.Pressable(tap, key);
+            look.Hold = 0.3f;
+            look.Darken = black ? -3f : 0.35f;
             return tap;
         })];
 
