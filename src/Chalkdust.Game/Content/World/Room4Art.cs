@@ -203,9 +203,15 @@ public static class Room4Art
             Note(c, 80 + (i * 44), y, gap, ink, ink);
         }
 
-        // A little locker with a question mark: this is its code.
-        c.StrokeRect(w - 44, 86, 26, 36, 2f, ink);
-        c.Line(new Vector2(w - 24, 100), new Vector2(w - 24, 108), 2f, ink);
+        // Under each note an empty dial window, as on a letter lock: the notes' letters go in
+        // them (a lone box drawn here read as the music box).
+        for (var i = 0; i < 4; i++)
+        {
+            var x = 80 + (i * 44);
+            c.Line(new Vector2(x, top + (4 * gap) + 3), new Vector2(x, top + (4 * gap) + 11), 2f, ink);
+            c.StrokeRect(x - 11, top + (4 * gap) + 13, 22, 22, 2.2f, ink);
+        }
+
         return c.ToTexture("room4-radio-note", repeat: false);
     }
 
