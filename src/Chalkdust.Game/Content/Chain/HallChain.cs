@@ -37,6 +37,8 @@ public static class HallChain
         EastKit.Link(root, "Hall3", "Hall4", new Vector3(1.45f, -0.45f, 19.8f), new Vector3(1.2f, 1.4f, 0.1f));
         EastKit.Link(root, "Hall3", "Room3", new Vector3(2.97f, -0.45f, 16.8f), new Vector3(0.06f, 2.1f, 1.2f));
         EastKit.Link(root, "Hall1", "nagasi", new Vector3(5.1f, -0.8f, -4.65f), new Vector3(0.8f, 1.4f, 2.5f));
+        // The exit stands large at the side of the view to the sink: a tap on it goes where it is tried.
+        EastKit.Link(root, "Hall1", "Hall2", new Vector3(1.4f, -0.4f, -5.93f), new Vector3(1.6f, 2.2f, 0.06f));
         BuildStorage(hall, root);
         BuildSink(hall, root);
         BuildExit(hall, root, ending);
