@@ -49,7 +49,7 @@ public sealed class ContinueStanding : Behaviour
         bool Cleared(string key) => Store.LoadBool(key, false);
         var record = PlayRecord.Load(Runtime.Services.Files, Log);
         GameObject.GetComponent<UIText>()!.Text = record.Escaped
-            ? EscapedLine(PuzzlesSolved(Cleared), record.Seconds)
+            ? EscapedLine(PuzzlesSolved(Cleared), record.EscapedSeconds ?? record.Seconds)
             : Line(StageReached(Cleared), record.Seconds);
     }
 }

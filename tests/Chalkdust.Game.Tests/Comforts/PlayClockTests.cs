@@ -165,6 +165,32 @@ public sealed class PlayClockTests
         Assert.EndsWith($", 3 of {total} puzzles solved", host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing").Text);
     }
 
+    [Fact]
+    public void The_title_keeps_the_time_of_the_escape_while_the_player_plays_on()
+    {
+        var files = new MemoryDataFiles();
+        files.Write(PlayRecord.FileName, "{\"seconds\": 600}");
+        var store = new MemorySaveStore();
+        var host = new HeadlessHost(ChalkdustGame.Install, store, files: files);
+        host.Load(Game.Content.Scenes.Game);
+        host.Advance(1.0);
+        host.Single<EndingScreen>().Show();
+        var record = PlayRecord.Load(files, host.Log);
+        Assert.True(record.Escaped);
+        var escapedAt = record.EscapedSeconds!.Value;
+        Assert.InRange(escapedAt, 600, 602);
+
+        // Continue after the escape and play on for two minutes, with a reload between.
+        host.Load(Game.Content.Scenes.Game);
+        host.Advance(120);
+        host.Load(Game.Content.Scenes.Title);
+        host.Step();
+        Assert.StartsWith("Escaped in 10 min ", host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing").Text);
+        var later = PlayRecord.Load(files, host.Log);
+        Assert.True(later.Seconds > escapedAt + 100);
+        Assert.Equal(escapedAt, later.EscapedSeconds!.Value, 2);
+    }
+
     [Theory]
     [InlineData(0, "0 s")]
     [InlineData(40, "40 s")]
