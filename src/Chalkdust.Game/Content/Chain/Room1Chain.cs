@@ -172,6 +172,7 @@ public static class Room1Chain
             else if (panel.Position <= before)
             {
                 lit.Flash();
+                Flow.Feedback.Instance!.StartOver(face, Flow.Feedback.WrongOrder);
             }
         });
         foreach (var b in panel.Btns)
