@@ -10,7 +10,8 @@ namespace Chalkdust.Desktop.Rendering;
 /// taken nearly twice over from the C heap, after the first frame as well); storage made whole
 /// first (<c>glTexStorage2D</c>) holds one. The texture is the one raylib would make: the same
 /// format, levels, swizzle for grey with alpha, filters and wrap, and raylib frees it as any
-/// other. Other drivers keep their textures in their own memory and go through raylib as before.
+/// other. Other drivers keep their textures in their own memory and go through raylib as before,
+/// as does every driver with <c>CHALKDUST_GL_TEXTURES=levels</c> in the environment, to compare.
 /// </summary>
 internal static unsafe partial class TextureStorage
 {
@@ -47,7 +48,7 @@ internal static unsafe partial class TextureStorage
             return null;
         }
 
-        usable ??= SystemGlFences.IfSoftware() is not null;
+        usable ??= Environment.GetEnvironmentVariable("CHALKDUST_GL_TEXTURES") is not "levels" && SystemGlFences.IfSoftware() is not null;
         if (usable != true)
         {
             return null;
