@@ -16,10 +16,10 @@ namespace Chalkdust.Desktop.Rendering;
 internal sealed class DrawQueue : IDisposable
 {
     /// <summary>
-    /// Draws handed over together on a software GL: 50 hold some 7 MB less at the peak than 100
-    /// did, while the rasterizer still has a run to work on beside the CPU.
+    /// Draws handed over together on a software GL. Runs of 50 held 5 MB less at the peak but
+    /// made a full frame about a tenth slower (more waits on the rasterizer), so 100 stay.
     /// </summary>
-    public const int DrawsPerRun = 50;
+    public const int DrawsPerRun = 100;
 
     private readonly IGlFences? gl;
     private int drawsInRun;
