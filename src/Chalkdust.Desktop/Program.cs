@@ -38,6 +38,9 @@ internal static class Program
             return 0;
         }
 
+        // Whether there is a display to open the window on is asked beside the save lock and the log.
+        DisplayProbe.Begin();
+
         // The sounds are made in code, each on first use; with sound on they are made beside
         // opening the window instead (the music first), so no first play waits for one.
         // Without sound none is made at all.

@@ -67,7 +67,7 @@ internal sealed class DesktopHost : IDisposable
         this.log = log;
         houseAds = ads as HouseAdNetwork;
         // Without a display the window library would crash the process inside its start-up.
-        if (DisplayProbe.Problem() is { } noDisplay)
+        if (DisplayProbe.Answer() is { } noDisplay)
         {
             throw new InvalidOperationException(noDisplay);
         }
@@ -95,6 +95,9 @@ internal sealed class DesktopHost : IDisposable
             ui = new UiRenderer(fonts, scene, shapes);
             adOverlay = new AdOverlay(fonts, shapes);
             notice = new NoticeLine(fonts, shapes);
+            // While the worker may still be building the scene.
+            scene.PrepareTargets();
+            StartupTrace.Mark("targets ready");
         }
         catch
         {
@@ -104,7 +107,11 @@ internal sealed class DesktopHost : IDisposable
 
         try
         {
-            (audio, Runtime) = gameSide.GetAwaiter().GetResult();
+            (audio, Runtime, var cuts) = gameSide.GetAwaiter().GetResult();
+            if (cuts is not null)
+            {
+                scene.Adopt(cuts);
+            }
         }
         catch
         {
@@ -142,7 +149,7 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>The worker's half of start-up: the sound device, the runtime, and whatever <paramref name="prepare"/> does with it.</summary>
-    private static (RaylibAudioDevice? Audio, GameRuntime Runtime) MakeGameSide(
+    private static (RaylibAudioDevice? Audio, GameRuntime Runtime, MeshCuts? Cuts) MakeGameSide(
         (ISaveStore Store, ILog Log, IAdNetwork Ads, IDataFiles Files) services, bool mute, Action<GameRuntime>? prepare)
     {
         var audio = mute ? null : new RaylibAudioDevice(services.Log);
@@ -153,16 +160,21 @@ internal sealed class DesktopHost : IDisposable
             {
                 ScreenSize = StartSize,
             };
+            MeshCuts? cuts = null;
             if (prepare is not null)
             {
                 prepare(runtime);
+                // The scene's meshes are cut into their drawing pieces here, side by side,
+                // rather than one by one in the first frame.
+                cuts = MeshCache.CutAhead(runtime);
+                StartupTrace.Mark("meshes cut");
                 // What building the scene threw away goes now, while the window is still
                 // opening, rather than staying on the heap under the first frames' peak.
                 System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                 StartupTrace.Mark("game prepared");
             }
-            return (audio, runtime);
+            return (audio, runtime, cuts);
         }
         catch
         {
@@ -172,7 +184,7 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>After the window failed: waits for the worker to finish and lets go of what it made (its own failure is the lesser news).</summary>
-    private static void DropGameSide(Task<(RaylibAudioDevice? Audio, GameRuntime Runtime)> gameSide)
+    private static void DropGameSide(Task<(RaylibAudioDevice? Audio, GameRuntime Runtime, MeshCuts? Cuts)> gameSide)
     {
         try
         {

@@ -12,6 +12,21 @@ namespace Chalkdust.Desktop.Hosting;
 /// </summary>
 internal static class DisplayProbe
 {
+    private static Task<string?>? early;
+
+    /// <summary>
+    /// Starts the test on a worker, so that its answer is ready by the time the window opens
+    /// (the program has the save lock and the log to set up first); <see cref="Answer"/> takes it.
+    /// </summary>
+    public static void Begin() => early ??= Task.Run(Problem);
+
+    /// <summary>The answer of the test <see cref="Begin"/> started, once; after that, or without it, the test made now.</summary>
+    public static string? Answer()
+    {
+        var started = Interlocked.Exchange(ref early, null);
+        return started is null ? Problem() : started.GetAwaiter().GetResult();
+    }
+
     /// <summary>Null when a window can be opened; otherwise a sentence saying what is missing.</summary>
     public static string? Problem() =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
