@@ -51,6 +51,8 @@ internal sealed class DesktopHost : IDisposable
     private double lastInput;
     // After a card closes, the game sees nothing of the button until it is let go.
     private bool swallowPointer;
+    // The first scene's meshes, being cut until the first frame draws.
+    private Task<MeshCuts>? cutting;
     private Vector2 gamePointer;
 
     /// <summary>
@@ -107,11 +109,7 @@ internal sealed class DesktopHost : IDisposable
 
         try
         {
-            (audio, Runtime, var cuts) = gameSide.GetAwaiter().GetResult();
-            if (cuts is not null)
-            {
-                scene.Adopt(cuts);
-            }
+            (audio, Runtime, cutting) = gameSide.GetAwaiter().GetResult();
         }
         catch
         {
@@ -149,7 +147,7 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>The worker's half of start-up: the sound device, the runtime, and whatever <paramref name="prepare"/> does with it.</summary>
-    private static (RaylibAudioDevice? Audio, GameRuntime Runtime, MeshCuts? Cuts) MakeGameSide(
+    private static (RaylibAudioDevice? Audio, GameRuntime Runtime, Task<MeshCuts>? Cuts) MakeGameSide(
         (ISaveStore Store, ILog Log, IAdNetwork Ads, IDataFiles Files) services, bool mute, Action<GameRuntime>? prepare)
     {
         var audio = mute ? null : new RaylibAudioDevice(services.Log);
@@ -160,14 +158,15 @@ internal sealed class DesktopHost : IDisposable
             {
                 ScreenSize = StartSize,
             };
-            MeshCuts? cuts = null;
+            Task<MeshCuts>? cuts = null;
             if (prepare is not null)
             {
                 prepare(runtime);
-                // The scene's meshes are cut into their drawing pieces here, side by side,
-                // rather than one by one in the first frame.
-                cuts = MeshCache.CutAhead(runtime);
-                StartupTrace.Mark("meshes cut");
+                // The scene's meshes are cut into their drawing pieces side by side, rather
+                // than one by one in the first frame: found here, and cut while the first
+                // frame's tick runs (see Frame).
+                var drawn = MeshCache.Drawn(runtime);
+                cuts = Task.Run(() => MeshCache.CutAll(drawn));
                 // What building the scene threw away goes now, while the window is still
                 // opening, rather than staying on the heap under the first frames' peak.
                 System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
@@ -184,7 +183,7 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>After the window failed: waits for the worker to finish and lets go of what it made (its own failure is the lesser news).</summary>
-    private static void DropGameSide(Task<(RaylibAudioDevice? Audio, GameRuntime Runtime, MeshCuts? Cuts)> gameSide)
+    private static void DropGameSide(Task<(RaylibAudioDevice? Audio, GameRuntime Runtime, Task<MeshCuts>? Cuts)> gameSide)
     {
         try
         {
@@ -275,6 +274,13 @@ internal sealed class DesktopHost : IDisposable
         ads = houseAds?.Screen ?? HouseAdScreen.Empty;
         var pointer = injected?.PointerPosition ?? Raylib.GetMousePosition();
         input.ApplyPointer(Runtime, ads.Card is not null, AdOverlay.OverClose(ads, size, pointer));
+
+        if (cutting is { } cuts)
+        {
+            cutting = null;
+            scene.Adopt(cuts.GetAwaiter().GetResult());
+            StartupTrace.Mark("meshes cut");
+        }
 
         // Model sprites are photographed into their own render target before the frame begins.
         studio.Develop(Runtime);

@@ -60,7 +60,21 @@ internal sealed unsafe class MeshCache : IDisposable
     /// use: for a scene just built, off the thread that draws. No GPU, so any thread may; the
     /// runtime must not change meanwhile. <see cref="Adopt"/> hands the result to a cache.
     /// </summary>
-    internal static MeshCuts CutAhead(GameRuntime runtime)
+    internal static MeshCuts CutAhead(GameRuntime runtime) => CutAll(Drawn(runtime));
+
+    /// <summary>
+    /// Cuts <paramref name="meshes"/> side by side on the thread pool. It reads nothing but the
+    /// meshes, which never change once made, so it may run while the runtime goes on.
+    /// </summary>
+    internal static MeshCuts CutAll(List<EngineMesh> meshes)
+    {
+        var pieces = new MeshPiece[meshes.Count][];
+        Parallel.For(0, meshes.Count, i => pieces[i] = Cut(meshes[i]));
+        return new MeshCuts(meshes, pieces);
+    }
+
+    /// <summary>The meshes the live scenes would draw as they stand, each once; the runtime must not change meanwhile.</summary>
+    internal static List<EngineMesh> Drawn(GameRuntime runtime)
     {
         var meshes = new List<EngineMesh>();
         var seen = new HashSet<EngineMesh>(ReferenceEqualityComparer.Instance);
@@ -74,9 +88,7 @@ internal sealed unsafe class MeshCache : IDisposable
             }
         }
 
-        var pieces = new MeshPiece[meshes.Count][];
-        Parallel.For(0, meshes.Count, i => pieces[i] = Cut(meshes[i]));
-        return new MeshCuts(meshes, pieces);
+        return meshes;
     }
 
     // The objects the renderer walks, in the same way.
