@@ -382,7 +382,8 @@ internal sealed class ScriptPlayer
     /// Photographs the next frame as the window would show it (the 3D view put back from the
     /// last picture when nothing changed) as NAME.png, and the same moment drawn in full as
     /// NAME-full.png; game time stands still between the two, so they must match pixel for pixel.
-    /// Prints whether the first frame reused the last picture.
+    /// Prints whether that frame reused the last picture, and whether it did so without even
+    /// gathering the scene ("reused ungathered": nothing had changed since it was drawn).
     /// </summary>
     private void RedrawCheck(string name)
     {
@@ -394,7 +395,7 @@ internal sealed class ScriptPlayer
         // have left the kept picture a step behind, and it catches up once nothing moves.
         var written = host.Frame(0, null, InputState.Idle(pointer));
         written &= host.Frame(0, kept, InputState.Idle(pointer));
-        var reused = host.LastViewStats.Reused;
+        var stats = host.LastViewStats;
         host.RedrawEveryFrame = true;
         try
         {
@@ -410,7 +411,7 @@ internal sealed class ScriptPlayer
             throw new StepFailedException($"the screenshots of {name} were not written");
         }
 
-        Console.WriteLine($"redraw-check {name}: {(reused ? "reused" : "drawn")}");
+        Console.WriteLine($"redraw-check {name}: {(stats.Ungathered ? "reused ungathered" : stats.Reused ? "reused" : "drawn")}");
     }
 
     /// <summary>

@@ -58,6 +58,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool lastValid;
     private bool pictureKept;
     private bool behind;
+    private bool pictureCurrent;
+    private long pictureChanges = -1;
     private RlTexture picture;
     private long textureUploadsSeen = -1;
     private int collected;
@@ -120,7 +122,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             EnsureTargets();
         }
 
-        var (viewSize, eye, fog, key) = Gather(runtime, camera, environment, whole, background.R | (background.G << 8) | (background.B << 16));
+        var backgroundKey = background.R | (background.G << 8) | (background.B << 16);
+        var changes = ViewChanges.Version;
+        if (ReuseUnchanged && pictureKept && pictureCurrent && changes == pictureChanges && view == lastRect
+            && KeyOf(camera, environment, ViewSize(runtime, whole), backgroundKey) == lastView)
+        {
+            // Nothing the view shows has changed since the picture was drawn, and the camera
+            // stands where it stood: the scene need not even be looked at.
+            DrawPicture();
+            LastStats = LastStats with { Reused = true, Ungathered = true };
+            return;
+        }
+
+        var (viewSize, eye, fog, key) = Gather(runtime, camera, environment, whole, backgroundKey);
         var uploads = textures.Uploads + texts.Uploads;
         var sameFrame = lastValid && key == lastView && view == lastRect && uploads == textureUploadsSeen && lastLights.SameAs(lights);
         var unchanged = sameFrame && Same(opaque, lastOpaque) && Same(transparent, lastTransparent);
@@ -136,12 +150,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (ReuseUnchanged && (unchanged || nearly) && pictureKept)
         {
             behind |= nearly;
+            // Only a picture that is exactly this frame's may be put back without gathering next time.
+            pictureCurrent = !behind;
+            pictureChanges = changes;
             DrawPicture();
-            LastStats = LastStats with { Reused = true };
+            LastStats = LastStats with { Reused = true, Ungathered = false };
             return;
         }
 
         behind = false;
+        pictureCurrent = true;
+        pictureChanges = changes;
         if (antiAliasing == AntiAliasing.Msaa4)
         {
             DrawWorld(runtime, view, whole, background, eye, key, fog);
@@ -181,8 +200,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private (Vector2 ViewSize, Vector3 Eye, Vector2 Fog, ViewKey Key) Gather(GameRuntime runtime, EngineCamera camera, SceneEnvironment environment, bool whole, int backgroundKey)
     {
-        var view = runtime.WorldView;
-        var viewSize = whole ? runtime.ScreenSize : new Vector2(view.Width, view.Height);
+        var viewSize = ViewSize(runtime, whole);
         var eye = camera.Transform.Position;
         culling = true;
         frustum = Frustum.Of(camera, viewSize);
@@ -190,19 +208,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lights.Choose(sceneLights, eye, camera.Transform.Forward);
         AssignLights();
         SortBackToFront();
-        var fog = environment.FogStart > 0 ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero;
-        var key = new ViewKey(
+        var key = KeyOf(camera, environment, viewSize, backgroundKey);
+        return (viewSize, eye, key.Fog, key);
+    }
+
+    private static Vector2 ViewSize(GameRuntime runtime, bool whole)
+    {
+        var view = runtime.WorldView;
+        return whole ? runtime.ScreenSize : new Vector2(view.Width, view.Height);
+    }
+
+    /// <summary>What tells one view from another apart from the scene itself: the camera, the environment and the window.</summary>
+    private static ViewKey KeyOf(EngineCamera camera, SceneEnvironment environment, Vector2 viewSize, int backgroundKey) =>
+        new(
             ViewMath.Projection(camera, viewSize),
             ViewMath.View(camera),
-            eye,
+            camera.Transform.Position,
             ColorConvert.ToRgb(environment.Ambient),
             ColorConvert.ToRgb(environment.FogColor),
-            fog,
+            environment.FogStart > 0 ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero,
             backgroundKey,
             Raylib.GetRenderWidth(),
             Raylib.GetRenderHeight());
-        return (viewSize, eye, fog, key);
-    }
 
     /// <summary>Clears the current target and draws what <see cref="Collect"/> gathered into the world's view.</summary>
     private void DrawWorld(GameRuntime runtime, RectF view, bool whole, Raylib_cs.Color background, Vector3 eye, in ViewKey key, Vector2 fog)
@@ -911,5 +938,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int RenderHeight);
 }
 
-/// <summary>What one draw of the main view did: draw calls made, draw calls a full draw would make, the most lights on one surface, and whether the last picture was reused.</summary>
-internal readonly record struct ViewStats(int Drawn, int Of, int LightsMax, bool Reused);
+/// <summary>
+/// What one draw of the main view did: draw calls made, draw calls a full draw would make, the
+/// most lights on one surface, whether the last picture was reused, and whether it was put back
+/// without gathering the scene at all (nothing had changed since it was drawn).
+/// </summary>
+internal readonly record struct ViewStats(int Drawn, int Of, int LightsMax, bool Reused, bool Ungathered = false);

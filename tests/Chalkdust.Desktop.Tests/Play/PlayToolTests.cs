@@ -259,10 +259,11 @@ public sealed class PlayToolTests
             Assert.True(differing == 0, $"{name}: {differing} pixels of the shown frame differ from a full redraw");
         }
 
-        // The settled moments really were put back, not drawn again.
+        // The settled moments really were put back, not drawn again, and with game time standing
+        // still nothing moved the scene's change count: the scene was not even gathered.
         foreach (var name in settled)
         {
-            Assert.Contains($"redraw-check {name}: reused", result.Output, StringComparison.Ordinal);
+            Assert.Contains($"redraw-check {name}: reused ungathered", result.Output, StringComparison.Ordinal);
         }
     }
 
