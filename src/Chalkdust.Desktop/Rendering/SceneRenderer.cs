@@ -50,6 +50,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly RlTexture white;
     private readonly AntiAliasing antiAliasing;
     private readonly EdgeSmoothing smoothing = new();
+    private readonly Occlusion occlusion = new();
+    // Weak, so that a texture nothing else holds can still go.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Chalkdust.Engine.Rendering.Texture2D, Solidity> solidTextures = [];
+    private bool occluding;
     private RenderTexture2D scratch;
     private RenderTexture2D shown;
     private RlMaterial material;
@@ -69,6 +73,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Frustum frustum;
     private bool culling;
     private RectF lastRect;
+
+    /// <summary>Meshes with more triangles than this are not used to hide others (their test would cost more than it saves).</summary>
+    private const int MaxOccluderTriangles = 512;
+
+    /// <summary>How wide, in metres, a mesh must be in two directions to be used to hide others.</summary>
+    private const float OccluderSize = 0.5f;
 
     public SceneRenderer(FontSet fonts, AntiAliasing antiAliasing = AntiAliasing.Fxaa)
     {
@@ -202,14 +212,93 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var viewSize = ViewSize(runtime, whole);
         var eye = camera.Transform.Position;
+        var key = KeyOf(camera, environment, viewSize, backgroundKey);
         culling = true;
         frustum = Frustum.Of(camera, viewSize);
-        Collect(runtime, camera);
+        occlusion.Begin(key.View * Matrix4x4.Transpose(key.Projection), eye);
+        occluding = true;
+        try
+        {
+            Collect(runtime, camera);
+        }
+        finally
+        {
+            occluding = false;
+        }
+
+        occlusion.Settle();
+        LeaveOutHidden(opaque);
+        LeaveOutHidden(transparent);
         lights.Choose(sceneLights, eye, camera.Transform.Forward);
         AssignLights();
         SortBackToFront();
-        var key = KeyOf(camera, environment, viewSize, backgroundKey);
         return (viewSize, eye, key.Fog, key);
+    }
+
+    /// <summary>Drops what lies wholly behind the big surfaces in view: it could not show a pixel.</summary>
+    private void LeaveOutHidden(List<Item> items)
+    {
+        var kept = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!occlusion.Hides(item.BoundsMin, item.BoundsMax))
+            {
+                items[kept++] = item;
+            }
+        }
+
+        items.RemoveRange(kept, items.Count - kept);
+    }
+
+    /// <summary>
+    /// True for a mesh that stands in front of whatever is behind it everywhere it is drawn: opaque,
+    /// big enough to hide things (at least half a metre across in two directions) and without
+    /// texels that its surfaces would leave out.
+    /// </summary>
+    private bool Hiding(EngineMesh mesh, in Matrix4x4 world, Chalkdust.Engine.Rendering.Material m)
+    {
+        if (m.Color.A < 1f || mesh.TriangleCount > MaxOccluderTriangles)
+        {
+            return false;
+        }
+
+        var (lo, hi) = WorldBounds(mesh.BoundsMin, mesh.BoundsMax, world);
+        var size = hi - lo;
+        var wide = (size.X >= OccluderSize ? 1 : 0) + (size.Y >= OccluderSize ? 1 : 0) + (size.Z >= OccluderSize ? 1 : 0);
+        return wide >= 2 && (m.Texture is not { } texture || Solid(texture));
+    }
+
+    /// <summary>True when every texel of the texture is fully opaque, so the lit shader leaves none out.</summary>
+    private bool Solid(Chalkdust.Engine.Rendering.Texture2D texture)
+    {
+        var known = solidTextures.GetOrCreateValue(texture);
+        if (known.Version == texture.Version)
+        {
+            return known.Solid;
+        }
+
+        var rgba = texture.Rgba;
+        var solid = true;
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                solid = false;
+                break;
+            }
+        }
+
+        known.Version = texture.Version;
+        known.Solid = solid;
+        return solid;
+    }
+
+    /// <summary>Whether a texture was fully opaque at a version of its pixels.</summary>
+    private sealed class Solidity
+    {
+        public int Version = -1;
+        public bool Solid;
     }
 
     private static Vector2 ViewSize(GameRuntime runtime, bool whole)
@@ -822,6 +911,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 texture = m.Texture is { } tex ? textures.Get(tex) : white;
                 textured = true;
+                if (occluding && Hiding(mesh, world, m))
+                {
+                    occlusion.Offer(mesh, world);
+                }
             }
 
             var item = new Item(
