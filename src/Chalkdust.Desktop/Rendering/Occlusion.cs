@@ -164,55 +164,102 @@ internal sealed class Occlusion
     {
         var positions = mesh.Positions;
         var indices = mesh.Indices;
+        Span<Vector4> corners = stackalloc Vector4[4];
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             var a = Vector3.Transform(positions[indices[i]], world);
             var b = Vector3.Transform(positions[indices[i + 1]], world);
             var c = Vector3.Transform(positions[indices[i + 2]], world);
+            var normal = Vector3.Cross(b - a, c - a);
             // Only a face turned towards the eye is drawn (the back faces are culled): its winding
             // gives its outside, as it does for the meshes' own normals.
-            if (Vector3.Dot(Vector3.Cross(b - a, c - a), eye - a) <= 0f)
+            if (Vector3.Dot(normal, eye - a) <= 0f)
             {
                 continue;
             }
 
-            Triangle(a, b, c);
+            corners[0] = Clip(a);
+            corners[1] = Clip(b);
+            corners[2] = Clip(c);
+            // A face of two triangles (a, b, c) and (a, c, d) in one plane is covered as one
+            // four-cornered shape, so the cells along its diagonal count as covered too.
+            if (i + 5 < indices.Length && indices[i + 3] == indices[i] && indices[i + 4] == indices[i + 2])
+            {
+                var d = Vector3.Transform(positions[indices[i + 5]], world);
+                var lengths = normal.Length() * MathF.Max((d - a).Length(), 1e-6f);
+                if (MathF.Abs(Vector3.Dot(normal, d - a)) <= 1e-5f * lengths)
+                {
+                    corners[3] = Clip(d);
+                    if (Shape(corners))
+                    {
+                        i += 3;
+                        continue;
+                    }
+                }
+            }
+
+            Shape(corners[..3]);
         }
     }
 
-    private void Triangle(Vector3 a, Vector3 b, Vector3 c)
+    private Vector4 Clip(Vector3 p) => Vector4.Transform(new Vector4(p, 1f), viewProjection);
+
+    /// <summary>
+    /// Fills the cells wholly inside a flat convex shape of three or four corners (clip space);
+    /// false, filling nothing, when four corners do not make a convex shape on screen.
+    /// </summary>
+    private bool Shape(ReadOnlySpan<Vector4> clip)
     {
-        var ca = Vector4.Transform(new Vector4(a, 1f), viewProjection);
-        var cb = Vector4.Transform(new Vector4(b, 1f), viewProjection);
-        var cc = Vector4.Transform(new Vector4(c, 1f), viewProjection);
-        if (ca.W <= 1e-3f || cb.W <= 1e-3f || cc.W <= 1e-3f)
+        var n = clip.Length;
+        Span<Vector2> p = stackalloc Vector2[4];
+        for (var k = 0; k < n; k++)
         {
-            // Cut by the eye's plane: left out, which only ever hides less.
-            return;
+            if (clip[k].W <= 1e-3f)
+            {
+                // Cut by the eye's plane: left out, which only ever hides less.
+                return true;
+            }
+
+            p[k] = ToCells(new Vector2(clip[k].X, clip[k].Y) / clip[k].W);
         }
 
-        var pa = ToCells(new Vector2(ca.X, ca.Y) / ca.W);
-        var pb = ToCells(new Vector2(cb.X, cb.Y) / cb.W);
-        var pc = ToCells(new Vector2(cc.X, cc.Y) / cc.W);
-        var area = Cross(pb - pa, pc - pa);
+        var area = Cross(p[1] - p[0], p[2] - p[0]);
         if (MathF.Abs(area) < 1e-6f)
         {
-            return;
+            return true;
         }
 
-        // 1/w runs linearly across the screen: at a cell's corners it gives the farthest the
-        // triangle stands over that cell.
-        var ia = 1f / ca.W;
-        var ib = 1f / cb.W;
-        var ic = 1f / cc.W;
         var sign = area > 0 ? 1f : -1f;
-        var x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(pa.X, MathF.Min(pb.X, pc.X))));
-        var x1 = Math.Min(Columns - 1, (int)MathF.Ceiling(MathF.Max(pa.X, MathF.Max(pb.X, pc.X))));
-        var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(pa.Y, MathF.Min(pb.Y, pc.Y))));
-        var y1 = Math.Min(Rows - 1, (int)MathF.Ceiling(MathF.Max(pa.Y, MathF.Max(pb.Y, pc.Y))));
-        var slackA = EdgeSlack * (pc - pb).Length();
-        var slackB = EdgeSlack * (pa - pc).Length();
-        var slackC = EdgeSlack * (pb - pa).Length();
+        Span<float> slack = stackalloc float[4];
+        for (var k = 0; k < n; k++)
+        {
+            var from = p[k];
+            var to = p[(k + 1) % n];
+            if (n == 4 && sign * Cross(to - from, p[(k + 2) % n] - to) <= 0f)
+            {
+                return false;
+            }
+
+            slack[k] = EdgeSlack * (to - from).Length();
+        }
+
+        // 1/w runs linearly across the screen over a flat shape: at a cell's corners it gives the
+        // farthest the shape stands over that cell. The first three corners set the plane.
+        var ia = 1f / clip[0].W;
+        var ib = 1f / clip[1].W;
+        var ic = 1f / clip[2].W;
+        var lo = p[0];
+        var hi = p[0];
+        for (var k = 1; k < n; k++)
+        {
+            lo = Vector2.Min(lo, p[k]);
+            hi = Vector2.Max(hi, p[k]);
+        }
+
+        var x0 = Math.Max(0, (int)MathF.Floor(lo.X));
+        var x1 = Math.Min(Columns - 1, (int)MathF.Ceiling(hi.X));
+        var y0 = Math.Max(0, (int)MathF.Floor(lo.Y));
+        var y1 = Math.Min(Rows - 1, (int)MathF.Ceiling(hi.Y));
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
@@ -221,19 +268,26 @@ internal sealed class Occlusion
                 var inside = true;
                 for (var corner = 0; corner < 4 && inside; corner++)
                 {
-                    var p = new Vector2(x + (corner & 1), y + (corner >> 1));
-                    // Edge functions: each the signed area against one edge, all of one sign inside.
-                    var wa = sign * Cross(pc - pb, p - pb);
-                    var wb = sign * Cross(pa - pc, p - pc);
-                    var wc = sign * Cross(pb - pa, p - pa);
-                    if (wa <= slackA || wb <= slackB || wc <= slackC)
+                    var q = new Vector2(x + (corner & 1), y + (corner >> 1));
+                    // Edge functions: each the signed area against one edge, all positive inside.
+                    for (var k = 0; k < n; k++)
                     {
-                        inside = false;
-                        break;
+                        var from = p[k];
+                        if (sign * Cross(p[(k + 1) % n] - from, q - from) <= slack[k])
+                        {
+                            inside = false;
+                            break;
+                        }
                     }
 
-                    var inverse = ((wa * ia) + (wb * ib) + (wc * ic)) / (sign * area);
-                    farthest = MathF.Max(farthest, 1f / inverse);
+                    if (inside)
+                    {
+                        var wa = Cross(p[2] - p[1], q - p[1]);
+                        var wb = Cross(p[0] - p[2], q - p[2]);
+                        var wc = Cross(p[1] - p[0], q - p[0]);
+                        var inverse = ((wa * ia) + (wb * ib) + (wc * ic)) / area;
+                        farthest = MathF.Max(farthest, 1f / inverse);
+                    }
                 }
 
                 if (inside)
@@ -243,6 +297,8 @@ internal sealed class Occlusion
                 }
             }
         }
+
+        return true;
     }
 
     private static float Cross(Vector2 u, Vector2 v) => (u.X * v.Y) - (u.Y * v.X);

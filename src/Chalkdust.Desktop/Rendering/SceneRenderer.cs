@@ -9,6 +9,7 @@ using EngineCamera = Chalkdust.Engine.Rendering.Camera;
 using EngineMesh = Chalkdust.Engine.Rendering.Mesh;
 using RlMaterial = Raylib_cs.Material;
 using RlTexture = Raylib_cs.Texture2D;
+using Transform = Chalkdust.Engine.Scene.Transform;
 
 namespace Chalkdust.Desktop.Rendering;
 
@@ -54,6 +55,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Weak, so that a texture nothing else holds can still go.
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Chalkdust.Engine.Rendering.Texture2D, Solidity> solidTextures = [];
     private bool occluding;
+    private Frustum mainFrustum;
+    private readonly List<Transform> movers = [];
+    private readonly HashSet<Transform> pictured = [];
     private RenderTexture2D scratch;
     private RenderTexture2D shown;
     private RlMaterial material;
@@ -134,11 +138,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var backgroundKey = background.R | (background.G << 8) | (background.B << 16);
         var changes = ViewChanges.Version;
-        if (ReuseUnchanged && pictureKept && pictureCurrent && changes == pictureChanges && view == lastRect
-            && KeyOf(camera, environment, ViewSize(runtime, whole), backgroundKey) == lastView)
+        movers.Clear();
+        var onlyMoved = ViewChanges.TakeMovers(movers);
+        if (ReuseUnchanged && pictureKept && pictureCurrent && view == lastRect
+            && KeyOf(camera, environment, ViewSize(runtime, whole), backgroundKey) == lastView
+            && (changes == pictureChanges || (onlyMoved && MoversUnseen())))
         {
-            // Nothing the view shows has changed since the picture was drawn, and the camera
-            // stands where it stood: the scene need not even be looked at.
+            // Nothing the view shows has changed since the picture was drawn (or all that moved
+            // is out of it), and the camera stands where it stood: the scene need not be gathered.
+            pictureChanges = changes;
             DrawPicture();
             LastStats = LastStats with { Reused = true, Ungathered = true };
             return;
@@ -163,6 +171,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // Only a picture that is exactly this frame's may be put back without gathering next time.
             pictureCurrent = !behind;
             pictureChanges = changes;
+            NotePictured();
             DrawPicture();
             LastStats = LastStats with { Reused = true, Ungathered = false };
             return;
@@ -171,6 +180,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         behind = false;
         pictureCurrent = true;
         pictureChanges = changes;
+        NotePictured();
         if (antiAliasing == AntiAliasing.Msaa4)
         {
             DrawWorld(runtime, view, whole, background, eye, key, fog);
@@ -227,6 +237,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         occlusion.Settle();
+        mainFrustum = frustum;
         LeaveOutHidden(opaque);
         LeaveOutHidden(transparent);
         lights.Choose(sceneLights, eye, camera.Transform.Forward);
@@ -865,10 +876,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     AddMesh(r, mesh, eye, forward);
                     break;
                 case SpriteRenderer { Sprite: { } sprite } s:
-                    AddQuad(s.Transform.WorldMatrix, s.Size, sprite.Texture, null, ColorConvert.ToVector(s.Color), eye, forward);
+                    AddQuad(s.Transform, s.Size, sprite.Texture, null, ColorConvert.ToVector(s.Color), eye, forward);
                     break;
                 case TextMesh3D t when t.Text.Length > 0:
-                    AddQuad(t.Transform.WorldMatrix, Vector2.Zero, null, t, ColorConvert.ToVector(t.Color), eye, forward);
+                    AddQuad(t.Transform, Vector2.Zero, null, t, ColorConvert.ToVector(t.Color), eye, forward);
                     break;
                 case Light light:
                     sceneLights.Add(light);
@@ -932,7 +943,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 lo,
                 hi,
                 Lights: 0,
-                Order: collected++);
+                Order: collected++,
+                Owner: r.Transform);
             if (m.Color.A < 1f)
             {
                 transparent.Add(item);
@@ -944,20 +956,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void AddQuad(Matrix4x4 world, Vector2 size, Chalkdust.Engine.Rendering.Texture2D? sprite, TextMesh3D? text, Vector4 color, Vector3 eye, Vector3 forward)
+    private void AddQuad(Transform owner, Vector2 size, Chalkdust.Engine.Rendering.Texture2D? sprite, TextMesh3D? text, Vector4 color, Vector3 eye, Vector3 forward)
     {
         if (color.W <= 0f)
         {
             return;
         }
 
-        if (text is not null)
-        {
-            size = texts.Pixels(text.Text) * TextTextures.UnitsPerPixel(text.Size);
-        }
-
-        var placed = Matrix4x4.CreateScale(size.X, size.Y, 1) * world;
-        var (lo, hi) = WorldBounds(unitQuad.BoundsMin, unitQuad.BoundsMax, placed);
+        var world = owner.WorldMatrix;
+        var (placed, lo, hi) = Quad(world, size, text);
         fullCount++;
         if (culling && !frustum.Sees(lo, hi))
         {
@@ -978,7 +985,136 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var depth = Vector3.Dot(world.Translation - eye, forward);
-        transparent.Add(new Item(unitQuad, null, placed, texture, color, Vector3.Zero, false, 0f, Vector2.One, TwoSided: true, depth, lo, hi, Lights: 0, Order: collected++));
+        transparent.Add(new Item(unitQuad, null, placed, texture, color, Vector3.Zero, false, 0f, Vector2.One, TwoSided: true, depth, lo, hi, Lights: 0, Order: collected++, owner));
+    }
+
+    /// <summary>Where a sprite's or a 3D text's quad is drawn, and its box.</summary>
+    private (Matrix4x4 Placed, Vector3 Min, Vector3 Max) Quad(in Matrix4x4 world, Vector2 size, TextMesh3D? text)
+    {
+        if (text is not null)
+        {
+            size = texts.Pixels(text.Text) * TextTextures.UnitsPerPixel(text.Size);
+        }
+
+        var placed = Matrix4x4.CreateScale(size.X, size.Y, 1) * world;
+        var (lo, hi) = WorldBounds(unitQuad.BoundsMin, unitQuad.BoundsMax, placed);
+        return (placed, lo, hi);
+    }
+
+    /// <summary>
+    /// True when all that the movers since the last frame carry (themselves and everything
+    /// beneath them) was left out of the kept picture and still would be now: out of the view,
+    /// or wholly behind the big surfaces in it, and carrying no light and none of those surfaces.
+    /// </summary>
+    private bool MoversUnseen()
+    {
+        for (var i = 0; i < movers.Count; i++)
+        {
+            var o = movers[i].GameObject;
+            if (o.IsDestroyed)
+            {
+                return false;
+            }
+
+            if (o.Scene is not { IsLive: true } || !o.ActiveInHierarchy)
+            {
+                // Not walked at all: nothing of it is drawn, before or now.
+                continue;
+            }
+
+            if (!Unseen(o))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool Unseen(GameObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return true;
+        }
+
+        if (pictured.Contains(o.Transform))
+        {
+            return false;
+        }
+
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { Enabled: true, Mesh: { } mesh } r:
+                    var world = r.Transform.WorldMatrix;
+                    var pieces = meshes.Pieces(mesh);
+                    for (var p = 0; p < pieces.Length; p++)
+                    {
+                        var (lo, hi) = WorldBounds(pieces[p].Min, pieces[p].Max, world);
+                        if (mainFrustum.Sees(lo, hi) && (Hiding(mesh, world, r.SharedMaterial ?? DefaultMaterial) || !occlusion.Hides(lo, hi)))
+                        {
+                            return false;
+                        }
+                    }
+
+                    break;
+                case SpriteRenderer { Sprite: not null } s when s.Color.A > 0f:
+                    if (QuadSeen(s.Transform.WorldMatrix, s.Size, null))
+                    {
+                        return false;
+                    }
+
+                    break;
+                case TextMesh3D t when t.Text.Length > 0 && t.Color.A > 0f:
+                    if (QuadSeen(t.Transform.WorldMatrix, Vector2.Zero, t))
+                    {
+                        return false;
+                    }
+
+                    break;
+                case Light:
+                    return false;
+            }
+        }
+
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!Unseen(children[i].GameObject))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool QuadSeen(in Matrix4x4 world, Vector2 size, TextMesh3D? text)
+    {
+        var (_, lo, hi) = Quad(world, size, text);
+        return mainFrustum.Sees(lo, hi) && !occlusion.Hides(lo, hi);
+    }
+
+    /// <summary>Notes whose surfaces the kept picture shows.</summary>
+    private void NotePictured()
+    {
+        pictured.Clear();
+        Note(opaque);
+        Note(transparent);
+
+        void Note(List<Item> items)
+        {
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (items[i].Owner is { } owner)
+                {
+                    pictured.Add(owner);
+                }
+            }
+        }
     }
 
     private static (Vector3 Min, Vector3 Max) WorldBounds(Vector3 min, Vector3 max, Matrix4x4 world)
@@ -1010,7 +1146,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector3 BoundsMin,
         Vector3 BoundsMax,
         int Lights,
-        int Order)
+        int Order,
+        Transform? Owner = null)
     {
         /// <summary>True when drawing this would put the same pixels down as drawing <paramref name="other"/>.</summary>
         public bool SameAs(in Item other) =>

@@ -185,7 +185,9 @@ public sealed class Transform
             Rotation = worldRot;
         }
 
-        Touch();
+        // A new parent is more than a move: it changes what is walked beneath whom.
+        ViewChanges.Touch();
+        TouchTree();
     }
 
     /// <summary>Finds a descendant by a slash-separated path of names ("Lid/Handle").</summary>
@@ -222,11 +224,11 @@ public sealed class Transform
     }
 
     // The version moves on every write, as caches expect; what the views show only when a value changed.
-    private void Touch(bool moved = true)
+    private void Touch(bool moved)
     {
         if (moved)
         {
-            ViewChanges.Touch();
+            ViewChanges.Moved(this);
         }
 
         TouchTree();

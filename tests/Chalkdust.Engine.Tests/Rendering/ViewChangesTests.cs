@@ -122,6 +122,68 @@ public sealed class ViewChangesTests
         Assert.Equal(before, ViewChanges.Version);
     }
 
+    /// <summary>What was changed between two reads, what the mover list says, and whether those movers were all that changed.</summary>
+    public static TheoryData<string, string[], bool> MoverCases => new()
+    {
+        { "nothing", [], true },
+        { "one object moved", ["Box"], true },
+        { "moved twice, named once", ["Box", "Box"], true },
+        { "two moved", ["Box", "Other"], true },
+        { "a move and a colour", ["Box", "colour"], false },
+        { "a move and an active flag", ["Box", "active"], false },
+        { "a move and a new parent", ["Box", "parent"], false },
+        { "more movers than are noted", [.. Enumerable.Range(0, ViewChanges.MoversNoted + 1).Select(i => $"Many{i}")], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MoverCases))]
+    public void Movers_are_noted_and_any_other_change_is_told_apart(string name, string[] changes, bool onlyMoved)
+    {
+        var host = TestWorld.With(s =>
+        {
+            s.CreateObject("Box");
+            s.CreateObject("Other");
+            for (var i = 0; i <= ViewChanges.MoversNoted; i++)
+            {
+                s.CreateObject($"Many{i}");
+            }
+        });
+        host.Load("Test");
+        ViewChanges.TakeMovers([]);
+        var step = 0f;
+        foreach (var change in changes)
+        {
+            step += 0.5f;
+            switch (change)
+            {
+                case "colour":
+                    new Material(Color.White).Color = Color.Black;
+                    break;
+                case "active":
+                    host.Find("Other").SetActive(false);
+                    break;
+                case "parent":
+                    host.Find("Other").SetParent(host.Find("Box"));
+                    break;
+                default:
+                    host.Find(change).Transform.LocalPosition = new Vector3(step, 0, 0);
+                    break;
+            }
+        }
+
+        var movers = new List<Transform>();
+        Assert.True(ViewChanges.TakeMovers(movers) == onlyMoved, name);
+        if (onlyMoved)
+        {
+            Assert.Equal(changes.Distinct().ToArray(), movers.Select(t => t.GameObject.Name).ToArray());
+        }
+
+        // Read once, the list starts afresh.
+        movers.Clear();
+        Assert.True(ViewChanges.TakeMovers(movers));
+        Assert.Empty(movers);
+    }
+
     private static HeadlessHost Box()
     {
         var mesh = MeshBuilder.QuadMesh(1, 1, "face");
