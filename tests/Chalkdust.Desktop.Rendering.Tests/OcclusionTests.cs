@@ -28,7 +28,8 @@ public sealed class OcclusionTests
         { "a box just behind it, nearer than the margin", Wall, new(-0.2f, -0.2f, 5.005f), new(0.2f, 0.2f, 5.3f), false },
         { "a box reaching behind the eye", Wall, new(-0.2f, -0.2f, -1f), new(0.2f, 0.2f, 7f), false },
         { "the wall turned away from the eye (its back is culled)", Matrix4x4.CreateRotationY(MathF.PI) * Wall, new(-0.2f, -0.2f, 7f), new(0.2f, 0.2f, 7.4f), false },
-        { "the wall cut by the eye's plane", Matrix4x4.CreateScale(4f, 3f, 1f) * Matrix4x4.CreateRotationY(MathF.PI / 2.2f) * Matrix4x4.CreateTranslation(0f, 0f, 1f), new(-0.1f, -0.1f, 7f), new(0.1f, 0.1f, 7.2f), false },
+        { "a side wall running past the eye hides with its part in front of it", SideWall(-MathF.PI / 2f), new(-3.2f, -0.2f, 5f), new(-2.8f, 0.2f, 5.4f), true },
+        { "the same wall turned away", SideWall(MathF.PI / 2f), new(-3.2f, -0.2f, 5f), new(-2.8f, 0.2f, 5.4f), false },
     };
 
     [Theory]
@@ -36,7 +37,7 @@ public sealed class OcclusionTests
     public void Only_what_lies_wholly_behind_a_facing_surface_is_hidden(string name, Matrix4x4 wall, Vector3 min, Vector3 max, bool hidden)
     {
         var occlusion = new Occlusion();
-        occlusion.Begin(ViewProjection(), Vector3.Zero);
+        occlusion.Begin(ViewProjection(), Vector3.Zero, 1280, 720, 0.03f);
         occlusion.Offer(Quad, wall);
         occlusion.Settle();
 
@@ -48,7 +49,7 @@ public sealed class OcclusionTests
     {
         var behind = (Min: new Vector3(-0.2f, -0.2f, 7f), Max: new Vector3(0.2f, 0.2f, 7.4f));
         var occlusion = new Occlusion();
-        occlusion.Begin(ViewProjection(), Vector3.Zero);
+        occlusion.Begin(ViewProjection(), Vector3.Zero, 1280, 720, 0.03f);
         Assert.False(occlusion.Hides(behind.Min, behind.Max));
 
         occlusion.Offer(Quad, Wall);
@@ -56,16 +57,19 @@ public sealed class OcclusionTests
         Assert.True(occlusion.Hides(behind.Min, behind.Max));
 
         // The wall swings aside (a door opening): the box shows.
-        occlusion.Begin(ViewProjection(), Vector3.Zero);
+        occlusion.Begin(ViewProjection(), Vector3.Zero, 1280, 720, 0.03f);
         occlusion.Offer(Quad, Wall * Matrix4x4.CreateTranslation(5f, 0f, 0f));
         occlusion.Settle();
         Assert.False(occlusion.Hides(behind.Min, behind.Max));
 
         // Nothing offered at all: nothing hides.
-        occlusion.Begin(ViewProjection(), Vector3.Zero);
+        occlusion.Begin(ViewProjection(), Vector3.Zero, 1280, 720, 0.03f);
         occlusion.Settle();
         Assert.False(occlusion.Hides(behind.Min, behind.Max));
     }
+
+    /// <summary>A wall 25 m long along the left of the view at x = -1, from behind the eye far ahead, turned by <paramref name="turn"/>.</summary>
+    private static Matrix4x4 SideWall(float turn) => Matrix4x4.CreateScale(25f, 3f, 1f) * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(-1f, 0f, 7.5f);
 
     private static Matrix4x4 ViewProjection() =>
         ViewMath.View(Vector3.Zero, Quaternion.Identity) * Matrix4x4.Transpose(Raymath.MatrixPerspective(60f * Euler.Deg2Rad, 16f / 9f, 0.03f, 100f));

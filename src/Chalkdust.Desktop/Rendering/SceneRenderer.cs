@@ -225,7 +225,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var key = KeyOf(camera, environment, viewSize, backgroundKey);
         culling = true;
         frustum = Frustum.Of(camera, viewSize);
-        occlusion.Begin(key.View * Matrix4x4.Transpose(key.Projection), eye);
+        // The pixels the view is drawn into, as the viewport of DrawWorld sets them.
+        var k = Raylib.GetRenderWidth() / MathF.Max(1f, runtime.ScreenSize.X);
+        var (pixelsWide, pixelsHigh) = whole
+            ? (Raylib.GetRenderWidth(), Raylib.GetRenderHeight())
+            : ((int)MathF.Round(runtime.WorldView.Width * k), (int)MathF.Round(runtime.WorldView.Height * k));
+        occlusion.Begin(key.View * Matrix4x4.Transpose(key.Projection), eye, pixelsWide, pixelsHigh, camera.Near);
         occluding = true;
         try
         {
@@ -277,7 +282,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var (lo, hi) = WorldBounds(mesh.BoundsMin, mesh.BoundsMax, world);
         var size = hi - lo;
         var wide = (size.X >= OccluderSize ? 1 : 0) + (size.Y >= OccluderSize ? 1 : 0) + (size.Z >= OccluderSize ? 1 : 0);
-        return wide >= 2 && (m.Texture is not { } texture || Solid(texture));
+        var ok = wide >= 2 && (m.Texture is not { } texture || Solid(texture));
+        return ok;
     }
 
     /// <summary>True when every texel of the texture is fully opaque, so the lit shader leaves none out.</summary>
