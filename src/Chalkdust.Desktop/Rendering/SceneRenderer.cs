@@ -17,10 +17,13 @@ namespace Chalkdust.Desktop.Rendering;
 /// Draws the 3D world from the runtime's main camera: opaque surfaces first, then see-through
 /// surfaces, sprites and 3D text from back to front with blending, all through
 /// <see cref="LitShader"/> and the handedness conversion of <see cref="ViewMath"/>.
-/// Only what lies in the camera's view is drawn, each surface lit by just the chosen lights
-/// that reach it. The main view remembers its last picture: when the next frame would draw
-/// exactly the same surfaces the same way (same camera, placements, looks, lights, textures),
-/// that picture is put back instead of drawing the world again.
+/// Only what lies in the camera's view is drawn, and not what lies wholly behind the big opaque
+/// surfaces in it (<see cref="Occlusion"/>), each surface lit by just the chosen lights that
+/// reach it. The main view remembers its last picture: when the next frame would draw exactly
+/// the same surfaces the same way (same camera, placements, looks, lights, textures), that
+/// picture is put back instead of drawing the world again. While the engine's change count
+/// (<see cref="ViewChanges"/>) and the camera stand still, or all that moved is out of the
+/// picture, it is put back without gathering the scene at all.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -282,8 +285,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var (lo, hi) = WorldBounds(mesh.BoundsMin, mesh.BoundsMax, world);
         var size = hi - lo;
         var wide = (size.X >= OccluderSize ? 1 : 0) + (size.Y >= OccluderSize ? 1 : 0) + (size.Z >= OccluderSize ? 1 : 0);
-        var ok = wide >= 2 && (m.Texture is not { } texture || Solid(texture));
-        return ok;
+        return wide >= 2 && (m.Texture is not { } texture || Solid(texture));
     }
 
     /// <summary>True when every texel of the texture is fully opaque, so the lit shader leaves none out.</summary>
