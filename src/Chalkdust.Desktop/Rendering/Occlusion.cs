@@ -91,11 +91,13 @@ internal sealed class Occlusion
 
         Array.Fill(solo, float.PositiveInfinity);
         Array.Fill(union, float.NegativeInfinity);
+        Array.Clear(covered);
+        // Pixels past the viewport's edge (in the last column and row of cells) do not exist:
+        // they count as covered.
         for (var y = 0; y < rows; y++)
         {
-            for (var x = 0; x < columns; x++)
+            for (var x = y == rows - 1 ? 0 : columns - 1; x < columns; x++)
             {
-                // Pixels past the viewport's edge do not exist: they count as covered.
                 var mask = 0UL;
                 for (var bit = 0; bit < 64; bit++)
                 {
@@ -341,8 +343,28 @@ internal sealed class Occlusion
                 var bottom = (y * Cell) + 0.5f;
                 var right = left + Cell - 1;
                 var top = bottom + Cell - 1;
-                var all = Inside(p, n, sign, slack, new Vector2(left, bottom)) && Inside(p, n, sign, slack, new Vector2(right, bottom))
-                    && Inside(p, n, sign, slack, new Vector2(left, top)) && Inside(p, n, sign, slack, new Vector2(right, top));
+                var all = true;
+                var none = false;
+                for (var k = 0; k < n && !none; k++)
+                {
+                    // The edge's function at the four outer pixel centres: it runs linearly, so all
+                    // four past the edge put every pixel centre of the cell past it.
+                    var from = p[k];
+                    var edge = p[(k + 1) % n] - from;
+                    var outside = 0;
+                    outside += sign * Cross(edge, new Vector2(left, bottom) - from) <= slack[k] ? 1 : 0;
+                    outside += sign * Cross(edge, new Vector2(right, bottom) - from) <= slack[k] ? 1 : 0;
+                    outside += sign * Cross(edge, new Vector2(left, top) - from) <= slack[k] ? 1 : 0;
+                    outside += sign * Cross(edge, new Vector2(right, top) - from) <= slack[k] ? 1 : 0;
+                    all &= outside == 0;
+                    none = outside == 4;
+                }
+
+                if (none)
+                {
+                    continue;
+                }
+
                 var mask = Full;
                 if (!all)
                 {
