@@ -313,6 +313,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return solid;
     }
 
+    /// <summary>True when the transform or one above it moved since the last frame (as far as the engine noted).</summary>
+    private bool Moving(Transform transform)
+    {
+        if (movers.Count == 0)
+        {
+            return false;
+        }
+
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            for (var i = 0; i < movers.Count; i++)
+            {
+                if (ReferenceEquals(movers[i], t))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Whether a texture was fully opaque at a version of its pixels.</summary>
     private sealed class Solidity
     {
@@ -930,7 +952,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 texture = m.Texture is { } tex ? textures.Get(tex) : white;
                 textured = true;
-                if (occluding && Hiding(mesh, world, m))
+                // What is moving right now (a door swinging) is left out of the depth picture, so
+                // that picture is not made again every frame of the motion.
+                if (occluding && Hiding(mesh, world, m) && !Moving(r.Transform))
                 {
                     occlusion.Offer(mesh, world);
                 }
