@@ -12,7 +12,7 @@ internal static class PlayScript
     /// <summary>What each verb takes, for the messages.</summary>
     public const string Verbs =
         "scene NAME, view NAME, tap PATH, click PATH, window-click PATH [TIMES], tap-at X Y, key NAME, window-key NAME [TIMES], drag DX DY, wait SECONDS, shot NAME, redraw-check NAME, redraw-check-live NAME, expect-no-garbage SECONDS, " +
-        "expect-key KEY true|false, expect-view NAME, expect-active PATH true|false, fresh, reload, close-ad, " +
+        "expect-key KEY true|false, expect-view NAME, expect-active PATH true|false, expect-focus PATH|none, fresh, reload, close-ad, " +
         "window WIDTH HEIGHT, fullscreen";
 
     /// <summary>The steps of <paramref name="lines"/>; throws <see cref="FormatException"/> naming the first bad line.</summary>
@@ -52,7 +52,7 @@ internal static class PlayScript
 
     private static string[] Arguments(string verb, string rest) => verb switch
     {
-        "scene" or "view" or "tap" or "click" or "expect-view" => [Required(rest, verb + " needs a name or a path")],
+        "scene" or "view" or "tap" or "click" or "expect-view" or "expect-focus" => [Required(rest, verb + " needs a name or a path")],
         "window-click" => PathAndTimes(rest, "window-click", "a path"),
         "window-key" => PathAndTimes(rest, "window-key", "a key") is var k ? [KeyName(k[0]).ToString(), k[1]] : [],
         "key" => [KeyName(rest).ToString()],

@@ -114,6 +114,9 @@ internal sealed class ScriptPlayer
             case "expect-active":
                 ExpectActive(step.First, step.Arguments[1] == "true");
                 break;
+            case "expect-focus":
+                ExpectFocus(step.First);
+                break;
             case "fresh":
                 store.DeleteAll();
                 break;
@@ -481,6 +484,15 @@ internal sealed class ScriptPlayer
         if (actual != name)
         {
             throw new StepFailedException($"the view is {actual ?? "(none)"}, expected {name}");
+        }
+    }
+
+    private void ExpectFocus(string path)
+    {
+        var focused = Runtime.Focus.Focused;
+        if (path == "none" ? focused is not null : focused != Find(path))
+        {
+            throw new StepFailedException($"the focus is on {focused?.Path ?? "nothing"}, expected {path}");
         }
     }
 

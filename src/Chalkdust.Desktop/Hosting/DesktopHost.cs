@@ -43,6 +43,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly ILog log;
     private readonly HouseAdNetwork? houseAds;
     private readonly AdOverlay adOverlay;
+    private readonly CardFocus cardFocus = new();
     private readonly NoticeLine notice;
     private readonly FrameOverlay frameOverlay = new();
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
@@ -133,12 +134,48 @@ internal sealed class DesktopHost : IDisposable
         }
 
         StartupTrace.Mark("window open");
+        FitToMonitor();
         SetIcon();
         Raylib.SetWindowMinSize((int)MinimumSize.X, (int)MinimumSize.Y);
         // The host paces frames itself, reading input while it waits (see Pace).
         Raylib.SetTargetFPS(0);
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// The size the window opens at on a monitor of the given size: <see cref="StartSize"/> when
+    /// it fits, else the largest window of the same shape that leaves a margin round it for the
+    /// title bar and the task bar, never smaller than <see cref="MinimumSize"/>. A window wider
+    /// than the screen hid the side column, where every button of the game stands.
+    /// </summary>
+    public static Vector2 FittedSize(int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (monitorWidth >= StartSize.X && monitorHeight >= StartSize.Y))
+        {
+            return StartSize;
+        }
+
+        var scale = MathF.Min(monitorWidth * 0.92f / StartSize.X, monitorHeight * 0.85f / StartSize.Y);
+        var size = new Vector2(MathF.Floor(StartSize.X * scale), MathF.Floor(StartSize.Y * scale));
+        return Vector2.Max(size, MinimumSize);
+    }
+
+    /// <summary>Shrinks a window that would not fit its monitor and centres it there.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var size = FittedSize(width, height);
+        if (size == StartSize)
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize((int)size.X, (int)size.Y);
+        var corner = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)corner.X + Math.Max(0, (width - (int)size.X) / 2), (int)corner.Y + Math.Max(0, (height - (int)size.Y) / 2));
+        StartupTrace.Mark("window fitted to the monitor");
     }
 
     /// <summary>The worker's half of start-up: the sound device, the runtime, and whatever <paramref name="prepare"/> does with it.</summary>
@@ -257,10 +294,12 @@ internal sealed class DesktopHost : IDisposable
         Runtime.ScreenSize = size;
         var state = injected ?? real;
         var ads = houseAds?.Screen ?? HouseAdScreen.Empty;
+        var unshielded = state;
         state = ShieldFromCard(state, ads, size);
         Runtime.Tick(step ?? Math.Min(frameSeconds, LongestFrame), state);
         // Read again: the frame may just have put a card up.
         ads = houseAds?.Screen ?? HouseAdScreen.Empty;
+        cardFocus.Update(ads.Card, unshielded, Runtime.Focus.Focused is not null);
         var pointer = injected?.PointerPosition ?? Raylib.GetMousePosition();
         input.ApplyPointer(Runtime, ads.Card is not null, AdOverlay.OverClose(ads, size, pointer));
 
@@ -272,7 +311,7 @@ internal sealed class DesktopHost : IDisposable
         fader.Draw(Runtime);
         StartupTrace.Mark("3d drawn");
         ui.Draw(Runtime);
-        adOverlay.Draw(ads, size, pointer);
+        adOverlay.Draw(ads, size, pointer, cardFocus.CloseRinged);
         notice.Draw(size, Runtime.WorldView, Runtime.Time.Total);
         frameOverlay.Draw(frameSeconds, scene.LastStats);
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);

@@ -17,15 +17,15 @@ namespace Chalkdust.Desktop.Input;
 /// Raylib keeps only the button's state and compares it from poll to poll, so a press and its
 /// release that arrive within one poll (a quick touchpad tap, a scripted click, any click
 /// during a slow frame) leave no trace in it. Its native library carries GLFW inside without
-/// exporting it; on Linux the library keeps its full symbol table, so the window library's
-/// own functions can be found there, checked against the exports the process already uses,
+/// exporting it; on Linux and on macOS the library keeps its full symbol table (ELF and Mach-O),
+/// so the window library's own functions can be found there, checked against the exports the process already uses,
 /// and the window's mouse-button callback set to <see cref="OnButton"/>, which notes the edge
-/// and hands the event on to raylib's callback as before. Where that cannot be done (another
-/// platform, a stripped or unknown library) nothing is installed and
+/// and hands the event on to raylib's callback as before. Where that cannot be done (Windows,
+/// whose library has no such table; a stripped or unknown library) nothing is installed and
 /// <see cref="Installed"/> stays false: the host then reads the button's state as raylib keeps it.
 /// Everything here runs on the window's thread: the callback is called from inside the poll.
 /// </remarks>
-internal static unsafe class WindowButtonHook
+internal static unsafe partial class WindowButtonHook
 {
     // GLFW's numbers: the left button, and the two actions a button reports.
     private const int LeftButton = 0;
@@ -94,7 +94,7 @@ internal static unsafe class WindowButtonHook
 
     private static Functions FindNow()
     {
-        if (!OperatingSystem.IsLinux())
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
             return Functions.Missing("not on this platform");
         }
@@ -104,12 +104,13 @@ internal static unsafe class WindowButtonHook
             var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
             var initWindow = NativeLibrary.GetExport(library, "InitWindow");
             var pollEvents = NativeLibrary.GetExport(library, "PollInputEvents");
-            if (MappedFile(initWindow) is not { } path)
+            if ((OperatingSystem.IsLinux() ? MappedFile(initWindow) : LoadedFrom(initWindow)) is not { } path)
             {
                 return Functions.Missing("the window library's file is not known");
             }
 
-            var symbols = ElfSymbols.Read(path, ["InitWindow", "PollInputEvents", "glfwGetCurrentContext", "glfwSetMouseButtonCallback"]);
+            string[] names = ["InitWindow", "PollInputEvents", "glfwGetCurrentContext", "glfwSetMouseButtonCallback"];
+            var symbols = OperatingSystem.IsLinux() ? ElfSymbols.Read(path, names) : MachOSymbols.Read(path, names);
             if (symbols.Count < 4)
             {
                 return Functions.Missing($"the window library's symbols are not in {path}");
@@ -151,6 +152,23 @@ internal static unsafe class WindowButtonHook
         {
             chained(window, button, action, mods);
         }
+    }
+
+    /// <summary>The file of the library that holds <paramref name="address"/> (macOS: the dynamic loader says).</summary>
+    private static string? LoadedFrom(nint address) =>
+        DlAddr(address, out var info) != 0 && info.FileName != 0 ? Marshal.PtrToStringUTF8(info.FileName) : null;
+
+    [LibraryImport("libSystem.dylib", EntryPoint = "dladdr")]
+    private static partial int DlAddr(nint address, out DlInfo info);
+
+    // What dladdr fills in: the library's file and base, the nearest symbol's name and address.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct DlInfo
+    {
+        public nint FileName;
+        public nint FileBase;
+        public nint SymbolName;
+        public nint SymbolAddress;
     }
 
     /// <summary>The file mapped at <paramref name="address"/> in this process, from its memory map.</summary>

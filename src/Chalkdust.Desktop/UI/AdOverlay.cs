@@ -24,6 +24,9 @@ internal sealed class AdOverlay
     private static readonly Color ChalkBlue = new(150, 200, 240, 255);
     private static readonly Color ChalkPink = new(240, 160, 170, 255);
     private static readonly Color Dust = new(236, 236, 226, 14);
+    private static readonly Color FocusRing = new(255, 217, 77, 255);
+    private const float FocusRingWidth = 4f;
+    private const float FocusRingGap = 5f;
 
     // Faint rubbed-out chalk on the card, as fractions of the window (x, y, width, height).
     private static readonly Vector4[] Smudges =
@@ -41,8 +44,11 @@ internal sealed class AdOverlay
         this.shapes = shapes;
     }
 
-    /// <summary>Draws the banners, then the card over everything; call last inside BeginDrawing.</summary>
-    public void Draw(HouseAdScreen screen, Vector2 screenSize, Vector2 pointer)
+    /// <summary>
+    /// Draws the banners, then the card over everything, its Close button ringed as the game
+    /// rings the keyboard's focus when <paramref name="closeFocused"/>; call last inside BeginDrawing.
+    /// </summary>
+    public void Draw(HouseAdScreen screen, Vector2 screenSize, Vector2 pointer, bool closeFocused = false)
     {
         // By index: a foreach over the list's interface would box its enumerator every frame.
         var banners = screen.Banners;
@@ -53,7 +59,7 @@ internal sealed class AdOverlay
 
         if (screen.Card is { } card)
         {
-            DrawCard(card, screenSize, pointer);
+            DrawCard(card, screenSize, pointer, closeFocused);
         }
     }
 
@@ -91,7 +97,7 @@ internal sealed class AdOverlay
         Text(banner.Text, new Vector2(room.X + ((room.Width - width) / 2), room.Y + ((room.Height - size) / 2)), size, Chalk);
     }
 
-    private void DrawCard(HouseAdCard card, Vector2 screenSize, Vector2 pointer)
+    private void DrawCard(HouseAdCard card, Vector2 screenSize, Vector2 pointer, bool closeFocused)
     {
         var s = HouseAdLayout.Scale(screenSize);
         var whole = ToRectangle(HouseAdLayout.CardRect(screenSize));
@@ -134,7 +140,15 @@ internal sealed class AdOverlay
         DrawCountdown(card, new Vector2(left, board.Y + (board.Height * 0.74f)), s);
         if (card.CloseShown)
         {
-            DrawClose(ToRectangle(HouseAdLayout.CloseRect(screenSize)), s, HouseAdLayout.CloseRect(screenSize).Contains(pointer));
+            var close = ToRectangle(HouseAdLayout.CloseRect(screenSize));
+            DrawClose(close, s, HouseAdLayout.CloseRect(screenSize).Contains(pointer));
+            if (closeFocused)
+            {
+                // The game's own focus ring: its colour, its gap and its width.
+                var ring = MathF.Max(2f, FocusRingWidth * s);
+                var gap = FocusRingGap + ring;
+                Raylib.DrawRectangleLinesEx(new Rectangle(close.X - gap, close.Y - gap, close.Width + (2 * gap), close.Height + (2 * gap)), ring, FocusRing);
+            }
         }
     }
 

@@ -80,7 +80,13 @@ internal sealed class UiRenderer
             }
 
             var radius = image.CornerRadius * scale;
-            if (radius <= 0.5f)
+            if (image.Outline > 0)
+            {
+                var t = MathF.Max(1f, image.Outline * scale);
+                var inside = new Rectangle(r.X + t, r.Y + t, MathF.Max(0f, r.Width - (2 * t)), MathF.Max(0f, r.Height - (2 * t)));
+                shapes.RoundedOutline(inside, MathF.Max(0f, radius - t), t, color);
+            }
+            else if (radius <= 0.5f)
             {
                 Raylib.DrawRectangleRec(r, color);
             }

@@ -7,16 +7,23 @@ using Chalkdust.Engine.UI;
 
 namespace Chalkdust.Engine.Input;
 
-/// <summary>One thing a tap would reach now: a 3D object or a UI button, its rectangle on the screen and the point a tap aims at.</summary>
-public readonly record struct FocusTarget(GameObject Object, RectF Rect, Vector2 Point, bool IsButton);
+/// <summary>
+/// One thing a tap would reach now: a 3D object or a UI button, its rectangle on the screen,
+/// the point a tap aims at, and the group the ring walks it with (0 for the view's spots).
+/// </summary>
+public readonly record struct FocusTarget(GameObject Object, RectF Rect, Vector2 Point, bool IsButton, int Group = 0);
 
 /// <summary>
 /// Play without a mouse. Tab and Shift+Tab (or the pad's d-pad and stick) move a focus through
-/// everything a tap would reach at this moment: the objects of the view, then the buttons on
-/// screen, each group in reading order (rows top to bottom, left to right within a row, as the
-/// things stand on the screen). When the focused thing goes (a button hidden, the camera moved
-/// on), the focus moves to the first object of the new view, or to what stood nearest the lost
-/// one. Enter (or the pad's A) taps the focused thing: the frame's input
+/// what a tap would reach at this moment, one group at a time, wrapping within it: first the
+/// objects of the view with the buttons of any screen over it, then each group of buttons that
+/// asks for one of its own (<see cref="UIButton.FocusGroup"/>: the item box, the control
+/// column), each in reading order (rows top to bottom, left to right within a row, as the
+/// things stand on the screen). So a lap of Tab is the view's spots alone, and a puzzle pressed
+/// spot after spot never waits on a walk through the buttons. The Up arrow (Shift+Up back, the
+/// pad's X) hops to the next group. When the focused thing goes (a button hidden, the camera
+/// moved on), the focus moves to the first object of the new view, or to what stood nearest
+/// the lost one, in its own group while that has any. Enter (or the pad's A) taps the focused thing: the frame's input
 /// becomes a press at its tap point and the next frame's a release there, so the tap goes
 /// through exactly the runtime's own picking, as a mouse tap would. The pad's other buttons
 /// stand for keys: B Backspace, the shoulders Left and Right, Y I, Start Escape.
@@ -42,8 +49,9 @@ public sealed class FocusRing
     private int stillFrames;
     private Matrix4x4? lastCamera;
 
-    // The focus steps (+1, -1) and Enters (0) still to be taken, oldest first.
+    // The focus steps (+1, -1), group hops (+2, -2) and Enters (0) still to be taken, oldest first.
     private const int EnterStep = 0;
+    private const int GroupStep = 2;
     private const int MostWaiting = 16;
     private readonly Queue<int> waiting = new();
 
@@ -54,6 +62,7 @@ public sealed class FocusRing
     private RectF? lostRect;
     private int lostFrames;
     private bool lostWasButton;
+    private int lostGroup;
 
     public FocusRing(GameRuntime runtime) => this.runtime = runtime;
 
@@ -63,7 +72,10 @@ public sealed class FocusRing
     /// <summary>Where the focus is drawn this frame, or null when nothing has it.</summary>
     public RectF? FocusedRect { get; private set; }
 
-    /// <summary>Everything a tap would reach now, objects of the view first, each group in reading order.</summary>
+    /// <summary>
+    /// Everything a tap would reach now, by group (the view's objects and the buttons that walk
+    /// with them first, then the other groups by their number), each in reading order.
+    /// </summary>
     public List<FocusTarget> Targets()
     {
         var layout = runtime.LayoutUI();
@@ -85,12 +97,22 @@ public sealed class FocusRing
             if (e.GameObject.GetComponent<UIButton>() is { IsClickable: true, Focusable: true } button
                 && UILayout.HitTest(layout, e.Rect.Center)?.Button == button)
             {
-                result.Add(new FocusTarget(e.GameObject, e.Rect, e.Rect.Center, IsButton: true));
+                result.Add(new FocusTarget(e.GameObject, e.Rect, e.Rect.Center, IsButton: true, button.FocusGroup));
             }
         }
 
         ReadingOrder(result, 0, objects);
         ReadingOrder(result, objects, result.Count - objects);
+        if (result.Skip(objects).Any(static t => t.Group != 0))
+        {
+            // A stable sort: each group keeps its reading order.
+            var buttons = result.Skip(objects).OrderBy(static t => t.Group).ToArray();
+            for (var i = 0; i < buttons.Length; i++)
+            {
+                result[objects + i] = buttons[i];
+            }
+        }
+
         return result;
     }
 
@@ -137,7 +159,10 @@ public sealed class FocusRing
         }
     }
 
-    /// <summary>Moves the focus to the next (or, with a negative step, the previous) target; wraps around.</summary>
+    /// <summary>
+    /// Moves the focus to the next (or, with a negative step, the previous) target of its group;
+    /// wraps around within the group. With nothing focused it starts in the first group there is.
+    /// </summary>
     public void Move(int step)
     {
         var targets = Targets();
@@ -148,10 +173,47 @@ public sealed class FocusRing
         }
 
         var at = targets.FindIndex(t => t.Object == Focused);
-        var next = at < 0
-            ? (step >= 0 ? Math.Max(0, targets.FindIndex(t => t.IsButton && t.Object.GetComponent<UIButton>() is { FocusFirst: true })) : targets.Count - 1)
-            : (((at + step) % targets.Count) + targets.Count) % targets.Count;
-        Take(targets[next]);
+        if (at < 0)
+        {
+            EnterGroup(targets, targets[0].Group, step);
+            return;
+        }
+
+        var group = targets.FindAll(t => t.Group == targets[at].Group);
+        var within = group.FindIndex(t => t.Object == Focused);
+        Take(group[(((within + step) % group.Count) + group.Count) % group.Count]);
+    }
+
+    /// <summary>
+    /// Moves the focus to the first target of the next group (or, with a negative step, of the
+    /// previous one); wraps around the groups. Does nothing when no other group has a target:
+    /// a screen of one group keeps its focus, and shows none if it had none.
+    /// </summary>
+    public void MoveGroup(int step)
+    {
+        var targets = Targets();
+        var groups = targets.Select(static t => t.Group).Distinct().ToList();
+        var at = targets.FindIndex(t => t.Object == Focused);
+        var current = at < 0 ? 0 : targets[at].Group;
+        var index = groups.IndexOf(current);
+        if (groups.Count == 0 || (index >= 0 && groups.Count == 1))
+        {
+            return;
+        }
+
+        // With nothing focused the hop goes from the first group, as if the focus stood there.
+        var next = index < 0
+            ? (step >= 0 ? 0 : groups.Count - 1)
+            : (((index + Math.Sign(step)) % groups.Count) + groups.Count) % groups.Count;
+        EnterGroup(targets, groups[next], 1);
+    }
+
+    // The focus comes into a group: at its first target (its FocusFirst button, if it has one), or its last going back.
+    private void EnterGroup(List<FocusTarget> targets, int group, int step)
+    {
+        var members = targets.FindAll(t => t.Group == group);
+        var first = members.FindIndex(static t => t.IsButton && t.Object.GetComponent<UIButton>() is { FocusFirst: true });
+        Take(members[step >= 0 ? Math.Max(0, first) : members.Count - 1]);
     }
 
     /// <summary>Puts the focus on <paramref name="target"/> when a tap would reach it now; returns whether it did.</summary>
@@ -204,6 +266,11 @@ public sealed class FocusRing
         if (FocusStep(input) is var step and not 0)
         {
             Wait(step);
+        }
+
+        if (GroupHop(input) is var hop and not 0)
+        {
+            Wait(hop * GroupStep);
         }
 
         if (EnterPressed(input))
@@ -274,7 +341,15 @@ public sealed class FocusRing
         while (waiting.TryPeek(out var step) && step != EnterStep)
         {
             waiting.Dequeue();
-            Move(step);
+            if (Math.Abs(step) == GroupStep)
+            {
+                MoveGroup(step);
+            }
+            else
+            {
+                Move(step);
+            }
+
             any = true;
         }
 
@@ -292,6 +367,7 @@ public sealed class FocusRing
         lostFrames = 0;
         lostRect = null;
         lostWasButton = t.IsButton;
+        lostGroup = t.Group;
     }
 
     // A new view: its first spot takes the focus once the camera has come to rest there (a
@@ -368,10 +444,15 @@ public sealed class FocusRing
             return;
         }
 
+        // What stood in the lost thing's own group comes first: a slot used up hands the focus on
+        // to the next slot, not to the view.
+        var group = lostGroup;
+        var sameGroup = targets.Exists(t => t.Group == group);
         var nearest = -1;
         for (var i = 0; i < targets.Count; i++)
         {
             if ((!objects || lostWasButton || !targets[i].IsButton)
+                && (!sameGroup || targets[i].Group == group)
                 && (nearest < 0 || Vector2.DistanceSquared(targets[i].Rect.Center, lost.Center) < Vector2.DistanceSquared(targets[nearest].Rect.Center, lost.Center)))
             {
                 nearest = i;
@@ -411,6 +492,17 @@ public sealed class FocusRing
         return step;
     }
 
+    // Up hops to the next group and Shift+Up back; the pad's X hops on.
+    private static int GroupHop(InputState input)
+    {
+        if (input.KeysPressed.Contains(Key.Up))
+        {
+            return input.KeysHeld.Contains(Key.Shift) || input.KeysPressed.Contains(Key.Shift) ? -1 : 1;
+        }
+
+        return input.PadPressed.Contains(PadButton.X) ? 1 : 0;
+    }
+
     private FocusTarget? Aim(GameObject target)
     {
         if (target.IsDestroyed)
@@ -433,7 +525,7 @@ public sealed class FocusRing
                 {
                     var rect = layout[i].Rect;
                     return UILayout.HitTest(layout, rect.Center)?.Button == b
-                        ? new FocusTarget(target, rect, rect.Center, IsButton: true)
+                        ? new FocusTarget(target, rect, rect.Center, IsButton: true, b.FocusGroup)
                         : null;
                 }
             }

@@ -21,6 +21,14 @@ public sealed class UIButton : Component
     /// </summary>
     public bool FocusFirst { get; set; }
 
+    /// <summary>
+    /// The group the focus ring walks the button with. Tab walks one group at a time and wraps
+    /// within it; a key of its own hops to the next group. 0, the default, walks with the
+    /// spots of the view and the buttons of any screen that stands over it; a control column
+    /// or an item box sets a number of its own so its buttons are not in every lap.
+    /// </summary>
+    public int FocusGroup { get; set; }
+
     /// <summary>Whether the button takes clicks.</summary>
     public bool Interactable { get; set; } = true;
 

@@ -13,6 +13,12 @@ public sealed class UIImage : UIGraphic
     /// <summary>Corner rounding in reference pixels, for panels and buttons.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>
+    /// When above 0, a plain rectangle is drawn as its border only, this many reference pixels
+    /// wide and inside its bounds; what lies beneath the middle stays in sight.
+    /// </summary>
+    public float Outline { get; set; }
+
     /// <summary>When set, a plain rectangle with no sprite is not drawn (an empty slot image).</summary>
     public bool HideWhenEmpty { get; set; }
 }

@@ -16,6 +16,6 @@ public sealed record Clue(string Id, string View, string? ShownWhen, string Titl
     /// <summary>The point of the world the picture is centred on, when not straight ahead of its viewpoint.</summary>
     public Vector3? PictureAim { get; init; }
 
-    /// <summary>The picture's vertical field of view in degrees: narrower than the view's own frames the clue closer.</summary>
-    public float PictureFieldOfView { get; init; } = Notebook.ViewFieldOfView;
+    /// <summary>The picture's vertical field of view in degrees, or null for the view's own: narrower frames the clue closer.</summary>
+    public float? PictureFieldOfView { get; init; }
 }

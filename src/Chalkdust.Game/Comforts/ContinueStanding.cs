@@ -7,8 +7,8 @@ namespace Chalkdust.Game.Comforts;
 
 /// <summary>
 /// The line under the title's "Continue": the stage the player has reached and the time
-/// played so far, e.g. "Stage 7 of 33, 12:05 played"; once the player has made it out, that
-/// and how many puzzles are solved, e.g. "Escaped in 39:47, 24 of 32 puzzles solved".
+/// played so far, e.g. "Stage 7 of 33, 12 min 5 s played"; once the player has made it out, that
+/// and how many puzzles are solved, e.g. "Escaped in 39 min 47 s, 24 of 32 puzzles solved".
 /// </summary>
 public sealed class ContinueStanding : Behaviour
 {
@@ -38,18 +38,18 @@ public sealed class ContinueStanding : Behaviour
 
     /// <summary>The line of a player who has made it out.</summary>
     public static string EscapedLine(int solved, double seconds) =>
-        string.Create(CultureInfo.InvariantCulture, $"Escaped in {PlayRecord.Format(TimeSpan.FromSeconds(Math.Max(0, seconds)))}, {solved} of {PuzzleCount} puzzles solved");
+        string.Create(CultureInfo.InvariantCulture, $"Escaped in {PlayRecord.InWords(TimeSpan.FromSeconds(Math.Max(0, seconds)))}, {solved} of {PuzzleCount} puzzles solved");
 
     /// <summary>The line for a stage and a time played.</summary>
     public static string Line(int stage, double seconds) =>
-        string.Create(CultureInfo.InvariantCulture, $"Stage {stage} of {HintTexts.Rows.Count}, {PlayRecord.Format(TimeSpan.FromSeconds(Math.Max(0, seconds)))} played");
+        string.Create(CultureInfo.InvariantCulture, $"Stage {stage} of {HintTexts.Rows.Count}, {PlayRecord.InWords(TimeSpan.FromSeconds(Math.Max(0, seconds)))} played");
 
     protected override void OnStarted()
     {
         bool Cleared(string key) => Store.LoadBool(key, false);
         var record = PlayRecord.Load(Runtime.Services.Files, Log);
         GameObject.GetComponent<UIText>()!.Text = record.Escaped
-            ? EscapedLine(PuzzlesSolved(Cleared), record.Seconds)
+            ? EscapedLine(PuzzlesSolved(Cleared), record.EscapedSeconds ?? record.Seconds)
             : Line(StageReached(Cleared), record.Seconds);
     }
 }

@@ -12,7 +12,7 @@ namespace Chalkdust.Game.Comforts;
 /// Shows where taps would reach: while Space is held, and for a moment after, or for a few
 /// seconds after a tap on the on-screen button, a soft marker sits on every spot a tap would
 /// reach at this view (found by the same picking as a tap); spots whose puzzle is solved are
-/// dimmed. With "show hotspots after a while" on, a long time at one view without a tap makes
+/// dimmed. With "hotspots when idle" on, a long time at one view without a tap makes
 /// one unsolved spot pulse gently (steady when motion is reduced) until the next tap.
 /// </summary>
 public sealed class HotspotReveal : Behaviour
@@ -28,9 +28,15 @@ public sealed class HotspotReveal : Behaviour
 
     private const float MarkerSize = 44f;
 
-    /// <summary>The corner dot of a small spot, as a share of the full marker.</summary>
+    /// <summary>The smallest marker, as a share of the full one.</summary>
     private const float SmallMarker = 0.4f;
     private const double RefreshSeconds = 0.15;
+
+    /// <summary>A dial's ring, as a share of the wheel's or arrow's size on the screen.</summary>
+    public const float RingShare = 0.95f;
+
+    /// <summary>The width of a dial's ring, pale outside and dark inside, in reference pixels.</summary>
+    public const float RingWidth = 3f;
 
     /// <summary>The pale ring's width around the dark centre, as a share of the marker's size.</summary>
     private const float InnerInset = 0.22f;
@@ -45,7 +51,7 @@ public sealed class HotspotReveal : Behaviour
     private readonly List<(Vector2 Point, bool Done)> spots = [];
     private readonly List<(RectF Rect, MarkerKind Kind, GameObject Object)> spotRects = [];
     private readonly List<RectF> writing = [];
-    private readonly List<(Vector2 Centre, float Grow)> placed = [];
+    private readonly List<(Vector2 Centre, float Grow, Vector2 Ring)> placed = [];
     private TextMesh3D[] texts = [];
     private SpriteRenderer[] pictures = [];
     private Func<Vector3, Vector2?>? toScreen;
@@ -56,10 +62,10 @@ public sealed class HotspotReveal : Behaviour
         /// <summary>Anything else: the marker sits on the tap point when there is room.</summary>
         Plain,
 
-        /// <summary>A dial's wheel: its symbol stays readable, so the marker is a dot on its top-right corner.</summary>
+        /// <summary>A dial's wheel: a marker inside the wheel, no larger than fits it.</summary>
         Dial,
 
-        /// <summary>A dial's step-back arrow: a dot on its bottom-right corner, away from the wheel it turns.</summary>
+        /// <summary>A dial's step-back arrow: a marker inside the arrow, no larger than fits it.</summary>
         StepBack,
     }
     private double shownUntil = double.NegativeInfinity;
@@ -225,8 +231,8 @@ public sealed class HotspotReveal : Behaviour
         {
             for (var i = 0; i < spots.Count; i++)
             {
-                var (centre, grow) = placed[i];
-                Place(i, centre, spots[i].Done ? 0.35f : 1f, grow);
+                var (centre, grow, ring) = placed[i];
+                Place(i, centre, spots[i].Done ? 0.35f : 1f, grow, ring);
             }
 
             Hide(spots.Count);
@@ -242,43 +248,49 @@ public sealed class HotspotReveal : Behaviour
         }
 
         var breath = settings.ReduceMotion ? 1f : 0.75f + (0.25f * MathF.Sin((float)(Time.Total * Math.PI)));
-        var (pulseAt, pulseGrow) = placed[at];
-        Place(0, pulseAt, breath, breath * pulseGrow);
+        var (pulseAt, pulseGrow, pulseRing) = placed[at];
+        Place(0, pulseAt, breath, breath * pulseGrow, pulseRing);
         Hide(1);
     }
 
     private float Scale => MathF.Max(0.01f, GameObject.GetComponentInParent<Canvas>()!.ScaleFor(Runtime.ScreenSize));
 
     /// <summary>
-    /// Where a spot's marker goes and its size as a share of the full marker, for a spot that
-    /// covers <paramref name="rect"/> on the screen and is tapped at <paramref name="point"/>. A plain spot, big or small, gets the marker on its
-    /// tap point; every dial's wheel and step-back arrow gets a small dot on a corner, so the
-    /// marker never hides the letter, digit or picture a dial shows.
+    /// Where a spot's marker goes and how large it is on the screen, for a spot that covers
+    /// <paramref name="rect"/> on the screen and is tapped at <paramref name="point"/>; a full
+    /// marker is <paramref name="markerPixels"/> across. A plain spot gets the full marker on its
+    /// tap point, where a tap on the marker reaches it. A dial's wheel and its step-back arrow get
+    /// a thin ring just inside their own outline instead: it marks that dial and no neighbour (a
+    /// dot on a corner was read as the next dial's, and sent taps beside the lock), and the
+    /// symbol in the middle stays in sight.
     /// </summary>
-    public static (Vector2 Centre, float Grow) MarkerFor(RectF rect, Vector2 point, MarkerKind kind = MarkerKind.Plain)
+    public static (Vector2 Centre, Vector2 Size) MarkerFor(RectF rect, Vector2 point, MarkerKind kind = MarkerKind.Plain, float markerPixels = MarkerSize)
     {
         if (kind == MarkerKind.Plain)
         {
             // The whole ring on the thing itself, round a small button too: a tap on the marker
             // reaches it (a dot on a corner sent the tap to its neighbour, and a dot on a pale
             // button cannot be seen).
-            return (point, 1f);
+            return (point, new Vector2(markerPixels));
         }
 
-        return (kind == MarkerKind.StepBack ? rect.Max : new Vector2(rect.Max.X, rect.Min.Y), SmallMarker);
+        var smallest = markerPixels * SmallMarker;
+        return (rect.Center, Vector2.Max(new Vector2(rect.Width, rect.Height) * RingShare, new Vector2(smallest)));
     }
 
     /// <summary>
     /// The marker of spot <paramref name="i"/> among this view's spots: as <see cref="MarkerFor"/>
     /// says, and a plain marker that would reach over a dial (the door or lid behind a lock) a dot too.
     /// </summary>
-    private (Vector2 Centre, float Grow) MarkerAmong(int i)
+    private (Vector2 Centre, float Grow, Vector2 Ring) MarkerAmong(int i)
     {
-        var (centre, grow) = MarkerFor(spotRects[i].Rect, spots[i].Point, spotRects[i].Kind);
-        if (grow < 1f)
+        var (centre, size) = MarkerFor(spotRects[i].Rect, spots[i].Point, spotRects[i].Kind, MarkerSize * Scale);
+        if (spotRects[i].Kind != MarkerKind.Plain)
         {
-            return (centre, grow);
+            return (centre, 1f, size / Scale);
         }
+
+        var grow = 1f;
 
         var radius = MarkerSize * Scale / 2;
         var disc = new RectF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2);
@@ -286,13 +298,13 @@ public sealed class HotspotReveal : Behaviour
         {
             if (kind != MarkerKind.Plain && Overlap(disc, rect))
             {
-                return (centre, SmallMarker);
+                return (centre, SmallMarker, Vector2.Zero);
             }
         }
 
         if (!CoversWriting(centre, radius))
         {
-            return (centre, grow);
+            return (centre, grow, Vector2.Zero);
         }
 
         // Off the writing at full size if the spot has room, else as a small dot on it, else
@@ -300,13 +312,13 @@ public sealed class HotspotReveal : Behaviour
         // to take is all writing).
         if (ClearOfWriting(i, centre, radius) is { } clear)
         {
-            return (clear, grow);
+            return (clear, grow, Vector2.Zero);
         }
 
         var dot = radius * SmallMarker;
         if (ClearOfWriting(i, centre, dot) is { } small)
         {
-            return (small, SmallMarker);
+            return (small, SmallMarker, Vector2.Zero);
         }
 
         var r = spotRects[i].Rect;
@@ -319,11 +331,11 @@ public sealed class HotspotReveal : Behaviour
         {
             if (!CoversWriting(p, dot))
             {
-                return (p, SmallMarker);
+                return (p, SmallMarker, Vector2.Zero);
             }
         }
 
-        return (centre, grow);
+        return (centre, grow, Vector2.Zero);
     }
 
     /// <summary>
@@ -398,7 +410,9 @@ public sealed class HotspotReveal : Behaviour
         : o.GetComponent<Content.Chain.DialBackTap>() is not null ? MarkerKind.StepBack
         : MarkerKind.Plain;
 
-    private void Place(int i, Vector2 point, float alpha, float grow)
+    // A marker of <paramref name="grow"/> times the full size on <paramref name="point"/>, or,
+    // when <paramref name="ring"/> has a size (reference pixels), a thin ring of that size.
+    private void Place(int i, Vector2 point, float alpha, float grow, Vector2 ring)
     {
         while (pool.Count <= i)
         {
@@ -407,22 +421,29 @@ public sealed class HotspotReveal : Behaviour
 
         var scale = Scale;
         var m = pool[i];
-        var size = MarkerSize * grow;
+        var isRing = ring != Vector2.Zero;
+        var size = isRing ? ring * (0.9f + (0.1f * grow)) : new Vector2(MarkerSize * grow);
         var rect = m.GetComponent<UIRect>()!;
-        rect.OffsetMin = (point / scale) - new Vector2(size / 2);
-        rect.OffsetMax = (point / scale) + new Vector2(size / 2);
+        rect.OffsetMin = (point / scale) - (size / 2);
+        rect.OffsetMax = (point / scale) + (size / 2);
         // A corner dot is the full marker made small, a pale ring round a dark centre, and
-        // stronger: a faint pale dot alone vanished on pale paper and plastic.
-        var strength = grow < 1f ? 1.6f : 1f;
-        m.GetComponent<UIImage>()!.Color = Outer.WithAlpha(MathF.Min(1f, Outer.A * strength) * alpha);
+        // stronger: a faint pale dot alone vanished on pale paper and plastic. A dial's ring is a
+        // pale line with a dark one inside it, strong enough to show on pale and dark wheels.
+        var strength = isRing ? 1.5f : grow <= SmallMarker ? 1.6f : 1f;
+        var corner = isRing ? MathF.Min(10f, MathF.Min(size.X, size.Y) / 2) : size.X / 2;
+        var outer = m.GetComponent<UIImage>()!;
+        outer.Color = Outer.WithAlpha(MathF.Min(1f, Outer.A * strength) * alpha);
+        outer.Outline = isRing ? RingWidth : 0f;
+        outer.CornerRadius = corner;
         var inner = m.Children.First();
-        var inset = size * InnerInset;
+        var inset = isRing ? RingWidth : size.X * InnerInset;
         var innerRect = inner.GetComponent<UIRect>()!;
         innerRect.OffsetMin = new Vector2(inset);
         innerRect.OffsetMax = new Vector2(-inset);
         var innerImage = inner.GetComponent<UIImage>()!;
         innerImage.Color = Inner.WithAlpha(MathF.Min(1f, Inner.A * strength) * alpha);
-        innerImage.CornerRadius = (size / 2) - inset;
+        innerImage.CornerRadius = MathF.Max(0f, corner - inset);
+        innerImage.Outline = isRing ? RingWidth * 0.6f : 0f;
         m.SetActive(true);
     }
 

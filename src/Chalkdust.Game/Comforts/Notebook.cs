@@ -77,7 +77,7 @@ public sealed class Notebook : Behaviour
     /// <summary>The page shown (0 = the first note).</summary>
     public int Page => page;
 
-    /// <summary>The field of view of the game's own camera: a page's picture shows what its view shows unless its clue frames it closer.</summary>
+    /// <summary>The field of view of a page whose viewpoint is not in the table: a page's picture otherwise shows what its view shows unless its clue frames it closer.</summary>
     public const float ViewFieldOfView = 60f;
 
     /// <summary>Which way a page's camera looks: as its viewpoint does, or from there at <paramref name="aim"/>.</summary>
@@ -258,13 +258,15 @@ public sealed class Notebook : Behaviour
             t.Color = solved ? t.Color.WithAlpha(0.55f) : t.Color.WithAlpha(1f);
         }
 
+        var fieldOfView = ViewFieldOfView;
         if (views.TryGetValue(clue.PictureView ?? clue.View, out var v))
         {
             PageCamera.Transform.Position = v.Position;
             PageCamera.Transform.Rotation = PictureRotation(v, clue.PictureAim);
+            fieldOfView = v.FieldOfView;
         }
 
-        PageCamera.FieldOfView = clue.PictureFieldOfView;
+        PageCamera.FieldOfView = clue.PictureFieldOfView ?? fieldOfView;
 
         Picture.SetActive(true);
     }

@@ -24,6 +24,16 @@ public sealed class PlayRecord
     /// <summary>True once the player has been through the exit door.</summary>
     public bool Escaped { get; set; }
 
+    /// <summary>The seconds played when the player first got out; null before that (or in a record written before it was kept).</summary>
+    public double? EscapedSeconds { get; set; }
+
+    /// <summary>Marks the escape; the first one keeps its time, so playing on after it does not change it.</summary>
+    public void MarkEscaped()
+    {
+        EscapedSeconds ??= Seconds;
+        Escaped = true;
+    }
+
     /// <summary>The hint stages whose answer the player watched.</summary>
     public IReadOnlyCollection<int> AnswersWatched => answers;
 
@@ -46,6 +56,11 @@ public sealed class PlayRecord
             }
 
             r.Escaped = root.Flag("escaped") == true;
+            if (r.Escaped && root.Number("escapedSeconds") is >= 0 and var escapedAt)
+            {
+                r.EscapedSeconds = escapedAt;
+            }
+
             foreach (var stage in root.Integers("answers"))
             {
                 r.AnswerWatched(stage);
@@ -77,6 +92,11 @@ public sealed class PlayRecord
         if (Escaped)
         {
             w.WriteBoolean("escaped", true);
+            if (EscapedSeconds is { } escapedAt)
+            {
+                w.WriteNumber("escapedSeconds", Math.Round(escapedAt, 2));
+            }
+
         }
     });
 
@@ -92,4 +112,15 @@ public sealed class PlayRecord
         t.TotalHours >= 1
             ? string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalHours}:{t.Minutes:00}:{t.Seconds:00}")
             : string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalMinutes}:{t.Seconds:00}");
+
+    /// <summary>
+    /// The time in words, where no label says it is a clock: "40 s", "12 min 34 s", or
+    /// "1 h 05 min" past the hour ("1:40" alone read as an hour and forty minutes or as a minute).
+    /// </summary>
+    public static string InWords(TimeSpan t) =>
+        t.TotalHours >= 1
+            ? string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalHours} h {t.Minutes:00} min")
+            : t.TotalMinutes >= 1
+                ? string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalMinutes} min {t.Seconds} s")
+                : string.Create(CultureInfo.InvariantCulture, $"{t.Seconds} s");
 }

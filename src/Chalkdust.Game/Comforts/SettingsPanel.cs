@@ -1,5 +1,7 @@
 using System.Globalization;
 using Chalkdust.Engine.Behaviours;
+using Chalkdust.Engine.Hosting;
+using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.Input;
 using Chalkdust.Engine.UI;
 
@@ -18,6 +20,12 @@ public sealed class SettingsPanel : Behaviour
     public ITextLabel FullScreenText = null!;
 
     public ITextLabel UiScaleText = null!;
+
+    /// <summary>What the screen says when the game has no sound at all.</summary>
+    public const string MutedLine = "Sound is off: the game was started without sound (--mute).";
+
+    /// <summary>The line that says so, shown only then (scene data).</summary>
+    public GameObject? MutedNote;
 
     public ITextLabel HotspotPulseText = null!;
 
@@ -75,6 +83,7 @@ public sealed class SettingsPanel : Behaviour
 
     private void Show()
     {
+        MutedNote?.SetActive(Audio is NullAudioDevice);
         var s = Settings;
         FullScreenText.Text = OnOff(s.FullScreen);
         UiScaleText.Text = ScaleText(s.UiScale);

@@ -29,11 +29,11 @@ public static class GameScene
         Hud.Build(ui);
         var arrows = UiKit.Group(ui, "Arrows");
         var half = (Hud.InnerWidth - 8) / 2;
-        var left = UiKit.Button(arrows, "Left", "", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(half, 72), icon: Icons.Left, color: UiKit.Control);
+        var left = Hud.InColumn(UiKit.Button(arrows, "Left", "", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(half, 72), icon: Icons.Left, color: UiKit.Control));
         left.GetComponent<UIRect>()!.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin - half - 8, 72), new Vector2(half, 72));
-        var right = UiKit.Button(arrows, "Right", "", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(half, 72), icon: Icons.Right, color: UiKit.Control);
+        var right = Hud.InColumn(UiKit.Button(arrows, "Right", "", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(half, 72), icon: Icons.Right, color: UiKit.Control));
         right.GetComponent<UIRect>()!.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 72), new Vector2(half, 72));
-        var back = UiKit.Button(arrows, "Back", "", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(Hud.InnerWidth, 60), icon: Icons.Back, color: UiKit.Control);
+        var back = Hud.InColumn(UiKit.Button(arrows, "Back", "", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(Hud.InnerWidth, 60), icon: Icons.Back, color: UiKit.Control));
         back.GetComponent<UIRect>()!.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 152), new Vector2(Hud.InnerWidth, 60));
 
         var clicks = ui.AddComponent<SE>();

@@ -16,6 +16,9 @@ namespace Chalkdust.Game.Content;
 /// </summary>
 public static class TitleScene
 {
+    /// <summary>What the fade to the school says while the school is being opened.</summary>
+    public const string Opening = "Opening the school...";
+
     public static void Build(Scene scene)
     {
         var ui = UiKit.Canvas(scene, "TitleUI");
@@ -44,7 +47,7 @@ public static class TitleScene
         quit.GetComponent<UIButton>()!.OnClick.Add(clicks.OnTapBtnSE);
         quit.GetComponent<UIButton>()!.OnClick.Add(() => scene.Runtime.RequestQuit());
         ui.AddComponent<ApplySettings>();
-        var move = FlowUi.AddFades(scene, ui);
+        var move = FlowUi.AddFades(scene, ui, TitleScene.Opening);
         SandboxScene.AddEntryKey(ui, move);
         var confirm = BuildConfirm(ui, move, clicks);
         var onNew = newGame.GetComponent<UIButton>()!.OnClick;

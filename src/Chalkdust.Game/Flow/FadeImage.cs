@@ -15,6 +15,12 @@ public sealed class FadeImage : Behaviour
 
     public float Seconds = SceneMove.FadeSeconds;
 
+    /// <summary>A line that comes up over the last part of a fade to black (scene data; none by default).</summary>
+    public UIText? Caption;
+
+    /// <summary>The opacity from which the caption begins to show.</summary>
+    public const float CaptionFrom = 0.6f;
+
     private Sequence? running;
 
     protected override void OnEnabled()
@@ -30,7 +36,12 @@ public sealed class FadeImage : Behaviour
         while (true)
         {
             var t = Seconds <= 0 ? 1f : (float)Math.Min(1.0, (Time.Total - start) / Seconds);
-            image.Color = image.Color.WithAlpha(From + ((To - From) * t));
+            var alpha = From + ((To - From) * t);
+            image.Color = image.Color.WithAlpha(alpha);
+            if (Caption is not null)
+            {
+                Caption.Color = Caption.Color.WithAlpha(Math.Clamp((alpha - CaptionFrom) / (1 - CaptionFrom), 0, 1));
+            }
             if (t >= 1f)
             {
                 yield break;

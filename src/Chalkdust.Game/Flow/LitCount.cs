@@ -7,13 +7,17 @@ namespace Chalkdust.Game.Flow;
 /// <summary>
 /// A row of small lamps on a button panel that counts the presses that went right so far: one
 /// lamp lit per press, every lamp once the panel is open. When the count falls back (the panel
-/// started over) the whole row flashes red for a moment, then shows the new count, so a reset
-/// is seen as it happens. It only shows; the panel's own rule decides everything.
+/// started over) the whole row blinks red a few times, then shows the new count, so a reset
+/// is seen as it happens even by a player who looked away for a moment. It only shows; the
+/// panel's own rule decides everything.
 /// </summary>
 public sealed class LitCount : Behaviour
 {
-    /// <summary>How long the row shows red after a start over.</summary>
-    public const float ResetSeconds = 0.5f;
+    /// <summary>How long the row blinks red after a start over.</summary>
+    public const float ResetSeconds = 1.2f;
+
+    /// <summary>One blink of a start over: red for most of it, dark for the rest.</summary>
+    public const float BlinkSeconds = 0.4f;
 
     /// <summary>A lamp that is out, lit, and flashing the start over.</summary>
     public static readonly Color Off = new(0.09f, 0.11f, 0.09f);
@@ -43,7 +47,7 @@ public sealed class LitCount : Behaviour
     /// <summary>Flashes the row red for a moment: a press that did not count, though nothing fell back.</summary>
     public void Flash() => resetUntil = Time.Total + ResetSeconds;
 
-    protected override void OnStarted() => Show(Now(), flash: false);
+    protected override void OnStarted() => Show(Now(), flash: false, dark: false);
 
     protected override void OnFrame()
     {
@@ -53,12 +57,15 @@ public sealed class LitCount : Behaviour
             resetUntil = Time.Total + ResetSeconds;
         }
 
-        Show(now, flash: ShowingReset);
+        Show(now, flash: ShowingReset, dark: ShowingReset && BlinkIsDark());
     }
+
+    // The dark part of each blink, counted back from the end of the start over.
+    private bool BlinkIsDark() => (resetUntil - Time.Total) % BlinkSeconds < BlinkSeconds * 0.3;
 
     private int Now() => Solved() ? Lamps.Length : Math.Clamp(Count(), 0, Lamps.Length);
 
-    private void Show(int count, bool flash)
+    private void Show(int count, bool flash, bool dark)
     {
         for (var i = 0; i < Lamps.Length; i++)
         {
@@ -67,11 +74,11 @@ public sealed class LitCount : Behaviour
                 continue;
             }
 
-            var color = flash ? Reset : i < count ? On : Off;
+            var color = dark ? Off : flash ? Reset : i < count ? On : Off;
             if (r.Material.Color != color)
             {
                 r.Material.Color = color;
-                r.Material.Emission = flash || i < count ? color.Scaled(0.6f) : Color.Black;
+                r.Material.Emission = color != Off ? color.Scaled(0.6f) : Color.Black;
                 r.RefreshMaterial();
             }
         }

@@ -24,7 +24,7 @@ public sealed class PressLook : Behaviour
     /// <summary>How long this look holds a press (scene data): longer for buttons whose presses are counted.</summary>
     public float Hold = Seconds;
 
-    /// <summary>The share of its brightness the look loses while pressed, 0 for none (scene data).</summary>
+    /// <summary>The share of its brightness the look loses while pressed, 0 for none, below 0 to brighten (scene data).</summary>
     public float Darken;
 
     private Vector3 rest;
@@ -70,7 +70,7 @@ public sealed class PressLook : Behaviour
     }
 
     // The look's renderer when it is to be shaded (its own material, copied on first use).
-    private MeshRenderer? Shaded() => Darken > 0 ? Look.GetComponent<MeshRenderer>() : null;
+    private MeshRenderer? Shaded() => Darken != 0 ? Look.GetComponent<MeshRenderer>() : null;
 
     private void Restore()
     {

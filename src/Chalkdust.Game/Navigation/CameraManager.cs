@@ -1,5 +1,6 @@
 using Chalkdust.Engine.Behaviours;
 using Chalkdust.Engine.Mathematics;
+using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
 
@@ -8,7 +9,8 @@ namespace Chalkdust.Game.Navigation;
 /// <summary>
 /// Stands the camera at one of the named viewpoints and moves it between them: by the Left,
 /// Right and Back buttons (only those that lead somewhere are shown), by tap targets, and when
-/// a solved puzzle turns the view. Lives on the game scene's camera object.
+/// a solved puzzle turns the view. Lives on the game scene's camera object, whose field of view
+/// it sets to each viewpoint's own.
 /// </summary>
 public sealed class CameraManager : Behaviour
 {
@@ -42,8 +44,14 @@ public sealed class CameraManager : Behaviour
         }
 
         CurrentPositionName = PositionName;
-        Transform.Position = _CameraPositionInfoes[CurrentPositionName].Position;
-        Transform.Rotation = Euler.ToRotation(_CameraPositionInfoes[CurrentPositionName].Rotate);
+        var info = _CameraPositionInfoes[CurrentPositionName];
+        Transform.Position = info.Position;
+        Transform.Rotation = Euler.ToRotation(info.Rotate);
+        if (GameObject.GetComponent<Camera>() is { } camera)
+        {
+            camera.FieldOfView = info.FieldOfView;
+        }
+
         updateButtonActive();
     }
 

@@ -12,6 +12,30 @@ public static class ViewpointTable
     /// <summary>The viewpoint every game scene starts at.</summary>
     public const string Start = "Hall0";
 
+    /// <summary>The vertical field of view of a viewpoint that is not framed closer or wider, in degrees.</summary>
+    public const float FieldOfView = 60f;
+
+    /// <summary>
+    /// The close-ups that look narrower or wider than <see cref="FieldOfView"/>, in degrees. A
+    /// narrower one brings its clue's writing up to a readable size in the smallest window (whose
+    /// picture is only 0.63 times as wide as at 1280x720) and keeps the neighbouring locks out
+    /// of the picture instead of cut at its edge; a wider one takes in the whole of what it is for.
+    /// </summary>
+    // Before Names: the table built for it reads these.
+    private static readonly (string Name, float FieldOfView)[] Framings =
+    [
+        ("storage1", 42f), ("storage1_Open", 42f), ("storage2", 42f), ("storage2_Open", 42f),
+        ("storage3", 42f), ("storage3_Open", 42f), ("storage4", 42f), ("storage4_Open", 42f),
+        ("Room1_kokubann", 48f), ("Room3_kokubann", 50f), ("Room3_1_mado", 55f), ("nagasi", 56f),
+        ("Room2_tana", 48f), ("Room2_NumderPass", 54f), ("Room2_NumderPass_Open", 54f),
+        ("Room2_LightPass", 52f), ("Room2_LightPass_Open", 52f), ("Room2_hikidasi", 52f),
+        ("Room4_2_Portrait", 50f), ("Room4_2_Portrait_Open", 50f),
+        ("Room1_locker", 66f),
+        // The opened piano from where the table places it, high over the keys' far end: wider,
+        // so the lifted cover shows whole (the keys are played from "Room4_1_Kennbann").
+        ("Room4_1_Kennbann_Open", 70f),
+    ];
+
     /// <summary>Every viewpoint name in table order.</summary>
     public static IReadOnlyList<string> Names { get; } = [.. Create().Keys];
 
@@ -93,6 +117,11 @@ public static class ViewpointTable
         Add(map, "Room4_1_PianoBox_Open", new(-5.9f, 0.23f, 19.25f), new(70f, 60f, 0f), null, null, "Room4_1_Piano");
         Add(map, "Room4_1_Mokkinn", new(-1.93f, -0.1f, 17.8f), new(90f, 0f, 0f), null, null, "Room4_1");
         Add(map, "Room4_2_WhitBoardPass", new(-2.55f, -0.1f, 14.38f), new(70f, 180f, 0f), null, null, "Room4_2");
+        foreach (var (name, fieldOfView) in Framings)
+        {
+            map[name].FieldOfView = fieldOfView;
+        }
+
         return map;
     }
 

@@ -82,6 +82,62 @@ public sealed class PlayToolTests
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}\n{result.Output}");
     }
 
+    /// <summary>How the hint's ad was asked for, and whether the card's Close wears the focus ring.</summary>
+    public static TheoryData<string[], bool> WaysToTheAd => new()
+    {
+        // Up to the column's Hint (the item box is empty, so it is the next group), Enter, Tab
+        // to the hint screen's Hint button, Enter.
+        { ["key Up", "expect-focus GameUI/HintButton", "key Enter", "wait 0.5", "key Tab", "key Enter"], true },
+        { ["click GameUI/HintButton", "wait 0.5", "click GameUI/HintScreen/Panels/Panel00/HintButton"], false },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(WaysToTheAd))]
+    public void The_ad_cards_Close_is_ringed_for_a_keyboard_player_and_Enter_gives_the_game_back(string[] way, bool ringed)
+    {
+        using var run = new PlayRun(
+            [
+                "fresh",
+                "scene Game",
+                "wait 1.5",
+                .. way,
+                "wait 6.5                  # the countdown, until Close is offered",
+                "shot card",
+                "key Enter",
+                "wait 0.5",
+                "expect-active GameUI/HintScreen true",
+            ]);
+
+        var result = run.Play();
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}\n{result.Output}");
+        var image = PngImage.Load(Path.Combine(run.OutDir, "card.png"));
+        var close = Engine.Ads.HouseAdLayout.CloseRect(new Vector2(image.Width, image.Height));
+        // The band the ring is drawn in: a few pixels out from the button, all round.
+        var ring = 0;
+        var band = 0;
+        for (var y = (int)close.Y - 8; y < (int)(close.Y + close.Height) + 8; y++)
+        {
+            for (var x = (int)close.X - 8; x < (int)(close.X + close.Width) + 8; x++)
+            {
+                if (y < 0 || x >= image.Width || close.Contains(new Vector2(x, y)) || (x > close.X - 5 && x < close.X + close.Width + 5 && y > close.Y - 5 && y < close.Y + close.Height + 5))
+                {
+                    continue;
+                }
+
+                band++;
+                var (r, g, b) = image.Pixel(x, y);
+                if (r > 230 && g is > 195 and < 235 && b < 110)
+                {
+                    ring++;
+                }
+            }
+        }
+
+        var share = ring / (double)band;
+        Assert.True(ringed ? share > 0.3 : share < 0.02, $"{share:P0} of the band round Close is the focus ring's yellow");
+    }
+
     [WindowFact]
     public void A_drag_over_an_inspected_item_turns_the_model()
     {

@@ -176,7 +176,8 @@ public static class EastSegments
         Tap(host, $"{Storage}/Locker4/Tap");
         Assert.True(Cleared(host, EventList.Type.storage4));
         Assert.True(host.Key(ProgressKeys.Used(Item.Type.MiniKey)));
-        TapTo(host, "storage4_Open");
+        // Opening it steps to its open twin, which stands where the closed view stands.
+        Assert.Equal("storage4_Open", Game.Navigation.CameraManager.Instance!.CurrentPositionName);
         Take(host, Item.Type.Pen);
         between?.Invoke();
     }

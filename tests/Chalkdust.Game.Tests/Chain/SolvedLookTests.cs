@@ -17,7 +17,7 @@ public sealed class SolvedLookTests
         { "School/Room1/Desks/HudebakoDesk/PencilCase/Lid", EventList.Type.fudebakoPass, new(100, 0, 0), Vector3.Zero },
         { "School/Hall/Storage/Locker1/Door", EventList.Type.storage1, new(0, 110, 0), Vector3.Zero },
         { "School/Hall/Storage/Locker4/Door", EventList.Type.storage4, new(0, 110, 0), Vector3.Zero },
-        { "School/Room3/Door/Hinge", EventList.Type._2_BDoor, new(0, -95, 0), Vector3.Zero },
+        { "School/Room3/Door/Hinge", EventList.Type._2_BDoor, new(0, -160, 0), Vector3.Zero },
         { "School/Room2/Door/Hinge", EventList.Type.rikasituDoor, new(0, -100, 0), Vector3.Zero },
         { "School/Room2/Bench1/CarCase/Lid", EventList.Type.CarPass, new(105, 0, 0), Vector3.Zero },
         { "School/Room2/SmallBoard/Tilt/Slide", EventList.Type.sikennkann_LRPass, Vector3.Zero, new(0, 0.5f, 0) },

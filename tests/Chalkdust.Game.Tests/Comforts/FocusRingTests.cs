@@ -7,25 +7,138 @@ namespace Chalkdust.Game.Tests.Comforts;
 public sealed class FocusRingTests
 {
     [Fact]
-    public void Tab_walks_the_view_then_the_buttons_and_Shift_Tab_walks_back_round()
+    public void A_lap_of_Tab_is_the_spots_of_the_view_and_Shift_Tab_walks_it_back_round()
     {
         var host = GameHost.InGame();
         var focus = host.Runtime.Focus;
         var targets = focus.Targets();
-        // Objects of the view first, then the buttons; each one a tap would reach.
-        var firstButton = targets.FindIndex(t => t.IsButton);
-        Assert.True(firstButton > 0);
-        Assert.All(targets.Skip(firstButton), t => Assert.True(t.IsButton));
-        Assert.All(targets.Take(firstButton), t => Assert.True(host.CanTap(t.Object.Path), t.Object.Path));
+        // The view's spots first, then the item box's and the column's groups of buttons.
+        var spots = targets.TakeWhile(t => !t.IsButton).ToList();
+        Assert.True(spots.Count > 1);
+        Assert.All(targets.Skip(spots.Count), t => Assert.True(t.IsButton && t.Group != 0, t.Object.Path));
+        Assert.All(spots, t => Assert.True(host.CanTap(t.Object.Path), t.Object.Path));
 
-        host.PressKey(Key.Tab);
-        Assert.Equal(targets[0].Object, focus.Focused);
-        host.PressKey(Key.Tab);
-        Assert.Equal(targets[1].Object, focus.Focused);
+        foreach (var spot in spots.Append(spots[0]))
+        {
+            host.PressKey(Key.Tab);
+            Assert.Equal(spot.Object, focus.Focused);
+        }
+
         host.PressKey(Key.Tab, Key.Shift);
+        Assert.Equal(spots[^1].Object, focus.Focused);
         host.PressKey(Key.Tab, Key.Shift);
-        Assert.Equal(targets[^1].Object, focus.Focused);
+        Assert.Equal(spots[^2].Object, focus.Focused);
         Assert.True(host.Find("FocusUI/Ring").ActiveSelf);
+    }
+
+    /// <summary>
+    /// Keys and pad buttons pressed at the start of a game holding one item, and what has the focus
+    /// after them: "spot N" the view's Nth spot (from the end when negative), else a button's path.
+    /// </summary>
+    public static TheoryData<string, string[], string> FocusPaths => new()
+    {
+        { "Tab starts at the first spot", ["Tab"], "spot 0" },
+        { "Shift+Tab from nothing starts at the last spot", ["Shift+Tab"], "spot -1" },
+        { "Up hops from the view to the item box", ["Tab", "Up"], "GameUI/ItemBox/Slot0" },
+        { "Up with nothing focused goes to the item box too", ["Up"], "GameUI/ItemBox/Slot0" },
+        { "Up again hops to the column's first button", ["Tab", "Up", "Up"], "GameUI/HintButton" },
+        { "Up from the column comes back round to the view", ["Tab", "Up", "Up", "Up"], "spot 0" },
+        { "Shift+Up hops the other way", ["Tab", "Shift+Up"], "GameUI/HintButton" },
+        { "Tab walks within the column and wraps there", ["Tab", "Shift+Up", "Tab", "Shift+Tab", "Shift+Tab"], "NotebookUI/NotesButton" },
+        { "Tab in the item box stays in it", ["Up", "Tab"], "GameUI/ItemBox/Slot0" },
+        { "a number key selects without moving the focus", ["Tab", "1"], "spot 0" },
+        { "selected, the item box's group holds Inspect too", ["1", "Up", "Tab"], "GameUI/ItemBox/Inspect" },
+        { "the pad's d-pad walks the view", ["Pad DPadRight", "Pad DPadDown"], "spot 1" },
+        { "the pad's d-pad walks back", ["Pad DPadLeft"], "spot -1" },
+        { "the pad's X hops to the item box", ["Pad DPadRight", "Pad X"], "GameUI/ItemBox/Slot0" },
+        { "the pad's X twice reaches the column", ["Pad X", "Pad X"], "GameUI/HintButton" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FocusPaths))]
+    public void Keys_and_pad_buttons_walk_the_groups_as_a_desktop_game_does(string what, string[] presses, string expected)
+    {
+        var host = GameHost.InGame();
+        Game.Items.ItemBox.instance!.SetItem(Game.Items.ItemGenerater.instance!.Spawn(Game.Items.Item.Type.HallKey));
+        host.Step();
+        var spots = host.Runtime.Focus.Targets().Where(t => !t.IsButton).Select(t => t.Object).ToList();
+        foreach (var press in presses)
+        {
+            switch (press.Split(' ', '+'))
+            {
+                case ["Pad", var button]:
+                    host.PressPad(Enum.Parse<PadButton>(button));
+                    break;
+                case ["Shift", var key]:
+                    host.PressKey(Enum.Parse<Key>(key), Key.Shift);
+                    break;
+                case [var key]:
+                    host.PressKey(key.Length == 1 ? Key.D1 + (key[0] - '1') : Enum.Parse<Key>(key));
+                    break;
+            }
+        }
+
+        var want = expected.StartsWith("spot ", StringComparison.Ordinal) && int.Parse(expected[5..], System.Globalization.CultureInfo.InvariantCulture) is var n
+            ? spots[n < 0 ? spots.Count + n : n]
+            : host.Find(expected);
+        Assert.True(want == host.Runtime.Focus.Focused, $"{what}: {host.Runtime.Focus.Focused?.Path} has the focus, not {want.Path}");
+    }
+
+    [Fact]
+    public void A_focused_slot_whose_item_is_used_up_hands_the_focus_on_within_the_item_box()
+    {
+        var host = GameHost.InGame();
+        var box = Game.Items.ItemBox.instance!;
+        box.SetItem(Game.Items.ItemGenerater.instance!.Spawn(Game.Items.Item.Type.HallKey));
+        box.SetItem(Game.Items.ItemGenerater.instance.Spawn(Game.Items.Item.Type.Peace));
+        host.Step();
+        host.PressKey(Key.Up);
+        host.PressKey(Key.Tab);
+        Assert.Equal(host.Find("GameUI/ItemBox/Slot1"), host.Runtime.Focus.Focused);
+
+        host.PressKey(Key.D2);
+        Assert.True(box.TryUseItem(Game.Items.Item.Type.Peace));
+        host.Step(2);
+        // Not back to the view: the next thing of the box that stood nearest.
+        Assert.Equal(host.Find("GameUI/ItemBox/Slot0"), host.Runtime.Focus.Focused);
+    }
+
+    [Fact]
+    public void Up_does_nothing_on_a_screen_of_one_group()
+    {
+        var host = GameHost.InGame();
+        host.PressKey(Key.Escape);
+        host.PressKey(Key.Up);
+        Assert.Null(host.Runtime.Focus.Focused);
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Up);
+        Assert.Equal(host.Find("PauseUI/Menu/Card/Resume"), host.Runtime.Focus.Focused);
+    }
+
+    [Fact]
+    public void The_xylophone_plays_by_keyboard_with_no_lap_through_the_buttons_between_bars()
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        CameraManager.Instance!.ChangeCameraPosition("Room4_1_Mokkinn");
+        host.Advance(0.5);
+        var bars = Enumerable.Range(1, 6).Select(i => host.Find($"School/Room4/Xylophone/Bar{i}")).ToArray();
+        var lap = focus.Targets().TakeWhile(t => !t.IsButton).Count();
+        foreach (var bar in Game.Content.World.Room4.XylophoneOrder.Select(i => bars[i]))
+        {
+            // Tab only forwards, never more than once round the view's spots.
+            for (var tabs = 0; focus.Focused != bar; tabs++)
+            {
+                Assert.True(tabs < lap, $"{bar.Name} is not in a lap of {lap}");
+                host.PressKey(Key.Tab);
+            }
+
+            host.PressKey(Key.Enter);
+            host.Advance(0.3);
+        }
+
+        host.Advance(0.5);
+        Assert.True(host.Key(Game.Progress.ProgressKeys.Clear(Game.Progress.EventList.Type.whiteboardPass)));
     }
 
     [Fact]
@@ -56,7 +169,7 @@ public sealed class FocusRingTests
         quick.KeysPressed.Add(Key.Tab);
         host.Frame(quick);
         host.Step();
-        Assert.Equal(targets[^1].Object, focus.Focused);
+        Assert.Equal(targets.Last(t => !t.IsButton).Object, focus.Focused);
     }
 
     [Fact]

@@ -7,8 +7,9 @@ namespace Chalkdust.Game.Tests.Comforts;
 
 /// <summary>
 /// Ways for a scripted player to reach what a step taps or clicks without the mouse: the
-/// keyboard (the button's own key where it has one, else Tab or Shift+Tab to it and Enter) or
-/// the gamepad (shoulders, B and Y where they stand for a button, else the d-pad to it and A).
+/// keyboard (the button's own key where it has one, else Up to its group, Tab or Shift+Tab to
+/// it and Enter) or the gamepad (shoulders, B and Y where they stand for a button, else X to its
+/// group, the d-pad to it and A).
 /// A step fails when the focus cannot reach its target.
 /// </summary>
 internal static class Hands
@@ -22,7 +23,7 @@ internal static class Hands
             return true;
         }
 
-        if (!FocusOn(host, target, () => host.PressKey(Key.Tab), () => host.PressKey(Key.Tab, Key.Shift)))
+        if (!FocusOn(host, target, () => host.PressKey(Key.Tab), () => host.PressKey(Key.Tab, Key.Shift), () => host.PressKey(Key.Up)))
         {
             return false;
         }
@@ -40,7 +41,7 @@ internal static class Hands
             return true;
         }
 
-        if (!FocusOn(host, target, () => host.PressPad(PadButton.DPadRight), () => host.PressPad(PadButton.DPadLeft)))
+        if (!FocusOn(host, target, () => host.PressPad(PadButton.DPadRight), () => host.PressPad(PadButton.DPadLeft), () => host.PressPad(PadButton.X)))
         {
             return false;
         }
@@ -73,27 +74,50 @@ internal static class Hands
         _ => null,
     };
 
-    /// <summary>Moves the focus the shorter way round to <paramref name="target"/>; true when it got there.</summary>
-    private static bool FocusOn(HeadlessHost host, GameObject target, Action next, Action previous)
+    /// <summary>
+    /// Hops the focus to the group of <paramref name="target"/>, then moves it the shorter way
+    /// round that group to it; true when it got there.
+    /// </summary>
+    private static bool FocusOn(HeadlessHost host, GameObject target, Action next, Action previous, Action hop)
     {
         // A frame between steps, as a player's hand needs: what the last step showed starts in it.
         host.Step();
-        var targets = host.Runtime.Focus.Targets();
-        var to = targets.FindIndex(t => t.Object == target);
-        if (to < 0)
+        var focus = host.Runtime.Focus;
+        var targets = focus.Targets();
+        var goal = targets.FindIndex(t => t.Object == target);
+        if (goal < 0)
         {
             return false;
         }
 
-        var n = targets.Count;
-        var at = targets.FindIndex(t => t.Object == host.Runtime.Focus.Focused);
-        var forward = at < 0 ? to + 1 : (to - at + n) % n;
-        var backward = at < 0 ? n - to : (at - to + n) % n;
+        var group = targets[goal].Group;
+        int? Group() => focus.Targets().Find(t => t.Object == focus.Focused) is { Object: not null } f ? f.Group : null;
+        if (Group() is null)
+        {
+            next();
+        }
+
+        for (var hops = 0; Group() != group; hops++)
+        {
+            if (hops > targets.Count)
+            {
+                return false;
+            }
+
+            hop();
+        }
+
+        var members = focus.Targets().FindAll(t => t.Group == group);
+        var to = members.FindIndex(t => t.Object == target);
+        var at = members.FindIndex(t => t.Object == focus.Focused);
+        var n = members.Count;
+        var forward = (to - at + n) % n;
+        var backward = (at - to + n) % n;
         for (var i = 0; i < Math.Min(forward, backward); i++)
         {
             (forward <= backward ? next : previous)();
         }
 
-        return host.Runtime.Focus.Focused == target;
+        return focus.Focused == target;
     }
 }

@@ -104,22 +104,31 @@ public sealed class HotspotRevealTests
 
     public static TheoryData<float, HotspotReveal.MarkerKind, float, float, bool> Markers => new()
     {
-        // spot size (px), kind -> marker centre, dot or full marker
+        // spot width (px), kind -> marker centre, and whether it is a ring inside the spot
         { 120, HotspotReveal.MarkerKind.Plain, 160, 130, false },
-        // A small button keeps the whole ring on itself, where a tap on the ring reaches it.
+        // A small button keeps the whole marker on its tap point, where a tap on it reaches it.
         { 40, HotspotReveal.MarkerKind.Plain, 160, 130, false },
-        // A dial's wheel and its arrow keep their symbol clear: a dot on a corner.
-        { 40, HotspotReveal.MarkerKind.Dial, 200, 100, true },
-        { 40, HotspotReveal.MarkerKind.StepBack, 200, 180, true },
+        // A dial's wheel and its arrow: a ring just inside their own outline, round the symbol.
+        { 40, HotspotReveal.MarkerKind.Dial, 180, 120, true },
+        { 40, HotspotReveal.MarkerKind.StepBack, 180, 120, true },
+        { 120, HotspotReveal.MarkerKind.Dial, 140, 200, true },
     };
 
     [Theory]
     [MemberData(nameof(Markers))]
-    public void A_marker_sits_where_a_tap_on_it_reaches_its_spot(float size, HotspotReveal.MarkerKind kind, float x, float y, bool dot)
+    public void A_marker_sits_where_a_tap_on_it_reaches_its_spot(float width, HotspotReveal.MarkerKind kind, float x, float y, bool ring)
     {
-        var rect = new Engine.UI.RectF(200 - size, 100, size, size + 40);
-        var (centre, grow) = HotspotReveal.MarkerFor(rect, new System.Numerics.Vector2(160, 130), kind);
+        var rect = new Engine.UI.RectF(200 - width, 100, width, (width * 2) - 40);
+        var (centre, size) = HotspotReveal.MarkerFor(rect, new System.Numerics.Vector2(160, 130), kind, 44);
         Assert.Equal(new System.Numerics.Vector2(x, y), centre);
-        Assert.Equal(dot, grow < 1f);
+        if (ring)
+        {
+            Assert.True(size.X <= rect.Width && size.Y <= rect.Height, $"a ring of {size} in {rect}");
+            Assert.True(size.X >= rect.Width * 0.9f && size.Y >= rect.Height * 0.9f, $"a ring of {size} hugs {rect}");
+        }
+        else
+        {
+            Assert.Equal(new System.Numerics.Vector2(44), size);
+        }
     }
 }

@@ -30,6 +30,8 @@ public sealed class MarkerClearOfTextTests
         "School/Room3/Clock/Face",
     ];
 
+    private const float UnreadablePixels = 5f;
+
     [Theory]
     [InlineData(ClueTextTests.Stage.New)]
     [InlineData(ClueTextTests.Stage.Cleared)]
@@ -45,15 +47,18 @@ public sealed class MarkerClearOfTextTests
             host.Advance(0.5);
             reveal.ShowForAWhile();
             host.Advance(0.2);
-            var markers = host.Find("HotspotUI/Markers").Children.Where(m => m.ActiveSelf).Select(m => m.GetComponent<UIRect>()!.GetScreenRect(host.Runtime.ScreenSize)).ToArray();
+            var scale = host.Find("HotspotUI").GetComponent<Engine.UI.Canvas>()!.ScaleFor(host.Runtime.ScreenSize);
+            var markers = host.Find("HotspotUI/Markers").Children.Where(m => m.ActiveSelf).Select(m => (Rect: m.GetComponent<UIRect>()!.GetScreenRect(host.Runtime.ScreenSize), Marker: m)).Select(m => (m.Rect, Hole: Hole(m.Marker, m.Rect, scale))).ToArray();
             foreach (var text in texts.Where(t => t.ActiveInHierarchy))
             {
-                if (Rect(host, text) is not { } r || !Overlap(r, host.Runtime.WorldView) || Covered(host, text))
+                // Writing a few pixels tall cannot be read from this view anyway.
+                if (Rect(host, text) is not { } r || r.Height < UnreadablePixels || !Overlap(r, host.Runtime.WorldView) || Covered(host, text))
                 {
                     continue;
                 }
 
-                foreach (var m in markers.Where(m => Overlap(m, r)))
+                // A dial's ring is open in the middle: what lies wholly in its hole is in sight.
+                foreach (var (m, _) in markers.Where(m => Overlap(m.Rect, r) && !(m.Hole is { } hole && Inside(hole, r))))
                 {
                     faults.Add(string.Create(CultureInfo.InvariantCulture, $"{view}: a marker at ({m.X:0},{m.Y:0}) {m.Width:0}px covers {text.Path} ({r.X:0},{r.Y:0})-({r.Max.X:0},{r.Max.Y:0})"));
                 }
@@ -62,6 +67,22 @@ public sealed class MarkerClearOfTextTests
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
+
+    // The open middle of a ring marker on the screen, or null for a marker that is a disc.
+    private static RectF? Hole(Engine.Scene.GameObject marker, RectF shown, float scale)
+    {
+        var outer = marker.GetComponent<Engine.UI.UIImage>()!;
+        if (outer.Outline <= 0)
+        {
+            return null;
+        }
+
+        var band = (outer.Outline + marker.Children.First().GetComponent<Engine.UI.UIImage>()!.Outline) * scale;
+        return RectF.FromMinMax(shown.Min + new Vector2(band), shown.Max - new Vector2(band));
+    }
+
+    private static bool Inside(RectF outer, RectF r) =>
+        r.X >= outer.X && r.Y >= outer.Y && r.Max.X <= outer.Max.X && r.Max.Y <= outer.Max.Y;
 
     // What a text's letters cover on the screen (its lines' spacing left out), or a picture.
     private static RectF? Rect(HeadlessHost host, Engine.Scene.GameObject o)

@@ -142,7 +142,7 @@ public sealed class PlayClockTests
         var host = WithThreeSolved(754);
         host.Load(Game.Content.Scenes.Title);
         // Three stages open without a gap; the later clear does not count past the gap.
-        Assert.Equal("Stage 3 of 33, 12:34 played", host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing").Text);
+        Assert.Equal("Stage 3 of 33, 12 min 34 s played", host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing").Text);
     }
 
     [Fact]
@@ -161,9 +161,45 @@ public sealed class PlayClockTests
         // Back on the title, the escape is what Continue tells of.
         host.Load(Game.Content.Scenes.Title);
         host.Step();
-        Assert.StartsWith("Escaped in 39:", host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing").Text);
+        Assert.StartsWith("Escaped in 39 min ", host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing").Text);
         Assert.EndsWith($", 3 of {total} puzzles solved", host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing").Text);
     }
+
+    [Fact]
+    public void The_title_keeps_the_time_of_the_escape_while_the_player_plays_on()
+    {
+        var files = new MemoryDataFiles();
+        files.Write(PlayRecord.FileName, "{\"seconds\": 600}");
+        var store = new MemorySaveStore();
+        var host = new HeadlessHost(ChalkdustGame.Install, store, files: files);
+        host.Load(Game.Content.Scenes.Game);
+        host.Advance(1.0);
+        host.Single<EndingScreen>().Show();
+        var record = PlayRecord.Load(files, host.Log);
+        Assert.True(record.Escaped);
+        var escapedAt = record.EscapedSeconds!.Value;
+        Assert.InRange(escapedAt, 600, 602);
+
+        // Continue after the escape and play on for two minutes, with a reload between.
+        host.Load(Game.Content.Scenes.Game);
+        host.Advance(120);
+        host.Load(Game.Content.Scenes.Title);
+        host.Step();
+        Assert.StartsWith("Escaped in 10 min ", host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing").Text);
+        var later = PlayRecord.Load(files, host.Log);
+        Assert.True(later.Seconds > escapedAt + 100);
+        Assert.Equal(escapedAt, later.EscapedSeconds!.Value, 2);
+    }
+
+    [Theory]
+    [InlineData(0, "0 s")]
+    [InlineData(40, "40 s")]
+    [InlineData(100, "1 min 40 s")]
+    [InlineData(3599, "59 min 59 s")]
+    [InlineData(3600, "1 h 00 min")]
+    [InlineData(3900 + 59, "1 h 05 min")]
+    public void The_title_says_the_time_played_in_words(int seconds, string words) =>
+        Assert.Equal(words, PlayRecord.InWords(TimeSpan.FromSeconds(seconds)));
 
     [Theory]
     [InlineData(0, "")]

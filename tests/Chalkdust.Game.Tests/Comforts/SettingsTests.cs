@@ -54,6 +54,8 @@ public sealed class SettingsTests
         Assert.True(host.Click($"{Screen}/ReduceMotion/Switch"));
         Assert.True(host.Click($"{Screen}/UiScale/Plus"));
         Assert.Equal("On", host.Get<Engine.UI.UIText>($"{Screen}/ReduceMotion/Switch/Label").Text);
+        // With a sound device the volumes speak for themselves.
+        Assert.False(host.Find($"{Screen}/Muted").ActiveSelf);
         Assert.True(host.Click($"{Screen}/Done"));
         Assert.False(host.Find("TitleOverlay/Settings").ActiveSelf);
 

@@ -35,7 +35,11 @@ public sealed class FeedbackTests
         { "the sink's basin with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Hall/Sink/Basin", Feedback.DoesNotFit, "WrongSE" },
         { "the pink notebook with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room1/Desks/HudebakoDesk/Notebook", Feedback.DoesNotFit, "WrongSE" },
         { "the music box tried shut", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/Piano/MusicBox/Lid/Try", "The music box is locked tight.", "LockedSE" },
-        { "2-A's board says what it shows", [], null, "School/Room1/Blackboard", "Three chalk dinosaurs, numbered 1, 2, 3. Where else are there dinosaurs?", "PressSE" },
+        { "2-A's board says what it shows", [], null, "School/Room1/Blackboard", "Three chalk dinosaurs in a row, numbered 1, 2, 3.", "PressSE" },
+        { "2-A's crayons say what they are", [], null, "School/Room1/Desks/CrayonDesk/Crayons", "Crayons, worn down from colouring in the drawing.", "PressSE" },
+        { "the open music box's drum says it is not to take", [ProgressKeys.Clear(EventList.Type.onngakusituDoor), ProgressKeys.Clear(EventList.Type.PianoPass)], null, "School/Room4/Piano/MusicBox/Contents/Drum", "The music box's brass drum and comb. It only plays a tune.", "PressSE" },
+        { "the exit with nothing", [], null, "EastChain/ExitDoor", Game.Content.Chain.HallChain.ExitLockedLine, "LockedSE" },
+        { "the exit with the old key carried but not in hand", [ProgressKeys.Get(Item.Type.HallKey), ProgressKeys.Clear(EventList.Type.whiteboard_NamberPass)], null, "EastChain/ExitDoor", Game.Content.Chain.HallChain.ExitKeyCarriedLine, "LockedSE" },
         { "2-A's board with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room1/Blackboard", Feedback.DoesNotFit, "WrongSE" },
         { "2-B's stopped clock says what it shows", [], null, "School/Room3/Clock", "The clock has stopped. Its hands still point where they stopped.", "PressSE" },
         { "the science room door with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "WestChain/Room2_Door_Pry", Feedback.DoesNotFit, "WrongSE" },
@@ -206,6 +210,31 @@ public sealed class FeedbackTests
     }
 
     [Fact]
+    public void A_start_over_blinks_the_lamps_red_and_dark_until_it_ends()
+    {
+        var host = GameHost.InGame(new MemorySaveStore());
+        host.FrameSeconds = 0.02;
+        CameraManager.Instance!.ChangeCameraPosition("Room1_2_desk");
+        host.Step();
+        var lamps = host.Find("School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Lamps").GetComponent<LitCount>()!;
+        Engine.Rendering.Color Shown() => lamps.Lamps[0].GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!.Color;
+
+        lamps.Flash();
+        var seen = new HashSet<Engine.Rendering.Color>();
+        var start = host.Time;
+        while (host.Time - start < LitCount.ResetSeconds - 0.03)
+        {
+            host.Step();
+            seen.Add(Shown());
+        }
+
+        Assert.Equal([LitCount.Reset, LitCount.Off], seen.OrderBy(c => c == LitCount.Off));
+        host.Advance(0.1);
+        Assert.False(lamps.ShowingReset);
+        Assert.Equal(LitCount.Off, Shown());
+    }
+
+    [Fact]
     public void The_green_box_lamps_all_light_when_it_opens_and_stay_lit_after_a_restart()
     {
         var store = new MemorySaveStore();
@@ -249,6 +278,37 @@ public sealed class FeedbackTests
         Assert.True(look.Pressed);
         host.Advance(0.15);
         Assert.Equal(rest, button.Transform.LocalScale);
+        Assert.Equal(colour, renderer.SharedMaterial!.Color);
+    }
+
+    public static TheoryData<string, string, string, string, bool> Instruments => new()
+    {
+        // view, what is tapped, what shows the press, what must be cleared first, brighter or darker
+        { "Room4_1_Mokkinn", "School/Room4/Xylophone/Bar2", "School/Room4/Xylophone/Bar2", "onngakusituDoor", true },
+        { "Room4_1_Kennbann", "School/Room4/Piano/Keys/Key1/Tap", "School/Room4/Piano/Keys/Key1", "whiteboardPass", false },
+        { "Room4_1_Kennbann", "School/Room4/Piano/Keys/Key2/Tap", "School/Room4/Piano/Keys/Key2", "whiteboardPass", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Instruments))]
+    public void A_played_bar_or_key_shows_each_stroke_for_a_moment_so_a_muted_player_sees_it(string view, string tapped, string looks, string cleared, bool brighter)
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.onngakusituDoor), true);
+        store.SaveBool(ProgressKeys.Clear(Enum.Parse<EventList.Type>(cleared)), true);
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Step();
+        var renderer = host.Find(looks).GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var colour = renderer.SharedMaterial!.Color;
+        float Sum(Engine.Rendering.Color c) => c.R + c.G + c.B;
+
+        Assert.True(host.Tap(tapped));
+        var shown = renderer.SharedMaterial!.Color;
+        Assert.True(brighter ? Sum(shown) > Sum(colour) * 1.3f : Sum(shown) < Sum(colour) * 0.8f, $"{shown} against {colour}");
+        host.Advance(0.2);
+        Assert.True(host.Find(tapped).GetComponent<PressLook>()!.Pressed);
+        host.Advance(0.2);
         Assert.Equal(colour, renderer.SharedMaterial!.Color);
     }
 

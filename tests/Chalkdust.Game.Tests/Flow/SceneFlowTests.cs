@@ -40,6 +40,24 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void The_fade_to_the_school_says_it_is_opening_once_the_title_is_dark()
+    {
+        var host = GameHost.Create();
+        host.FrameSeconds = 0.05;
+        host.Load(Scenes.Title);
+        host.Advance(1);
+        var caption = host.Find("TitleUI/Fade/Caption").GetComponent<Engine.UI.UIText>()!;
+        Assert.Equal(TitleScene.Opening, caption.Text);
+
+        host.Get<SceneMove>("Flow").SceneGame();
+        host.Step();
+        Assert.Equal(0, caption.Color.A);
+        host.Advance(0.8);
+        Assert.Equal(Scenes.Title, host.Scene.Name);
+        Assert.True(caption.Color.A > 0.7f, $"caption alpha {caption.Color.A} just before the school loads");
+    }
+
+    [Fact]
     public void New_game_empties_the_store_and_changes_no_scene_by_itself()
     {
         var store = new MemorySaveStore();

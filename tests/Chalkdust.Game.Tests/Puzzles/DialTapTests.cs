@@ -84,11 +84,20 @@ public sealed class DialCloseUpTests
                 Assert.False(Overlaps(other.Rect, symbol), $"{other.Object.Path} lies over the symbol of {dial.Path}");
             }
 
-            // The markers as they are shown with Space held.
+            // The markers as they are shown with Space held: a ring round a wheel holds its
+            // symbol in its open middle; any other marker keeps off it.
             foreach (var marker in host.Find("HotspotUI/Markers").Children.Where(m => m.ActiveSelf))
             {
                 var r = marker.GetComponent<UIRect>()!;
                 var shown = RectF.FromMinMax(r.OffsetMin * scale, r.OffsetMax * scale);
+                var image = marker.GetComponent<Engine.UI.UIImage>()!;
+                if (image.Outline > 0 && Overlaps(shown, symbol))
+                {
+                    var band = (image.Outline + marker.Children.First().GetComponent<Engine.UI.UIImage>()!.Outline) * scale;
+                    Assert.True(symbol.X >= shown.X + band && symbol.Y >= shown.Y + band && symbol.Max.X <= shown.Max.X - band && symbol.Max.Y <= shown.Max.Y - band, $"the ring at {shown} cuts across the symbol of {dial.Path}");
+                    continue;
+                }
+
                 Assert.False(Overlaps(shown, symbol), $"a marker at {shown} covers the symbol of {dial.Path}");
             }
         }

@@ -51,13 +51,18 @@ public static class ClueBook
         new("tube-labels", "Room2_sikennkann", null, "The test tubes", "Three test tubes with labels, and arrows drawn on the labels.", sikennkann_LRPass),
         new("glass-digits", "Room2_lamp", ProgressKeys.Clear(LampPass), "Digits on the glass", "The steam from the lamp brought out digits on the shelf's glass.", Lamp_LightPass)
         {
-            PictureView = "Room2_tana",
+            // Wider than the shelf's close-up, which frames the colour chart closer: both panes.
+            PictureView = "Room2_tana", PictureFieldOfView = 54f,
         },
         new("slip", "Room2_NumderPass_Open", ProgressKeys.Clear(Lamp_LightPass), "A slip in the cabinet", "A slip inside the number-lock cabinet, about the light switches.", LightPass)
         {
             PictureAim = new Vector3(-6.24f, -0.05f, -1.47f), PictureFieldOfView = 20f,
         },
-        new("target", "Room2_LightPass_Open", ProgressKeys.Clear(LightPass), "A number to reach", "Behind the light panel: three lights, buttons to turn each up and down, and a number to reach.", Light_BtnPass),
+        new("target", "Room2_LightPass_Open", ProgressKeys.Clear(LightPass), "A number to reach", "Behind the light panel: three lights, buttons to turn each up and down, and a number to reach.", Light_BtnPass)
+        {
+            // A little wider than the close-up, which frames the panel's writing closer: the whole recess.
+            PictureFieldOfView = 56f,
+        },
         new("drawer-chart", "Room2_hikidasi", null, "A chart in the drawer", "A chart in the drawer of the science room's desk. Locker 3 has digit dials.", storage3),
         new("notes", "Room4_1_WhitBoard", null, "Coloured notes", "Coloured notes on the music room's whiteboard. The xylophone's bars are coloured too.", whiteboardPass),
         new("frame", "Room4_2_Portrait", null, "An empty frame", "An empty picture frame on the music room wall, with four digit dials under it.", BachPass),

@@ -14,8 +14,9 @@ public static class ClueLooks
     /// <summary>The close-up, the thing it is about (its path in the scene) and what a tap on it says.</summary>
     public static IReadOnlyList<(string View, string Path, string Line)> Looks { get; } =
     [
-        ("Room1_kokubann", "School/Room1/Blackboard", "Three chalk dinosaurs, numbered 1, 2, 3. Where else are there dinosaurs?"),
+        ("Room1_kokubann", "School/Room1/Blackboard", "Three chalk dinosaurs in a row, numbered 1, 2, 3."),
         ("Room1_desk", "School/Room1/Desks/CrayonDesk/Drawing", "Three colours side by side, numbered. Someone drew this on purpose."),
+        ("Room1_desk", "School/Room1/Desks/CrayonDesk/Crayons", "Crayons, worn down from colouring in the drawing."),
         ("Room1_locker", "School/Room1/Lockers/Cubby15", CubbyLine),
         ("Room1_locker", "School/Room1/Lockers/Cubby16", CubbyLine),
         ("Room1_locker", "School/Room1/Lockers/Cubby17", CubbyLine),
@@ -27,6 +28,7 @@ public static class ClueLooks
         ("Room2_tana", "School/Room2/ChemShelf/Inside/ColourChart", "A chart of salts, and the colour each one turns water."),
         ("Room2_NumderPass_Open", "School/Room2/NumberCabinet/Inside/Slip", "A slip about the light switches, left in the cabinet."),
         ("Room2_LightPass_Open", "School/Room2/LightPanel/Recess/Target", "A number printed on the panel: something to reach."),
+        ("Room4_1_PianoBox_Open", "School/Room4/Piano/MusicBox/Contents/Drum", "The music box's brass drum and comb. It only plays a tune."),
         ("Room4_1_WhitBoard", "School/Room4/Whiteboard", "Coloured notes on a stave. Something in this room has the same colours."),
     ];
 

@@ -80,7 +80,7 @@ public sealed class EndingScreen : Behaviour
 
         if (Clock is { } c)
         {
-            c.Record.Escaped = true;
+            c.Record.MarkEscaped();
             c.Save();
         }
 

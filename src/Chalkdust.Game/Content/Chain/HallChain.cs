@@ -37,6 +37,8 @@ public static class HallChain
         EastKit.Link(root, "Hall3", "Hall4", new Vector3(1.45f, -0.45f, 19.8f), new Vector3(1.2f, 1.4f, 0.1f));
         EastKit.Link(root, "Hall3", "Room3", new Vector3(2.97f, -0.45f, 16.8f), new Vector3(0.06f, 2.1f, 1.2f));
         EastKit.Link(root, "Hall1", "nagasi", new Vector3(5.1f, -0.8f, -4.65f), new Vector3(0.8f, 1.4f, 2.5f));
+        // The exit stands large at the side of the view to the sink: a tap on it goes where it is tried.
+        EastKit.Link(root, "Hall1", "Hall2", new Vector3(1.4f, -0.4f, -5.93f), new Vector3(1.6f, 2.2f, 0.06f));
         BuildStorage(hall, root);
         BuildSink(hall, root);
         BuildExit(hall, root, ending);
@@ -95,6 +97,9 @@ public static class HallChain
             // The hall's tap target now leads straight to the open locker.
             toClosed[3].SetActive(false);
             toOpen[3].SetActive(true);
+            // The open twin stands where this view stands, so the step there shows nothing; made
+            // at once, the next tap takes the pen (it went to the step, and seemed lost).
+            Navigation.CameraManager.Instance!.ChangeCameraPosition("storage4_Open");
         });
 
         EastKit.Pickup(l1.Find("ItemSpot")!, Item.Type.Enpitukezuri, new Vector3(0, 0.05f, 0), 0.2f, "storage1_Open");
@@ -153,7 +158,7 @@ public static class HallChain
         var lampMaterial = new Material(LitCount.Off) { Specular = 6 };
         var lamps = lampRow.AddComponent<LitCount>();
         lamps.Lamps = [.. Enumerable.Range(0, 6).Select(i =>
-            WorldKit.Shape(lampRow, $"Lamp{i + 1}", Meshes.Ball, lampMaterial, new Vector3(0, 0, 0.25f - (i * 0.1f)), scale: new Vector3(0.016f, 0.045f, 0.045f)))];
+            WorldKit.Shape(lampRow, $"Lamp{i + 1}", Meshes.Ball, lampMaterial, new Vector3(0, 0, 0.25f - (i * 0.1f)), scale: new Vector3(0.016f, 0.07f, 0.07f)))];
         int Reached() => ChainKit.Reached(order.count1, order.count2, order.count3, order.count4, order.count5);
         lamps.Count = Reached;
         var tapsDone = ChainKit.IsCleared(sink, EventList.Type.nagasiPass);
@@ -178,6 +183,12 @@ public static class HallChain
         EastKit.Pickup(sink.Find("Cabinet/SoapSpot")!, Item.Type.Soap, new Vector3(0, 0.02f, 0), 0.2f, "nagasi_Open", new Vector3(0, 90, 0));
     }
 
+    /// <summary>What the exit says when tapped without its key.</summary>
+    public const string ExitLockedLine = "The way out is locked. It needs a heavy old key.";
+
+    /// <summary>What the exit says when the old key is carried but nothing is selected.</summary>
+    public const string ExitKeyCarriedLine = "The way out is locked. Select the old key and try it here.";
+
     private static void BuildExit(GameObject hall, GameObject root, EndingScreen ending)
     {
         var exit = hall.Find("ExitDoor")!;
@@ -193,7 +204,10 @@ public static class HallChain
 
             if (ItemBox.instance!.GetSelectedItem()?.type != Item.Type.HallKey)
             {
-                Feedback.Instance!.Refuse("The way out is locked. It needs a big old key.", exit.Find("LeftLeaf"));
+                // Carried but not in hand, the key is the one: the line says so, lest the player
+                // think the key they found is the wrong one.
+                var carried = ItemBox.instance.slots.Any(slot => slot.GetItem()?.type == Item.Type.HallKey);
+                Feedback.Instance!.Refuse(carried ? ExitKeyCarriedLine : ExitLockedLine, exit.Find("LeftLeaf"));
                 return;
             }
 

@@ -72,7 +72,7 @@ public static class Room3Chain
         var door = doorGroup.Find("Hinge")!.AddComponent<OpenDoor>();
         door.eventType = EventList.Type._2_BDoor;
         door.clearItem = Item.Type.Room3Key;
-        door.OpenRotate = new Vector3(0, -95, 0);
+        door.OpenRotate = new Vector3(0, -160, 0);
         // The lock and the handle, where the camera at "Room3_Door" looks.
         var tap = WorldKit.Group(doorGroup, "Tap", new Vector3(0.35f, 1.3f, -0.05f));
         // The door's notice says it is locked only while it is: then it names the class.

@@ -133,7 +133,10 @@ public static class Room4Chain
                 note();
                 press();
             });
-            ChainKit.Pressable(bar);
+            // A struck bar dips and brightens for a moment, so each stroke is seen as well as heard.
+            var look = ChainKit.Pressable(bar);
+            look.Hold = 0.3f;
+            look.Darken = -0.45f;
             return bar;
         })];
 
@@ -190,7 +193,10 @@ public static class Room4Chain
                     press();
                 },
                 centre);
-            ChainKit.Pressable(tap, key);
+            // A played key stays down long enough to be seen, a white one greyed, a black one lit.
+            var look = ChainKit.Pressable(tap, key);
+            look.Hold = 0.3f;
+            look.Darken = black ? -3f : 0.35f;
             return tap;
         })];
 

@@ -44,7 +44,7 @@ public static class HintScreen
     public static HintManager Build(Scene scene, GameObject canvas)
     {
         var clicks = canvas.GetComponent<SE>();
-        var open = UiKit.Button(canvas, "HintButton", "Hint", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(Hud.InnerWidth, 52), 28, color: UiKit.Control);
+        var open = Hud.InColumn(UiKit.Button(canvas, "HintButton", "Hint", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(Hud.InnerWidth, 52), 28, color: UiKit.Control));
         open.GetComponent<UIRect>()!.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, Hud.Margin), new Vector2(Hud.InnerWidth, 52));
 
         var screen = UiKit.Fill(canvas, "HintScreen", new Color(0.04f, 0.05f, 0.05f, 0.93f));

@@ -44,6 +44,6 @@ public static class HintTexts
         new(EventList.Type.UseTowel, "The mirror shows a melody backwards. Play it on the piano.", "Look down at the piano keys and play E, G, C, A, F, D."),
         new(EventList.Type.PianoPass, "The note says: connect the dots. The small whiteboard has dots, and you have a pen.", "Select the marker pen and tap the dots on the small whiteboard."),
         new(EventList.Type.UseMarker, "The paper from behind the portrait gives the order of the drawn digits.", "The board reads 6 2 9 4; read right to left and enter 4 9 2 6."),
-        new(EventList.Type.whiteboard_NamberPass, "You have the hall key. The exit door is in the lobby.", "Select the hall key and tap the exit door, behind you at the start."),
+        new(EventList.Type.whiteboard_NamberPass, "You have the old key. The exit door is in the lobby.", "Select the old key and tap the exit door, behind you at the start."),
     ];
 }

@@ -32,6 +32,9 @@ public static class ComfortUi
         var card = UiKit.Image(screen, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(840, 560), Card, cornerRadius: 24);
         UiKit.Label(card, "Title", "Settings", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(600, 56), 40, UiKit.Chalk);
         var panel = screen.AddComponent<SettingsPanel>();
+        // Under the title, only when the game runs without a sound device: the volumes alone
+        // would say the sound is on.
+        panel.MutedNote = UiKit.Label(card, "Muted", SettingsPanel.MutedLine, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(760, 24), 19, UiKit.Chalk.WithAlpha(0.75f));
 
         Slider(card, "Music", "Music volume", 0, s => s.MusicVolume, (s, v) => s.MusicVolume = v, clicks);
         Slider(card, "Effects", "Effects volume", 1, s => s.EffectsVolume, (s, v) => s.EffectsVolume = v, clicks);
@@ -40,7 +43,7 @@ public static class ComfortUi
         Press(SmallButton(scale, "Minus", "-", 370), clicks, panel.ScaleDown);
         panel.UiScaleText = Text(UiKit.Label(scale, "Value", "", Vector2.Zero, Vector2.Zero, new Vector2(430, 0), new Vector2(200, 52), 28, UiKit.Chalk));
         Press(SmallButton(scale, "Plus", "+", 642), clicks, panel.ScaleUp);
-        panel.HotspotPulseText = Toggle(card, "HotspotPulse", "Show hotspots after a while", 4, panel.ToggleHotspotPulse, clicks);
+        panel.HotspotPulseText = Toggle(card, "HotspotPulse", "Hotspots when idle", 4, panel.ToggleHotspotPulse, clicks);
         panel.ReduceMotionText = Toggle(card, "ReduceMotion", "Reduce motion", 5, panel.ToggleReduceMotion, clicks);
 
         var done = UiKit.Button(card, "Done", "Done", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(240, 64), 30);
@@ -57,7 +60,7 @@ public static class ComfortUi
     public static PauseMenu Pause(Scene scene, SceneMove move, SE? clicks)
     {
         var canvas = UiKit.Canvas(scene, "PauseUI", OverlayOrder);
-        var open = UiKit.Button(canvas, "MenuButton", "Menu", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 220), new Vector2(Hud.InnerWidth, 36), 22, color: UiKit.Control);
+        var open = Hud.InColumn(UiKit.Button(canvas, "MenuButton", "Menu", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 220), new Vector2(Hud.InnerWidth, 36), 22, color: UiKit.Control));
 
         var menu = UiKit.Fill(canvas, "Menu", Backdrop);
         var card = UiKit.Image(menu, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 470), Card, cornerRadius: 24);
@@ -133,7 +136,7 @@ public static class ComfortUi
         markers.AddComponent(new UIRect());
         var reveal = canvas.AddComponent<HotspotReveal>();
         reveal.Markers = markers;
-        var button = UiKit.Button(canvas, "SpotsButton", "Spots", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin - ((Hud.InnerWidth + 8) / 2), 262), new Vector2((Hud.InnerWidth - 8) / 2, 36), 20, color: UiKit.Control);
+        var button = Hud.InColumn(UiKit.Button(canvas, "SpotsButton", "Spots", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin - ((Hud.InnerWidth + 8) / 2), 262), new Vector2((Hud.InnerWidth - 8) / 2, 36), 20, color: UiKit.Control));
         // A caption one word long is never broken into letters in a narrow button.
         button.Find("Label")!.GetComponent<UIText>()!.Wrap = false;
         Press(button, clicks, reveal.ShowForAWhile);
@@ -151,7 +154,7 @@ public static class ComfortUi
     public static Notebook Notebook(Scene scene, IReadOnlyList<Clue> clues, SE? clicks)
     {
         var canvas = UiKit.Canvas(scene, "NotebookUI", NotebookOrder);
-        var open = UiKit.Button(canvas, "NotesButton", "Notes", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 262), new Vector2((Hud.InnerWidth - 8) / 2, 36), 20, color: UiKit.Control);
+        var open = Hud.InColumn(UiKit.Button(canvas, "NotesButton", "Notes", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 262), new Vector2((Hud.InnerWidth - 8) / 2, 36), 20, color: UiKit.Control));
         // A caption one word long is never broken into letters in a narrow button.
         open.Find("Label")!.GetComponent<UIText>()!.Wrap = false;
 

@@ -47,6 +47,22 @@ public static class Hud
         view.AddComponent<UIWorldView>();
     }
 
+    /// <summary>
+    /// The focus ring's group of the item box (its slots and Inspect): reached from the view
+    /// by the group key, so a lap of Tab over the view's spots does not pass every slot.
+    /// </summary>
+    public const int ItemsFocusGroup = 1;
+
+    /// <summary>The focus ring's group of the column's buttons (Hint, the arrows, Menu, Spots, Notes): the group after the item box.</summary>
+    public const int ColumnFocusGroup = 2;
+
+    /// <summary>Puts the button on <paramref name="button"/> in the column's group of the focus ring.</summary>
+    public static GameObject InColumn(GameObject button)
+    {
+        button.GetComponent<UIButton>()!.FocusGroup = ColumnFocusGroup;
+        return button;
+    }
+
     /// <summary>A piece of the column placed from the column's top-right corner.</summary>
     public static UIRect FromTop(float y, Vector2 size, float x = 0) =>
         new UIRect().Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Margin - x, y), size);

@@ -145,6 +145,7 @@ public static class ItemUi
                 clicks.OnTapInspectSE();
             }
         });
+        inspect.GetComponent<UIButton>()!.FocusGroup = Hud.ItemsFocusGroup;
         inspect.SetActive(false);
 
         var buttons = new GameObject[SlotCount];
@@ -159,7 +160,11 @@ public static class ItemUi
             var image = o.AddChild("Image");
             image.AddComponent(new UIRect().Stretch(8));
             var picture = image.AddComponent(new UIImage { PreserveAspect = true, HideWhenEmpty = true, RaycastTarget = false });
-            UiKit.Label(o, "Number", $"{i + 1}", Vector2.Zero, Vector2.Zero, new Vector2(6, 2), new Vector2(20, 20), 14, UiKit.Chalk.WithAlpha(0.5f), TextAnchor.UpperLeft);
+            // The slot's number on a dark chip of its own, so that it still reads on the bright
+            // highlight of the selected slot.
+            var chip = UiKit.Image(o, "NumberChip", Vector2.Zero, Vector2.Zero, new Vector2(4, 3), new Vector2(17, 19), new Color(0.05f, 0.07f, 0.06f, 0.55f), cornerRadius: 6);
+            chip.GetComponent<UIImage>()!.RaycastTarget = false;
+            UiKit.Label(o, "Number", $"{i + 1}", Vector2.Zero, Vector2.Zero, new Vector2(7, 2), new Vector2(20, 20), 14, UiKit.Chalk.WithAlpha(0.8f), TextAnchor.UpperLeft);
 
             var slot = o.AddComponent<Slot>();
             slot.image = picture;
@@ -167,7 +172,7 @@ public static class ItemUi
             slot.backgroundBtn = inspect;
 
             var position = i;
-            var button = o.AddComponent(new UIButton());
+            var button = o.AddComponent(new UIButton { FocusGroup = Hud.ItemsFocusGroup });
             var panelWasOpen = false;
             button.OnClick.Add(() => panelWasOpen = zoom.panel.ActiveSelf);
             button.OnClick.Add(() => box.OnClickSlot(position));
@@ -178,6 +183,7 @@ public static class ItemUi
         }
 
         row.AddComponent<SlotKeys>().slotButtons = buttons;
+        row.AddComponent<SelectedItemName>().names = ItemCatalogue.Names;
     }
 
     private static void SlotSound(SE clicks, ItemBox box, ZoomPanel zoom, bool panelWasOpen)

@@ -34,7 +34,7 @@ public static class Hall
     public const float SinkTop = 0.78f;
 
     // The size of the room signs' lettering.
-    private const float SignLetters = 0.14f;
+    private const float SignLetters = 0.18f;
 
     private static readonly Color HallLight = new(0.95f, 0.93f, 0.86f);
 
@@ -378,13 +378,15 @@ public static class Hall
     private static void RoomSign(GameObject parent, string name, string text, Vector3 wallPoint, int faceSign)
     {
         // Classroom signs stick out from the wall so they read from far down the hall, both ways;
-        // their letters are big enough to read from where each door is first seen.
+        // their letters are big enough to read from where each door is first seen, in the
+        // smallest window too: as tall as the plate takes, narrower for a longer name.
         const float width = 0.62f;
+        var letters = MathF.Min(SignLetters, (width - 0.08f) / (0.55f * text.Length));
         var sign = WorldKit.Group(parent, name, wallPoint + new Vector3(faceSign * ((width / 2) + 0.03f), 0, 0));
         WorldKit.Box(sign, "Plate", Vector3.Zero, new Vector3(width, 0.2f, 0.03f), Palette.PlasticWhite);
         WorldKit.Box(sign, "Bracket", new Vector3(-faceSign * ((width / 2) + 0.015f), 0.07f, 0), new Vector3(0.03f, 0.03f, 0.03f), Palette.Metal);
-        WorldKit.Text(sign, "FromSouth", text, new Vector3(0, 0, -0.017f), SignLetters, new Color(0.1f, 0.15f, 0.35f));
-        WorldKit.Text(sign, "FromNorth", text, new Vector3(0, 0, 0.017f), SignLetters, new Color(0.1f, 0.15f, 0.35f), new Vector3(0, 180, 0));
+        WorldKit.Text(sign, "FromSouth", text, new Vector3(0, 0, -0.017f), letters, new Color(0.1f, 0.15f, 0.35f));
+        WorldKit.Text(sign, "FromNorth", text, new Vector3(0, 0, 0.017f), letters, new Color(0.1f, 0.15f, 0.35f), new Vector3(0, 180, 0));
     }
 
     private static void NoticeBoard(GameObject parent, string name, Vector3 position, float yaw, int variant)

@@ -69,8 +69,11 @@ public static class Room2LightPanel
         WorldKit.Text(target, "Text", "= 149", new Vector3(0, 0, -0.004f), 0.07f, new Color(0.7f, 0.1f, 0.1f));
         // The caretaker's reminder under the target: reaching it takes a light turned down too.
         var reminder = WorldKit.Group(recess, "Reminder", new Vector3(0.2f, 0.12f, Depth - 0.012f));
-        WorldKit.Box(reminder, "Paper", Vector3.Zero, new Vector3(0.34f, 0.15f, 0.003f), Palette.Paper);
-        WorldKit.Text(reminder, "Text", ReminderText, new Vector3(0, 0, -0.003f), 0.052f, new Color(0.12f, 0.14f, 0.35f));
+        // Black ink inside a dark edge: the lights' colours wash over the paper, and blue ink
+        // on a blue-lit page barely read.
+        WorldKit.Box(reminder, "Edge", new Vector3(0, 0, 0.001f), new Vector3(0.392f, 0.162f, 0.002f), Palette.Iron);
+        WorldKit.Box(reminder, "Paper", Vector3.Zero, new Vector3(0.38f, 0.15f, 0.003f), Palette.Paper);
+        WorldKit.Text(reminder, "Text", ReminderText, new Vector3(0, 0, -0.003f), 0.054f, new Color(0.03f, 0.03f, 0.05f));
 
         // Solved look: the hatch beside the target swings open on the key, a lamp turns green.
         var hatch = WorldKit.Group(recess, "KeyHatch", new Vector3(0.44f, 0.29f, Depth - 0.012f));

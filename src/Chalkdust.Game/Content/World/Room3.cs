@@ -94,7 +94,8 @@ public static class Room3
 
     private static void BuildDoorAndCalendar(GameObject room)
     {
-        // Hinged on its north edge; a yaw of about -95 on "Door/Hinge" swings it into the room.
+        // Hinged on its north edge; a yaw of -160 on "Door/Hinge" swings it into the room, back
+        // along the wall, so that from the hall the open doorway reads as open.
         const float w = 1.18f;
         const float h = 2.08f;
         var door = Furniture.Door(room, "Door", new Vector3(3, Shell.FloorY, (Hall.Room3Opening.From + Hall.Room3Opening.To) / 2), 90, new Vector2(w, h), handleHeight: 1.2f);
@@ -269,7 +270,7 @@ public static class Room3
         string[] lines = ["6 x 6 = 36", "7 x 7 = 49", "8 x 8 = * *", "9 x 9 = 81"];
         for (var i = 0; i < lines.Length; i++)
         {
-            WorldKit.Text(poster, $"Line{i + 1}", lines[i], new Vector3(0, 0.075f - (i * 0.078f), -0.004f), 0.07f, i == 2 ? new Color(0.85f, 0.55f, 0.05f) : new Color(0.1f, 0.15f, 0.4f));
+            WorldKit.Text(poster, $"Line{i + 1}", lines[i], new Vector3(0, 0.075f - (i * 0.08f), -0.004f), 0.078f, i == 2 ? new Color(0.85f, 0.55f, 0.05f) : new Color(0.1f, 0.15f, 0.4f));
         }
 
         var painting = WorldKit.Group(room, "Painting", new Vector3(9.955f, 0.3f, 17.9f), new Vector3(0, 90, 0));

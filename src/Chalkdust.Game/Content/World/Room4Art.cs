@@ -155,14 +155,22 @@ public static class Room4Art
             var cx = x0 + (Room4.KeyCentre(k) * key);
             var cy = black ? 62f : 116f;
             var digit = (char)('1' + n);
-            c.FillEllipse(cx, cy, 15, 15, new Color(0.85f, 0.15f, 0.15f, 0.9f));
+            // Dark red discs as wide as a black key, with bold digits: the mirror is seen from
+            // the locker's door, and thin figures on bright red ran together there.
+            c.FillEllipse(cx, cy, 19, 19, new Color(0.55f, 0.06f, 0.06f, 0.95f));
             foreach (var stroke in Room2Art.DigitStrokes(digit))
             {
-                c.Polyline([.. stroke.Select(p => new Vector2(cx - 5 + (p.X * 10), cy - 8 + (p.Y * 16)))], 2.6f, Color.White);
+                c.Polyline([.. stroke.Select(p => new Vector2(cx - 7 + (p.X * 14), cy - 11 + (p.Y * 22)))], 3.6f, Color.White);
             }
         }
 
-        return Room2Art.Mirror(c).ToTexture("room4-melody", repeat: false);
+        // Two pale streaks across the glass, as light lies on a mirror: a player who sees a
+        // picture of keys, not a mirror, never thinks to read it backwards.
+        var glass = Room2Art.Mirror(c);
+        var sheen = new Color(1f, 1f, 1f, 0.22f);
+        glass.Line(new Vector2(40, h), new Vector2(150, 0), 16f, sheen);
+        glass.Line(new Vector2(92, h), new Vector2(202, 0), 7f, sheen);
+        return glass.ToTexture("room4-melody", repeat: false);
     }
 
     private static Texture2D MakeGrime()
@@ -201,9 +209,15 @@ public static class Room4Art
             Note(c, 80 + (i * 44), y, gap, ink, ink);
         }
 
-        // A little locker with a question mark: this is its code.
-        c.StrokeRect(w - 44, 86, 26, 36, 2f, ink);
-        c.Line(new Vector2(w - 24, 100), new Vector2(w - 24, 108), 2f, ink);
+        // Under each note an empty dial window, as on a letter lock: the notes' letters go in
+        // them (a lone box drawn here read as the music box).
+        for (var i = 0; i < 4; i++)
+        {
+            var x = 80 + (i * 44);
+            c.Line(new Vector2(x, top + (4 * gap) + 3), new Vector2(x, top + (4 * gap) + 11), 2f, ink);
+            c.StrokeRect(x - 11, top + (4 * gap) + 13, 22, 22, 2.2f, ink);
+        }
+
         return c.ToTexture("room4-radio-note", repeat: false);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Physics;
+using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Storage;
 using Chalkdust.Engine.UI;
 using Chalkdust.Game.Items;
@@ -87,6 +88,108 @@ public sealed class HudTests
         }
 
         Assert.True(seen > 0, "no view-bound tap targets were found");
+        Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The window sizes players use, each in a new game (every lock shut) and with every lock open (what they freed).</summary>
+    public static TheoryData<string, int, int, bool> Windows => new()
+    {
+        { "smallest window", 800, 450, false },
+        { "4:3 window", 800, 600, false },
+        { "4:3 window, every lock open", 800, 600, true },
+        { "laptop window", 1024, 768, false },
+        { "laptop window, every lock open", 1024, 768, true },
+        { "16:9 window", 1280, 720, false },
+        { "16:9 window, every lock open", 1280, 720, true },
+        { "full HD", 1920, 1080, false },
+        { "full HD, every lock open", 1920, 1080, true },
+    };
+
+    /// <summary>Close-ups and what each is for besides its own tap targets: all of it shows.</summary>
+    private static readonly (string View, string Path)[] Subjects =
+    [
+        // The opened piano's view stands where the viewpoint table puts it, over the keys' far
+        // end: the lifted cover shows whole there; the keys are played from their own close-up.
+        ("Room4_1_Kennbann_Open", "School/Room4/Piano/KeyCover"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_lock_and_pick_up_shows_whole_in_its_view_and_no_other_lock_is_cut_at_its_edge(string screen, int width, int height, bool solved)
+    {
+        var store = new MemorySaveStore();
+        if (solved)
+        {
+            foreach (var e in Enum.GetValues<EventList.Type>())
+            {
+                store.SaveBool(ProgressKeys.Clear(e), true);
+            }
+        }
+
+        var host = GameHost.InGame(store);
+        host.Runtime.ScreenSize = new Vector2(width, height);
+        var view = host.Runtime.WorldView;
+        var faults = new List<string>();
+        var locks = new Dictionary<string, RectF>(StringComparer.Ordinal);
+        var table = ViewpointTable.Create();
+        foreach (var name in ViewpointTable.Names)
+        {
+            CameraManager.Instance!.ChangeCameraPosition(name);
+            host.Step();
+            var eye = host.Runtime.MainCamera!.Transform.Position;
+            var closeUp = table[name].MoveNames is { Left: null, Right: null };
+            foreach (var target in host.Scene.FindAll<TapCollider>())
+            {
+                if (target.GameObject.GetComponent<BoxCollider>() is not { } collider || !target.GameObject.ActiveInHierarchy
+                    || Drawn(host, target.GameObject) is not { } drawn)
+                {
+                    continue;
+                }
+
+                if (string.Equals(target.EnableCameraPositionName, name, StringComparison.Ordinal))
+                {
+                    // Once every lock is open only the pick-ups they freed are still for taking;
+                    // an opened lock's dials may swing away with its door.
+                    if (solved && target.GameObject.GetComponent<PickupObj>() is null)
+                    {
+                        continue;
+                    }
+
+                    // What a tap reaches: the drawn thing, within its target's box (a dial's
+                    // target may reach wider than its wheel, a doll's string higher than its target).
+                    if (collider.IsHittable && Shown(host, collider) is { } reach && Overlap(drawn, reach) is { } thing && !Inside(thing, view))
+                    {
+                        faults.Add($"{name}: '{target.GameObject.Path}' {thing} is not whole inside the view {view}");
+                    }
+                }
+                else if (!solved && closeUp && IsLockPart(target) && target.EnableCameraPositionName is { } its && !Twins(name, its) && Near(host, target.GameObject, eye) < 2.5f
+                    && SightLines.FirstSolidBetween(host, eye, collider.WorldCenter, target.GameObject) is null)
+                {
+                    locks[its] = locks.TryGetValue(its, out var seen) ? RectF.FromMinMax(Vector2.Min(seen.Min, drawn.Min), Vector2.Max(seen.Max, drawn.Max)) : drawn;
+                }
+            }
+
+            // In a close-up, a lock in sight close by that is another close-up's shows whole or not at all.
+            foreach (var (its, drawn) in locks)
+            {
+                if (Overlap(drawn, view) is not null && !Inside(drawn, view))
+                {
+                    faults.Add($"{name}: the lock of {its} {drawn} is cut by the edge of the view {view}");
+                }
+            }
+
+            locks.Clear();
+
+            foreach (var (subjectView, path) in Subjects.Where(s => s.View == name))
+            {
+                var whole = Drawn(host, host.Find(path));
+                if (whole is not { } drawn || !Inside(drawn, view))
+                {
+                    faults.Add($"{name}: '{path}' {whole} is not whole inside the view {view}");
+                }
+            }
+        }
+
         Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join("\n", faults));
     }
 
@@ -186,6 +289,80 @@ public sealed class HudTests
 
         return RectF.FromMinMax(min, max);
     }
+
+    /// <summary>The screen rectangle around every mesh drawn under <paramref name="o"/>, or null when it draws none or one lies behind the camera.</summary>
+    private static RectF? Drawn(Engine.Hosting.HeadlessHost host, Engine.Scene.GameObject o)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var any = false;
+        foreach (var r in o.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!r.Enabled || r.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            foreach (var corner in Corners(mesh.BoundsMin, mesh.BoundsMax))
+            {
+                if (host.Runtime.WorldToScreen(r.Transform.TransformPoint(corner)) is not { } p)
+                {
+                    return null;
+                }
+
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+                any = true;
+            }
+        }
+
+        return any ? RectF.FromMinMax(min, max) : null;
+    }
+
+    /// <summary>How near the camera the nearest corner of what <paramref name="o"/> draws comes.</summary>
+    private static float Near(Engine.Hosting.HeadlessHost host, Engine.Scene.GameObject o, Vector3 eye)
+    {
+        _ = host;
+        var near = float.MaxValue;
+        foreach (var r in o.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Mesh is { } mesh)
+            {
+                foreach (var corner in Corners(mesh.BoundsMin, mesh.BoundsMax))
+                {
+                    near = MathF.Min(near, Vector3.Distance(r.Transform.TransformPoint(corner), eye));
+                }
+            }
+        }
+
+        return near;
+    }
+
+    private static IEnumerable<Vector3> Corners(Vector3 lo, Vector3 hi)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            yield return new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
+        }
+    }
+
+    /// <summary>A dial, a dial's turn-back arrow or a lock's button.</summary>
+    private static bool IsLockPart(TapCollider target) =>
+        target is TapObjectChange or Game.Content.Chain.DialBackTap || target.GameObject.GetComponent<Game.Puzzles.PasswardButton>() is not null;
+
+    /// <summary>Whether two viewpoints are one close-up and its open twin (the same place, one shut, one open).</summary>
+    private static bool Twins(string a, string? b) =>
+        b is not null && (a == b + "_Open" || b == a + "_Open" || a == b + "Open" || b == a + "Open");
+
+    private static RectF? Overlap(RectF a, RectF b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        var max = Vector2.Min(a.Max, b.Max);
+        return max.X > min.X && max.Y > min.Y ? RectF.FromMinMax(min, max) : null;
+    }
+
+    private static bool Inside(RectF a, RectF view) =>
+        a.X >= view.X - 0.5f && a.Y >= view.Y - 0.5f && a.Max.X <= view.Max.X + 0.5f && a.Max.Y <= view.Max.Y + 0.5f;
 
     /// <summary>The share of <paramref name="a"/> that <paramref name="b"/> covers.</summary>
     private static float Covered(RectF a, RectF b)

@@ -12,14 +12,25 @@ using Xunit;
 namespace Chalkdust.Game.Tests.Content.World;
 
 /// <summary>
-/// Every text that a puzzle needs, and the signs that tell the rooms apart, read at 1280×720: seen from the viewpoint that is for it,
-/// its letters stand at least 14 pixels tall on the screen (the font size, one line's height
-/// without the spacing between lines), the text faces the camera inside the view, and nothing
-/// solid stands between the camera and its middle or its two ends.
+/// Every text that a puzzle needs, and the signs that tell the rooms apart, read in every window
+/// the game opens: seen from the viewpoint that is for it, in the picture the banners and the
+/// column leave free, its line stands at least as tall as the smallest text of the screen UI
+/// (14 pixels, letters and the spacing between lines) in the smallest window, whose picture is
+/// the narrowest, and its letters at least 14 pixels tall at 1280×720; the text faces the camera
+/// inside the view, and nothing solid stands between the camera and its middle or its two ends.
 /// </summary>
 public sealed class ClueTextTests
 {
     private const float MinimumPixels = 14f;
+
+    /// <summary>Windows and the height a text's letters need in each: the smallest window's are those of the UI's smallest line.</summary>
+    private static readonly (int Width, int Height, float Letters)[] Windows =
+    [
+        (800, 450, MinimumPixels / LineSpacing),
+        (800, 600, MinimumPixels / LineSpacing),
+        (1024, 768, MinimumPixels / LineSpacing),
+        (1280, 720, MinimumPixels),
+    ];
 
     // The desktop font's line spacing: a text's size is one line's height, 1.2 times its letters.
     private const float LineSpacing = 1.2f;
@@ -120,21 +131,23 @@ public sealed class ClueTextTests
         Assert.NotNull(text);
         var camera = host.Runtime.MainCamera!;
         var world = target.Transform.WorldMatrix;
-        var centre = Project(host, camera, target.Transform.Position);
-        Assert.NotNull(centre);
-        var size = ViewSize(host);
-        Assert.InRange(centre.Value.X, 0, size.X);
-        Assert.InRange(centre.Value.Y, 0, size.Y);
 
         // The text's face looks along its +z; the camera must be in front of it.
         var facing = Vector3.TransformNormal(Vector3.UnitZ, world);
         Assert.True(Vector3.Dot(facing, target.Transform.Position - camera.Transform.Position) > 0, $"'{path}' turns its back on {view}");
 
         var letters = text.Size / LineSpacing;
-        var bottom = Project(host, camera, Vector3.Transform(new Vector3(0, -letters / 2, 0), world));
-        var top = Project(host, camera, Vector3.Transform(new Vector3(0, letters / 2, 0), world));
-        var height = Vector2.Distance(bottom!.Value, top!.Value);
-        Assert.True(height >= MinimumPixels, $"'{text.Text}' at {view} is {height:F1} px tall; it needs {MinimumPixels} px");
+        foreach (var (width, height, needed) in Windows)
+        {
+            host.Runtime.ScreenSize = new Vector2(width, height);
+            var picture = host.Runtime.WorldView;
+            var centre = host.Runtime.WorldToScreen(target.Transform.Position);
+            Assert.True(centre is { } c && picture.Contains(c), $"{width}x{height}: '{path}' at {view} is outside the picture {picture}");
+            var bottom = host.Runtime.WorldToScreen(Vector3.Transform(new Vector3(0, -letters / 2, 0), world));
+            var top = host.Runtime.WorldToScreen(Vector3.Transform(new Vector3(0, letters / 2, 0), world));
+            var tall = Vector2.Distance(bottom!.Value, top!.Value);
+            Assert.True(tall >= needed, $"{width}x{height}: '{text.Text}' at {view} is {tall:F1} px tall; it needs {needed:F1} px");
+        }
 
         // The middle and near both ends of the line: a text half hidden behind a bottle or inside
         // a doll's skirt reads no better than one too small. The desktop font's letters are about
