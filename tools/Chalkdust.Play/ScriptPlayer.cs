@@ -97,7 +97,10 @@ internal sealed class ScriptPlayer
                 Shot(step.First);
                 break;
             case "redraw-check":
-                RedrawCheck(step.First);
+                RedrawCheck(step.First, live: false);
+                break;
+            case "redraw-check-live":
+                RedrawCheck(step.First, live: true);
                 break;
             case "expect-no-garbage":
                 ExpectNoGarbage(double.Parse(step.First, CultureInfo.InvariantCulture));
@@ -385,9 +388,12 @@ internal sealed class ScriptPlayer
     /// Photographs the next frame as the window would show it (the 3D view put back from the
     /// last picture when nothing changed) as NAME.png, and the same moment drawn in full as
     /// NAME-full.png; game time stands still between the two, so they must match pixel for pixel.
-    /// Prints whether the first frame reused the last picture.
+    /// Prints whether that frame reused the last picture, and whether it did so without even
+    /// gathering the scene ("reused ungathered": nothing in view had changed since it was drawn).
+    /// With <paramref name="live"/> the photographed frame moves game time on by one frame, so
+    /// what moves (in view or out of it) has moved; the full redraw then draws that moment.
     /// </summary>
-    private void RedrawCheck(string name)
+    private void RedrawCheck(string name, bool live)
     {
         var kept = Path.Combine(outDir, name + ".png");
         var full = Path.Combine(outDir, name + "-full.png");
@@ -396,8 +402,8 @@ internal sealed class ScriptPlayer
         // A frame with no time passing first: something that moved by less than a pixel may
         // have left the kept picture a step behind, and it catches up once nothing moves.
         var written = host.Frame(0, null, InputState.Idle(pointer));
-        written &= host.Frame(0, kept, InputState.Idle(pointer));
-        var reused = host.LastViewStats.Reused;
+        written &= host.Frame(live ? FrameStep : 0, kept, InputState.Idle(pointer));
+        var stats = host.LastViewStats;
         host.RedrawEveryFrame = true;
         try
         {
@@ -413,7 +419,7 @@ internal sealed class ScriptPlayer
             throw new StepFailedException($"the screenshots of {name} were not written");
         }
 
-        Console.WriteLine($"redraw-check {name}: {(reused ? "reused" : "drawn")}");
+        Console.WriteLine($"redraw-check {name}: {(stats.Ungathered ? "reused ungathered" : stats.Reused ? "reused" : "drawn")}");
     }
 
     /// <summary>

@@ -9,6 +9,7 @@ using EngineCamera = Chalkdust.Engine.Rendering.Camera;
 using EngineMesh = Chalkdust.Engine.Rendering.Mesh;
 using RlMaterial = Raylib_cs.Material;
 using RlTexture = Raylib_cs.Texture2D;
+using Transform = Chalkdust.Engine.Scene.Transform;
 
 namespace Chalkdust.Desktop.Rendering;
 
@@ -16,10 +17,13 @@ namespace Chalkdust.Desktop.Rendering;
 /// Draws the 3D world from the runtime's main camera: opaque surfaces first, then see-through
 /// surfaces, sprites and 3D text from back to front with blending, all through
 /// <see cref="LitShader"/> and the handedness conversion of <see cref="ViewMath"/>.
-/// Only what lies in the camera's view is drawn, each surface lit by just the chosen lights
-/// that reach it. The main view remembers its last picture: when the next frame would draw
-/// exactly the same surfaces the same way (same camera, placements, looks, lights, textures),
-/// that picture is put back instead of drawing the world again.
+/// Only what lies in the camera's view is drawn, and not what lies wholly behind the big opaque
+/// surfaces in it (<see cref="Occlusion"/>), each surface lit by just the chosen lights that
+/// reach it. The main view remembers its last picture: when the next frame would draw exactly
+/// the same surfaces the same way (same camera, placements, looks, lights, textures), that
+/// picture is put back instead of drawing the world again. While the engine's change count
+/// (<see cref="ViewChanges"/>) and the camera stand still, or all that moved is out of the
+/// picture, it is put back without gathering the scene at all.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -50,6 +54,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly RlTexture white;
     private readonly AntiAliasing antiAliasing;
     private readonly EdgeSmoothing smoothing = new();
+    private readonly Occlusion occlusion = new();
+    // Weak, so that a texture nothing else holds can still go.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Chalkdust.Engine.Rendering.Texture2D, Solidity> solidTextures = [];
+    private bool occluding;
+    private Frustum mainFrustum;
+    private readonly List<Transform> movers = [];
+    private readonly HashSet<Transform> pictured = [];
     private RenderTexture2D scratch;
     private RenderTexture2D shown;
     private RlMaterial material;
@@ -58,6 +69,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool lastValid;
     private bool pictureKept;
     private bool behind;
+    private bool pictureCurrent;
+    private long pictureChanges = -1;
     private RlTexture picture;
     private long textureUploadsSeen = -1;
     private int collected;
@@ -67,6 +80,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Frustum frustum;
     private bool culling;
     private RectF lastRect;
+
+    /// <summary>Meshes with more triangles than this are not used to hide others (their test would cost more than it saves).</summary>
+    private const int MaxOccluderTriangles = 512;
+
+    /// <summary>How wide, in metres, a mesh must be in two directions to be used to hide others.</summary>
+    private const float OccluderSize = 0.5f;
 
     public SceneRenderer(FontSet fonts, AntiAliasing antiAliasing = AntiAliasing.Fxaa)
     {
@@ -142,7 +161,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             EnsureTargets();
         }
 
-        var (viewSize, eye, fog, key) = Gather(runtime, camera, environment, whole, background.R | (background.G << 8) | (background.B << 16));
+        var backgroundKey = background.R | (background.G << 8) | (background.B << 16);
+        var changes = ViewChanges.Version;
+        movers.Clear();
+        var onlyMoved = ViewChanges.TakeMovers(movers);
+        if (ReuseUnchanged && pictureKept && pictureCurrent && view == lastRect
+            && KeyOf(camera, environment, ViewSize(runtime, whole), backgroundKey) == lastView
+            && (changes == pictureChanges || (onlyMoved && MoversUnseen())))
+        {
+            // Nothing the view shows has changed since the picture was drawn (or all that moved
+            // is out of it), and the camera stands where it stood: the scene need not be gathered.
+            pictureChanges = changes;
+            DrawPicture();
+            LastStats = LastStats with { Reused = true, Ungathered = true };
+            return;
+        }
+
+        var (viewSize, eye, fog, key) = Gather(runtime, camera, environment, whole, backgroundKey);
         var uploads = textures.Uploads + texts.Uploads;
         var sameFrame = lastValid && key == lastView && view == lastRect && uploads == textureUploadsSeen && lastLights.SameAs(lights);
         var unchanged = sameFrame && Same(opaque, lastOpaque) && Same(transparent, lastTransparent);
@@ -159,12 +194,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             FinishNewTexts();
             behind |= nearly;
+            // Only a picture that is exactly this frame's may be put back without gathering next time.
+            pictureCurrent = !behind;
+            pictureChanges = changes;
+            NotePictured();
             DrawPicture();
-            LastStats = LastStats with { Reused = true };
+            LastStats = LastStats with { Reused = true, Ungathered = false };
             return;
         }
 
         behind = false;
+        pictureCurrent = true;
+        pictureChanges = changes;
+        NotePictured();
         if (antiAliasing == AntiAliasing.Msaa4)
         {
             DrawWorld(runtime, view, whole, background, eye, key, fog);
@@ -205,29 +247,144 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private (Vector2 ViewSize, Vector3 Eye, Vector2 Fog, ViewKey Key) Gather(GameRuntime runtime, EngineCamera camera, SceneEnvironment environment, bool whole, int backgroundKey)
     {
-        var view = runtime.WorldView;
-        var viewSize = whole ? runtime.ScreenSize : new Vector2(view.Width, view.Height);
+        var viewSize = ViewSize(runtime, whole);
         var eye = camera.Transform.Position;
+        var key = KeyOf(camera, environment, viewSize, backgroundKey);
         culling = true;
         frustum = Frustum.Of(camera, viewSize);
-        // The main view's new texts are drawn while its opaque surfaces are (see DrawCollected).
-        Collect(runtime, camera, textsLater: true);
+        // The pixels the view is drawn into, as the viewport of DrawWorld sets them.
+        var k = Raylib.GetRenderWidth() / MathF.Max(1f, runtime.ScreenSize.X);
+        var (pixelsWide, pixelsHigh) = whole
+            ? (Raylib.GetRenderWidth(), Raylib.GetRenderHeight())
+            : ((int)MathF.Round(runtime.WorldView.Width * k), (int)MathF.Round(runtime.WorldView.Height * k));
+        occlusion.Begin(key.View * Matrix4x4.Transpose(key.Projection), eye, pixelsWide, pixelsHigh, camera.Near);
+        occluding = true;
+        try
+        {
+            // The main view's new texts are drawn while its opaque surfaces are (see DrawCollected).
+            Collect(runtime, camera, textsLater: true);
+        }
+        finally
+        {
+            occluding = false;
+        }
+
+        occlusion.Settle();
+        mainFrustum = frustum;
+        LeaveOutHidden(opaque);
+        LeaveOutHidden(transparent);
         lights.Choose(sceneLights, eye, camera.Transform.Forward);
         AssignLights();
         SortBackToFront();
-        var fog = environment.FogStart > 0 ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero;
-        var key = new ViewKey(
+        return (viewSize, eye, key.Fog, key);
+    }
+
+    /// <summary>Drops what lies wholly behind the big surfaces in view: it could not show a pixel.</summary>
+    private void LeaveOutHidden(List<Item> items)
+    {
+        var kept = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!occlusion.Hides(item.BoundsMin, item.BoundsMax))
+            {
+                items[kept++] = item;
+            }
+        }
+
+        items.RemoveRange(kept, items.Count - kept);
+    }
+
+    /// <summary>
+    /// True for a mesh that stands in front of whatever is behind it everywhere it is drawn: opaque,
+    /// big enough to hide things (at least half a metre across in two directions) and without
+    /// texels that its surfaces would leave out.
+    /// </summary>
+    private bool Hiding(EngineMesh mesh, in Matrix4x4 world, Chalkdust.Engine.Rendering.Material m)
+    {
+        if (m.Color.A < 1f || mesh.TriangleCount > MaxOccluderTriangles)
+        {
+            return false;
+        }
+
+        var (lo, hi) = WorldBounds(mesh.BoundsMin, mesh.BoundsMax, world);
+        var size = hi - lo;
+        var wide = (size.X >= OccluderSize ? 1 : 0) + (size.Y >= OccluderSize ? 1 : 0) + (size.Z >= OccluderSize ? 1 : 0);
+        return wide >= 2 && (m.Texture is not { } texture || Solid(texture));
+    }
+
+    /// <summary>True when every texel of the texture is fully opaque, so the lit shader leaves none out.</summary>
+    private bool Solid(Chalkdust.Engine.Rendering.Texture2D texture)
+    {
+        var known = solidTextures.GetOrCreateValue(texture);
+        if (known.Version == texture.Version)
+        {
+            return known.Solid;
+        }
+
+        var rgba = texture.Rgba;
+        var solid = true;
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                solid = false;
+                break;
+            }
+        }
+
+        known.Version = texture.Version;
+        known.Solid = solid;
+        return solid;
+    }
+
+    /// <summary>True when the transform or one above it moved since the last frame (as far as the engine noted).</summary>
+    private bool Moving(Transform transform)
+    {
+        if (movers.Count == 0)
+        {
+            return false;
+        }
+
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            for (var i = 0; i < movers.Count; i++)
+            {
+                if (ReferenceEquals(movers[i], t))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a texture was fully opaque at a version of its pixels.</summary>
+    private sealed class Solidity
+    {
+        public int Version = -1;
+        public bool Solid;
+    }
+
+    private static Vector2 ViewSize(GameRuntime runtime, bool whole)
+    {
+        var view = runtime.WorldView;
+        return whole ? runtime.ScreenSize : new Vector2(view.Width, view.Height);
+    }
+
+    /// <summary>What tells one view from another apart from the scene itself: the camera, the environment and the window.</summary>
+    private static ViewKey KeyOf(EngineCamera camera, SceneEnvironment environment, Vector2 viewSize, int backgroundKey) =>
+        new(
             ViewMath.Projection(camera, viewSize),
             ViewMath.View(camera),
-            eye,
+            camera.Transform.Position,
             ColorConvert.ToRgb(environment.Ambient),
             ColorConvert.ToRgb(environment.FogColor),
-            fog,
+            environment.FogStart > 0 ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero,
             backgroundKey,
             Raylib.GetRenderWidth(),
             Raylib.GetRenderHeight());
-        return (viewSize, eye, fog, key);
-    }
 
     /// <summary>Clears the current target and draws what <see cref="Collect"/> gathered into the world's view.</summary>
     private void DrawWorld(GameRuntime runtime, RectF view, bool whole, Raylib_cs.Color background, Vector3 eye, in ViewKey key, Vector2 fog)
@@ -804,10 +961,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     AddMesh(r, mesh, eye, forward);
                     break;
                 case SpriteRenderer { Sprite: { } sprite } s:
-                    AddQuad(s.Transform.WorldMatrix, s.Size, sprite.Texture, null, ColorConvert.ToVector(s.Color), eye, forward);
+                    AddQuad(s.Transform, s.Size, sprite.Texture, null, ColorConvert.ToVector(s.Color), eye, forward);
                     break;
                 case TextMesh3D t when t.Text.Length > 0:
-                    AddQuad(t.Transform.WorldMatrix, Vector2.Zero, null, t, ColorConvert.ToVector(t.Color), eye, forward);
+                    AddQuad(t.Transform, Vector2.Zero, null, t, ColorConvert.ToVector(t.Color), eye, forward);
                     break;
                 case Light light:
                     sceneLights.Add(light);
@@ -850,6 +1007,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 texture = m.Texture is { } tex ? textures.Get(tex) : white;
                 textured = true;
+                // What is moving right now (a door swinging) is left out of the depth picture, so
+                // that picture is not made again every frame of the motion.
+                if (occluding && Hiding(mesh, world, m) && !Moving(r.Transform))
+                {
+                    occlusion.Offer(mesh, world);
+                }
             }
 
             var item = new Item(
@@ -867,7 +1030,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 lo,
                 hi,
                 Lights: 0,
-                Order: collected++);
+                Order: collected++,
+                Owner: r.Transform);
             if (m.Color.A < 1f)
             {
                 transparent.Add(item);
@@ -879,20 +1043,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void AddQuad(Matrix4x4 world, Vector2 size, Chalkdust.Engine.Rendering.Texture2D? sprite, TextMesh3D? text, Vector4 color, Vector3 eye, Vector3 forward)
+    private void AddQuad(Transform owner, Vector2 size, Chalkdust.Engine.Rendering.Texture2D? sprite, TextMesh3D? text, Vector4 color, Vector3 eye, Vector3 forward)
     {
         if (color.W <= 0f)
         {
             return;
         }
 
-        if (text is not null)
-        {
-            size = texts.Pixels(text.Text) * TextTextures.UnitsPerPixel(text.Size);
-        }
-
-        var placed = Matrix4x4.CreateScale(size.X, size.Y, 1) * world;
-        var (lo, hi) = WorldBounds(unitQuad.BoundsMin, unitQuad.BoundsMax, placed);
+        var world = owner.WorldMatrix;
+        var (placed, lo, hi) = Quad(world, size, text);
         fullCount++;
         if (culling && !frustum.Sees(lo, hi))
         {
@@ -913,7 +1072,136 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var depth = Vector3.Dot(world.Translation - eye, forward);
-        transparent.Add(new Item(unitQuad, null, placed, texture, color, Vector3.Zero, false, 0f, Vector2.One, TwoSided: true, depth, lo, hi, Lights: 0, Order: collected++));
+        transparent.Add(new Item(unitQuad, null, placed, texture, color, Vector3.Zero, false, 0f, Vector2.One, TwoSided: true, depth, lo, hi, Lights: 0, Order: collected++, owner));
+    }
+
+    /// <summary>Where a sprite's or a 3D text's quad is drawn, and its box.</summary>
+    private (Matrix4x4 Placed, Vector3 Min, Vector3 Max) Quad(in Matrix4x4 world, Vector2 size, TextMesh3D? text)
+    {
+        if (text is not null)
+        {
+            size = texts.Pixels(text.Text) * TextTextures.UnitsPerPixel(text.Size);
+        }
+
+        var placed = Matrix4x4.CreateScale(size.X, size.Y, 1) * world;
+        var (lo, hi) = WorldBounds(unitQuad.BoundsMin, unitQuad.BoundsMax, placed);
+        return (placed, lo, hi);
+    }
+
+    /// <summary>
+    /// True when all that the movers since the last frame carry (themselves and everything
+    /// beneath them) was left out of the kept picture and still would be now: out of the view,
+    /// or wholly behind the big surfaces in it, and carrying no light and none of those surfaces.
+    /// </summary>
+    private bool MoversUnseen()
+    {
+        for (var i = 0; i < movers.Count; i++)
+        {
+            var o = movers[i].GameObject;
+            if (o.IsDestroyed)
+            {
+                return false;
+            }
+
+            if (o.Scene is not { IsLive: true } || !o.ActiveInHierarchy)
+            {
+                // Not walked at all: nothing of it is drawn, before or now.
+                continue;
+            }
+
+            if (!Unseen(o))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool Unseen(GameObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return true;
+        }
+
+        if (pictured.Contains(o.Transform))
+        {
+            return false;
+        }
+
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { Enabled: true, Mesh: { } mesh } r:
+                    var world = r.Transform.WorldMatrix;
+                    var pieces = meshes.Pieces(mesh);
+                    for (var p = 0; p < pieces.Length; p++)
+                    {
+                        var (lo, hi) = WorldBounds(pieces[p].Min, pieces[p].Max, world);
+                        if (mainFrustum.Sees(lo, hi) && (Hiding(mesh, world, r.SharedMaterial ?? DefaultMaterial) || !occlusion.Hides(lo, hi)))
+                        {
+                            return false;
+                        }
+                    }
+
+                    break;
+                case SpriteRenderer { Sprite: not null } s when s.Color.A > 0f:
+                    if (QuadSeen(s.Transform.WorldMatrix, s.Size, null))
+                    {
+                        return false;
+                    }
+
+                    break;
+                case TextMesh3D t when t.Text.Length > 0 && t.Color.A > 0f:
+                    if (QuadSeen(t.Transform.WorldMatrix, Vector2.Zero, t))
+                    {
+                        return false;
+                    }
+
+                    break;
+                case Light:
+                    return false;
+            }
+        }
+
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!Unseen(children[i].GameObject))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool QuadSeen(in Matrix4x4 world, Vector2 size, TextMesh3D? text)
+    {
+        var (_, lo, hi) = Quad(world, size, text);
+        return mainFrustum.Sees(lo, hi) && !occlusion.Hides(lo, hi);
+    }
+
+    /// <summary>Notes whose surfaces the kept picture shows.</summary>
+    private void NotePictured()
+    {
+        pictured.Clear();
+        Note(opaque);
+        Note(transparent);
+
+        void Note(List<Item> items)
+        {
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (items[i].Owner is { } owner)
+                {
+                    pictured.Add(owner);
+                }
+            }
+        }
     }
 
     private static (Vector3 Min, Vector3 Max) WorldBounds(Vector3 min, Vector3 max, Matrix4x4 world)
@@ -945,7 +1233,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector3 BoundsMin,
         Vector3 BoundsMax,
         int Lights,
-        int Order)
+        int Order,
+        Transform? Owner = null)
     {
         /// <summary>True when drawing this would put the same pixels down as drawing <paramref name="other"/>.</summary>
         public bool SameAs(in Item other) =>
@@ -966,5 +1255,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int RenderHeight);
 }
 
-/// <summary>What one draw of the main view did: draw calls made, draw calls a full draw would make, the most lights on one surface, and whether the last picture was reused.</summary>
-internal readonly record struct ViewStats(int Drawn, int Of, int LightsMax, bool Reused);
+/// <summary>
+/// What one draw of the main view did: draw calls made, draw calls a full draw would make, the
+/// most lights on one surface, whether the last picture was reused, and whether it was put back
+/// without gathering the scene at all (nothing had changed since it was drawn).
+/// </summary>
+internal readonly record struct ViewStats(int Drawn, int Of, int LightsMax, bool Reused, bool Ungathered = false);

@@ -72,7 +72,11 @@ internal sealed class SceneIndex
         }
     }
 
-    public void Touch() => version++;
+    public void Touch()
+    {
+        version++;
+        ViewChanges.Touch();
+    }
 
     private void Refresh()
     {

@@ -16,24 +16,90 @@ public enum CameraTarget
 public sealed class Camera : Component
 {
     /// <summary>Whether the camera draws the window or a UI viewport.</summary>
-    public CameraTarget Target { get; set; } = CameraTarget.Screen;
+    public CameraTarget Target
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = CameraTarget.Screen;
 
     /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView { get; set; } = 60f;
+    public float FieldOfView
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = 60f;
 
-    public float Near { get; set; } = 0.03f;
+    public float Near
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = 0.03f;
 
-    public float Far { get; set; } = 100f;
+    public float Far
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = 100f;
 
     /// <summary>Whether this camera draws.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = true;
 
     /// <summary>
     /// The width-to-height ratio the views are framed for, or 0 for none. In a rectangle
     /// narrower than this the vertical field of view widens so that the framed width still
     /// shows whole; in a wider one the sides show more.
     /// </summary>
-    public float FrameAspect { get; set; }
+    public float FrameAspect
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    }
 
     /// <summary>The vertical field of view in degrees for a picture of the given aspect.</summary>
     public float FieldOfViewFor(float aspect)

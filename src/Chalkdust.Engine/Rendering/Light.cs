@@ -18,18 +18,84 @@ public enum LightType
 /// <summary>A light on an object; a light placed on an inactive object gives no light.</summary>
 public sealed class Light : Component
 {
-    public LightType Type { get; set; } = LightType.Point;
+    public LightType Type
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = LightType.Point;
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = Color.White;
 
-    public float Intensity { get; set; } = 1f;
+    public float Intensity
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = 1f;
 
     /// <summary>Reach of a point or spot light in world units.</summary>
-    public float Range { get; set; } = 10f;
+    public float Range
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = 10f;
 
     /// <summary>Full opening angle of a spot light's cone in degrees.</summary>
-    public float SpotAngle { get; set; } = 30f;
+    public float SpotAngle
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = 30f;
 
     /// <summary>Whether the light shines.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = true;
 }

@@ -12,22 +12,88 @@ public sealed class Material
     }
 
     /// <summary>The base colour, multiplied with the texture. Alpha below 1 draws see-through.</summary>
-    public Color Color { get; set; }
+    public Color Color
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    }
 
     /// <summary>The surface texture, or null.</summary>
-    public Texture2D? Texture { get; set; }
+    public Texture2D? Texture
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    }
 
     /// <summary>Texture repeats per unit of the mesh's texture coordinates.</summary>
-    public Vector2 Tiling { get; set; } = Vector2.One;
+    public Vector2 Tiling
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = Vector2.One;
 
     /// <summary>Light the surface gives off by itself (lamps, screens, flames), added to the lit colour.</summary>
-    public Color Emission { get; set; } = Color.Black;
+    public Color Emission
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = Color.Black;
 
     /// <summary>Drawn at full colour, ignoring lights.</summary>
-    public bool Unlit { get; set; }
+    public bool Unlit
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    }
 
     /// <summary>Strength of the highlight from 0 (matte) to 1 (polished); stronger also means tighter.</summary>
-    public float Specular { get; set; }
+    public float Specular
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    }
 
     /// <summary>A copy that can be changed without touching this one.</summary>
     public Material Copy() => (Material)MemberwiseClone();

@@ -7,13 +7,46 @@ public sealed class MeshRenderer : Component
 {
     private bool ownsMaterial;
 
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    }
 
     /// <summary>The material, possibly shared with other renderers.</summary>
-    public Material? SharedMaterial { get; set; }
+    public Material? SharedMaterial
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    }
 
     /// <summary>Whether the renderer is drawn.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = true;
 
     /// <summary>
     /// This renderer's own material: the first access copies the shared one, so changes touch
@@ -37,7 +70,11 @@ public sealed class MeshRenderer : Component
     public int MaterialVersion { get; private set; }
 
     /// <summary>Asks the host to refresh what it keeps of this renderer's material.</summary>
-    public void RefreshMaterial() => MaterialVersion++;
+    public void RefreshMaterial()
+    {
+        MaterialVersion++;
+        ViewChanges.Touch();
+    }
 
     protected override void OnCloned()
     {

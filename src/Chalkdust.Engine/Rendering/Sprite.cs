@@ -26,7 +26,18 @@ public sealed class Sprite
     public Scene.GameObject? Model { get; }
 
     /// <summary>True until the host has rendered <see cref="Model"/> into <see cref="Texture"/>.</summary>
-    public bool NeedsRender { get; set; }
+    public bool NeedsRender
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    }
 
     public string Name { get; }
 

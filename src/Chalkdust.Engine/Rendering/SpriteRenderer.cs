@@ -6,11 +6,44 @@ namespace Chalkdust.Engine.Rendering;
 /// <summary>A flat picture in the 3D world on its object's xy plane, tinted by a colour whose alpha fades it.</summary>
 public sealed class SpriteRenderer : Component
 {
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    }
 
     /// <summary>Tint and opacity.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = Color.White;
 
     /// <summary>Width and height in world units.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = Vector2.One;
 }

@@ -5,10 +5,43 @@ namespace Chalkdust.Engine.Rendering;
 /// <summary>Text drawn in the 3D world on its object's xy plane, facing -z (towards a viewer looking along +z).</summary>
 public sealed class TextMesh3D : Component, UI.ITextLabel
 {
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = "";
 
     /// <summary>Height of a line of text in world units.</summary>
-    public float Size { get; set; } = 0.1f;
+    public float Size
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = 0.1f;
 
-    public Color Color { get; set; } = Color.Black;
+    public Color Color
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = Color.Black;
 }

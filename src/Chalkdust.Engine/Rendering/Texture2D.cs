@@ -30,15 +30,41 @@ public sealed class Texture2D
     public byte[] Rgba { get; }
 
     /// <summary>Whether the texture repeats outside 0..1 (walls, floors) or clamps (sprites).</summary>
-    public bool Repeat { get; set; } = true;
+    public bool Repeat
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = true;
 
     /// <summary>Whether the host filters it smoothly (true) or shows hard pixels.</summary>
-    public bool Smooth { get; set; } = true;
+    public bool Smooth
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                ViewChanges.Touch();
+            }
+        }
+    } = true;
 
     /// <summary>Bumped by <see cref="MarkChanged"/> after the pixels were edited.</summary>
     public int Version { get; private set; }
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Version++;
+        ViewChanges.Touch();
+    }
 
     public void SetPixel(int x, int y, Color c)
     {

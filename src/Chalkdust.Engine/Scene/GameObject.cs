@@ -1,4 +1,5 @@
 using Chalkdust.Engine.Behaviours;
+using Chalkdust.Engine.Rendering;
 
 namespace Chalkdust.Engine.Scene;
 
@@ -30,7 +31,15 @@ public sealed class GameObject
     public Scene? Scene { get; internal set; }
 
     /// <summary>True once the object has been destroyed.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get;
+        internal set
+        {
+            field = value;
+            ViewChanges.Touch();
+        }
+    }
 
     internal bool DestroyQueued { get; set; }
 
@@ -98,7 +107,7 @@ public sealed class GameObject
 
         if (Scene is null)
         {
-            activeSelf = value;
+            SetFlag(value);
             return;
         }
 
@@ -106,7 +115,7 @@ public sealed class GameObject
     }
 
     // Apart from SetActive, so that a call that changes nothing does not build the closure.
-    private void ChangeActivity(Scene scene, bool value) => scene.Runtime.ChangeActivity(this, () => activeSelf = value);
+    private void ChangeActivity(Scene scene, bool value) => scene.Runtime.ChangeActivity(this, () => SetFlag(value));
 
     /// <summary>Moves the object under a new parent (or to the root of its scene).</summary>
     public void SetParent(GameObject? parent, bool keepWorld = false)
@@ -371,7 +380,14 @@ public sealed class GameObject
         gameObject.Scene.Runtime.QueueDestroy(gameObject);
     }
 
-    internal void SetActiveSilently(bool value) => activeSelf = value;
+    internal void SetActiveSilently(bool value) => SetFlag(value);
+
+    // Every change of the flag goes through here: what a view shows depends on it.
+    private void SetFlag(bool value)
+    {
+        activeSelf = value;
+        ViewChanges.Touch();
+    }
 
     private static GameObject CopyTree(GameObject source, Scene scene, GameObject? parent)
     {

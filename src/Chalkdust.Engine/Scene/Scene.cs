@@ -27,7 +27,15 @@ public sealed class Scene
     public GameRuntime Runtime { get; }
 
     /// <summary>True once the scene has been built and brought to life; hooks fire from then on.</summary>
-    public bool IsLive { get; internal set; }
+    public bool IsLive
+    {
+        get;
+        internal set
+        {
+            field = value;
+            Rendering.ViewChanges.Touch();
+        }
+    }
 
     /// <summary>Ambient light, background and fog of the 3D view.</summary>
     public SceneEnvironment Environment { get; } = new();

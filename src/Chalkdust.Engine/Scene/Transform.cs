@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chalkdust.Engine.Mathematics;
+using Chalkdust.Engine.Rendering;
 
 namespace Chalkdust.Engine.Scene;
 
@@ -37,19 +38,35 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Touch(); }
+        set
+        {
+            var moved = localPosition != value;
+            localPosition = value;
+            Touch(moved);
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Touch(); }
+        set
+        {
+            var turned = Quaternion.Normalize(value);
+            var moved = localRotation != turned;
+            localRotation = turned;
+            Touch(moved);
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Touch(); }
+        set
+        {
+            var moved = localScale != value;
+            localScale = value;
+            Touch(moved);
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
@@ -168,7 +185,9 @@ public sealed class Transform
             Rotation = worldRot;
         }
 
-        Touch();
+        // A new parent is more than a move: it changes what is walked beneath whom.
+        ViewChanges.Touch();
+        TouchTree();
     }
 
     /// <summary>Finds a descendant by a slash-separated path of names ("Lid/Handle").</summary>
@@ -204,12 +223,23 @@ public sealed class Transform
         GameObject.Scene?.Runtime.TouchStructure();
     }
 
-    private void Touch()
+    // The version moves on every write, as caches expect; what the views show only when a value changed.
+    private void Touch(bool moved)
+    {
+        if (moved)
+        {
+            ViewChanges.Moved(this);
+        }
+
+        TouchTree();
+    }
+
+    private void TouchTree()
     {
         Version++;
         foreach (var c in children)
         {
-            c.Touch();
+            c.TouchTree();
         }
     }
 }

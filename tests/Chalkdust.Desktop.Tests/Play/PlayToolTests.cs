@@ -261,20 +261,28 @@ public sealed class PlayToolTests
     /// <summary>
     /// When nothing in view changed the window shows the last 3D picture again. After a series
     /// of changes (a new view, dials turned, a lock opening, an item taken)
-    /// that frame must match a full redraw of the same moment pixel for pixel.
+    /// that frame must match a full redraw of the same moment pixel for pixel. So must a frame
+    /// in which time moves on in the hall, where the science room's globe turns behind the
+    /// walls, and one looking away from it: that motion is out of the picture, so it is put back
+    /// without gathering the scene.
     /// </summary>
     [WindowFact]
     public void A_reused_picture_matches_a_full_redraw_after_each_change()
     {
-        string[] settled = ["hall0", "hall1", "box", "dial-settled", "opened", "taken"];
+        string[] settled = ["hall0", "hall0-live", "hall1", "hall1-live", "box", "dial-settled", "opened", "taken"];
         using var run = new PlayRun(
             "fresh",
             "scene Game",
             "wait 1.5           # the start overlay clears",
             "redraw-check hall0",
+            "redraw-check-live hall0-live",
             "click GameUI/Arrows/Right",
             "wait 0.3",
             "redraw-check hall1",
+            "redraw-check-live hall1-live",
+            "view Room2_1",
+            "wait 0.5",
+            "redraw-check-live globe",
             "view Room1_box",
             "wait 0.3",
             "redraw-check box",
@@ -297,7 +305,7 @@ public sealed class PlayToolTests
         var result = run.Play();
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.Errors}");
-        foreach (var name in new[] { "hall0", "hall1", "box", "dial-turning", "dial-settled", "opening", "opened", "taken" })
+        foreach (var name in new[] { "hall0", "hall0-live", "hall1", "hall1-live", "box", "dial-turning", "dial-settled", "opening", "opened", "taken" })
         {
             var kept = PngImage.Load(Path.Combine(run.OutDir, name + ".png"));
             var full = PngImage.Load(Path.Combine(run.OutDir, name + "-full.png"));
@@ -315,11 +323,17 @@ public sealed class PlayToolTests
             Assert.True(differing == 0, $"{name}: {differing} pixels of the shown frame differ from a full redraw");
         }
 
-        // The settled moments really were put back, not drawn again.
+        // The settled moments really were put back, not drawn again, and with game time standing
+        // still nothing moved the scene's change count: the scene was not even gathered.
         foreach (var name in settled)
         {
-            Assert.Contains($"redraw-check {name}: reused", result.Output, StringComparison.Ordinal);
+            Assert.Contains($"redraw-check {name}: reused ungathered", result.Output, StringComparison.Ordinal);
         }
+
+        // In the science room the turning globe is in the picture: that frame must look at the
+        // scene (its slow turn may then wait for a visible step, so it is not compared here).
+        Assert.DoesNotContain("redraw-check globe: reused ungathered", result.Output, StringComparison.Ordinal);
+        Assert.Contains("redraw-check globe: ", result.Output, StringComparison.Ordinal);
     }
 
     /// <summary>
