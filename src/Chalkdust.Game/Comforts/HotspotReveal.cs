@@ -307,6 +307,17 @@ public sealed class HotspotReveal : Behaviour
             return (centre, grow, Vector2.Zero);
         }
 
+        // Round the spot, when what it shows is writing all over and it is larger than a
+        // marker: a ring round the writing marks it without hiding it (a dot moved off to a
+        // corner was read as a mark beside it).
+        var whole = spotRects[i].Rect;
+        var band = RingWidth * 1.6f * Scale;
+        var frame = RectF.FromMinMax(whole.Min - new Vector2(band + 2), whole.Max + new Vector2(band + 2));
+        if (MathF.Min(whole.Width, whole.Height) >= MarkerSize * Scale && RingClearOfWriting(frame, whole))
+        {
+            return (frame.Center, 1f, new Vector2(frame.Width, frame.Height) / Scale);
+        }
+
         // Off the writing at full size if the spot has room, else as a small dot on it, else
         // as a dial's is, a dot on a corner, or at the middle of its top or bottom edge (a note
         // to take is all writing).
@@ -387,6 +398,26 @@ public sealed class HotspotReveal : Behaviour
         }
 
         return front.GameObject.GetComponentsInChildren<MeshRenderer>().Any() && Engine.Physics.Picking.Intersect(ray, front) is { } hit && hit < Vector3.Distance(ray.Origin, at) - 0.01f;
+    }
+
+    // True when a ring drawn as ring round spot crosses no writing: each piece of writing lies
+    // wholly inside the spot or the ring's open middle, or wholly outside the ring.
+    private bool RingClearOfWriting(RectF ring, RectF spot)
+    {
+        var band = RingWidth * 1.6f * Scale;
+        var hole = RectF.FromMinMax(ring.Min + new Vector2(band), ring.Max - new Vector2(band));
+        foreach (var w in writing)
+        {
+            // The spot's own writing lies within the ring's middle; a neighbour's must not be crossed.
+            var inside = (w.X >= hole.X && w.Y >= hole.Y && w.Max.X <= hole.Max.X && w.Max.Y <= hole.Max.Y)
+                || (w.X >= spot.X - 1 && w.Y >= spot.Y - 1 && w.Max.X <= spot.Max.X + 1 && w.Max.Y <= spot.Max.Y + 1);
+            if (Overlap(w, ring) && !inside)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool CoversWriting(Vector2 centre, float radius)

@@ -99,7 +99,9 @@ public static class Room2Benches
             for (var k = 0; k < Room2Art.Liquids.Length; k++)
             {
                 var (name, material) = Room2Art.Liquids[k];
-                var liquid = WorldKit.Shape(liquids, name, Meshes.Knob, material, new Vector3(0, 0.06f, 0), scale: new Vector3(0.042f, 0.11f, 0.042f));
+                // Filled high, above the label card in front: filled low, only a sliver of the
+                // colour showed over the card.
+                var liquid = WorldKit.Shape(liquids, name, Meshes.Knob, material, new Vector3(0, 0.105f, 0), scale: new Vector3(0.042f, 0.17f, 0.042f));
                 liquid.SetActive(k == 0);
             }
 
