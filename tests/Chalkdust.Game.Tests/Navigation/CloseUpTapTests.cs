@@ -20,6 +20,7 @@ public sealed class CloseUpTapTests
         { "Room1_desk", "School/Room1/Desks/CrayonDesk/Drawing", ClueTextTests.Stage.New },
         { "Room1_desk", "School/Room1/Desks/CrayonDesk/Crayons", ClueTextTests.Stage.New },
         { "Hall1", "School/Hall/ExitDoor", ClueTextTests.Stage.New },
+        { "Room3_kokubann", "School/Room3/BookBox", ClueTextTests.Stage.New },
         { "Room1_locker", "School/Room1/Lockers/Cubby16", ClueTextTests.Stage.New },
         { "Room1_box", "School/Room1/TeacherDesk/Jigsaw", ClueTextTests.Stage.New },
         { "Room3_kokubann", "School/Room3/Blackboard", ClueTextTests.Stage.New },

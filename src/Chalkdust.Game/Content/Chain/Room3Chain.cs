@@ -135,6 +135,8 @@ public static class Room3Chain
     {
         var box = room.Find("BookBox")!;
         var toClosed = EastKit.Link(root, "Room3_t_desk", "Room3_BookBox", new Vector3(8.77f, 0.1f, 9.75f), new Vector3(0.5f, 0.25f, 0.35f));
+        // The box stands in full view beside the board too: a tap there leads to the desk's view of it.
+        EastKit.Link(root, "Room3_kokubann", "Room3_t_desk", new Vector3(8.77f, 0.1f, 9.75f), new Vector3(0.5f, 0.25f, 0.35f));
         var toOpen = EastKit.Link(root, "Room3_t_desk", "Room3_BookBox_Open", new Vector3(8.77f, 0.1f, 9.75f), new Vector3(0.5f, 0.25f, 0.35f));
         ChainKit.TwinSwitch(root, EventList.Type.BookPass, toClosed, toOpen);
         var judge = box.AddComponent<OpenJudge>();
