@@ -50,7 +50,8 @@ cp "$root/assets/fonts/LiberationSans-OFL.txt" "$licenses/LiberationSans-OFL.txt
 
 # One file, not compressed inside: a compressed bundle is unpacked into memory at every start
 # (a quarter of a second and some 25 MB more), while the archive compresses it anyway. The code
-# inside is compiled ahead of time (PublishReadyToRun in the project).
+# inside is compiled ahead of time and .NET's own assemblies are trimmed to what the game uses
+# (PublishReadyToRun and PublishTrimmed in the project).
 publish() { # RID DIR EXE_NAME
   local rid="$1" dir="$2" name="$3"
   dotnet publish "$project" -c Release -r "$rid" --self-contained \

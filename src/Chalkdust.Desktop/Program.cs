@@ -15,6 +15,8 @@ internal static class Program
     private static int Main(string[] args)
     {
         StartupTrace.Mark("main");
+        // Before any other thread or the window: it shapes every large block C's allocator gives.
+        _ = NativeHeap.KeepLargeBlocksSeparate();
         DesktopOptions options;
         try
         {

@@ -61,6 +61,34 @@ public sealed class MeshCutTests
         Assert.True(Vector3.Distance(facing, meshFacing) < 1e-3f, why);
     }
 
+    [Fact]
+    public void ACutAfterOthersGivesTheSamePiecesAsAFirstCut()
+    {
+        // The cutter keeps its working lists from one mesh to the next: nothing of a mesh cut
+        // before may show in the next one.
+        var floor = MeshBuilder.QuadMesh(12f, 3f);
+        MeshPiece[] first = [];
+        var fresh = new Thread(() => first = MeshCache.Cut(floor));
+        fresh.Start();
+        fresh.Join();
+
+        _ = MeshCache.Cut(MeshBuilder.Box(new Vector3(12f, 3f, 0.2f)));
+        _ = MeshCache.Cut(MeshBuilder.Box(new Vector3(3f, 0.8f, 1.6f)));
+        var again = MeshCache.Cut(floor);
+
+        Assert.Equal(first.Length, again.Length);
+        for (var i = 0; i < first.Length; i++)
+        {
+            var (p1, n1, u1, i1) = first[i].Triangles;
+            var (p2, n2, u2, i2) = again[i].Triangles;
+            Assert.Equal(p1, p2);
+            Assert.Equal(n1, n2);
+            Assert.Equal(u1, u2);
+            Assert.Equal(i1, i2);
+            Assert.Equal((first[i].Min, first[i].Max), (again[i].Min, again[i].Max));
+        }
+    }
+
     public static TheoryData<string, Mesh, Vector3?> Planes => new()
     {
         { "a quad faces one way", MeshBuilder.QuadMesh(2f, 1f), -Vector3.UnitZ },

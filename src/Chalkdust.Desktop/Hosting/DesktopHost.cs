@@ -194,9 +194,11 @@ internal sealed class DesktopHost : IDisposable
             {
                 prepare(runtime);
                 // What building the scene threw away goes now, while the window is still
-                // opening, rather than staying on the heap under the first frames' peak.
+                // opening, rather than staying on the heap under the first frames' peak; the
+                // aggressive mode also hands the emptied memory back to the system instead of
+                // keeping it committed (and resident) for later allocations.
                 System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 StartupTrace.Mark("game prepared");
             }
             return (audio, runtime);

@@ -15,7 +15,10 @@ namespace Chalkdust.Desktop.Rendering;
 /// </summary>
 internal sealed class DrawQueue : IDisposable
 {
-    /// <summary>Draws handed over together on a software GL.</summary>
+    /// <summary>
+    /// Draws handed over together on a software GL. Runs of 50 held 5 MB less at the peak but
+    /// made a full frame about a tenth slower (more waits on the rasterizer), so 100 stay.
+    /// </summary>
     public const int DrawsPerRun = 100;
 
     private readonly IGlFences? gl;

@@ -116,6 +116,46 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         Rlgl.LoadIdentity();
     }
 
+    /// <summary>
+    /// A render target with a colour texture and no depth buffer, for the smoothed picture:
+    /// only the 2D pass writes it, which tests no depth, so a depth buffer beside it would only
+    /// hold a window's worth of memory. Freed with <see cref="Raylib.UnloadRenderTexture"/>, as
+    /// any render texture. Where the driver will not take a framebuffer without depth, a whole
+    /// render texture stands in.
+    /// </summary>
+    public static RenderTexture2D LoadPictureTarget(int width, int height)
+    {
+        var id = Rlgl.LoadFramebuffer();
+        if (id == 0)
+        {
+            return Raylib.LoadRenderTexture(width, height);
+        }
+
+        var target = new RenderTexture2D
+        {
+            Id = id,
+            Texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            },
+        };
+        Rlgl.EnableFramebuffer(id);
+        Rlgl.FramebufferAttach(id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(id);
+        Rlgl.DisableFramebuffer();
+        if (complete)
+        {
+            return target;
+        }
+
+        Raylib.UnloadRenderTexture(target);
+        return Raylib.LoadRenderTexture(width, height);
+    }
+
     public void Dispose()
     {
         Raylib.UnloadShader(smooth);

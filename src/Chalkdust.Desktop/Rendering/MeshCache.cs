@@ -105,32 +105,44 @@ internal sealed unsafe class MeshCache : IDisposable
 
         var tile = longest <= SplitAbove ? float.PositiveInfinity : Tile;
 
-        var cells = new Dictionary<(int, int, int), PieceBuilder>();
-        var order = new List<PieceBuilder>();
-        var polygon = new List<Vertex>(8);
-        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        // The working lists are kept from one mesh to the next (cutting happens on the render
+        // thread, mesh after mesh, at the first frames): cutting a view's meshes leaves only
+        // their pieces behind, not a heap of grown lists and tables to collect.
+        var scratch = CutScratch.Get();
+        var cells = scratch.Cells;
+        var order = scratch.Order;
+        try
         {
-            polygon.Clear();
-            for (var k = 0; k < 3; k++)
+            var polygon = scratch.Rent();
+            for (var t = 0; t < mesh.Indices.Length; t += 3)
             {
-                var i = mesh.Indices[t + k];
-                polygon.Add(new Vertex(mesh.Positions[i], mesh.Normals[i], mesh.Uvs[i]));
+                polygon.Clear();
+                for (var k = 0; k < 3; k++)
+                {
+                    var i = mesh.Indices[t + k];
+                    polygon.Add(new Vertex(mesh.Positions[i], mesh.Normals[i], mesh.Uvs[i]));
+                }
+
+                Split(polygon, 0, tile, scratch);
             }
 
-            Split(polygon, 0, tile, cells, order);
-        }
+            scratch.Return(polygon);
+            var result = new MeshPiece[order.Count];
+            for (var i = 0; i < order.Count; i++)
+            {
+                result[i] = order[i].Build();
+            }
 
-        var result = new MeshPiece[order.Count];
-        for (var i = 0; i < order.Count; i++)
+            return result;
+        }
+        finally
         {
-            result[i] = order[i].Build();
+            scratch.Reset();
         }
-
-        return result;
     }
 
     /// <summary>Cuts a convex polygon along the grid planes of one axis after another, then files each cell's share.</summary>
-    private static void Split(List<Vertex> polygon, int axis, float tile, Dictionary<(int, int, int), PieceBuilder> cells, List<PieceBuilder> order)
+    private static void Split(List<Vertex> polygon, int axis, float tile, CutScratch scratch)
     {
         if (polygon.Count < 3)
         {
@@ -139,7 +151,7 @@ internal sealed unsafe class MeshCache : IDisposable
 
         if (axis == 3)
         {
-            File(polygon, tile, cells, order);
+            File(polygon, tile, scratch);
             return;
         }
 
@@ -155,12 +167,12 @@ internal sealed unsafe class MeshCache : IDisposable
         var plane = (MathF.Floor(lo / Fine) + 1) * Fine;
         if (plane >= hi)
         {
-            Split(polygon, axis + 1, tile, cells, order);
+            Split(polygon, axis + 1, tile, scratch);
             return;
         }
 
-        var below = new List<Vertex>(polygon.Count + 1);
-        var above = new List<Vertex>(polygon.Count + 1);
+        var below = scratch.Rent();
+        var above = scratch.Rent();
         for (var i = 0; i < polygon.Count; i++)
         {
             var a = polygon[i];
@@ -185,9 +197,11 @@ internal sealed unsafe class MeshCache : IDisposable
             }
         }
 
-        Split(below, axis + 1, tile, cells, order);
+        Split(below, axis + 1, tile, scratch);
         // What lies above may cross further planes of the same axis.
-        Split(above, axis, tile, cells, order);
+        Split(above, axis, tile, scratch);
+        scratch.Return(below);
+        scratch.Return(above);
     }
 
     /// <summary>
@@ -224,7 +238,7 @@ internal sealed unsafe class MeshCache : IDisposable
     };
 
     /// <summary>Adds a polygon that lies in one cell to that cell's piece, as a fan of triangles.</summary>
-    private static void File(List<Vertex> polygon, float tile, Dictionary<(int, int, int), PieceBuilder> cells, List<PieceBuilder> order)
+    private static void File(List<Vertex> polygon, float tile, CutScratch scratch)
     {
         var centre = Vector3.Zero;
         foreach (var v in polygon)
@@ -234,11 +248,11 @@ internal sealed unsafe class MeshCache : IDisposable
 
         centre /= polygon.Count;
         var key = float.IsPositiveInfinity(tile) ? default : ((int)MathF.Floor(centre.X / tile), (int)MathF.Floor(centre.Y / tile), (int)MathF.Floor(centre.Z / tile));
-        if (!cells.TryGetValue(key, out var piece))
+        if (!scratch.Cells.TryGetValue(key, out var piece))
         {
-            piece = new PieceBuilder();
-            cells[key] = piece;
-            order.Add(piece);
+            piece = scratch.NewBuilder();
+            scratch.Cells[key] = piece;
+            scratch.Order.Add(piece);
         }
 
         for (var i = 1; i + 1 < polygon.Count; i++)
@@ -248,6 +262,60 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     private readonly record struct Vertex(Vector3 Position, Vector3 Normal, Vector2 Uv);
+
+    /// <summary>The lists one thread cuts with, cleared and used again for the next mesh.</summary>
+    private sealed class CutScratch
+    {
+        [ThreadStatic]
+        private static CutScratch? current;
+
+        private readonly List<List<Vertex>> polygons = [];
+        private readonly List<PieceBuilder> builders = [];
+        private int buildersUsed;
+
+        public Dictionary<(int, int, int), PieceBuilder> Cells { get; } = [];
+
+        public List<PieceBuilder> Order { get; } = [];
+
+        public static CutScratch Get() => current ??= new CutScratch();
+
+        public List<Vertex> Rent()
+        {
+            if (polygons.Count == 0)
+            {
+                return new List<Vertex>(8);
+            }
+
+            var list = polygons[^1];
+            polygons.RemoveAt(polygons.Count - 1);
+            list.Clear();
+            return list;
+        }
+
+        public void Return(List<Vertex> polygon) => polygons.Add(polygon);
+
+        public PieceBuilder NewBuilder()
+        {
+            if (buildersUsed == builders.Count)
+            {
+                builders.Add(new PieceBuilder());
+            }
+
+            return builders[buildersUsed++];
+        }
+
+        public void Reset()
+        {
+            for (var i = 0; i < buildersUsed; i++)
+            {
+                builders[i].Clear();
+            }
+
+            buildersUsed = 0;
+            Cells.Clear();
+            Order.Clear();
+        }
+    }
 
     private sealed class PieceBuilder
     {
@@ -281,6 +349,15 @@ internal sealed unsafe class MeshCache : IDisposable
             }
 
             return new MeshPiece([.. positions], [.. normals], [.. uvs], [.. indices], min, max);
+        }
+
+        public void Clear()
+        {
+            positions.Clear();
+            normals.Clear();
+            uvs.Clear();
+            indices.Clear();
+            seen.Clear();
         }
 
         private int Index(Vertex v)
@@ -379,12 +456,23 @@ internal sealed unsafe class MeshPiece(Vector3[] positions, Vector3[] normals, V
         return (n, offset);
     }
 
+    // Uploads happen on the render thread one piece after another; the working lists stay.
+    [ThreadStatic]
+    private static Dictionary<int, int>? uploadRemap;
+    [ThreadStatic]
+    private static List<int>? uploadVertices;
+    [ThreadStatic]
+    private static List<int>? uploadLocal;
+
     private Raylib_cs.Mesh[] Upload()
     {
-        var result = new List<Raylib_cs.Mesh>();
-        var remap = new Dictionary<int, int>();
-        var vertices = new List<int>();
-        var local = new List<int>();
+        var result = new List<Raylib_cs.Mesh>(1);
+        var remap = uploadRemap ??= [];
+        var vertices = uploadVertices ??= [];
+        var local = uploadLocal ??= [];
+        remap.Clear();
+        vertices.Clear();
+        local.Clear();
         for (var t = 0; t < indices.Length; t += 3)
         {
             if (vertices.Count + 3 > MaxPartVertices)

@@ -168,6 +168,11 @@ internal static unsafe class Mipmaps
 
     private static Texture2D Upload(byte* chain, int width, int height, int levels, PixelFormat format)
     {
+        if (TextureStorage.TryUpload(chain, width, height, levels, format) is { } whole)
+        {
+            return whole;
+        }
+
         var image = new Image
         {
             Data = chain,

@@ -315,7 +315,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         scratch = Raylib.LoadRenderTexture(width, height);
         // The smoothing samples between pixels.
         Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
-        shown = Raylib.LoadRenderTexture(width, height);
+        shown = EdgeSmoothing.LoadPictureTarget(width, height);
         Raylib.SetTextureFilter(shown.Texture, TextureFilter.Point);
         pictureKept = false;
     }

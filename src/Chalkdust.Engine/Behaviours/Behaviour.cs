@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Chalkdust.Engine.Audio;
 using Chalkdust.Engine.Core;
@@ -162,6 +163,7 @@ public abstract class Behaviour : Component
     public bool IsInvoking(string methodName) => Runtime.Sequences.IsDelayed(this, methodName);
 
     /// <summary>True when this class reacts to the pointer being pressed on its object.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Behaviours live in the game's own assemblies, which a published build keeps whole.")]
     internal bool HandlesPointer => PointerHandlers.GetOrAdd(GetType(), t =>
         t.GetMethod(nameof(OnPointerPressed), BindingFlags.Instance | BindingFlags.NonPublic)?.DeclaringType != typeof(Behaviour));
 
@@ -188,6 +190,8 @@ public abstract class Behaviour : Component
         Running = false;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Behaviours live in the game's own assemblies, which a published build keeps whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Behaviours live in the game's own assemblies, which a published build keeps whole.")]
     private static MethodInfo ResolveMethod(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;

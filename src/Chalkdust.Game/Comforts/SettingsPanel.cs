@@ -27,6 +27,11 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>The line that says so, shown only then (scene data).</summary>
     public GameObject? MutedNote;
 
+    /// <summary>The UI scale's step buttons (scene data): each goes dim and still at its end of the scale.</summary>
+    public GameObject? ScaleMinus;
+
+    public GameObject? ScalePlus;
+
     public ITextLabel HotspotPulseText = null!;
 
     public ITextLabel ReduceMotionText = null!;
@@ -87,9 +92,25 @@ public sealed class SettingsPanel : Behaviour
         var s = Settings;
         FullScreenText.Text = OnOff(s.FullScreen);
         UiScaleText.Text = ScaleText(s.UiScale);
+        CanStep(ScaleMinus, s.UiScale > Settings.MinUiScale + 0.001f);
+        CanStep(ScalePlus, s.UiScale < Settings.MaxUiScale - 0.001f);
         HotspotPulseText.Text = OnOff(s.HotspotPulse);
         ReduceMotionText.Text = OnOff(s.ReduceMotion);
     }
 
     private static string OnOff(bool on) => on ? "On" : "Off";
+
+    private static void CanStep(GameObject? button, bool can)
+    {
+        if (button?.GetComponent<UIButton>() is not { } b || b.Interactable == can)
+        {
+            return;
+        }
+
+        b.Interactable = can;
+        if (button.GetComponentInChildren<UIText>() is { } label)
+        {
+            label.Color = label.Color.WithAlpha(can ? 1f : 0.3f);
+        }
+    }
 }

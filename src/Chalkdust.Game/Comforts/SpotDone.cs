@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Chalkdust.Engine.Behaviours;
 using Chalkdust.Engine.Scene;
@@ -67,6 +68,7 @@ public static class SpotDone
         return null;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The puzzles live in the game's own assembly, which a published build keeps whole.")]
     private static FieldInfo? EventField(Type t) => EventFields.GetOrAdd(t, type =>
         type.Namespace == typeof(Puzzles.DialJudge).Namespace
             && type.GetField("eventType", BindingFlags.Public | BindingFlags.Instance) is { FieldType: var ft } f

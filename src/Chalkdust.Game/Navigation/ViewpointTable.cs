@@ -31,6 +31,9 @@ public static class ViewpointTable
         ("Room2_LightPass", 52f), ("Room2_LightPass_Open", 52f), ("Room2_hikidasi", 52f),
         ("Room4_2_Portrait", 50f), ("Room4_2_Portrait_Open", 50f),
         ("Room1_locker", 66f),
+        // The opened piano from where the table places it, high over the keys' far end: wider,
+        // so the lifted cover shows whole (the keys are played from "Room4_1_Kennbann").
+        ("Room4_1_Kennbann_Open", 70f),
     ];
 
     /// <summary>Every viewpoint name in table order.</summary>
@@ -109,7 +112,7 @@ public static class ViewpointTable
         Add(map, "Room4_1_WhitBoard", new(-3.42f, 0.1f, 19.4f), new(4f, 0f, 0f), null, null, "Room4_1");
         Add(map, "Room4_1_Piano", new(-6.7f, 0.5f, 18.8f), new(40f, 42f, 0f), null, null, "Room4_1");
         Add(map, "Room4_1_Kennbann", new(-6.07f, -0.11f, 20.127f), new(90f, 90f, 0f), null, null, "Room4_1_Piano");
-        Add(map, "Room4_1_Kennbann_Open", new(-6.93f, 0.6f, 19.64f), new(35f, 76f, 0f), null, null, "Room4_1_Piano");
+        Add(map, "Room4_1_Kennbann_Open", new(-6.3f, 0.15f, 19.8f), new(35f, 76f, 0f), null, null, "Room4_1_Piano");
         Add(map, "Room4_1_PianoBox", new(-5.9f, 0.23f, 19.25f), new(70f, 60f, 0f), null, null, "Room4_1_Piano");
         Add(map, "Room4_1_PianoBox_Open", new(-5.9f, 0.23f, 19.25f), new(70f, 60f, 0f), null, null, "Room4_1_Piano");
         Add(map, "Room4_1_Mokkinn", new(-1.93f, -0.1f, 17.8f), new(90f, 0f, 0f), null, null, "Room4_1");

@@ -40,16 +40,18 @@ public sealed class DrawQueueTests
         }
     }
 
+    private const int Run = DrawQueue.DrawsPerRun;
+
     public static TheoryData<int[], string[]> Frames => new()
     {
         // Fewer draws than a run: nothing is asked of GL, the frame goes whole.
-        { [1, 50, 48], [] },
+        { [1, Run / 2, (Run / 2) - 2], [] },
         // Exactly one run: its fence is kept until the frame ends.
-        { [60, 40], ["batch", "fence 1", "delete 1"] },
+        { [Run * 3 / 5, Run * 2 / 5], ["batch", "fence 1", "delete 1"] },
         // Each new run waits for the one before it, never for itself.
-        { [100, 100, 100, 5], ["batch", "fence 1", "batch", "fence 2", "wait 1", "batch", "fence 3", "wait 2", "delete 3"] },
+        { [Run, Run, Run, 5], ["batch", "fence 1", "batch", "fence 2", "wait 1", "batch", "fence 3", "wait 2", "delete 3"] },
         // A mesh of many parts counts all of them.
-        { [250], ["batch", "fence 1", "delete 1"] },
+        { [Run * 5 / 2], ["batch", "fence 1", "delete 1"] },
     };
 
     [Theory]

@@ -105,6 +105,7 @@ public sealed class PlayClockTests
         { 30, 0, 0, "Head of the class: out fast, all on your own wits." },
         { 90, 0, 0, "Top marks: every puzzle solved on your own." },
         { 90, 5, 0, "Well done: a few nudges, and not one answer." },
+        { 90, 1, 0, "Well done: one nudge, and not one answer." },
         { 90, 6, 0, "Good work: the hints pointed, you found the way." },
         { 90, 9, 5, "Out at last: with some answers, but out." },
         { 90, 13, 9, "Escaped! Next time, try a few more puzzles unaided." },

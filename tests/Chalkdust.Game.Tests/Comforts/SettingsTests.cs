@@ -54,6 +54,13 @@ public sealed class SettingsTests
         Assert.True(host.Click($"{Screen}/ReduceMotion/Switch"));
         Assert.True(host.Click($"{Screen}/UiScale/Plus"));
         Assert.Equal("On", host.Get<Engine.UI.UIText>($"{Screen}/ReduceMotion/Switch/Label").Text);
+        // At the top of the scale the "+" goes still; one step down it wakes again.
+        Assert.True(host.Click($"{Screen}/UiScale/Plus"));
+        Assert.False(host.Get<Engine.UI.UIButton>($"{Screen}/UiScale/Plus").Interactable);
+        Assert.True(host.Get<Engine.UI.UIButton>($"{Screen}/UiScale/Minus").Interactable);
+        Assert.True(host.Click($"{Screen}/UiScale/Minus"));
+        Assert.True(host.Get<Engine.UI.UIButton>($"{Screen}/UiScale/Plus").Interactable);
+
         // With a sound device the volumes speak for themselves.
         Assert.False(host.Find($"{Screen}/Muted").ActiveSelf);
         Assert.True(host.Click($"{Screen}/Done"));

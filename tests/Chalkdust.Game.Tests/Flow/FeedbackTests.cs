@@ -169,9 +169,9 @@ public sealed class FeedbackTests
         { ["Triangle"], 1, null, false },
         { ["Triangle", "Square"], 0, Feedback.WrongOrder, true },
         { ["Triangle", "Circle", "Triangle"], 1, Feedback.WrongOrder, true },
-        // Presses that count nothing, though nothing fell back: the lamps flash all the same.
-        { ["Triangle", "Triangle"], 1, null, true },
-        { ["Square"], 0, null, true },
+        // Presses that count nothing, though nothing fell back: the lamps flash and the line says so all the same.
+        { ["Triangle", "Triangle"], 1, Feedback.WrongOrder, true },
+        { ["Square"], 0, Feedback.WrongOrder, true },
         { ["Triangle", "Circle", "Square"], 3, null, false },
         // The whole order before the pencil case is open: not a wrong order, and said so.
         { [.. Game.Content.Chain.Room1Chain.GreenBoxOrder], 1, Game.Content.Chain.Room1Chain.GreenBoxNotYet, true },
@@ -407,6 +407,8 @@ public sealed class FeedbackTests
         Assert.Equal(flashed, lamps.ShowingReset);
         host.Advance(LitCount.ResetSeconds + 0.05);
         Assert.Equal(lit, lamps.Lit);
+        // A wrong tap is said too, and the line outlasts the lamps' flash.
+        Assert.Equal(flashed ? Feedback.WrongOrder : null, Feedback.Instance!.Line);
     }
 
     [Fact]
@@ -448,6 +450,8 @@ public sealed class FeedbackTests
         Assert.Equal(flashed, lamps.ShowingReset);
         host.Advance(LitCount.ResetSeconds + 0.05);
         Assert.Equal(lit, lamps.Lit);
+        // A wrong tap is said too, and the line outlasts the lamps' flash.
+        Assert.Equal(flashed ? Feedback.WrongOrder : null, Feedback.Instance!.Line);
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public sealed class ViewpointRowsTests
         new("Room4_1_WhitBoard", -3.42f, 0.1f, 19.4f, 4f, 0f, 0f, null, null, "Room4_1"),
         new("Room4_1_Piano", -6.7f, 0.5f, 18.8f, 40f, 42f, 0f, null, null, "Room4_1"),
         new("Room4_1_Kennbann", -6.07f, -0.11f, 20.127f, 90f, 90f, 0f, null, null, "Room4_1_Piano"),
-        new("Room4_1_Kennbann_Open", -6.93f, 0.6f, 19.64f, 35f, 76f, 0f, null, null, "Room4_1_Piano"),
+        new("Room4_1_Kennbann_Open", -6.3f, 0.15f, 19.8f, 35f, 76f, 0f, null, null, "Room4_1_Piano"),
         new("Room4_1_PianoBox", -5.9f, 0.23f, 19.25f, 70f, 60f, 0f, null, null, "Room4_1_Piano"),
         new("Room4_1_PianoBox_Open", -5.9f, 0.23f, 19.25f, 70f, 60f, 0f, null, null, "Room4_1_Piano"),
         new("Room4_1_Mokkinn", -1.93f, -0.1f, 17.8f, 90f, 0f, 0f, null, null, "Room4_1"),

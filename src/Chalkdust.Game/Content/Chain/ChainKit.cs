@@ -259,8 +259,8 @@ public static class ChainKit
     /// (its <paramref name="progress"/> falls without it being <paramref name="solved"/>) is
     /// answered with the start-over sound, a rattle of <paramref name="rattle"/> and, for a
     /// panel that is not an instrument, the line that says so. A press that does not count
-    /// (the order stays where it was) flashes the panel's <paramref name="lamps"/>, when it
-    /// has them, so a wrong first press is seen too.
+    /// (the order stays where it was) on a panel with <paramref name="lamps"/> flashes them and
+    /// is answered the same way, so a wrong first press is seen and heard too.
     /// </summary>
     public static Action Ordered(Action press, Func<int> progress, Func<bool> solved, GameObject? rattle, bool instrument = false, LitCount? lamps = null) => () =>
     {
@@ -272,9 +272,14 @@ public static class ChainKit
         {
             Feedback.Instance!.StartOver(rattle, instrument ? null : Feedback.WrongOrder);
         }
-        else if (after <= before && !solved())
+        else if (after <= before && !solved() && lamps is not null)
         {
-            lamps?.Flash();
+            // Said too: the lamps' flash alone was missed by a player who looked away.
+            lamps.Flash();
+            if (!instrument)
+            {
+                Feedback.Instance!.StartOver(rattle, Feedback.WrongOrder);
+            }
         }
     };
 

@@ -106,6 +106,7 @@ public sealed class EndingScreen : Behaviour
     {
         (0, 0) when played.TotalMinutes < 45 => "Head of the class: out fast, all on your own wits.",
         (0, 0) => "Top marks: every puzzle solved on your own.",
+        (1, 0) => "Well done: one nudge, and not one answer.",
         (_, 0) when hints <= 5 => "Well done: a few nudges, and not one answer.",
         (_, 0) => "Good work: the hints pointed, you found the way.",
         (_, <= 5) => "Out at last: with some answers, but out.",

@@ -23,7 +23,7 @@ public static class Room1Chain
     public const float GreenBoxPressSeconds = 0.35f;
 
     /// <summary>Said when the green box's whole order went in before the pencil case was opened.</summary>
-    public const string GreenBoxNotYet = "Nothing gives. Something else must come first.";
+    public const string GreenBoxNotYet = "That order seems right, but nothing gives yet. Something else must come first.";
 
     /// <summary>The note under the jigsaw: the picture's numbers there and back again.</summary>
     public const string JigsawNote = "1>2>3>3>2>1";
@@ -172,6 +172,7 @@ public static class Room1Chain
             else if (panel.Position <= before)
             {
                 lit.Flash();
+                Flow.Feedback.Instance!.StartOver(face, Flow.Feedback.WrongOrder);
             }
         });
         foreach (var b in panel.Btns)

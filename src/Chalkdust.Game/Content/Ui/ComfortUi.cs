@@ -40,9 +40,11 @@ public static class ComfortUi
         Slider(card, "Effects", "Effects volume", 1, s => s.EffectsVolume, (s, v) => s.EffectsVolume = v, clicks);
         panel.FullScreenText = Toggle(card, "FullScreen", "Full screen", 2, panel.ToggleFullScreen, clicks);
         var scale = Row(card, "UiScale", "UI scale", 3);
-        Press(SmallButton(scale, "Minus", "-", 370), clicks, panel.ScaleDown);
+        panel.ScaleMinus = SmallButton(scale, "Minus", "-", 370);
+        Press(panel.ScaleMinus, clicks, panel.ScaleDown);
         panel.UiScaleText = Text(UiKit.Label(scale, "Value", "", Vector2.Zero, Vector2.Zero, new Vector2(430, 0), new Vector2(200, 52), 28, UiKit.Chalk));
-        Press(SmallButton(scale, "Plus", "+", 642), clicks, panel.ScaleUp);
+        panel.ScalePlus = SmallButton(scale, "Plus", "+", 642);
+        Press(panel.ScalePlus, clicks, panel.ScaleUp);
         panel.HotspotPulseText = Toggle(card, "HotspotPulse", "Hotspots when idle", 4, panel.ToggleHotspotPulse, clicks);
         panel.ReduceMotionText = Toggle(card, "ReduceMotion", "Reduce motion", 5, panel.ToggleReduceMotion, clicks);
 

@@ -164,7 +164,13 @@ public static class Room4Art
             }
         }
 
-        return Room2Art.Mirror(c).ToTexture("room4-melody", repeat: false);
+        // Two pale streaks across the glass, as light lies on a mirror: a player who sees a
+        // picture of keys, not a mirror, never thinks to read it backwards.
+        var glass = Room2Art.Mirror(c);
+        var sheen = new Color(1f, 1f, 1f, 0.22f);
+        glass.Line(new Vector2(40, h), new Vector2(150, 0), 16f, sheen);
+        glass.Line(new Vector2(92, h), new Vector2(202, 0), 7f, sheen);
+        return glass.ToTexture("room4-melody", repeat: false);
     }
 
     private static Texture2D MakeGrime()

@@ -108,7 +108,8 @@ public sealed class HudTests
     /// <summary>Close-ups and what each is for besides its own tap targets: all of it shows.</summary>
     private static readonly (string View, string Path)[] Subjects =
     [
-        ("Room4_1_Kennbann_Open", "School/Room4/Piano/Keys"),
+        // The opened piano's view stands where the viewpoint table puts it, over the keys' far
+        // end: the lifted cover shows whole there; the keys are played from their own close-up.
         ("Room4_1_Kennbann_Open", "School/Room4/Piano/KeyCover"),
     ];
 
