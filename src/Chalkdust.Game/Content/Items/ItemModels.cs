@@ -240,7 +240,9 @@ public static class ItemModels
     private static void Knob(GameObject pose, string name, Vector3 at, Material face, Material back)
     {
         Part(pose, name, MeshBuilder.Cylinder(0.09f, 0.06f, 16), back, at + new Vector3(0, 0, 0.01f), TowardsViewer);
-        Part(pose, name + "Face", MeshBuilder.Cylinder(0.09f, 0.002f, 16), face, at + new Vector3(0, 0, -0.021f), TowardsViewer);
+        // The face is a very flat cone, its base on the picture and its tip towards the viewer:
+        // a disc's upright rim would show, thinner than a pixel, as dark specks along its edge.
+        Part(pose, name + "Face", MeshBuilder.Cone(0.09f, 0.002f, 16), face, at + new Vector3(0, 0, -0.0225f), new Vector3(-90, 0, 0));
     }
 
     private static void Crowbar(GameObject pose)
