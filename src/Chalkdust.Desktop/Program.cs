@@ -40,6 +40,16 @@ internal static class Program
             return 0;
         }
 
+        // Whether there is a display to open the window on is asked beside the save lock and the log.
+        DisplayProbe.Begin();
+        var first = options.Scene ?? ChalkdustGame.FirstScene;
+        if (first == Chalkdust.Game.Content.Scenes.Game)
+        {
+            // Going straight into the school: its textures are made at once, side by side,
+            // beside everything else start-up does.
+            _ = Task.Run(Chalkdust.Game.Content.World.Textures.MakeAll);
+        }
+
         // The sounds are made in code, each on first use; with sound on they are made beside
         // opening the window instead (the music first), so no first play waits for one.
         // Without sound none is made at all.
@@ -96,7 +106,6 @@ internal static class Program
             // Written by a thread of their own, so no frame waits on the disk; whatever is still
             // being written is finished when this is disposed, after the window has closed.
             using var files = new BackgroundDataFiles(new FolderDataFiles(SaveLocation.DataDirectory(), log), log);
-            var first = options.Scene ?? ChalkdustGame.FirstScene;
             var known = false;
             // The game is installed and its first scene built while the window opens.
             void Prepare(Chalkdust.Engine.Core.GameRuntime runtime)

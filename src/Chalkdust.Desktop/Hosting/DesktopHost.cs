@@ -52,6 +52,8 @@ internal sealed class DesktopHost : IDisposable
     private double lastInput;
     // After a card closes, the game sees nothing of the button until it is let go.
     private bool swallowPointer;
+    // The first scene's meshes, being cut until the first frame draws.
+    private Task<MeshCuts>? cutting;
     private Vector2 gamePointer;
 
     /// <summary>
@@ -68,7 +70,7 @@ internal sealed class DesktopHost : IDisposable
         this.log = log;
         houseAds = ads as HouseAdNetwork;
         // Without a display the window library would crash the process inside its start-up.
-        if (DisplayProbe.Problem() is { } noDisplay)
+        if (DisplayProbe.Answer() is { } noDisplay)
         {
             throw new InvalidOperationException(noDisplay);
         }
@@ -96,6 +98,9 @@ internal sealed class DesktopHost : IDisposable
             ui = new UiRenderer(fonts, scene, shapes);
             adOverlay = new AdOverlay(fonts, shapes);
             notice = new NoticeLine(fonts, shapes);
+            // While the worker may still be building the scene.
+            scene.PrepareTargets();
+            StartupTrace.Mark("targets ready");
         }
         catch
         {
@@ -105,7 +110,7 @@ internal sealed class DesktopHost : IDisposable
 
         try
         {
-            (audio, Runtime) = gameSide.GetAwaiter().GetResult();
+            (audio, Runtime, cutting) = gameSide.GetAwaiter().GetResult();
         }
         catch
         {
@@ -179,7 +184,7 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>The worker's half of start-up: the sound device, the runtime, and whatever <paramref name="prepare"/> does with it.</summary>
-    private static (RaylibAudioDevice? Audio, GameRuntime Runtime) MakeGameSide(
+    private static (RaylibAudioDevice? Audio, GameRuntime Runtime, Task<MeshCuts>? Cuts) MakeGameSide(
         (ISaveStore Store, ILog Log, IAdNetwork Ads, IDataFiles Files) services, bool mute, Action<GameRuntime>? prepare)
     {
         var audio = mute ? null : new RaylibAudioDevice(services.Log);
@@ -190,9 +195,15 @@ internal sealed class DesktopHost : IDisposable
             {
                 ScreenSize = StartSize,
             };
+            Task<MeshCuts>? cuts = null;
             if (prepare is not null)
             {
                 prepare(runtime);
+                // The scene's meshes are cut into their drawing pieces side by side, rather
+                // than one by one in the first frame: found here, and cut while the first
+                // frame's tick runs (see Frame).
+                var drawn = MeshCache.Drawn(runtime);
+                cuts = Task.Run(() => MeshCache.CutAll(drawn));
                 // What building the scene threw away goes now, while the window is still
                 // opening, rather than staying on the heap under the first frames' peak; the
                 // aggressive mode also hands the emptied memory back to the system instead of
@@ -201,7 +212,7 @@ internal sealed class DesktopHost : IDisposable
                 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 StartupTrace.Mark("game prepared");
             }
-            return (audio, runtime);
+            return (audio, runtime, cuts);
         }
         catch
         {
@@ -211,7 +222,7 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>After the window failed: waits for the worker to finish and lets go of what it made (its own failure is the lesser news).</summary>
-    private static void DropGameSide(Task<(RaylibAudioDevice? Audio, GameRuntime Runtime)> gameSide)
+    private static void DropGameSide(Task<(RaylibAudioDevice? Audio, GameRuntime Runtime, Task<MeshCuts>? Cuts)> gameSide)
     {
         try
         {
@@ -304,6 +315,13 @@ internal sealed class DesktopHost : IDisposable
         cardFocus.Update(ads.Card, unshielded, Runtime.Focus.Focused is not null);
         var pointer = injected?.PointerPosition ?? Raylib.GetMousePosition();
         input.ApplyPointer(Runtime, ads.Card is not null, AdOverlay.OverClose(ads, size, pointer));
+
+        if (cutting is { } cuts)
+        {
+            cutting = null;
+            scene.Adopt(cuts.GetAwaiter().GetResult());
+            StartupTrace.Mark("meshes cut");
+        }
 
         // Model sprites are photographed into their own render target before the frame begins.
         studio.Develop(Runtime);

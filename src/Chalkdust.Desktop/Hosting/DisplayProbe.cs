@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Chalkdust.Desktop.Hosting;
 
@@ -12,6 +13,21 @@ namespace Chalkdust.Desktop.Hosting;
 /// </summary>
 internal static class DisplayProbe
 {
+    private static Task<string?>? early;
+
+    /// <summary>
+    /// Starts the test on a worker, so that its answer is ready by the time the window opens
+    /// (the program has the save lock and the log to set up first); <see cref="Answer"/> takes it.
+    /// </summary>
+    public static void Begin() => early ??= Task.Run(Problem);
+
+    /// <summary>The answer of the test <see cref="Begin"/> started, once; after that, or without it, the test made now.</summary>
+    public static string? Answer()
+    {
+        var started = Interlocked.Exchange(ref early, null);
+        return started is null ? Problem() : started.GetAwaiter().GetResult();
+    }
+
     /// <summary>Null when a window can be opened; otherwise a sentence saying what is missing.</summary>
     public static string? Problem() =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
@@ -77,6 +93,11 @@ internal static class DisplayProbe
 
     private static bool Connects(string path)
     {
+        if (OperatingSystem.IsLinux())
+        {
+            return LocalSocket.Connects(path);
+        }
+
         try
         {
             using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
@@ -88,4 +109,61 @@ internal static class DisplayProbe
             return false;
         }
     }
+}
+
+/// <summary>
+/// A connection attempt to a local socket straight through the C library, on Linux: going
+/// through the runtime's socket classes instead costs the window that opens next tens of
+/// milliseconds, for a test whose answer is one yes or no.
+/// </summary>
+internal static unsafe partial class LocalSocket
+{
+    private const int UnixFamily = 1;
+    private const int Stream = 1;
+    private const int CloseOnExec = 0x80000;
+
+    // struct sockaddr_un: the family, then up to 108 bytes of path.
+    private const int PathBytes = 108;
+
+    /// <summary>True when something listens on <paramref name="path"/> (a leading NUL names the abstract namespace).</summary>
+    public static bool Connects(string path)
+    {
+        var name = System.Text.Encoding.UTF8.GetBytes(path);
+        if (name.Length >= PathBytes)
+        {
+            return false;
+        }
+
+        var fd = socket(UnixFamily, Stream | CloseOnExec, 0);
+        if (fd < 0)
+        {
+            return false;
+        }
+
+        try
+        {
+            var address = stackalloc byte[2 + PathBytes];
+            new Span<byte>(address, 2 + PathBytes).Clear();
+            *(ushort*)address = UnixFamily;
+            name.CopyTo(new Span<byte>(address + 2, PathBytes));
+            // An abstract name is exactly its bytes; a path ends at its NUL.
+            var length = 2 + name.Length + (path.StartsWith('\0') ? 0 : 1);
+            return connect(fd, address, length) == 0;
+        }
+        finally
+        {
+            _ = close(fd);
+        }
+    }
+
+#pragma warning disable SA1300, IDE1006 // The C library's own names.
+    [LibraryImport("libc")]
+    private static partial int socket(int domain, int type, int protocol);
+
+    [LibraryImport("libc")]
+    private static partial int connect(int fd, byte* address, int length);
+
+    [LibraryImport("libc")]
+    private static partial int close(int fd);
+#pragma warning restore SA1300, IDE1006
 }

@@ -1,5 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Chalkdust.Engine.Core;
+using Chalkdust.Engine.Rendering;
+using Chalkdust.Engine.Scene;
 using Raylib_cs;
 using EngineMesh = Chalkdust.Engine.Rendering.Mesh;
 
@@ -49,6 +52,81 @@ internal sealed unsafe class MeshCache : IDisposable
         known.Add(mesh, pieces);
         all.Add((new WeakReference<EngineMesh>(mesh), pieces));
         return pieces;
+    }
+
+    /// <summary>
+    /// Cuts, side by side on the thread pool, every mesh the live scenes would draw as they stand
+    /// (enabled renderers of active objects), as <see cref="Pieces"/> would one by one on first
+    /// use: for a scene just built, off the thread that draws. No GPU, so any thread may; the
+    /// runtime must not change meanwhile. <see cref="Adopt"/> hands the result to a cache.
+    /// </summary>
+    internal static MeshCuts CutAhead(GameRuntime runtime) => CutAll(Drawn(runtime));
+
+    /// <summary>
+    /// Cuts <paramref name="meshes"/> side by side on the thread pool. It reads nothing but the
+    /// meshes, which never change once made, so it may run while the runtime goes on.
+    /// </summary>
+    internal static MeshCuts CutAll(List<EngineMesh> meshes)
+    {
+        var pieces = new MeshPiece[meshes.Count][];
+        Parallel.For(0, meshes.Count, i => pieces[i] = Cut(meshes[i]));
+        return new MeshCuts(meshes, pieces);
+    }
+
+    /// <summary>The meshes the live scenes would draw as they stand, each once; the runtime must not change meanwhile.</summary>
+    internal static List<EngineMesh> Drawn(GameRuntime runtime)
+    {
+        var meshes = new List<EngineMesh>();
+        var seen = new HashSet<EngineMesh>(ReferenceEqualityComparer.Instance);
+        var scenes = runtime.LiveScenes;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                Gather(roots[r], meshes, seen);
+            }
+        }
+
+        return meshes;
+    }
+
+    // The objects the renderer walks, in the same way.
+    private static void Gather(GameObject o, List<EngineMesh> meshes, HashSet<EngineMesh> seen)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer { Enabled: true, Mesh: { } mesh } && seen.Add(mesh))
+            {
+                meshes.Add(mesh);
+            }
+        }
+
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Gather(children[i].GameObject, meshes, seen);
+        }
+    }
+
+    /// <summary>Takes the pieces <see cref="CutAhead"/> cut, for the meshes not cut here yet.</summary>
+    public void Adopt(MeshCuts cuts)
+    {
+        for (var i = 0; i < cuts.Meshes.Count; i++)
+        {
+            var mesh = cuts.Meshes[i];
+            if (!known.TryGetValue(mesh, out _))
+            {
+                known.Add(mesh, cuts.Pieces[i]);
+                all.Add((new WeakReference<EngineMesh>(mesh), cuts.Pieces[i]));
+            }
+        }
     }
 
     /// <summary>Frees the GPU copies of meshes nobody holds any more.</summary>
@@ -375,6 +453,9 @@ internal sealed unsafe class MeshCache : IDisposable
         }
     }
 }
+
+/// <summary>Meshes cut ahead of their first draw (see <see cref="MeshCache.CutAhead"/>), each with its pieces.</summary>
+internal sealed record MeshCuts(IReadOnlyList<EngineMesh> Meshes, MeshPiece[][] Pieces);
 
 /// <summary>
 /// One piece of a mesh: its triangles, its box in the mesh's own coordinates, and its GPU

@@ -42,7 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Item> transparent = [];
     private readonly List<Item> lastOpaque = [];
     private readonly List<Item> lastTransparent = [];
-    private readonly List<(int Item, string Text)> newTexts = [];
+    private readonly List<(int Order, string Text)> newTexts = [];
     private readonly List<string> newTextStrings = [];
     private readonly List<Item> previousOpaque = [];
     private readonly List<Item> previousTransparent = [];
@@ -75,6 +75,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Takes the pieces of meshes cut ahead of their first draw.</summary>
+    public void Adopt(MeshCuts cuts) => meshes.Adopt(cuts);
+
+    /// <summary>
+    /// GL work that needs no scene, for while one is being built: the targets the world is drawn
+    /// into, and one pixel of the edge pass between them, so that the driver has its program
+    /// ready before the first picture. The first drawn frame overwrites that pixel.
+    /// </summary>
+    public void PrepareTargets()
+    {
+        if (antiAliasing == AntiAliasing.Msaa4)
+        {
+            return;
+        }
+
+        EnsureTargets();
+        var pixel = new Rectangle(0, 0, 1, 1);
+        EdgeSmoothing.BeginTarget(shown, new Vector2(shown.Texture.Width, shown.Texture.Height));
+        smoothing.Apply(scratch, pixel, pixel, antiAliasing == AntiAliasing.Fxaa);
+        Raylib.EndTextureMode();
     }
 
     /// <summary>The textures of the UI share this cache.</summary>
@@ -135,6 +157,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Remember(previousTransparent, transparent);
         if (ReuseUnchanged && (unchanged || nearly) && pictureKept)
         {
+            FinishNewTexts();
             behind |= nearly;
             DrawPicture();
             LastStats = LastStats with { Reused = true };
@@ -167,7 +190,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             lastView = key;
             lastRect = view;
-            textureUploadsSeen = uploads;
+            // Read again: the texts new in this view were made while it was drawn.
+            textureUploadsSeen = textures.Uploads + texts.Uploads;
             lastLights.CopyFrom(lights);
             Remember(lastOpaque, opaque);
             Remember(lastTransparent, transparent);
@@ -186,7 +210,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         culling = true;
         frustum = Frustum.Of(camera, viewSize);
-        Collect(runtime, camera);
+        // The main view's new texts are drawn while its opaque surfaces are (see DrawCollected).
+        Collect(runtime, camera, textsLater: true);
         lights.Choose(sceneLights, eye, camera.Transform.Forward);
         AssignLights();
         SortBackToFront();
@@ -435,6 +460,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawItem(item);
         }
 
+        FinishNewTexts();
         SortBackToFront();
         if (!keepAlpha)
         {
@@ -460,6 +486,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Frees GPU copies that nothing uses any more.</summary>
     public void EndFrame()
     {
+        FinishNewTexts();
         queue.EndFrame();
         meshes.EndFrame();
         textures.EndFrame();
@@ -513,7 +540,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void Collect(GameRuntime runtime, EngineCamera camera)
+    private void Collect(GameRuntime runtime, EngineCamera camera, bool textsLater = false)
     {
         sceneLights.Clear();
         opaque.Clear();
@@ -533,11 +560,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        DrawNewTexts();
+        DrawNewTexts(textsLater);
     }
 
-    /// <summary>Makes the textures of the texts gathered without one, side by side, and gives them to their items.</summary>
-    private void DrawNewTexts()
+    /// <summary>
+    /// Makes the textures of the texts gathered without one, side by side, and gives them to
+    /// their items. With <paramref name="later"/> the pictures are only set drawing on worker
+    /// threads, and the items get their textures in <see cref="FinishNewTexts"/>, once the
+    /// opaque surfaces (drawn before any text) are drawn.
+    /// </summary>
+    private void DrawNewTexts(bool later = false)
     {
         if (newTexts.Count == 0)
         {
@@ -550,10 +582,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
             newTextStrings.Add(text);
         }
 
-        texts.Prepare(newTextStrings);
-        foreach (var (index, text) in newTexts)
+        texts.BeginPrepare(newTextStrings);
+        if (!later)
         {
-            transparent[index] = transparent[index] with { Texture = texts.Get(text).Texture };
+            FinishNewTexts();
+        }
+    }
+
+    /// <summary>Gives the gathered texts whose pictures <see cref="DrawNewTexts"/> left drawing their textures.</summary>
+    private void FinishNewTexts()
+    {
+        if (newTexts.Count == 0)
+        {
+            return;
+        }
+
+        texts.EndPrepare();
+        for (var i = 0; i < transparent.Count; i++)
+        {
+            var item = transparent[i];
+            foreach (var (order, text) in newTexts)
+            {
+                if (order == item.Order)
+                {
+                    transparent[i] = item with { Texture = texts.Get(text).Texture };
+                    break;
+                }
+            }
         }
 
         newTexts.Clear();
@@ -849,7 +904,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RlTexture texture;
         if (text is not null && !texts.Has(text.Text))
         {
-            newTexts.Add((transparent.Count, text.Text));
+            newTexts.Add((collected, text.Text));
             texture = white;
         }
         else

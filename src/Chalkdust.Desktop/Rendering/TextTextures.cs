@@ -18,6 +18,7 @@ internal sealed unsafe class TextTextures : IDisposable
     private readonly Dictionary<string, Vector2> sizes = new(StringComparer.Ordinal);
     private readonly List<string> stale = [];
     private readonly List<Plan> plans = [];
+    private (NativeChain[] Pictures, Task Drawn)? drawing;
     private long frame;
 
     /// <summary>Counts the text textures made, so a remembered picture knows when one may be new.</summary>
@@ -89,6 +90,7 @@ internal sealed unsafe class TextTextures : IDisposable
 
     public void Dispose()
     {
+        EndPrepare();
         foreach (var entry in cache.Values)
         {
             Raylib.UnloadTexture(entry.Texture);
@@ -133,7 +135,18 @@ internal sealed unsafe class TextTextures : IDisposable
     /// </summary>
     public void Prepare(IReadOnlyList<string> texts)
     {
-        plans.Clear();
+        BeginPrepare(texts);
+        EndPrepare();
+    }
+
+    /// <summary>
+    /// Starts <see cref="Prepare"/>: lays the texts out and sets their pictures drawing on worker
+    /// threads, and returns at once, so that this thread can draw meanwhile;
+    /// <see cref="EndPrepare"/> waits for them and makes the textures.
+    /// </summary>
+    public void BeginPrepare(IReadOnlyList<string> texts)
+    {
+        EndPrepare();
         foreach (var text in texts)
         {
             if (!cache.ContainsKey(text) && !plans.Exists(p => p.Text == text))
@@ -148,18 +161,27 @@ internal sealed unsafe class TextTextures : IDisposable
         }
 
         var font = fonts.Font;
-        var pictures = new NativeChain[plans.Count];
+        var pending = plans.ToArray();
+        var pictures = new NativeChain[pending.Length];
+        drawing = (pictures, Task.Run(() => Parallel.For(0, pending.Length, i => pictures[i] = Draw(font, pending[i]))));
+    }
+
+    /// <summary>True while pictures started by <see cref="BeginPrepare"/> wait for <see cref="EndPrepare"/>.</summary>
+    public bool Preparing => drawing is not null;
+
+    /// <summary>Finishes what <see cref="BeginPrepare"/> started (nothing when nothing was): the textures exist after it.</summary>
+    public void EndPrepare()
+    {
+        if (drawing is not { } started)
+        {
+            return;
+        }
+
+        drawing = null;
+        var pictures = started.Pictures;
         try
         {
-            if (plans.Count == 1)
-            {
-                pictures[0] = Draw(font, plans[0]);
-            }
-            else
-            {
-                Parallel.For(0, plans.Count, i => pictures[i] = Draw(font, plans[i]));
-            }
-
+            started.Drawn.GetAwaiter().GetResult();
             for (var i = 0; i < plans.Count; i++)
             {
                 var picture = pictures[i];
@@ -169,6 +191,7 @@ internal sealed unsafe class TextTextures : IDisposable
         }
         finally
         {
+            // The drawing has ended either way; what it drew but no texture took is let go.
             foreach (var left in pictures)
             {
                 if (left.Data != 0)

@@ -27,6 +27,7 @@ public sealed class FeedbackTests
         { "the music room door with nothing", [], null, "WestChain/Room4_Unlock", "The music room is locked. It needs the music room's key.", "LockedSE" },
         { "the jigsaw with nothing", [], null, "School/Room1/TeacherDesk/Jigsaw/Slot", "One piece of the puzzle is missing.", "LockedSE" },
         { "the pencil case with nothing says its own line", [], null, "School/Room1/Desks/HudebakoDesk/PencilCase/Tap", Game.Content.Chain.Room1Chain.PencilCaseLine, "LockedSE" },
+        { "the pencil case with the new pencil", [ProgressKeys.Get(Item.Type.New_Enpitu), ProgressKeys.Clear(EventList.Type.kyouryuuPass)], Item.Type.New_Enpitu, "School/Room1/Desks/HudebakoDesk/PencilCase/Tap", Game.Content.Chain.Room1Chain.PencilNotKeyLine, "WrongSE" },
         { "the pencil case with the wrong key", [ProgressKeys.Get(Item.Type.Room3Key)], Item.Type.Room3Key, "School/Room1/Desks/HudebakoDesk/PencilCase/Tap", Feedback.DoesNotFit, "WrongSE" },
         { "the memo pad with the soap", [ProgressKeys.Get(Item.Type.Soap), ProgressKeys.Clear(EventList.Type._2_BDoor)], Item.Type.Soap, "School/Room3/TeacherDesk/Memo/Pad", Feedback.DoesNotFit, "WrongSE" },
         { "the dotted board with nothing", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/MarkerDesk/SmallWhiteboard/Dots", "Just dots. Something to draw with would join them up.", "LockedSE" },

@@ -1,3 +1,4 @@
+using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Storage;
 using Chalkdust.Game.Content;
 using Chalkdust.Game.Flow;
@@ -18,6 +19,35 @@ public sealed class SceneFlowTests
         var startedAt = host.Time;
         host.Advance(seconds - (host.Time - startedAt));
         Assert.Equal(stillShown, host.Find("GameUI/StartFade").ActiveSelf);
+    }
+
+    /// <summary>
+    /// A start opens on the title without building the school: the school is built when the
+    /// player goes on from the title, not while the title waits to be seen.
+    /// </summary>
+    [Fact]
+    public void A_start_shows_the_title_before_the_school_is_built_and_builds_it_when_the_player_goes_on()
+    {
+        var builds = 0;
+        var host = new HeadlessHost(runtime =>
+        {
+            ChalkdustGame.Install(runtime);
+            runtime.RegisterScene(Scenes.Game, scene =>
+            {
+                builds++;
+                GameScene.Build(scene);
+            });
+        });
+        host.FrameSeconds = 0.05;
+        host.Load(ChalkdustGame.FirstScene);
+        host.Step();
+        Assert.Equal(Scenes.Title, host.Scene.Name);
+        host.Advance(3);
+        Assert.Equal((Scenes.Title, 0), (host.Scene.Name, builds));
+
+        host.Get<SceneMove>("Flow").SceneGame();
+        host.Advance(1);
+        Assert.Equal((Scenes.Game, 1), (host.Scene.Name, builds));
     }
 
     [Fact]

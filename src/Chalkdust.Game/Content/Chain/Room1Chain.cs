@@ -34,6 +34,9 @@ public static class Room1Chain
     /// </summary>
     public const string PencilCaseLine = "It's locked. It needs a key shaped like a pencil.";
 
+    /// <summary>What the pencil case says to a pencil tried on its lock.</summary>
+    public const string PencilNotKeyLine = "A pencil won't turn the lock. It needs a little key shaped like one.";
+
     /// <summary>What the pink notebook beside the pencil case says when tapped with nothing in hand.</summary>
     public const string NotebookLine = "A pink notebook. Only doodles inside, nothing useful.";
 
@@ -106,11 +109,21 @@ public static class Room1Chain
         gimmick.NoText = message;
         gimmick.ChengeText = PencilCaseLine;
         var opened = EastKit.Switch(root, EventList.Type.fudebakoPass, [tap], [inside]);
-        ChainKit.Tappable(tap, "Room1_2_hudebako", new Vector3(0.32f, 0.07f, 0.14f), ChainKit.ItemGate(Item.Type.EnpituKey, () =>
+        var gate = ChainKit.ItemGate(Item.Type.EnpituKey, () =>
         {
             gimmick.OnClickObjFalse();
             opened();
-        }, null, lid, ChainKit.Used(tap, Item.Type.EnpituKey)));
+        }, null, lid, ChainKit.Used(tap, Item.Type.EnpituKey));
+        ChainKit.Tappable(tap, "Room1_2_hudebako", new Vector3(0.32f, 0.07f, 0.14f), () =>
+        {
+            // The line asks for a key shaped like a pencil, so a pencil is what players try.
+            var held = ItemBox.instance!.GetSelectedItem()?.type;
+            gate();
+            if (held is Item.Type.New_Enpitu or Item.Type.Enpitu)
+            {
+                Flow.Feedback.Instance!.Say(PencilNotKeyLine);
+            }
+        });
         gimmick.FalseCollider = tap.GetComponent<Engine.Physics.BoxCollider>();
         var keep = pencilCase.AddComponent<SaveM>();
         keep.itemType = Item.Type.EnpituKey;

@@ -233,7 +233,10 @@ public static class Room1
                         // Spine colours that stand clear of the wood and of each other, with a
                         // gap between books, so each one can be counted.
                         var mats = new[] { Palette.PlasticRed, Palette.PlasticBlue, Palette.PlasticGreen, Palette.Plastic(new Color(0.45f, 0.2f, 0.6f)), Palette.Plastic(new Color(0.1f, 0.12f, 0.2f)) };
-                        WorldKit.Box(cubby, $"Book{b + 1}", new Vector3(((b * 2) - (books - 1)) * 0.022f, 0.12f, 0.1f), new Vector3(0.03f, 0.22f, 0.1f), mats[(b + k + 15) % mats.Length]);
+                        var book = WorldKit.Box(cubby, $"Book{b + 1}", new Vector3(((b * 2) - (books - 1)) * 0.022f, 0.12f, 0.1f), new Vector3(0.03f, 0.22f, 0.1f), mats[(b + k + 15) % mats.Length]);
+                        // A pale label on each spine: a book's dark side seen at an angle was
+                        // counted as one more book.
+                        WorldKit.Box(book, "Label", new Vector3(0, 0.035f, -0.051f), new Vector3(0.022f, 0.03f, 0.002f), Palette.Paper);
                     }
                 }
                 else

@@ -24,6 +24,19 @@ public static class Textures
     private static readonly Lazy<Texture2D> CorkTexture = new(MakeCork);
     private static readonly Lazy<Texture2D> UprightWoodTexture = new(MakeUprightWood);
 
+    private static readonly Lazy<Texture2D>[] All =
+    [
+        WoodTexture, PlankTexture, LinoleumTexture, PlasterTexture, CeilingTexture, ChalkboardTexture, MetalTexture,
+        FabricTexture, TileTexture, PaperTexture, LaminateTexture, CorkTexture, UprightWoodTexture,
+    ];
+
+    /// <summary>
+    /// Makes every texture now, side by side on the thread pool, for a start that is about to
+    /// build the school: its builder then finds them made (or waits for the one being made).
+    /// Each is still made once, and the same, whichever thread makes it.
+    /// </summary>
+    public static void MakeAll() => Parallel.ForEach(All, static texture => _ = texture.Value);
+
     /// <summary>Wood grain running along u, nearly grey; tint it with the material.</summary>
     public static Texture2D Wood => WoodTexture.Value;
 
