@@ -11,7 +11,7 @@ internal static class PlayScript
 {
     /// <summary>What each verb takes, for the messages.</summary>
     public const string Verbs =
-        "scene NAME, view NAME, tap PATH, click PATH, window-click PATH [TIMES], tap-at X Y, key NAME, window-key NAME [TIMES], drag DX DY, wait SECONDS, shot NAME, redraw-check NAME, redraw-check-live NAME, expect-no-garbage SECONDS, " +
+        "scene NAME, view NAME, tap PATH, click PATH, window-click PATH [TIMES], tap-at X Y, point X Y, key NAME, window-key NAME [TIMES], drag DX DY, wait SECONDS, shot NAME, redraw-check NAME, redraw-check-live NAME, expect-no-garbage SECONDS, " +
         "expect-key KEY true|false, expect-view NAME, expect-active PATH true|false, expect-focus PATH|none, fresh, reload, close-ad, " +
         "window WIDTH HEIGHT, fullscreen";
 
@@ -58,6 +58,7 @@ internal static class PlayScript
         "key" => [KeyName(rest).ToString()],
         "drag" => Numbers(rest, 2, "drag needs two numbers of pixels, DX DY"),
         "tap-at" => Numbers(rest, 2, "tap-at needs a window position in pixels, X Y (from the top left)"),
+        "point" => Numbers(rest, 2, "point needs a window position in pixels, X Y (from the top left)"),
         "window" => Numbers(rest, 2, "window needs a width and a height in pixels"),
         "wait" or "expect-no-garbage" => [Seconds(rest, verb).ToString("R", CultureInfo.InvariantCulture)],
         "shot" or "redraw-check" or "redraw-check-live" => [ShotName(rest)],

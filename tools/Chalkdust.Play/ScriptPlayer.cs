@@ -75,6 +75,9 @@ internal sealed class ScriptPlayer
             case "tap-at":
                 TapAt(new Vector2(Number(step.Arguments[0]), Number(step.Arguments[1])));
                 break;
+            case "point":
+                MoveTo(new Vector2(Number(step.Arguments[0]), Number(step.Arguments[1])), held: false);
+                break;
             case "key":
                 PressKey(Enum.Parse<Key>(step.First));
                 break;

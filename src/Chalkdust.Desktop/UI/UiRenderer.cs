@@ -10,7 +10,7 @@ namespace Chalkdust.Desktop.UI;
 /// <summary>
 /// Draws the screen UI over the 3D view in <see cref="UILayout"/> order: images (sprites or
 /// rounded colour rectangles) and text. The button under the pointer lights up and wears a
-/// chalk ring; held down, it sinks a little and darkens.
+/// chalk ring (unless the focus ring stands on another); held down, it sinks a little and darkens.
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -30,7 +30,7 @@ internal sealed class UiRenderer
     /// <summary>Draws every UI element; call inside BeginDrawing after the 3D view.</summary>
     public void Draw(GameRuntime runtime)
     {
-        var hovered = runtime.HoveredButton?.GameObject;
+        var hovered = runtime.HoverShown?.GameObject;
         var pressed = runtime.Input.PrimaryHeld;
         var layout = runtime.Layout();
         for (var e = 0; e < layout.Count; e++)

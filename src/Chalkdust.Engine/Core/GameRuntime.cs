@@ -121,6 +121,12 @@ public sealed class GameRuntime
     /// <summary>The UI button under the pointer, if any.</summary>
     public UIButton? HoveredButton => pointer.HoveredButton;
 
+    /// <summary>
+    /// The button that looks hovered: <see cref="HoveredButton"/>, but none while the focus ring
+    /// stands on another thing (the keys are in use), so only one button ever looks picked.
+    /// </summary>
+    public UIButton? HoverShown => Focus.ShownHover(pointer.HoveredButton);
+
     /// <summary>True once the game asked to close (the host ends its loop).</summary>
     public bool QuitRequested { get; private set; }
 

@@ -64,6 +64,9 @@ public sealed class FocusRing
     private bool lostWasButton;
     private int lostGroup;
 
+    // Where the real pointer stood last frame: moved onto a button, it takes the focus there.
+    private Vector2? lastPointer;
+
     public FocusRing(GameRuntime runtime) => this.runtime = runtime;
 
     /// <summary>The object (3D or a UI button's) that has the focus, or null.</summary>
@@ -244,6 +247,8 @@ public sealed class FocusRing
     public InputState Filter(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
+        var pointerMoved = lastPointer is { } was && was != input.PointerPosition;
+        lastPointer = input.PointerPosition;
         var camera = runtime.MainCamera?.Transform.WorldMatrix;
         stillFrames = camera is { } now && lastCamera is { } before && now.Equals(before) ? stillFrames + 1 : 0;
         lastCamera = camera;
@@ -292,6 +297,11 @@ public sealed class FocusRing
             return input;
         }
 
+        if (pointerMoved && waiting.Count == 0 && Focused is not null)
+        {
+            FollowPointer(input.PointerPosition);
+        }
+
         if (!TakeSteps() && Focused is { } focused)
         {
             // The view may have moved or the thing gone: follow it, or pass the focus on.
@@ -321,6 +331,24 @@ public sealed class FocusRing
         }
 
         return input;
+    }
+
+    /// <summary>
+    /// The button that shows the pointer's hover look: the one under the pointer, but none while
+    /// the focus ring stands on something else, so that only one button ever looks picked and
+    /// Enter presses that one.
+    /// </summary>
+    public UIButton? ShownHover(UIButton? hovered) =>
+        hovered is not null && FocusedRect is not null && Focused != hovered.GameObject ? null : hovered;
+
+    // The pointer moved over a button the ring can reach: the focus goes to it, as in a desktop
+    // game's menu, so the ring and the hover never light two buttons at once.
+    private void FollowPointer(Vector2 pointer)
+    {
+        if (UILayout.HitTest(runtime.Layout(), pointer)?.Button is { } button && button.GameObject != Focused && Aim(button.GameObject) is { } t)
+        {
+            Take(t);
+        }
     }
 
     private void Wait(int step)

@@ -64,16 +64,24 @@ public static class SandboxScene
         var eye = player.AddChild("Camera");
         eye.Transform.LocalPosition = new Vector3(0, 0.7f, 0);
         eye.AddComponent(new Camera { FieldOfView = 70f });
-        eye.AddComponent(new MouseLook { PlayerBody = player });
+        var look = eye.AddComponent(new MouseLook { PlayerBody = player });
 
         var ui = UiKit.Canvas(scene, "SandboxUI");
-        UiKit.Label(ui, "Help", "W A S D walk, mouse looks, Space jumps. Esc frees the pointer.", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1000, 32), 22, UiKit.Chalk.WithAlpha(0.7f), TextAnchor.MiddleCenter);
-        var back = UiKit.Button(ui, "Title", "Title", new Vector2(0, 0), new Vector2(0, 0), new Vector2(24, 64), new Vector2(120, 56), 28);
+        // A dark strip under the help, so it reads on the light floors and walls alike.
+        var strip = UiKit.Image(ui, "HelpStrip", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(900, 44), new Color(0.08f, 0.09f, 0.1f, 0.78f), cornerRadius: 10);
+        strip.GetComponent<UIImage>()!.RaycastTarget = false;
+        UiKit.Label(strip, "Help", Help, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880, 32), 22, UiKit.Chalk, TextAnchor.MiddleCenter);
+        // While the mouse looks, the pointer is held in the window: the button says how to reach it.
+        var back = UiKit.Button(ui, "Title", "Title (Esc)", new Vector2(0, 0), new Vector2(0, 0), new Vector2(24, 64), new Vector2(180, 56), 28);
         var move = FlowUi.AddFades(scene, ui);
         back.GetComponent<UIButton>()!.OnClick.Add(move.SceneTitle);
+        ui.AddComponent(new EscapeToTitle { Look = look, Move = move });
         // The player's UI scale and volumes hold here as on every other screen.
         ui.AddComponent<Comforts.ApplySettings>();
     }
+
+    /// <summary>The help line along the bottom of the sandbox.</summary>
+    public const string Help = "W A S D walk, mouse looks, Space jumps. Esc frees the pointer.";
 
     /// <summary>Lets the W key on the title screen lead into the sandbox, behind the title's fade.</summary>
     public static void AddEntryKey(GameObject titleUi, SceneMove move) => titleUi.AddComponent(new EntryKey { Move = move });
@@ -87,6 +95,27 @@ public static class SandboxScene
             var along = new Vector2(MathF.Abs(x2 - x1), MathF.Abs(z2 - z1));
             wall.Transform.LocalPosition = new Vector3((x1 + x2) / 2, FloorY + (WallHeight / 2), (z1 + z2) / 2);
             wall.AddComponent(new BoxCollider { Size = new Vector3(along.X + WallThickness, WallHeight, along.Y + WallThickness) });
+        }
+    }
+
+    /// <summary>Escape with the pointer already free (not the press that freed it) goes back to the title.</summary>
+    private sealed class EscapeToTitle : Behaviour
+    {
+        public MouseLook Look = null!;
+
+        public SceneMove Move = null!;
+
+        private bool leaving;
+
+        protected override void OnFrame()
+        {
+            if (leaving || !Input.GetKeyDown(Key.Escape) || Input.PointerLocked || Look.FreedInFrame == Time.Frame)
+            {
+                return;
+            }
+
+            leaving = true;
+            Move.SceneTitle();
         }
     }
 

@@ -21,6 +21,9 @@ public sealed class MouseLook : Behaviour
     /// <summary>The camera's pitch in degrees, within -90 to 90 after the first frame.</summary>
     public float Xrot;
 
+    /// <summary>The frame in which Escape last freed the pointer, or -1.</summary>
+    public long FreedInFrame { get; private set; } = -1;
+
     protected override void OnStarted()
     {
         Input.PointerLocked = true;
@@ -29,8 +32,9 @@ public sealed class MouseLook : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape) && Input.PointerLocked)
         {
+            FreedInFrame = Time.Frame;
             Input.PointerLocked = false;
             Input.PointerVisible = true;
         }

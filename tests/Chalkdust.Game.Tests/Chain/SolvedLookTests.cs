@@ -23,7 +23,7 @@ public sealed class SolvedLookTests
         { "School/Room2/SmallBoard/Tilt/Slide", EventList.Type.sikennkann_LRPass, Vector3.Zero, new(0, 0.5f, 0) },
         { "School/Room4/Door/Hinge", EventList.Type.onngakusituDoor, new(0, 165, 0), Vector3.Zero },
         { "School/Room4/Piano/KeyCover", EventList.Type.whiteboardPass, new(85, 0, 0), Vector3.Zero },
-        { "School/Room4/InstrumentLocker/Door", EventList.Type.lockerPass, new(0, -105, 0), Vector3.Zero },
+        { "School/Room4/InstrumentLocker/Door", EventList.Type.lockerPass, new(0, 105, 0), Vector3.Zero },
         { "School/Room4/Radio/BackCover", EventList.Type.radioPass, new(90, 0, 0), Vector3.Zero },
     };
 
@@ -55,6 +55,31 @@ public sealed class SolvedLookTests
         Assert.True(Distance(t, open) > 0.05f, $"{path} jumped open");
         host.Advance(1.0);
         AssertPose(t, open.Item1, open.Item2);
+    }
+
+    /// <summary>A cupboard's door (its hinge, front towards the cupboard's -z) and the event that opens it.</summary>
+    public static TheoryData<string, EventList.Type> CupboardDoors => new()
+    {
+        { "School/Hall/Storage/Locker1/Door", EventList.Type.storage1 },
+        { "School/Room2/NumberCabinet/Door", EventList.Type.Lamp_LightPass },
+        { "School/Room3/Cabinet/Safe/Door", EventList.Type._33Pass },
+        { "School/Room4/InstrumentLocker/Door", EventList.Type.lockerPass },
+    };
+
+    /// <summary>An opened door swings out into the room, where it can be seen, not back through its own cupboard into the wall.</summary>
+    [Theory]
+    [MemberData(nameof(CupboardDoors))]
+    public void An_opened_cupboard_door_stands_out_in_front_of_its_cupboard(string hinge, EventList.Type e)
+    {
+        var host = GameHost.InGame(new MemorySaveStore());
+        host.Store.SaveBool(ProgressKeys.Clear(e), true);
+        host.Step(2);
+        host.Advance(1.0);
+        var door = host.Find(hinge).Transform;
+        var panel = host.Find($"{hinge}/Panel").Transform;
+        Assert.True(Matrix4x4.Invert(door.Parent!.WorldMatrix, out var toCupboard));
+        var centre = Vector3.Transform(panel.Position, toCupboard);
+        Assert.True(centre.Z < door.LocalPosition.Z - 0.1f, $"{hinge}'s leaf stands at {centre} in its cupboard, behind the front at z {door.LocalPosition.Z}");
     }
 
     [Fact]

@@ -140,6 +140,52 @@ public sealed class PauseMenuTests
         Assert.Equal(host.Find("PauseUI/Menu/Card/Resume"), focus.Focused);
     }
 
+    /// <summary>Whether the pointer, resting on Quit, then moves over it; and what Enter presses then.</summary>
+    public static TheoryData<bool, string> PointerAndKeys => new()
+    {
+        { false, "Resume" },
+        { true, "Quit" },
+    };
+
+    /// <summary>
+    /// The keys' focus ring and the pointer's hover never light two buttons at once: a pointer
+    /// left resting over Quit shows no hover while the ring is on Resume, and one moved over
+    /// Quit takes the ring there; either way Enter presses the one button that looks picked.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PointerAndKeys))]
+    public void Only_one_button_looks_picked_and_enter_presses_it(bool pointerMoves, string picked)
+    {
+        var host = GameHost.InGame();
+        host.PressKey(Key.Escape);
+        host.Step(2);
+        var quit = host.Find("PauseUI/Menu/Card/Quit");
+        var rect = host.Runtime.Layout().First(e => e.GameObject == quit).Rect;
+        host.Pointer = rect.Center;
+        host.Step();
+        Assert.Equal(quit, host.Runtime.HoverShown?.GameObject);
+
+        // The keyboard player's ring, on Resume.
+        host.PressKey(Key.Tab);
+        Assert.True(host.Runtime.Focus.FocusOn(host.Find("PauseUI/Menu/Card/Resume")));
+        host.Step();
+        Assert.Equal(quit, host.Runtime.HoveredButton?.GameObject);
+        if (pointerMoves)
+        {
+            host.Pointer = rect.Center + new System.Numerics.Vector2(3, 1);
+            host.Step();
+        }
+
+        var shown = host.Find($"PauseUI/Menu/Card/{picked}");
+        Assert.Equal(shown, host.Runtime.Focus.Focused);
+        Assert.True(host.Runtime.HoverShown is null || host.Runtime.HoverShown.GameObject == shown);
+
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        Assert.Equal(picked == "Quit", host.Runtime.QuitRequested);
+        Assert.Equal(picked == "Quit", host.Find(Menu).ActiveSelf);
+    }
+
     [Fact]
     public void A_mouse_player_gets_no_focus_ring_when_the_menu_opens()
     {

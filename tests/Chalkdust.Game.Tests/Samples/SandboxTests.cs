@@ -47,6 +47,51 @@ public sealed class SandboxTests
         Assert.Equal(SandboxScene.FloorY + 0.85f, p.Y, 3);
     }
 
+    /// <summary>How the player leaves the look, and where that leaves them: still walking, or back at the title.</summary>
+    public static TheoryData<string[], string, bool> WaysOut => new()
+    {
+        { ["Escape"], Scenes.Sandbox, false },
+        { ["Escape", "Escape"], Scenes.Title, false },
+        { ["Escape", "click Title"], Scenes.Title, false },
+        { ["click Title"], Scenes.Sandbox, true },
+    };
+
+    /// <summary>
+    /// The Title button cannot be clicked while the mouse looks (the pointer is held), so it says
+    /// Esc: the first Escape frees the pointer and a second one, or a click on the button, goes back.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WaysOut))]
+    public void Escape_frees_the_pointer_and_escape_or_the_button_then_leaves(string[] steps, string scene, bool locked)
+    {
+        var host = GameHost.Create();
+        host.FrameSeconds = 0.05;
+        host.Load(Scenes.Sandbox);
+        // Past the fade in from the title.
+        host.Advance(1);
+        Assert.Contains("Esc", host.Find("SandboxUI/Title/Label").GetComponent<Engine.UI.UIText>()!.Text, StringComparison.Ordinal);
+        foreach (var step in steps)
+        {
+            if (step == "Escape")
+            {
+                host.PressKey(Key.Escape);
+            }
+            else if (host.Runtime.Input.PointerLocked)
+            {
+                // A held pointer stays where the look holds it: a click there reaches no button.
+                host.TapAt(host.Runtime.ScreenSize / 2);
+            }
+            else
+            {
+                Assert.True(host.Click("SandboxUI/Title"));
+            }
+        }
+
+        host.Advance(1);
+        Assert.Equal(scene, host.Scene.Name);
+        Assert.Equal(locked, host.Runtime.Input.PointerLocked);
+    }
+
     [Fact]
     public void Leaving_the_sandbox_frees_the_pointer_for_the_title()
     {

@@ -288,7 +288,7 @@ public static class Room4Chain
         judge.OpenPositionName = "Room4_2_Locker_Open";
         judge.OpenCollider = openTarget;
         ChainKit.TryZone(locker.Find("Door")!, "Room4_2_Locker", EventList.Type.lockerPass, judge);
-        OpenAt(locker.Find("Door")!, "Room4_2_Locker_Open", new Vector3(0, -105, 0));
+        OpenAt(locker.Find("Door")!, "Room4_2_Locker_Open", new Vector3(0, 105, 0));
 
         var mirror = locker.Find("Contents/Mirror")!;
         var grime = mirror.Find("Grime")!;

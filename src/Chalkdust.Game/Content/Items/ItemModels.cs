@@ -212,8 +212,10 @@ public static class ItemModels
         // A big old iron key with a ring bow and a cross in it.
         Part(pose, "Ring", MeshBuilder.Cylinder(0.17f, 0.05f, 20), Bronze, new Vector3(-0.36f, 0, 0), TowardsViewer);
         Part(pose, "RingHole", MeshBuilder.Cylinder(0.11f, 0.06f, 20), Hole, new Vector3(-0.36f, 0, 0), TowardsViewer);
-        WorldKit.Box(pose, "CrossH", new Vector3(-0.36f, 0, -0.01f), new Vector3(0.22f, 0.03f, 0.04f), Bronze);
-        WorldKit.Box(pose, "CrossV", new Vector3(-0.36f, 0, -0.01f), new Vector3(0.03f, 0.22f, 0.04f), Bronze);
+        // The cross stands proud of the hole's face: a face in the very plane of the hole's would
+        // show through it in specks.
+        WorldKit.Box(pose, "CrossH", new Vector3(-0.36f, 0, -0.015f), new Vector3(0.22f, 0.03f, 0.04f), Bronze);
+        WorldKit.Box(pose, "CrossV", new Vector3(-0.36f, 0, -0.015f), new Vector3(0.03f, 0.22f, 0.04f), Bronze);
         Part(pose, "Shaft", MeshBuilder.Cylinder(0.03f, 0.62f, 10), Iron, new Vector3(0.1f, 0, 0), AlongX);
         Part(pose, "Collar", MeshBuilder.Cylinder(0.05f, 0.05f, 12), Bronze, new Vector3(-0.16f, 0, 0), AlongX);
         WorldKit.Box(pose, "Bit", new Vector3(0.34f, -0.07f, 0), new Vector3(0.12f, 0.12f, 0.03f), Iron);
@@ -238,7 +240,9 @@ public static class ItemModels
     private static void Knob(GameObject pose, string name, Vector3 at, Material face, Material back)
     {
         Part(pose, name, MeshBuilder.Cylinder(0.09f, 0.06f, 16), back, at + new Vector3(0, 0, 0.01f), TowardsViewer);
-        Part(pose, name + "Face", MeshBuilder.Cylinder(0.09f, 0.002f, 16), face, at + new Vector3(0, 0, -0.021f), TowardsViewer);
+        // The face is a very flat cone, its base on the picture and its tip towards the viewer:
+        // a disc's upright rim would show, thinner than a pixel, as dark specks along its edge.
+        Part(pose, name + "Face", MeshBuilder.Cone(0.09f, 0.002f, 16), face, at + new Vector3(0, 0, -0.0225f), new Vector3(-90, 0, 0));
     }
 
     private static void Crowbar(GameObject pose)
@@ -291,7 +295,8 @@ public static class ItemModels
         for (var i = 0; i < 4; i++)
         {
             var z = -0.09f + (i * 0.06f);
-            WorldKit.Box(pose, $"Stick{i}", new Vector3(0.1f, 0.06f, z), new Vector3(0.36f, 0.02f, 0.02f), Wood);
+            // Their tops lie just under the sleeve's top, not in its plane.
+            WorldKit.Box(pose, $"Stick{i}", new Vector3(0.1f, 0.055f, z), new Vector3(0.36f, 0.02f, 0.02f), Wood);
             Part(pose, $"Head{i}", MeshBuilder.Sphere(0.022f, 8, 6), Mat("#b3261e"), new Vector3(0.29f, 0.06f, z));
         }
     }
@@ -338,7 +343,8 @@ public static class ItemModels
     private static void Portrait(GameObject pose)
     {
         var gold = Mat("#c99a3a", 0.7f);
-        WorldKit.Box(pose, "Back", new Vector3(0, 0, 0.02f), new Vector3(0.62f, 0.78f, 0.03f), Wood);
+        // The board stops short of the frame's back, so the two never share a plane.
+        WorldKit.Box(pose, "Back", new Vector3(0, 0, 0.02f), new Vector3(0.62f, 0.78f, 0.028f), Wood);
         WorldKit.Box(pose, "FrameTop", new Vector3(0, 0.36f, 0), new Vector3(0.7f, 0.07f, 0.07f), gold);
         WorldKit.Box(pose, "FrameBottom", new Vector3(0, -0.36f, 0), new Vector3(0.7f, 0.07f, 0.07f), gold);
         WorldKit.Box(pose, "FrameLeft", new Vector3(-0.32f, 0, 0), new Vector3(0.07f, 0.79f, 0.07f), gold);
