@@ -19,68 +19,33 @@ public sealed class Camera : Component
     public CameraTarget Target
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = CameraTarget.Screen;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = 60f;
 
     public float Near
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = 0.03f;
 
     public float Far
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = 100f;
 
     /// <summary>Whether this camera draws.</summary>
     public bool Enabled
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = true;
 
     /// <summary>
@@ -91,14 +56,7 @@ public sealed class Camera : Component
     public float FrameAspect
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     }
 
     /// <summary>The vertical field of view in degrees for a picture of the given aspect.</summary>

@@ -10,42 +10,21 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     }
 
     /// <summary>The material, possibly shared with other renderers.</summary>
     public Material? SharedMaterial
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     }
 
     /// <summary>Whether the renderer is drawn.</summary>
     public bool Enabled
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = true;
 
     /// <summary>

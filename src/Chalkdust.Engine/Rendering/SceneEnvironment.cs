@@ -6,66 +6,31 @@ public sealed class SceneEnvironment
     public Color Background
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = new(0.05f, 0.05f, 0.07f);
 
     public Color Ambient
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = new(0.25f, 0.25f, 0.28f);
 
     public Color FogColor
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = new(0.05f, 0.05f, 0.07f);
 
     /// <summary>Distance where fog starts; 0 turns fog off.</summary>
     public float FogStart
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     }
 
     public float FogEnd
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = 60f;
 }

@@ -29,14 +29,7 @@ public sealed class Sprite
     public bool NeedsRender
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     }
 
     public string Name { get; }

@@ -9,41 +9,20 @@ public sealed class SpriteRenderer : Component
     public Sprite? Sprite
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     }
 
     /// <summary>Tint and opacity.</summary>
     public Color Color
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = Color.White;
 
     /// <summary>Width and height in world units.</summary>
     public Vector2 Size
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = Vector2.One;
 }

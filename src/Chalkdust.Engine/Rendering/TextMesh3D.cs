@@ -8,40 +8,19 @@ public sealed class TextMesh3D : Component, UI.ITextLabel
     public string Text
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = "";
 
     /// <summary>Height of a line of text in world units.</summary>
     public float Size
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = 0.1f;
 
     public Color Color
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = Color.Black;
 }

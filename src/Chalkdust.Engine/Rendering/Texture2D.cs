@@ -33,28 +33,14 @@ public sealed class Texture2D
     public bool Repeat
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = true;
 
     /// <summary>Whether the host filters it smoothly (true) or shows hard pixels.</summary>
     public bool Smooth
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                ViewChanges.Touch();
-            }
-        }
+        set => ViewChanges.Set(ref field, value);
     } = true;
 
     /// <summary>Bumped by <see cref="MarkChanged"/> after the pixels were edited.</summary>

@@ -45,6 +45,19 @@ public static class ViewChanges
     }
 
     /// <summary>
+    /// Sets a value the view shows, moving the count only when it really changes: the setter of
+    /// every such property of the engine's rendering types.
+    /// </summary>
+    public static void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Touch();
+        }
+    }
+
+    /// <summary>
     /// Adds to <paramref name="movers"/> the transforms moved since the last call and starts
     /// noting afresh; true when those movers are all that changed in that time.
     /// </summary>
