@@ -34,17 +34,7 @@ public sealed class HudTests
     [MemberData(nameof(Screens))]
     public void Every_object_a_view_is_for_shows_inside_the_free_view(string screen, int width, int height, bool solved)
     {
-        var store = new MemorySaveStore();
-        if (solved)
-        {
-            foreach (var e in Enum.GetValues<EventList.Type>())
-            {
-                store.SaveBool(ProgressKeys.Clear(e), true);
-            }
-        }
-
-        var host = GameHost.InGame(store);
-        host.Runtime.ScreenSize = new Vector2(width, height);
+        var host = InWindow(width, height, solved);
         var view = host.Runtime.WorldView;
         var ui = host.Runtime.LayoutUI();
         var hud = ui.Where(e => e.GameObject.GetComponent<UIButton>() is { IsClickable: true } || e.GameObject.Name == "ItemBox").ToArray();
@@ -117,17 +107,7 @@ public sealed class HudTests
     [MemberData(nameof(Windows))]
     public void Every_lock_and_pick_up_shows_whole_in_its_view_and_no_other_lock_is_cut_at_its_edge(string screen, int width, int height, bool solved)
     {
-        var store = new MemorySaveStore();
-        if (solved)
-        {
-            foreach (var e in Enum.GetValues<EventList.Type>())
-            {
-                store.SaveBool(ProgressKeys.Clear(e), true);
-            }
-        }
-
-        var host = GameHost.InGame(store);
-        host.Runtime.ScreenSize = new Vector2(width, height);
+        var host = InWindow(width, height, solved);
         var view = host.Runtime.WorldView;
         var faults = new List<string>();
         var locks = new Dictionary<string, RectF>(StringComparer.Ordinal);
@@ -377,4 +357,21 @@ public sealed class HudTests
 
     private static string Show(Vector2? p) =>
         p is { } v ? string.Create(CultureInfo.InvariantCulture, $"({v.X:0}, {v.Y:0})") : "(behind the camera)";
+
+    // The game in a window of the given size, new or with every event cleared.
+    private static HeadlessHost InWindow(int width, int height, bool solved)
+    {
+        var store = new MemorySaveStore();
+        if (solved)
+        {
+            foreach (var e in Enum.GetValues<EventList.Type>())
+            {
+                store.SaveBool(ProgressKeys.Clear(e), true);
+            }
+        }
+
+        var host = GameHost.InGame(store);
+        host.Runtime.ScreenSize = new Vector2(width, height);
+        return host;
+    }
 }
