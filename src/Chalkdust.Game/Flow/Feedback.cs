@@ -89,6 +89,16 @@ public sealed class Feedback : Behaviour
         StartSequence(HideLater(said, SecondsFor(text)));
     }
 
+    /// <summary>Takes <paramref name="text"/> off the strip if it is the line shown now; any other line stays.</summary>
+    public void Withdraw(string text)
+    {
+        if (Panel.ActiveSelf && string.Equals(Label.Text, text, StringComparison.Ordinal))
+        {
+            said++;
+            Panel.SetActive(false);
+        }
+    }
+
     /// <summary>
     /// A line must not hide the answer to the tap it speaks about: when the strip in its own
     /// place would cover the tapped point (or the focused thing), it shows on the other side of

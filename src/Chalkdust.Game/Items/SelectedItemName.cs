@@ -30,6 +30,13 @@ public sealed class SelectedItemName : Behaviour
         var focused = Runtime.Focus.Focused?.GetComponent<Slot>();
         if (selected != lastSelected || item != lastItem)
         {
+            // The item left the hand (used up, combined, put back): its name goes with it, so
+            // the line does not name what is no longer held.
+            if (item is null)
+            {
+                Withdraw(lastItem);
+            }
+
             lastSelected = selected;
             lastItem = item;
             lastFocused = focused;
@@ -41,6 +48,14 @@ public sealed class SelectedItemName : Behaviour
         {
             lastFocused = focused;
             Say(focused?.GetItem());
+        }
+    }
+
+    private void Withdraw(Item? item)
+    {
+        if (item is not null && names.TryGetValue(item.type, out var name))
+        {
+            Feedback.Instance?.Withdraw(name);
         }
     }
 

@@ -68,4 +68,26 @@ public sealed class SelectedItemNameTests
         host.Step();
         Assert.Null(Feedback.Instance.Line);
     }
+
+    [Fact]
+    public void The_name_leaves_the_line_with_the_item_but_an_answer_said_since_stays()
+    {
+        var host = GameHost.InGame();
+        ItemBox.instance!.SetItem(ItemGenerater.instance!.Spawn(Item.Type.HallKey));
+        ItemBox.instance.SetItem(ItemGenerater.instance.Spawn(Item.Type.Peace));
+        host.Step();
+        host.PressKey(Key.D1);
+        Assert.Equal("Old key", Feedback.Instance!.Line);
+        // Used at once, while its name still shows: the line does not go on naming it.
+        Assert.True(ItemBox.instance.TryUseItem(Item.Type.HallKey));
+        host.Step();
+        Assert.Null(Feedback.Instance.Line);
+
+        host.PressKey(Key.D2);
+        Assert.Equal("Jigsaw piece", Feedback.Instance.Line);
+        Feedback.Instance.Say("The piece clicks into place.");
+        Assert.True(ItemBox.instance.TryUseItem(Item.Type.Peace));
+        host.Step();
+        Assert.Equal("The piece clicks into place.", Feedback.Instance.Line);
+    }
 }

@@ -245,8 +245,10 @@ public static class Room2
 
         var inside = WorldKit.Group(cabinet, "Inside", Vector3.Zero);
         var key = WorldKit.Group(inside, "MiniKey", new Vector3(-0.1f, 1.215f, -0.02f), new Vector3(0, 30, 0));
-        WorldKit.Shape(key, "Bow", Meshes.Knob, Palette.Brass, new Vector3(-0.04f, 0.004f, 0), scale: new Vector3(0.04f, 0.006f, 0.04f));
-        WorldKit.Box(key, "Blade", new Vector3(0.01f, 0.004f, 0), new Vector3(0.07f, 0.006f, 0.012f), Palette.Brass);
+        // Silver with a red ribbon at the bow, as the key looks in the item box.
+        WorldKit.Shape(key, "Bow", Meshes.Knob, Palette.Steel, new Vector3(-0.04f, 0.004f, 0), scale: new Vector3(0.04f, 0.006f, 0.04f));
+        WorldKit.Box(key, "Blade", new Vector3(0.01f, 0.004f, 0), new Vector3(0.07f, 0.006f, 0.012f), Palette.Steel);
+        WorldKit.Box(key, "Ribbon", new Vector3(-0.068f, 0.006f, 0.006f), new Vector3(0.03f, 0.004f, 0.012f), Palette.PlasticRed, new Vector3(0, 25, 0));
         var slip = WorldKit.Group(inside, "Slip", new Vector3(0.12f, 1.45f, (d / 2) - 0.03f));
         WorldKit.Box(slip, "Paper", Vector3.Zero, new Vector3(0.3f, 0.2f, 0.003f), Palette.Paper);
         WorldKit.Text(slip, "Text", "LIGHTS ON:\nB  D  A  E", new Vector3(0, 0, -0.003f), 0.05f, new Color(0.15f, 0.15f, 0.2f));
