@@ -223,21 +223,43 @@ public sealed class Feedback : Behaviour
         }
     }
 
+    /// <summary>
+    /// Says <paramref name="text"/> once the camera stands at <paramref name="view"/>: for a
+    /// solve that turns the view to what it opened, whose line would otherwise go with the move.
+    /// </summary>
+    public void SayAt(string view, string text) => arrival = (view, text, Time.Total + ArrivalSeconds);
+
+    /// <summary>How long a line waits for its view before it is dropped.</summary>
+    private const float ArrivalSeconds = 5f;
+
+    private (string View, string Text, double Until)? arrival;
+
     // A line speaks about what was just tapped, so it goes when the camera moves on.
     protected override void OnFrame()
     {
         HideUnderTap();
         var view = Navigation.CameraManager.Instance?.CurrentPositionName;
-        if (string.Equals(view, lastView, StringComparison.Ordinal))
+        if (!string.Equals(view, lastView, StringComparison.Ordinal))
         {
-            return;
+            lastView = view;
+            if (Panel.ActiveSelf)
+            {
+                said++;
+                Panel.SetActive(false);
+            }
         }
 
-        lastView = view;
-        if (Panel.ActiveSelf)
+        if (arrival is { } a)
         {
-            said++;
-            Panel.SetActive(false);
+            if (Time.Total > a.Until)
+            {
+                arrival = null;
+            }
+            else if (string.Equals(view, a.View, StringComparison.Ordinal))
+            {
+                arrival = null;
+                Say(a.Text);
+            }
         }
     }
 

@@ -313,6 +313,34 @@ public sealed class FeedbackTests
         Assert.Equal(colour, renderer.SharedMaterial!.Color);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_instruments_right_tune_is_said_where_the_view_turns(bool piano)
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.onngakusituDoor), true);
+        if (piano)
+        {
+            store.SaveBool(ProgressKeys.Clear(EventList.Type.whiteboardPass), true);
+            store.SaveBool(ProgressKeys.Clear(EventList.Type.UseTowel), true);
+        }
+
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition(piano ? "Room4_1_Kennbann" : "Room4_1_Mokkinn");
+        host.Step();
+        var order = piano ? Game.Content.World.Room4.PianoMelody : Game.Content.World.Room4.XylophoneOrder;
+        foreach (var k in order)
+        {
+            Assert.True(host.Tap(piano ? $"School/Room4/Piano/Keys/Key{k + 1}/Tap" : $"School/Room4/Xylophone/Bar{k + 1}"));
+            host.Advance(0.1);
+        }
+
+        host.Advance(1.5);
+        Assert.Equal(piano ? "Room4_1_PianoBox_Open" : "Room4_1_Kennbann_Open", CameraManager.Instance.CurrentPositionName);
+        Assert.Equal(piano ? Game.Content.Chain.Room4Chain.PianoSolvedLine : Game.Content.Chain.Room4Chain.XylophoneSolvedLine, Feedback.Instance!.Line);
+    }
+
     [Fact]
     public void Every_dial_digit_button_and_ordered_button_of_the_school_shows_its_press()
     {

@@ -108,6 +108,12 @@ public static class Room4Chain
         return (toKeysOpen, toBoxOpen, toFrameOpen, toLockerOpen);
     }
 
+    /// <summary>What the xylophone's right tune is answered with, as the view turns to the piano.</summary>
+    public const string XylophoneSolvedLine = "That's the tune! The piano's key cover lifts.";
+
+    /// <summary>What the piano's right melody is answered with, as the view turns to the music box.</summary>
+    public const string PianoSolvedLine = "That's the melody! The music box on the piano opens.";
+
     private static void Xylophone(WestWiring w, GameObject openTarget)
     {
         var xylophone = w.Find("Room4/Xylophone");
@@ -130,8 +136,14 @@ public static class Room4Chain
             var press = ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone, instrument: true);
             ChainKit.Tappable(bar, "Room4_1_Mokkinn", new Vector3(0.095f, 0.03f, 0.48f - (i * 0.03f)), () =>
             {
+                var was = bars.onetime;
                 note();
                 press();
+                if (!was && bars.onetime)
+                {
+                    // The view turns to the piano at once: the line says why.
+                    Flow.Feedback.Instance!.SayAt("Room4_1_Kennbann_Open", XylophoneSolvedLine);
+                }
             });
             // A struck bar dips and brightens for a moment, so each stroke is seen as well as heard.
             var look = ChainKit.Pressable(bar);
@@ -189,8 +201,13 @@ public static class Room4Chain
                 size,
                 () =>
                 {
+                    var was = melody.onetime;
                     note();
                     press();
+                    if (!was && melody.onetime)
+                    {
+                        Flow.Feedback.Instance!.SayAt("Room4_1_PianoBox_Open", PianoSolvedLine);
+                    }
                 },
                 centre);
             // A played key stays down long enough to be seen, a white one greyed, a black one lit.
