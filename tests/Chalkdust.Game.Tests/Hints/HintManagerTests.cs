@@ -143,6 +143,7 @@ public sealed class HintManagerTests
             Assert.Same(host.Find(panel + "/AnswerText"), manager.AnswerObj[i]);
             // Players count from 1: the stage, its hint and its answer carry one number.
             Assert.Equal($"Stage {i + 1} of 33", host.Get<UIText>(panel + "/Stage").Text);
+            Assert.StartsWith("In ", host.Get<UIText>(panel + "/Where").Text, StringComparison.Ordinal);
             Assert.Equal($"Hint {i + 1}: {HintTexts.Rows[i].Hint}", host.Get<UIText>(panel + "/HintText/Label").Text);
             Assert.Equal($"Answer {i + 1}: {HintTexts.Rows[i].Answer}", host.Get<UIText>(panel + "/AnswerText/Label").Text);
             Assert.DoesNotMatch(@"^(Hint|Answer) \d", HintTexts.Rows[i].Hint + "|" + HintTexts.Rows[i].Answer);

@@ -113,7 +113,8 @@ public static class HintScreen
     private static (GameObject Panel, GameObject Hint, GameObject Answer) Panel(GameObject parent, int index, HintRow row, HintManager manager, SE? clicks)
     {
         var panel = UiKit.Image(parent, PanelName(index), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(960, 420), Card, cornerRadius: 24);
-        UiKit.Label(panel, "Stage", "Stage " + (index + 1).ToString(CultureInfo.InvariantCulture) + " of " + HintTexts.Rows.Count.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(400, 44), 30, UiKit.Chalk.WithAlpha(0.8f));
+        UiKit.Label(panel, "Stage", "Stage " + (index + 1).ToString(CultureInfo.InvariantCulture) + " of " + HintTexts.Rows.Count.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(400, 44), 30, UiKit.Chalk.WithAlpha(0.8f));
+        UiKit.Label(panel, "Where", HintTexts.Places[index], new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(700, 30), 22, UiKit.Chalk.WithAlpha(0.7f));
 
         var hintButton = UiKit.Button(panel, "HintButton", "Hint", new Vector2(0, 0), new Vector2(0, 0), new Vector2(32, 96), new Vector2(170, 120), 30, color: UiKit.Control);
         UiKit.Label(panel, "HintLocked", "Watch a short ad to see this stage's hint.", new Vector2(0, 0), new Vector2(0, 0), new Vector2(228, 96), new Vector2(700, 120), 24, UiKit.Chalk.WithAlpha(0.6f), TextAnchor.MiddleLeft);

@@ -9,6 +9,22 @@ namespace Chalkdust.Game.Content.Hints;
 /// </summary>
 public static class HintTexts
 {
+    /// <summary>
+    /// Where each stage's hint sends the player, row by row: the screen says it under the stage's
+    /// number, so a player stuck elsewhere sees at once that the hint is for another room (the
+    /// hint is the first unsolved stage of the story, wherever the player stands).
+    /// </summary>
+    public static IReadOnlyList<string> Places { get; } =
+    [
+        "In 2-A", "In the hall, at the lockers", "In the hall, at the lockers", "In 2-A", "In 2-A", "In the hall, at 2-B's door",
+        "In the hall, by 2-B", "In the lobby, at the sink", "In 2-B", "In 2-B", "In 2-B", "In 2-B",
+        "In the hall, at the science room's door", "In the science room", "In the science room", "In the science room",
+        "In the science room", "In the science room", "In the science room", "In the science room", "In the science room",
+        "In the science room, then the hall's lockers", "In the hall, at the lockers", "In the hall, at the music room's door", "In the music room",
+        "In the music room", "In the music room", "In the music room", "In the music room", "In the music room",
+        "In the music room", "In the music room", "In the lobby, at the exit",
+    ];
+
     /// <summary>The 33 stages, in story order.</summary>
     public static IReadOnlyList<HintRow> Rows { get; } =
     [
