@@ -72,7 +72,7 @@ public static class ClueBook
         },
         new("mirror", "Room4_2_Locker_Open", ProgressKeys.Clear(UseTowel), "The mirror", "The mirror in the instrument locker, wiped clean: notes of a melody, mirrored.", PianoPass)
         {
-            PictureAim = new Vector3(-6.32f, -0.38f, 10.535f), PictureFieldOfView = 30f,
+            PictureAim = new Vector3(-6.32f, -0.38f, 10.535f), PictureFieldOfView = 17f,
         },
         new("music-box", "Room4_1_PianoBox_Open", ProgressKeys.Clear(PianoPass), "The music box", "A note in the music box about the dots on the small whiteboard.", UseMarker)
         {
