@@ -373,7 +373,9 @@ public static class Room4
         var box = Furniture.LiddedBox(desk, "Compartment", new Vector3(0.38f, top, 0.02f), 0, new Vector3(0.2f, 0.08f, 0.26f), Palette.DarkWood, Palette.Wood);
         WorldKit.Group(box, "ItemSpot", new Vector3(0, 0.02f, 0));
         var lidPanel = box.Find("Lid/Panel")!;
-        WorldKit.Box(lidPanel, "Keyhole", new Vector3(0, 0.021f, -0.1f), new Vector3(0.012f, 0.002f, 0.025f), Palette.Iron);
+        // A brass pull, not a keyhole: the number pad beside it opens the lid, and a keyhole had
+        // players trying every key they held.
+        WorldKit.Box(lidPanel, "Pull", new Vector3(0, 0.022f, -0.1f), new Vector3(0.04f, 0.006f, 0.012f), Palette.Brass);
     }
 
     private static void BuildChairs(GameObject room)
