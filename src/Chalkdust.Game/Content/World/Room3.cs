@@ -162,7 +162,9 @@ public static class Room3
         var bookBox = Furniture.LiddedBox(room, "BookBox", new Vector3(8.77f, 0.0f, 9.72f), 180, bookBoxSize, Palette.PlasticRed, Palette.PlasticRed);
         Furniture.SlopedDialPlate(bookBox, bookBoxSize, 0.38f, 0.0475f, 0.074f, 50, Palette.Iron);
         WorldKit.Box(bookBox.Find("Lid/Panel")!, "Label", new Vector3(0, 0.021f, 0), new Vector3(0.22f, 0.002f, 0.1f), Palette.Paper);
-        WorldKit.Text(bookBox.Find("Lid/Panel")!, "LabelText", "BOOKS", new Vector3(0, 0.023f, 0), 0.04f, new Color(0.2f, 0.2f, 0.3f), new Vector3(90, 0, 0));
+        // The label reads like a time to fill in (it said BOOKS, and sent players counting the
+        // books on the shelf below).
+        WorldKit.Text(bookBox.Find("Lid/Panel")!, "LabelText", "_ _ : _ _", new Vector3(0, 0.023f, 0), 0.04f, new Color(0.2f, 0.2f, 0.3f), new Vector3(90, 0, 0));
         WorldKit.Group(bookBox, "ItemSpot", new Vector3(0, 0.02f, 0));
 
         // The clock hangs on the south wall above the bookcase, stopped: big enough to read from
