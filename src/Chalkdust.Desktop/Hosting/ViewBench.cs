@@ -11,8 +11,9 @@ namespace Chalkdust.Desktop.Hosting;
 
 /// <summary>
 /// Measures the 3D view at every viewpoint of a new game: what it draws, and how long frames
-/// take when everything in view is drawn again and when nothing changed, then writes one TSV
-/// row per viewpoint.
+/// take when everything in view is drawn again and when nothing changed (no time passes, so
+/// nothing moves), then writes one TSV row per viewpoint and logs the views whose unchanged
+/// frames are slowest against a bare frame.
 /// </summary>
 internal static class ViewBench
 {
@@ -49,6 +50,7 @@ internal static class ViewBench
         var unchanged = new double[Frames];
         var bare = new double[Frames];
         var ratios = new List<double>();
+        var perView = new List<(double Ratio, string Name, int Still)>();
         long fullBytes = 0;
         long unchangedBytes = 0;
         var frames = 0;
@@ -66,18 +68,24 @@ internal static class ViewBench
 
             // Alternate the two kinds of frame, so a busy machine weighs on both alike.
             ViewStats stats = default;
+            var still = 0;
             for (var i = 0; i < Frames; i++)
             {
                 host.RedrawEveryFrame = true;
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                full[i] = Time(host);
+                full[i] = Time(host, Step);
                 fullBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 stats = host.LastViewStats;
                 host.RedrawEveryFrame = false;
-                host.Frame(Step);
+                // The frames where nothing changed advance no time: what moves by itself in
+                // view (the science room's globe, turning by less than a pixel a frame) would
+                // otherwise make them changed frames, gathered to find that out. The first one
+                // draws the picture that the measured one puts back.
+                host.Frame(0);
                 before = GC.GetAllocatedBytesForCurrentThread();
-                unchanged[i] = Time(host);
+                unchanged[i] = Time(host, 0);
                 unchangedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                still += host.LastViewStats.Ungathered ? 1 : 0;
                 frames++;
                 var start = Stopwatch.GetTimestamp();
                 host.BareFrame(yardstick);
@@ -85,6 +93,7 @@ internal static class ViewBench
             }
 
             ratios.Add(Median(unchanged) / Median(bare));
+            perView.Add((ratios[^1], name, still));
 
             text.Append(CultureInfo.InvariantCulture, $"{name}\t{stats.Drawn}\t{stats.Of}\t{stats.LightsMax}\t{Median(full):0.###}\t{P99(full):0.###}\t{Median(unchanged):0.###}\t{P99(unchanged):0.###}\n");
         }
@@ -96,13 +105,21 @@ internal static class ViewBench
         ratios.Sort();
         log.Write(FormattableString.Invariant(
             $"bench-views: wrote {names.Count} viewpoints to {fullPath}; unchanged frame / bare texture-and-UI frame, medians per view: middle view {ratios[ratios.Count / 2]:0.00}x, worst {ratios[^1]:0.00}x; allocated per frame: full {fullBytes / frames} B, unchanged {unchangedBytes / frames} B"));
+        perView.Sort((a, b) => b.Ratio.CompareTo(a.Ratio));
+        var worst = new StringBuilder();
+        foreach (var (ratio, name, still) in perView.Take(5))
+        {
+            worst.Append(CultureInfo.InvariantCulture, $" {name} {ratio:0.00}x ({still} of {Frames} found nothing changed);");
+        }
+
+        log.Write($"bench-views: the slowest unchanged frames against the bare frame:{worst.ToString().TrimEnd(';')}");
         return 0;
     }
 
-    private static double Time(DesktopHost host)
+    private static double Time(DesktopHost host, double step)
     {
         var start = Stopwatch.GetTimestamp();
-        host.Frame(Step);
+        host.Frame(step);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 

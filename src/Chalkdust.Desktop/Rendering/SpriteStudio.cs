@@ -28,6 +28,10 @@ internal sealed unsafe class SpriteStudio : IDisposable
     private readonly SceneRenderer renderer;
     private readonly Dictionary<(int, int), RenderTexture2D> targets = [];
     private readonly List<Sprite> pending = [];
+    // The UI images of active objects as the last walk of the scenes found them, and the
+    // change count that walk saw.
+    private readonly List<UIImage> images = [];
+    private long walkedAt = -1;
     private readonly Light[] rig;
 
     public SpriteStudio(SceneRenderer renderer)
@@ -49,13 +53,30 @@ internal sealed unsafe class SpriteStudio : IDisposable
     public void Develop(GameRuntime runtime)
     {
         pending.Clear();
-        var scenes = runtime.LiveScenes;
-        for (var s = 0; s < scenes.Count; s++)
+        var version = ViewChanges.Version;
+        if (version != walkedAt)
         {
-            var roots = scenes[s].Roots;
-            for (var r = 0; r < roots.Count; r++)
+            walkedAt = version;
+            images.Clear();
+            var scenes = runtime.LiveScenes;
+            for (var s = 0; s < scenes.Count; s++)
             {
-                FindPending(roots[r]);
+                var roots = scenes[s].Roots;
+                for (var r = 0; r < roots.Count; r++)
+                {
+                    FindPending(roots[r]);
+                }
+            }
+        }
+        else
+        {
+            // Nothing the scene graph tracks has changed since the last walk: the same objects
+            // are active, every sprite renderer's picture was taken then, and a sprite that
+            // needs one again moves the count. Only what a UI image shows, and whether it is
+            // enabled, can have changed unseen, so those found then are all that need a look.
+            for (var i = 0; i < images.Count; i++)
+            {
+                AddPending(images[i] is { Enabled: true } image ? image.Sprite : null);
             }
         }
 
@@ -202,6 +223,14 @@ internal sealed unsafe class SpriteStudio : IDisposable
         return target;
     }
 
+    private void AddPending(Sprite? sprite)
+    {
+        if (sprite is { NeedsRender: true, Model: not null } && !pending.Contains(sprite))
+        {
+            pending.Add(sprite);
+        }
+    }
+
     private void FindPending(GameObject o)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
@@ -212,16 +241,17 @@ internal sealed unsafe class SpriteStudio : IDisposable
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            var sprite = components[i] switch
+            if (components[i] is UIImage image)
             {
-                UIImage { Enabled: true } image => image.Sprite,
+                images.Add(image);
+            }
+
+            AddPending(components[i] switch
+            {
+                UIImage { Enabled: true } enabled => enabled.Sprite,
                 SpriteRenderer s => s.Sprite,
                 _ => null,
-            };
-            if (sprite is { NeedsRender: true, Model: not null } && !pending.Contains(sprite))
-            {
-                pending.Add(sprite);
-            }
+            });
         }
 
         foreach (var child in o.Children)
