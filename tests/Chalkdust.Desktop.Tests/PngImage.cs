@@ -29,6 +29,23 @@ internal sealed class PngImage
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
     }
 
+    /// <summary>How many pixels of two pictures of one size differ at all.</summary>
+    public static int DifferingPixels(PngImage a, PngImage b)
+    {
+        Assert.Equal(a.Width, b.Width);
+        Assert.Equal(a.Height, b.Height);
+        var differing = 0;
+        for (var i = 0; i < a.Rgba.Length; i += 4)
+        {
+            if (a.Rgba.AsSpan(i, 4).SequenceCompareTo(b.Rgba.AsSpan(i, 4)) != 0)
+            {
+                differing++;
+            }
+        }
+
+        return differing;
+    }
+
     public static PngImage Load(string path)
     {
         var bytes = File.ReadAllBytes(path);

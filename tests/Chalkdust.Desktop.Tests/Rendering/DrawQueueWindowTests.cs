@@ -11,17 +11,7 @@ public sealed class DrawQueueWindowTests
         var whole = Shot(scene, frames, "whole");
         var runs = Shot(scene, frames, null);
 
-        Assert.Equal(whole.Width, runs.Width);
-        Assert.Equal(whole.Height, runs.Height);
-        var differing = 0;
-        for (var i = 0; i < whole.Rgba.Length; i += 4)
-        {
-            if (whole.Rgba.AsSpan(i, 4).SequenceCompareTo(runs.Rgba.AsSpan(i, 4)) != 0)
-            {
-                differing++;
-            }
-        }
-
+        var differing = PngImage.DifferingPixels(whole, runs);
         Assert.True(differing == 0, $"{differing} pixels differ");
     }
 

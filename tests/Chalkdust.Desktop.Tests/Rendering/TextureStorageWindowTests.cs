@@ -14,17 +14,7 @@ public sealed class TextureStorageWindowTests
         var levels = Shot(scene, "levels");
         var whole = Shot(scene, null);
 
-        Assert.Equal(levels.Width, whole.Width);
-        Assert.Equal(levels.Height, whole.Height);
-        var differing = 0;
-        for (var i = 0; i < levels.Rgba.Length; i += 4)
-        {
-            if (levels.Rgba.AsSpan(i, 4).SequenceCompareTo(whole.Rgba.AsSpan(i, 4)) != 0)
-            {
-                differing++;
-            }
-        }
-
+        var differing = PngImage.DifferingPixels(levels, whole);
         Assert.True(differing == 0, $"{differing} pixels differ");
     }
 
