@@ -427,17 +427,8 @@ public sealed class FeedbackTests
         host.Advance(0.3);
         const string cover = "School/Room2/LightPanel/Cover/";
         var lamps = host.Find(cover + "SwitchLamps").GetComponent<LitCount>()!;
-        foreach (var label in thrown)
-        {
-            Assert.True(host.Tap(cover + "Switch" + (Game.Content.World.Room2.SwitchLabels.IndexOf(label, StringComparison.Ordinal) + 1)), label.ToString());
-            host.Advance(0.1);
-        }
-
-        Assert.Equal(flashed, lamps.ShowingReset);
-        host.Advance(LitCount.ResetSeconds + 0.05);
-        Assert.Equal(lit, lamps.Lit);
-        // A wrong tap is said too, and the line outlasts the lamps' flash.
-        Assert.Equal(flashed ? Feedback.WrongOrder : null, Feedback.Instance!.Line);
+        var switches = thrown.Select(label => cover + "Switch" + (Game.Content.World.Room2.SwitchLabels.IndexOf(label, StringComparison.Ordinal) + 1));
+        PressAndCount(host, lamps, switches, lit, flashed);
     }
 
     [Fact]
@@ -470,16 +461,22 @@ public sealed class FeedbackTests
         CameraManager.Instance!.ChangeCameraPosition("nagasi");
         host.Advance(0.3);
         var lamps = host.Find("School/Hall/Sink/Lamps").GetComponent<LitCount>()!;
-        foreach (var tap in taps)
+        PressAndCount(host, lamps, taps.Select(tap => $"School/Hall/Sink/Taps/Tap{tap}"), lit, flashed);
+    }
+
+    // Taps each of paths in turn, then checks the lamp row: red for a moment if the order went
+    // wrong, then the count that stands; and a wrong tap is said too, the line outlasting the flash.
+    private static void PressAndCount(Engine.Hosting.HeadlessHost host, LitCount lamps, IEnumerable<string> paths, int lit, bool flashed)
+    {
+        foreach (var path in paths)
         {
-            Assert.True(host.Tap($"School/Hall/Sink/Taps/Tap{tap}"));
+            Assert.True(host.Tap(path), path);
             host.Advance(0.1);
         }
 
         Assert.Equal(flashed, lamps.ShowingReset);
         host.Advance(LitCount.ResetSeconds + 0.05);
         Assert.Equal(lit, lamps.Lit);
-        // A wrong tap is said too, and the line outlasts the lamps' flash.
         Assert.Equal(flashed ? Feedback.WrongOrder : null, Feedback.Instance!.Line);
     }
 
