@@ -35,8 +35,14 @@ public sealed class HotspotReveal : Behaviour
     /// <summary>A dial's ring, as a share of the wheel's or arrow's size on the screen.</summary>
     public const float RingShare = 0.95f;
 
-    /// <summary>The width of a dial's ring, pale outside and dark inside, in reference pixels.</summary>
+    /// <summary>The width of a ring marker's pale line, in reference pixels.</summary>
     public const float RingWidth = 3f;
+
+    /// <summary>The width of the dark line just inside a ring marker's pale one.</summary>
+    private const float InnerRingWidth = RingWidth * 0.6f;
+
+    /// <summary>How far a ring marker reaches in from its edge: its pale and dark lines together.</summary>
+    private const float RingBand = RingWidth + InnerRingWidth;
 
     /// <summary>The pale ring's width around the dark centre, as a share of the marker's size.</summary>
     private const float InnerInset = 0.22f;
@@ -290,8 +296,6 @@ public sealed class HotspotReveal : Behaviour
             return (centre, 1f, size / Scale);
         }
 
-        var grow = 1f;
-
         var radius = MarkerSize * Scale / 2;
         var disc = new RectF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2);
         foreach (var (rect, kind, _) in spotRects)
@@ -304,26 +308,26 @@ public sealed class HotspotReveal : Behaviour
 
         if (!CoversWriting(centre, radius))
         {
-            return (centre, grow, Vector2.Zero);
+            return (centre, 1f, Vector2.Zero);
         }
 
         // Round the spot, when what it shows is writing all over and it is larger than a
         // marker: a ring round the writing marks it without hiding it (a dot moved off to a
         // corner was read as a mark beside it).
         var whole = spotRects[i].Rect;
-        var band = RingWidth * 1.6f * Scale;
+        var band = RingBand * Scale;
         var frame = RectF.FromMinMax(whole.Min - new Vector2(band + 2), whole.Max + new Vector2(band + 2));
         if (MathF.Min(whole.Width, whole.Height) >= MarkerSize * Scale && RingClearOfWriting(frame, whole))
         {
             return (frame.Center, 1f, new Vector2(frame.Width, frame.Height) / Scale);
         }
 
-        // Off the writing at full size if the spot has room, else as a small dot on it, else
-        // as a dial's is, a dot on a corner, or at the middle of its top or bottom edge (a note
-        // to take is all writing).
+        // Off the writing at full size if the spot has room, else as a small dot on it, else a
+        // dot on a corner, or at the middle of its top or bottom edge (a note to take is all
+        // writing).
         if (ClearOfWriting(i, centre, radius) is { } clear)
         {
-            return (clear, grow, Vector2.Zero);
+            return (clear, 1f, Vector2.Zero);
         }
 
         var dot = radius * SmallMarker;
@@ -346,7 +350,7 @@ public sealed class HotspotReveal : Behaviour
             }
         }
 
-        return (centre, grow, Vector2.Zero);
+        return (centre, 1f, Vector2.Zero);
     }
 
     /// <summary>
@@ -404,7 +408,7 @@ public sealed class HotspotReveal : Behaviour
     // wholly inside the spot or the ring's open middle, or wholly outside the ring.
     private bool RingClearOfWriting(RectF ring, RectF spot)
     {
-        var band = RingWidth * 1.6f * Scale;
+        var band = RingBand * Scale;
         var hole = RectF.FromMinMax(ring.Min + new Vector2(band), ring.Max - new Vector2(band));
         foreach (var w in writing)
         {
@@ -474,7 +478,7 @@ public sealed class HotspotReveal : Behaviour
         var innerImage = inner.GetComponent<UIImage>()!;
         innerImage.Color = Inner.WithAlpha(MathF.Min(1f, Inner.A * strength) * alpha);
         innerImage.CornerRadius = MathF.Max(0f, corner - inset);
-        innerImage.Outline = isRing ? RingWidth * 0.6f : 0f;
+        innerImage.Outline = isRing ? InnerRingWidth : 0f;
         m.SetActive(true);
     }
 
