@@ -94,8 +94,7 @@ public sealed class Feedback : Behaviour
     {
         if (Panel.ActiveSelf && string.Equals(Label.Text, text, StringComparison.Ordinal))
         {
-            said++;
-            Panel.SetActive(false);
+            TakeDown();
         }
     }
 
@@ -244,8 +243,7 @@ public sealed class Feedback : Behaviour
             lastView = view;
             if (Panel.ActiveSelf)
             {
-                said++;
-                Panel.SetActive(false);
+                TakeDown();
             }
         }
 
@@ -269,9 +267,16 @@ public sealed class Feedback : Behaviour
         if (Panel.ActiveSelf && Input.PrimaryPressed
             && Panel.GetComponent<UIRect>() is { } rect && rect.GetScreenRect(Runtime.ScreenSize).Contains(Input.PointerPosition))
         {
-            said++;
-            Panel.SetActive(false);
+            TakeDown();
         }
+    }
+
+    // Takes the line off the strip now; the line's own timer, when it runs out, leaves alone
+    // whatever is there by then.
+    private void TakeDown()
+    {
+        said++;
+        Panel.SetActive(false);
     }
 
     private static void Play(SESoundData.SE se) => SoundManager.Instance!.PlaySE(se);
