@@ -288,13 +288,17 @@ public static class ChainKit
     /// that solves it (<paramref name="solved"/> turns true) sounds the clear chime, as every
     /// dial lock and number pad does when it opens.
     /// </summary>
-    public static Action ChimeWhenSolved(Action press, Func<bool> solved) => () =>
+    public static Action ChimeWhenSolved(Action press, Func<bool> solved) =>
+        WhenSolved(press, solved, () => SoundManager.Instance!.PlaySE(SESoundData.SE.ClearSE));
+
+    /// <summary>Wraps a press so that the press which solves its panel (<paramref name="solved"/> turns true) also does <paramref name="then"/>.</summary>
+    public static Action WhenSolved(Action press, Func<bool> solved, Action then) => () =>
     {
         var was = solved();
         press();
         if (!was && solved())
         {
-            SoundManager.Instance!.PlaySE(SESoundData.SE.ClearSE);
+            then();
         }
     };
 

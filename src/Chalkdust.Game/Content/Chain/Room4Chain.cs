@@ -133,17 +133,15 @@ public static class Room4Chain
         {
             var bar = xylophone.Find($"Bar{i + 1}")!;
             var note = BarHandler(w, BarNotes[i]);
-            var press = ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone, instrument: true);
+            // The view turns to the piano at once when the tune is right: the line says why.
+            var press = ChainKit.WhenSolved(
+                ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone, instrument: true),
+                () => bars.onetime,
+                () => Flow.Feedback.Instance!.SayAt("Room4_1_Kennbann_Open", XylophoneSolvedLine));
             ChainKit.Tappable(bar, "Room4_1_Mokkinn", new Vector3(0.095f, 0.03f, 0.48f - (i * 0.03f)), () =>
             {
-                var was = bars.onetime;
                 note();
                 press();
-                if (!was && bars.onetime)
-                {
-                    // The view turns to the piano at once: the line says why.
-                    Flow.Feedback.Instance!.SayAt("Room4_1_Kennbann_Open", XylophoneSolvedLine);
-                }
             });
             // A struck bar dips and brightens for a moment, so each stroke is seen as well as heard.
             var look = ChainKit.Pressable(bar);
@@ -190,7 +188,10 @@ public static class Room4Chain
             // A child takes the taps, so the solved panel can retire it and leave the key in place.
             var tap = key.AddChild("Tap");
             var place = Array.IndexOf(Room4.PianoMelody, k);
-            var press = ChainKit.ChimeWhenSolved(ChainKit.Ordered(place >= 0 ? inOrder[place] : melody.hazureBtn, () => melody.Position, () => melody.onetime, null, instrument: true), () => melody.onetime);
+            var press = ChainKit.WhenSolved(
+                ChainKit.ChimeWhenSolved(ChainKit.Ordered(place >= 0 ? inOrder[place] : melody.hazureBtn, () => melody.Position, () => melody.onetime, null, instrument: true), () => melody.onetime),
+                () => melody.onetime,
+                () => Flow.Feedback.Instance!.SayAt("Room4_1_PianoBox_Open", PianoSolvedLine));
             var note = NoteHandler(w, names[k]);
             // A white key is tapped on its front, where no black key stands beside it.
             var size = black ? new Vector3(0.068f, 0.04f, 0.21f) : new Vector3(0.11f, 0.035f, 0.14f);
@@ -201,13 +202,8 @@ public static class Room4Chain
                 size,
                 () =>
                 {
-                    var was = melody.onetime;
                     note();
                     press();
-                    if (!was && melody.onetime)
-                    {
-                        Flow.Feedback.Instance!.SayAt("Room4_1_PianoBox_Open", PianoSolvedLine);
-                    }
                 },
                 centre);
             // A played key stays down long enough to be seen, a white one greyed, a black one lit.
