@@ -42,7 +42,11 @@ public static class ClueBook
         new("tap-note", "Room3_karennda", ProgressKeys.Clear(karennda_8), "The note behind the calendar", "A note slid out behind the calendar: a row of numbers. The sink in the lobby has numbered taps.", nagasiPass),
         new("memo", "Room3_memo", null, "A blank memo pad", "A memo pad on 2-B's desk. It looks blank, but the top page is not quite smooth.", ABCPass),
         new("clock", "Room3_Clock", null, "The stopped clock", "2-B's wall clock has stopped. The book box wants four digits.", BookPass),
-        new("times-table", "Room3_1_mado", ProgressKeys.Move, "Behind the painting", "Behind the painting by 2-B's window: a times-table poster with an answer missing.", _33Pass),
+        new("times-table", "Room3_1_mado", ProgressKeys.Move, "Behind the painting", "Behind the painting by 2-B's window: a times-table poster with an answer missing.", _33Pass)
+        {
+            // The window's view shows the poster small, off to its side, beside the paper dolls.
+            PictureAim = new Vector3(9.975f, 0.3f, 17.9f), PictureFieldOfView = 20f,
+        },
         new("toy-cars", "Room2_kokubann", null, "Toy cars", "Toy cars drawn on the science room's small blackboard, each its own colour.", CarPass),
         new("salt-chart", "Room2_tana", ProgressKeys.Clear(yakuhindana), "The colour chart", "A chart in the chemicals shelf: which colour each salt turns water.", sikennkannPass)
         {
