@@ -202,18 +202,27 @@ public static class ChainKit
     /// the handler runs as always, and when the item was not the one selected the tap is
     /// answered (<see cref="Feedback.Refuse"/>) unless <paramref name="done"/> says the thing
     /// has already had its item. <paramref name="lockedLine"/> is said with nothing selected;
-    /// null when the handler says its own line.
+    /// null when the handler says its own line. <paramref name="carriedLine"/>, if given, is said
+    /// instead while the item is carried but something else (or nothing) is in hand.
     /// </summary>
-    public static Action ItemGate(Item.Type item, Action use, string? lockedLine, GameObject? rattle, Func<bool> done) => () =>
+    public static Action ItemGate(Item.Type item, Action use, string? lockedLine, GameObject? rattle, Func<bool> done, string? carriedLine = null) => () =>
     {
         var fits = ItemBox.instance!.GetSelectedItem()?.type == item;
         var wasDone = done();
         use();
         if (!fits && !wasDone)
         {
-            Feedback.Instance!.Refuse(lockedLine, rattle);
+            Feedback.Instance!.Refuse(carriedLine is null ? lockedLine : KeyLine(item, lockedLine, carriedLine), rattle);
         }
     };
+
+    /// <summary>
+    /// What a lock says when tapped with nothing in hand: <paramref name="carriedLine"/> while its
+    /// <paramref name="key"/> is carried (the key found is the one, to be taken in hand, lest the
+    /// player think it belongs elsewhere), else <paramref name="lockedLine"/>.
+    /// </summary>
+    public static string? KeyLine(Item.Type key, string? lockedLine, string carriedLine) =>
+        ItemBox.instance!.slots.Any(slot => slot.GetItem()?.type == key) ? carriedLine : lockedLine;
 
     /// <summary>True once <paramref name="item"/> has been used up on the object that takes it.</summary>
     public static Func<bool> Used(GameObject any, Item.Type item) => () => any.Scene!.Runtime.Store.LoadBool(ProgressKeys.Used(item), false);

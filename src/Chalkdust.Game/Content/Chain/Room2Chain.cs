@@ -159,7 +159,7 @@ public static class Room2Chain
                 pane.SetActive(false);
                 unlocked.SetActive(true);
             }
-        }, "The glass door is locked.", glass, ChainKit.Used(pane, Item.Type.Room2_tanaKey)));
+        }, ShelfLockedLine, glass, ChainKit.Used(pane, Item.Type.Room2_tanaKey), ShelfKeyCarriedLine));
         ChainKit.TwinSwitch(w.Root, EventList.Type.yakuhindana, pane, unlocked);
 
         Pickup(shelf.Find("Inside/Match")!, Item.Type.Match, "Room2_tana", new Vector3(0.11f, 0.04f, 0.075f));
@@ -202,6 +202,12 @@ public static class Room2Chain
     }
 
     /// <summary>Said as the lamp lights: the writing it brings out is on the shelf's glass, not here.</summary>
+    /// <summary>What the chemicals shelf's glass door says when tapped without its key.</summary>
+    public const string ShelfLockedLine = "The glass door is locked.";
+
+    /// <summary>What it says when the shelf key is carried but not in hand.</summary>
+    public const string ShelfKeyCarriedLine = "The glass door is locked. Select the shelf key and try it here.";
+
     public const string LampLitLine = "Steam rises and fogs the chemicals shelf's glass.";
 
     private static void Lamp(WestWiring w)

@@ -19,6 +19,12 @@ namespace Chalkdust.Game.Content.Chain;
 /// </summary>
 public static class Room3Chain
 {
+    /// <summary>What 2-B's door says when tapped without its key.</summary>
+    public const string DoorLockedLine = "Locked. A key tagged 2-B would open it.";
+
+    /// <summary>What it says when the 2-B key is carried but not in hand.</summary>
+    public const string DoorKeyCarriedLine = "Locked. Select the 2-B key and try it here.";
+
     /// <summary>The word the memo pad's rubbing spells, set on the letter box.</summary>
     public const string LetterWord = "CAT";
 
@@ -86,7 +92,7 @@ public static class Room3Chain
         {
             if (ItemBox.instance!.GetSelectedItem()?.type != Item.Type.Room3Key)
             {
-                Feedback.Instance!.Refuse("Locked. A key tagged 2-B would open it.", doorGroup.Find("Hinge"));
+                Feedback.Instance!.Refuse(ChainKit.KeyLine(Item.Type.Room3Key, DoorLockedLine, DoorKeyCarriedLine), doorGroup.Find("Hinge"));
                 return;
             }
 

@@ -70,7 +70,7 @@ public static class Room4Chain
             {
                 inside.SetActive(true);
             }
-        }, "The music room is locked. It needs the music room's key.", hinge, ChainKit.Used(unlock, Item.Type.Room4Key)));
+        }, LockedLine, hinge, ChainKit.Used(unlock, Item.Type.Room4Key), KeyCarriedLine));
         w.Twin(EventList.Type.onngakusituDoor, unlock, inside);
     }
 
@@ -109,6 +109,12 @@ public static class Room4Chain
     }
 
     /// <summary>What the xylophone's right tune is answered with, as the view turns to the piano.</summary>
+    /// <summary>What the music room's door says when tapped without its key.</summary>
+    public const string LockedLine = "The music room is locked. It needs the music room's key.";
+
+    /// <summary>What it says when the key is carried but not in hand.</summary>
+    public const string KeyCarriedLine = "The music room is locked. Select the music room key and try it here.";
+
     public const string XylophoneSolvedLine = "That's the tune! The piano's key cover lifts.";
 
     /// <summary>What the piano's right melody is answered with, as the view turns to the music box.</summary>
