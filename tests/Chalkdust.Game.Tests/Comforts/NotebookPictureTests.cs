@@ -42,6 +42,7 @@ public sealed class NotebookPictureTests
         { "target", "School/Room2/LightPanel/Recess", ClueTextTests.Stage.Cleared },
         { "notes", "School/Room4/Whiteboard", ClueTextTests.Stage.New },
         { "frame", "School/Room4/Portraits/EmptyFrame", ClueTextTests.Stage.New },
+        { "portrait-slip", "School/Room4/Portraits/Safe", ClueTextTests.Stage.Solved },
         { "radio-note", "School/Room4/Radio/Note", ClueTextTests.Stage.Cleared },
         { "mirror", "School/Room4/InstrumentLocker/Contents/Mirror", ClueTextTests.Stage.Solved },
         { "music-box", "School/Room4/Piano/MusicBox/Contents/Note", ClueTextTests.Stage.Cleared },

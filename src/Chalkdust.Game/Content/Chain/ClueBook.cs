@@ -70,7 +70,12 @@ public static class ClueBook
         new("drawer-chart", "Room2_hikidasi", null, "A chart in the drawer", "A chart in the drawer of the science room's desk. Locker 3 has digit dials.", storage3),
         new("notes", "Room4_1_WhitBoard", null, "Coloured notes", "Coloured notes on the music room's whiteboard. The xylophone's bars are coloured too.", whiteboardPass),
         new("frame", "Room4_2_Portrait", null, "An empty frame", "An empty picture frame on the music room wall, with four digit dials under it.", BachPass),
-        new("radio-note", "Room4_2_Radio", ProgressKeys.Clear(radioPass), "The radio's note", "A note was inside the radio's back cover, about the instrument locker.", lockerPass)
+        // The note is taken away, so the picture shows where it lay and the page says what it read.
+        new("portrait-slip", "Room4_2_Portrait_Open", ProgressKeys.Clear(BachPass), "A note behind the portrait", "A folded note in the safe behind the composer's frame. It said: \"READ THE DIGITS RIGHT TO LEFT\".", whiteboard_NamberPass)
+        {
+            PictureFieldOfView = 34f,
+        },
+        new("radio-note", "Room4_2_Radio", ProgressKeys.Clear(radioPass), "The radio's note", "A note was inside the radio, behind its cover, about the instrument locker.", lockerPass)
         {
             PictureFieldOfView = 40f,
         },
