@@ -169,23 +169,24 @@ public sealed class FeedbackTests
     }
 
     /// <summary>Presses on the green box from a fresh start, where it ends, and the line when the last one sent it back.</summary>
-    public static TheoryData<string[], int, string?, bool> GreenBoxPresses => new()
+    public static TheoryData<string[], int, string?, string?> GreenBoxPresses => new()
     {
-        // presses, presses counted after, the line said, whether the lamps flashed red
-        { ["Triangle"], 1, null, false },
-        { ["Triangle", "Square"], 0, Feedback.WrongOrder, true },
-        { ["Triangle", "Circle", "Triangle"], 1, Feedback.WrongOrder, true },
+        // presses, presses counted after, the line said, how the lamps flashed ("red", "lit" or not at all)
+        { ["Triangle"], 1, null, null },
+        { ["Triangle", "Square"], 0, Feedback.WrongOrder, "red" },
+        { ["Triangle", "Circle", "Triangle"], 1, Feedback.WrongOrder, "red" },
         // Presses that count nothing, though nothing fell back: the lamps flash and the line says so all the same.
-        { ["Triangle", "Triangle"], 1, Feedback.WrongOrder, true },
-        { ["Square"], 0, Feedback.WrongOrder, true },
-        { ["Triangle", "Circle", "Square"], 3, null, false },
-        // The whole order before the pencil case is open: not a wrong order, and said so.
-        { [.. Game.Content.Chain.Room1Chain.GreenBoxOrder], 1, Game.Content.Chain.Room1Chain.GreenBoxNotYet, true },
+        { ["Triangle", "Triangle"], 1, Feedback.WrongOrder, "red" },
+        { ["Square"], 0, Feedback.WrongOrder, "red" },
+        { ["Triangle", "Circle", "Square"], 3, null, null },
+        // The whole order before the pencil case is open: not a wrong order, said so, and the lamps
+        // blink in their lit colour, not red.
+        { [.. Game.Content.Chain.Room1Chain.GreenBoxOrder], 1, Game.Content.Chain.Room1Chain.GreenBoxNotYet, "lit" },
     };
 
     [Theory]
     [MemberData(nameof(GreenBoxPresses))]
-    public void A_panel_sent_back_by_a_wrong_press_sounds_it_and_its_lamps_count_the_presses(string[] presses, int position, string? line, bool flashed)
+    public void A_panel_sent_back_by_a_wrong_press_sounds_it_and_its_lamps_count_the_presses(string[] presses, int position, string? line, string? flashed)
     {
         var store = new MemorySaveStore();
         var host = GameHost.InGame(store);
@@ -208,7 +209,12 @@ public sealed class FeedbackTests
 
         // The lamps: red for a moment after a start over, then one lit per press that counts.
         host.Step();
-        Assert.Equal(flashed, lamps.ShowingReset);
+        Assert.Equal(flashed is not null, lamps.ShowingReset);
+        if (flashed is not null)
+        {
+            Assert.Equal(flashed == "lit" ? LitCount.On : LitCount.Reset, lamps.Lamps[0].GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!.Color);
+        }
+
         host.Advance(LitCount.ResetSeconds + 0.05);
         Assert.False(lamps.ShowingReset);
         Assert.Equal(position, lamps.Lit);
