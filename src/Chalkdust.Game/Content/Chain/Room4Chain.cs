@@ -337,9 +337,16 @@ public static class Room4Chain
         SolvedLooks.Swing(standing, EventList.Type.whiteboard_NamberPass, new Vector3(100, 0, 0), Vector3.Zero);
         WorldKit.Box(standing, "Panel", new Vector3(0, 0.01f, -0.13f), new Vector3(0.206f, 0.02f, 0.266f), Palette.Wood);
         var key = WorldKit.Group(opened, "HallKey", box.Find("ItemSpot")!.Transform.LocalPosition, new Vector3(0, 30, 0));
+        // The old key as the item box shows it: a ring bow with a cross in its hole, a long shaft
+        // and a toothed bit. (A solid disc on a stick, seen from above, read as a lollipop.)
         WorldKit.Shape(key, "Ring", Meshes.Knob, Palette.Brass, new Vector3(-0.05f, 0.005f, 0), scale: new Vector3(0.05f, 0.01f, 0.05f));
-        WorldKit.Box(key, "Shaft", new Vector3(0.02f, 0.005f, 0), new Vector3(0.1f, 0.01f, 0.014f), Palette.Iron);
-        WorldKit.Box(key, "Bit", new Vector3(0.06f, 0.005f, 0.015f), new Vector3(0.02f, 0.01f, 0.02f), Palette.Iron);
+        WorldKit.Shape(key, "RingHole", Meshes.Knob, Palette.PlasticBlack, new Vector3(-0.05f, 0.0065f, 0), scale: new Vector3(0.032f, 0.01f, 0.032f));
+        WorldKit.Box(key, "CrossA", new Vector3(-0.05f, 0.0125f, 0), new Vector3(0.034f, 0.004f, 0.006f), Palette.Brass);
+        WorldKit.Box(key, "CrossB", new Vector3(-0.05f, 0.0125f, 0), new Vector3(0.006f, 0.004f, 0.034f), Palette.Brass);
+        // All of it brass: an iron shaft vanished against the box's dark inside.
+        WorldKit.Box(key, "Shaft", new Vector3(0.025f, 0.005f, 0), new Vector3(0.1f, 0.01f, 0.016f), Palette.Brass);
+        WorldKit.Box(key, "Bit", new Vector3(0.06f, 0.005f, 0.02f), new Vector3(0.03f, 0.01f, 0.028f), Palette.Brass);
+        WorldKit.Box(key, "Tooth", new Vector3(0.044f, 0.005f, 0.036f), new Vector3(0.009f, 0.01f, 0.01f), Palette.Brass);
         Pickup(key, Item.Type.HallKey, "Room4_2_WhitBoardPass", new Vector3(0.16f, 0.03f, 0.06f));
         opened.SetActive(false);
         var closedLid = lid.AddComponent<True_False>();
