@@ -532,4 +532,37 @@ public sealed class FeedbackTests
     private static string Snapshot(MemorySaveStore store) =>
         string.Join(",", store.Keys.Order(StringComparer.Ordinal).Select(k => $"{k}={store.LoadBool(k, false)}"));
 
+    /// <summary>Items used where they bring something out: the tap that uses one says what it did.</summary>
+    public static TheoryData<string, Item.Type, string[], string> ItemUsedLines => new()
+    {
+        { "School/Room3/TeacherDesk/Memo/Pad", Item.Type.Enpitu, [ProgressKeys.Clear(EventList.Type._2_BDoor)], Game.Content.Chain.Room3Chain.MemoRubbedLine },
+        { "School/Room4/InstrumentLocker/Contents/Mirror/Grime", Item.Type.Towel_Soap, [ProgressKeys.Clear(EventList.Type.onngakusituDoor), ProgressKeys.Clear(EventList.Type.lockerPass)], Game.Content.Chain.Room4Chain.MirrorWipedLine },
+    };
+
+    [Theory]
+    [MemberData(nameof(ItemUsedLines))]
+    public void An_item_used_to_bring_something_out_says_so_once(string path, Item.Type item, string[] saved, string line)
+    {
+        var store = new MemorySaveStore();
+        foreach (var key in saved)
+        {
+            store.SaveBool(key, true);
+        }
+
+        var host = GameHost.InGame(store);
+        ItemBox.instance!.SetItem(ItemGenerater.instance!.Spawn(item));
+        host.Step();
+        Play.Select(host, item);
+        CameraManager.Instance!.ChangeCameraPosition(host.Find(path).GetComponent<TapCollider>()!.EnableCameraPositionName!);
+        host.Step();
+
+        Assert.True(host.Tap(path));
+        Assert.Equal(line, Feedback.Instance!.Line);
+        Assert.True(store.LoadBool(ProgressKeys.Used(item), false));
+
+        // Tapped again, it has had its item: that line is not said again.
+        host.Advance(Feedback.SecondsFor(line) + 0.5);
+        host.Tap(path);
+        Assert.NotEqual(line, Feedback.Instance!.Line);
+    }
 }

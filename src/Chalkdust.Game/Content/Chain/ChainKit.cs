@@ -122,14 +122,18 @@ public static class ChainKit
     /// <paramref name="tapObject"/> from <paramref name="view"/>, and looks the same after a
     /// reload: a <see cref="GmmickFalse"/> on <paramref name="target"/> and a <see cref="SaveM"/>
     /// on <paramref name="keeper"/>, an object that stays active so it restores on every enable.
-    /// Tapped without the item, it says <paramref name="lockedLine"/>.
+    /// Tapped without the item, it says <paramref name="lockedLine"/>; the tap that uses the item
+    /// says <paramref name="usedLine"/>, if given (the item leaves the hand, and a quiet change on
+    /// the object is easily missed).
     /// </summary>
-    public static GmmickFalse ItemReveal(GameObject target, GameObject tapObject, string view, Vector3 tapSize, Item.Type item, EventList.Type cleared, bool show, GameObject keeper, string lockedLine)
+    public static GmmickFalse ItemReveal(GameObject target, GameObject tapObject, string view, Vector3 tapSize, Item.Type item, EventList.Type cleared, bool show, GameObject keeper, string lockedLine, string? usedLine = null)
     {
         var gimmick = target.AddComponent<GmmickFalse>();
         gimmick.eventType = cleared;
         gimmick.clearItem = item;
-        Tappable(tapObject, view, tapSize, ItemGate(item, show ? gimmick.OnClickObjTrue : gimmick.OnClickObjFalse, lockedLine, tapObject, Used(tapObject, item)));
+        var used = Used(tapObject, item);
+        var gate = ItemGate(item, show ? gimmick.OnClickObjTrue : gimmick.OnClickObjFalse, lockedLine, tapObject, used);
+        Tappable(tapObject, view, tapSize, usedLine is null ? gate : WhenSolved(gate, used, () => Feedback.Instance!.Say(usedLine)));
         var keep = keeper.AddComponent<SaveM>();
         keep.itemType = item;
         keep.SaveObj = target;

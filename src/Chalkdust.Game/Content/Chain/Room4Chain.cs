@@ -109,6 +109,9 @@ public static class Room4Chain
     }
 
     /// <summary>What the xylophone's right tune is answered with, as the view turns to the piano.</summary>
+    /// <summary>What the mirror says when the soapy towel wipes it.</summary>
+    public const string MirrorWipedLine = "Wiped clean, the mirror shows a picture, back to front as mirrors do.";
+
     /// <summary>What the music room's door says when tapped without its key.</summary>
     public const string LockedLine = "The music room is locked. It needs the music room's key.";
 
@@ -311,7 +314,7 @@ public static class Room4Chain
 
         var mirror = locker.Find("Contents/Mirror")!;
         var grime = mirror.Find("Grime")!;
-        ChainKit.ItemReveal(grime, grime, "Room4_2_Locker_Open", new Vector3(1f, 1f, 0.02f), Item.Type.Towel_Soap, EventList.Type.UseTowel, show: false, keeper: mirror, "The mirror is too grimy to see anything.");
+        ChainKit.ItemReveal(grime, grime, "Room4_2_Locker_Open", new Vector3(1f, 1f, 0.02f), Item.Type.Towel_Soap, EventList.Type.UseTowel, show: false, keeper: mirror, "The mirror is too grimy to see anything.", MirrorWipedLine);
     }
 
     private static void MarkerDesk(WestWiring w)
