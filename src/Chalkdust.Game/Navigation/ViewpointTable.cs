@@ -33,6 +33,8 @@ public static class ViewpointTable
         // The wiped mirror's mirrored digits are the clue: the locker's inside fills the picture.
         ("Room4_2_Locker_Open", 36f),
         ("Room1_locker", 66f),
+        // The memo pad, seen from straight above: the pad fills the middle, not the desk round it.
+        ("Room3_memo", 38f),
         // The teacher's desk from the window side, framed on the desk (the board is the view before).
         ("Room1_t_desk", 36f),
         // The opened piano from where the table places it, high over the keys' far end: wider,
