@@ -177,7 +177,35 @@ public static class ChainKit
     /// </summary>
     public static GameObject BackZone(TapObjectChange dial, Vector3 offset, float size, Vector3? euler = null, float? tapWidth = null)
     {
-        var d = dial.GameObject;
+        var o = StepBackChip(dial.GameObject, offset, size, euler, tapWidth);
+        var tap = o.AddComponent<DialBackTap>();
+        tap.EnableCameraPositionName = dial.EnableCameraPositionName;
+        tap.Dial = dial;
+        o.AddClickBinding(dial.StepBack);
+        return o;
+    }
+
+    /// <summary>
+    /// The same chip beside a number pad's <paramref name="digit"/>: it steps the digit back by one
+    /// and asks the pad, as a press of the digit does.
+    /// </summary>
+    public static GameObject DigitBack(PasswardButton digit, Passward check, string view, Vector3 offset, float size, Vector3? euler = null, float? tapWidth = null)
+    {
+        var o = StepBackChip(digit.GameObject, offset, size, euler, tapWidth);
+        var tap = o.AddComponent<DigitBackTap>();
+        tap.EnableCameraPositionName = view;
+        tap.Digit = digit;
+        o.AddClickBinding(() =>
+        {
+            SoundManager.Instance!.PlaySE(SESoundData.SE.PressSE);
+            digit.SetNumber((digit.number + 9) % 10);
+            check.CheckClear();
+        });
+        return o;
+    }
+
+    private static GameObject StepBackChip(GameObject d, Vector3 offset, float size, Vector3? euler, float? tapWidth)
+    {
         var o = d.Parent!.AddChild(d.Name + "Back");
         o.Transform.LocalPosition = d.Transform.LocalPosition + offset;
         o.Transform.LocalRotation = d.Transform.LocalRotation;
@@ -187,10 +215,6 @@ public static class ChainKit
         }
 
         o.AddComponent(new BoxCollider { Size = new Vector3(Math.Max(size, tapWidth ?? 0), size, size * 0.3f) });
-        var tap = o.AddComponent<DialBackTap>();
-        tap.EnableCameraPositionName = dial.EnableCameraPositionName;
-        tap.Dial = dial;
-        o.AddClickBinding(dial.StepBack);
         var look = o.AddChild("Look");
         look.AddComponent(new MeshRenderer { Mesh = MeshBuilder.QuadMesh(size, size), SharedMaterial = BackChip });
         look.Transform.LocalPosition = new Vector3(0, 0, -0.001f);

@@ -52,7 +52,11 @@ public static class ClueBook
         {
             PictureAim = new Vector3(-4.9f, -0.07f, -1.47f), PictureFieldOfView = 26f,
         },
-        new("tube-labels", "Room2_sikennkann", null, "The test tubes", "Three test tubes with labels, and arrows drawn on the labels.", sikennkann_LRPass),
+        new("tube-labels", "Room2_sikennkann", null, "The test tubes", "Three test tubes with labels, and arrows drawn on the labels.", sikennkann_LRPass)
+        {
+            // The rack alone: at the view's width its labels' arrows were a few pixels in the notebook.
+            PictureFieldOfView = 32f,
+        },
         new("glass-digits", "Room2_lamp", ProgressKeys.Clear(LampPass), "Digits on the glass", "The steam from the lamp brought out digits on the shelf's glass.", Lamp_LightPass)
         {
             // Wider than the shelf's close-up, which frames the colour chart closer: both panes.

@@ -265,6 +265,12 @@ public static class Room2Chain
         lockBehaviour.correctNumbers = [.. CabinetCode.Select(c => c - '0')];
         lockBehaviour.passwardButtons = [.. Enumerable.Range(1, 4).Select(i =>
             DigitButton(pad.Find($"Btn{i}")!, "Room2_NumderPass", new Vector3(0.1f, 0.13f, 0.03f), lockBehaviour))];
+        // A step-back chip under each digit, as the dials have: an overshot digit is one tap back, not nine on.
+        foreach (var digit in lockBehaviour.passwardButtons)
+        {
+            ChainKit.DigitBack(digit, lockBehaviour, "Room2_NumderPass", new Vector3(0, -0.093f, 0), 0.04f, tapWidth: 0.1f);
+        }
+
         var tryZone = ChainKit.TryZone(doorHinge, "Room2_NumderPass", EventList.Type.Lamp_LightPass, null).GameObject.GetComponent<Engine.Physics.BoxCollider>()!;
         // The tall door runs below the close-up's frame: only its upper part, which the view shows, takes the tap.
         var keep = tryZone.Size.Y * 0.6f;

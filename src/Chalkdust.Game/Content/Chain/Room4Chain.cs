@@ -329,6 +329,11 @@ public static class Room4Chain
         code.correctNumbers = [.. FinalCode.Select(c => c - '0')];
         code.passwardButtons = [.. Enumerable.Range(1, 4).Select(i =>
             DigitButton(pad.Find($"Btn{i}")!, "Room4_2_WhitBoardPass", new Vector3(0.09f, 0.03f, 0.08f), code))];
+        // Step-back chips lying on the desk in front of the keys, as the dials have them.
+        foreach (var digit in code.passwardButtons)
+        {
+            ChainKit.DigitBack(digit, code, "Room4_2_WhitBoardPass", new Vector3(0, -0.029f, -0.08f), 0.045f, new Vector3(90, 0, 0), tapWidth: 0.09f);
+        }
 
         // The compartment: its closed lid gives way to an open one with the hall key inside.
         var box = desk.Find("Compartment")!;
