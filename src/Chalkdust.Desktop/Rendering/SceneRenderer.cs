@@ -261,8 +261,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         occluding = true;
         try
         {
-            // The main view's new texts are drawn while its opaque surfaces are (see DrawCollected).
-            Collect(runtime, camera, textsLater: true);
+            // The main view's new texts are drawn while its opaque surfaces are (see DrawCollected),
+            // once what is behind the walls is known.
+            Collect(runtime, camera, textsAfter: true);
         }
         finally
         {
@@ -273,6 +274,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         mainFrustum = frustum;
         LeaveOutHidden(opaque);
         LeaveOutHidden(transparent);
+        // Only the texts still in the picture are drawn into textures: one behind the walls
+        // would cost its texture's memory and show nothing.
+        ForgetHiddenTexts();
+        DrawNewTexts(later: true);
         lights.Choose(sceneLights, eye, camera.Transform.Forward);
         AssignLights();
         SortBackToFront();
@@ -697,7 +702,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void Collect(GameRuntime runtime, EngineCamera camera, bool textsLater = false)
+    /// <summary>
+    /// Gathers what the camera sees. The new texts' textures are made at the end, unless
+    /// <paramref name="textsAfter"/> leaves that to the caller (see <see cref="DrawNewTexts"/>).
+    /// </summary>
+    private void Collect(GameRuntime runtime, EngineCamera camera, bool textsAfter = false)
     {
         sceneLights.Clear();
         opaque.Clear();
@@ -717,7 +726,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        DrawNewTexts(textsLater);
+        if (!textsAfter)
+        {
+            DrawNewTexts();
+        }
+    }
+
+    /// <summary>Drops the new texts whose items were left out.</summary>
+    private void ForgetHiddenTexts() => KeepGathered(newTexts, transparent, static item => item.Order);
+
+    /// <summary>
+    /// Keeps the texts whose item is still among <paramref name="items"/>; both lists are in the
+    /// order gathered (ascending <paramref name="order"/>), so one walk along both does.
+    /// </summary>
+    internal static void KeepGathered<TItem>(List<(int Order, string Text)> texts, List<TItem> items, Func<TItem, int> order)
+    {
+        var kept = 0;
+        var j = 0;
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var wanted = texts[i].Order;
+            while (j < items.Count && order(items[j]) < wanted)
+            {
+                j++;
+            }
+
+            if (j < items.Count && order(items[j]) == wanted)
+            {
+                texts[kept++] = texts[i];
+            }
+        }
+
+        texts.RemoveRange(kept, texts.Count - kept);
     }
 
     /// <summary>
