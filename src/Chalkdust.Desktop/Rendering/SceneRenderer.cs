@@ -7,6 +7,7 @@ using Chalkdust.Engine.UI;
 using Raylib_cs;
 using EngineCamera = Chalkdust.Engine.Rendering.Camera;
 using EngineMesh = Chalkdust.Engine.Rendering.Mesh;
+using EngineTexture = Chalkdust.Engine.Rendering.Texture2D;
 using RlMaterial = Raylib_cs.Material;
 using RlTexture = Raylib_cs.Texture2D;
 using Transform = Chalkdust.Engine.Scene.Transform;
@@ -278,6 +279,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // would cost its texture's memory and show nothing.
         ForgetHiddenTexts();
         DrawNewTexts(later: true);
+        UploadPending(opaque);
+        UploadPending(transparent);
         lights.Choose(sceneLights, eye, camera.Transform.Forward);
         AssignLights();
         SortBackToFront();
@@ -732,6 +735,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Gives the items whose textures waited for what is behind the walls (see <see cref="TextureOf"/>) their textures.</summary>
+    private void UploadPending(List<Item> items)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Pending is { } pending)
+            {
+                items[i] = items[i] with { Texture = textures.Get(pending), Pending = null };
+            }
+        }
+    }
+
+    /// <summary>
+    /// The GPU texture for a gathered surface. While the main view gathers, what is behind its
+    /// walls is not known yet: the upload waits (<paramref name="pending"/>) until the hidden
+    /// surfaces are left out, so a texture only ever seen behind a wall never takes memory.
+    /// </summary>
+    private RlTexture TextureOf(EngineTexture texture, out EngineTexture? pending)
+    {
+        pending = occluding ? texture : null;
+        return occluding ? white : textures.Get(texture);
+    }
+
     /// <summary>Drops the new texts whose items were left out.</summary>
     private void ForgetHiddenTexts() => KeepGathered(newTexts, transparent, static item => item.Order);
 
@@ -1031,6 +1057,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var texture = default(RlTexture);
+        EngineTexture? pending = null;
         var textured = false;
         // The whole mesh's depth for every piece: see-through meshes sort as before.
         var depth = Vector3.Dot(Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2, world) - eye, forward);
@@ -1045,7 +1072,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             if (!textured)
             {
-                texture = m.Texture is { } tex ? textures.Get(tex) : white;
+                texture = m.Texture is { } tex ? TextureOf(tex, out pending) : white;
                 textured = true;
                 // What is moving right now (a door swinging) is left out of the depth picture, so
                 // that picture is not made again every frame of the motion.
@@ -1071,7 +1098,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 hi,
                 Lights: 0,
                 Order: collected++,
-                Owner: r.Transform);
+                Owner: r.Transform,
+                Pending: pending);
             if (m.Color.A < 1f)
             {
                 transparent.Add(item);
@@ -1101,6 +1129,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Only what is seen is uploaded (or has its text drawn into a texture). New texts are
         // drawn all together once the gathering is done (see DrawNewTexts).
         RlTexture texture;
+        EngineTexture? pending = null;
         if (text is not null && !texts.Has(text.Text))
         {
             newTexts.Add((collected, text.Text));
@@ -1108,11 +1137,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         else
         {
-            texture = text is not null ? texts.Get(text.Text).Texture : textures.Get(sprite!);
+            texture = text is not null ? texts.Get(text.Text).Texture : TextureOf(sprite!, out pending);
         }
 
         var depth = Vector3.Dot(world.Translation - eye, forward);
-        transparent.Add(new Item(unitQuad, null, placed, texture, color, Vector3.Zero, false, 0f, Vector2.One, TwoSided: true, depth, lo, hi, Lights: 0, Order: collected++, owner));
+        transparent.Add(new Item(unitQuad, null, placed, texture, color, Vector3.Zero, false, 0f, Vector2.One, TwoSided: true, depth, lo, hi, Lights: 0, Order: collected++, owner, pending));
     }
 
     /// <summary>Where a sprite's or a 3D text's quad is drawn, and its box.</summary>
@@ -1274,7 +1303,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector3 BoundsMax,
         int Lights,
         int Order,
-        Transform? Owner = null)
+        Transform? Owner = null,
+        EngineTexture? Pending = null)
     {
         /// <summary>True when drawing this would put the same pixels down as drawing <paramref name="other"/>.</summary>
         public bool SameAs(in Item other) =>
