@@ -491,6 +491,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         smoothing.Apply(scratch, region, new Rectangle(region.X / k, region.Y / k, region.Width / k, region.Height / k), antiAliasing == AntiAliasing.Fxaa);
     }
 
+    /// <summary>
+    /// A render target for <see cref="DrawInto"/>, freed with <see cref="Raylib.UnloadRenderTexture"/>.
+    /// The world is drawn into the scratch texture and only smoothed into it, so it needs no depth
+    /// buffer of its own (a window's worth of memory), unless the window is multisampled and the
+    /// world is drawn straight into it.
+    /// </summary>
+    public RenderTexture2D LoadViewTarget(int width, int height) =>
+        antiAliasing == AntiAliasing.Msaa4 ? Raylib.LoadRenderTexture(width, height) : EdgeSmoothing.LoadPictureTarget(width, height);
+
     /// <summary>The scratch texture the world is drawn into and the kept picture, both the size of the window's framebuffer.</summary>
     private void EnsureTargets()
     {
