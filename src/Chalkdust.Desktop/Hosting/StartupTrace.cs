@@ -17,6 +17,9 @@ internal static class StartupTrace
 {
     private static readonly string? Setting = Environment.GetEnvironmentVariable("CHALKDUST_STARTUP_TRACE");
     private static readonly bool On = Setting is "1" or "true" or "memory";
+
+    /// <summary>True when start-up is being traced: steps worth marking only then (the first view's parts) can be told apart.</summary>
+    public static bool Enabled => On;
     private static readonly bool Breakdown = Setting is "memory" && OperatingSystem.IsLinux();
     private static readonly Lock Gate = new();
     private static Dictionary<string, long> previous = [];
