@@ -123,6 +123,8 @@ internal static class Program
 
             using var host = new DesktopHost(ChalkdustGame.Name, log, store, options.Mute, ads, files, Prepare, options.AntiAliasing);
             shown = host;
+            // The process ends when the host is disposed: the window's context takes its GL objects along.
+            host.ProcessEndsWithWindow = true;
             StartupTrace.Mark("window and renderers");
             if (unshown is not null)
             {
