@@ -35,7 +35,7 @@ internal static class StartupTrace
         using var self = Process.GetCurrentProcess();
         var sinceStart = DateTime.Now - self.StartTime;
         var line = $"start {sinceStart.TotalMilliseconds,7:F0} ms  heap {GC.GetTotalMemory(false) / 1048576.0,6:F1} MB  "
-            + $"resident {self.WorkingSet64 / 1048576.0,6:F1} MB  peak {self.PeakWorkingSet64 / 1048576.0,6:F1} MB  {step}";
+            + $"resident {self.WorkingSet64 / 1048576.0,6:F1} MB  peak {self.PeakWorkingSet64 / 1048576.0,6:F1} MB  {step}{ThreadTimes()}";
         if (!Breakdown)
         {
             Console.Error.WriteLine(line);
@@ -49,6 +49,32 @@ internal static class StartupTrace
             Console.Error.WriteLine(line);
             Console.Error.WriteLine(Describe(now, previous));
             previous = now;
+        }
+    }
+
+    /// <summary>
+    /// On Linux, how long the calling thread has run so far and how long it stood ready to
+    /// run while the processors were busy with other work: on a busy machine the second tells
+    /// a step that waited for a processor from one that had more to do.
+    /// </summary>
+    private static string ThreadTimes()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return "";
+        }
+
+        try
+        {
+            // "nanoseconds run, nanoseconds waited for a processor, times run".
+            var fields = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
+            var ran = long.Parse(fields[0], CultureInfo.InvariantCulture) / 1e6;
+            var waited = long.Parse(fields[1], CultureInfo.InvariantCulture) / 1e6;
+            return string.Create(CultureInfo.InvariantCulture, $"  (this thread: ran {ran:F0} ms, waited for a processor {waited:F0} ms)");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return "";
         }
     }
 
