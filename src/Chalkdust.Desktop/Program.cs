@@ -45,8 +45,8 @@ internal static class Program
         var first = options.Scene ?? ChalkdustGame.FirstScene;
         if (first == Chalkdust.Game.Content.Scenes.Game)
         {
-            // Going straight into the school: its textures are made at once, side by side,
-            // beside everything else start-up does.
+            // Going straight into the school: its textures are made at once, one after another
+            // on a thread of their own, beside everything else start-up does.
             _ = Task.Run(Chalkdust.Game.Content.World.Textures.MakeAll);
         }
 
