@@ -325,6 +325,7 @@ internal sealed class DesktopHost : IDisposable
 
         if (cutting is { } cuts)
         {
+            StartupTrace.Mark("first tick");
             cutting = null;
             scene.Adopt(cuts.GetAwaiter().GetResult());
             StartupTrace.Mark("meshes cut");

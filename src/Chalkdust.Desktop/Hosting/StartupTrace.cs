@@ -35,7 +35,7 @@ internal static class StartupTrace
         using var self = Process.GetCurrentProcess();
         var sinceStart = DateTime.Now - self.StartTime;
         var line = $"start {sinceStart.TotalMilliseconds,7:F0} ms  heap {GC.GetTotalMemory(false) / 1048576.0,6:F1} MB  "
-            + $"resident {self.WorkingSet64 / 1048576.0,6:F1} MB  peak {self.PeakWorkingSet64 / 1048576.0,6:F1} MB  {step}{ThreadTimes()}";
+            + $"resident {self.WorkingSet64 / 1048576.0,6:F1} MB  peak {self.PeakWorkingSet64 / 1048576.0,6:F1} MB  {ThreadTimes()}{step}";
         if (!Breakdown)
         {
             Console.Error.WriteLine(line);
@@ -53,9 +53,9 @@ internal static class StartupTrace
     }
 
     /// <summary>
-    /// On Linux, how long the calling thread has run so far and how long it stood ready to
-    /// run while the processors were busy with other work: on a busy machine the second tells
-    /// a step that waited for a processor from one that had more to do.
+    /// On Linux, how long the calling thread has run so far ("ran") and how long it stood ready
+    /// to run while the processors were busy with other work ("queued"): on a busy machine the
+    /// second tells a step that waited for a processor from one that had more to do.
     /// </summary>
     private static string ThreadTimes()
     {
@@ -70,7 +70,7 @@ internal static class StartupTrace
             var fields = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
             var ran = long.Parse(fields[0], CultureInfo.InvariantCulture) / 1e6;
             var waited = long.Parse(fields[1], CultureInfo.InvariantCulture) / 1e6;
-            return string.Create(CultureInfo.InvariantCulture, $"  (this thread: ran {ran:F0} ms, waited for a processor {waited:F0} ms)");
+            return string.Create(CultureInfo.InvariantCulture, $"ran {ran,5:F0} ms  queued {waited,4:F0} ms  ");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
         {
