@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chalkdust.Desktop.Hosting;
 using Chalkdust.Desktop.UI;
 using Chalkdust.Engine.Core;
 using Chalkdust.Engine.Rendering;
@@ -81,6 +82,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Frustum frustum;
     private bool culling;
     private RectF lastRect;
+    // With start-up traced, the steps of the first main view drawn in full are marked one by one.
+    private bool traceFirstView = StartupTrace.Enabled;
+    private bool tracing;
 
     /// <summary>Meshes with more triangles than this are not used to hide others (their test would cost more than it saves).</summary>
     private const int MaxOccluderTriangles = 512;
@@ -178,6 +182,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
+        tracing = traceFirstView;
         var (viewSize, eye, fog, key) = Gather(runtime, camera, environment, whole, backgroundKey);
         var uploads = textures.Uploads + texts.Uploads;
         var sameFrame = lastValid && key == lastView && view == lastRect && uploads == textureUploadsSeen && lastLights.SameAs(lights);
@@ -201,6 +206,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             NotePictured();
             DrawPicture();
             LastStats = LastStats with { Reused = true, Ungathered = false };
+            tracing = false;
             return;
         }
 
@@ -226,6 +232,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             RenderToPicture(runtime, view, whole, background, eye, key, fog, shown);
             DrawPicture();
             pictureKept = ReuseUnchanged;
+        }
+
+        if (tracing)
+        {
+            Step("picture shown");
+            (tracing, traceFirstView) = (false, false);
         }
 
         LastStats = new ViewStats(drawCalls, fullCount, lightsMax, Reused: false);
@@ -271,7 +283,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             occluding = false;
         }
 
+        Step("scene walked, its textures uploaded");
         occlusion.Settle();
+        Step("depth picture made");
         mainFrustum = frustum;
         LeaveOutHidden(opaque);
         LeaveOutHidden(transparent);
@@ -284,6 +298,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lights.Choose(sceneLights, eye, camera.Transform.Forward);
         AssignLights();
         SortBackToFront();
+        Step("lit and sorted");
         return (viewSize, eye, key.Fog, key);
     }
 
@@ -422,6 +437,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EdgeSmoothing.BeginTarget(into, runtime.ScreenSize);
         smoothing.Apply(scratch, new Rectangle(0, 0, scratch.Texture.Width, scratch.Texture.Height), new Rectangle(0, 0, runtime.ScreenSize.X, runtime.ScreenSize.Y), antiAliasing == AntiAliasing.Fxaa);
         Raylib.EndTextureMode();
+        Step("edges smoothed");
+    }
+
+    /// <summary>Marks a step of the first main view drawn in full, when start-up is traced.</summary>
+    private void Step(string step)
+    {
+        if (tracing)
+        {
+            StartupTrace.Mark($"first view: {step}");
+        }
     }
 
     /// <summary>
@@ -634,7 +659,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawItem(item);
         }
 
+        Step("opaque surfaces drawn");
         FinishNewTexts();
+        Step("texts made");
         SortBackToFront();
         if (!keepAlpha)
         {
@@ -648,6 +675,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        Step("see-through surfaces drawn");
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
