@@ -37,6 +37,7 @@ public sealed class FeedbackTests
         { "the pink notebook with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room1/Desks/HudebakoDesk/Notebook", Feedback.DoesNotFit, "WrongSE" },
         { "the music box tried shut", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/Piano/MusicBox/Lid/Try", "The music box is locked tight.", "LockedSE" },
         { "2-A's board says what it shows", [], null, "School/Room1/Blackboard", "Three chalk dinosaurs in a row, numbered 1, 2, 3.", "PressSE" },
+        { "the desk bell by the xylophone says what it is", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/XylophoneTable/Bell/Dome", Game.Content.Chain.Room4Chain.BellLine, "BellSE" },
         { "2-A's crayons say what they are", [], null, "School/Room1/Desks/CrayonDesk/Crayons", "Crayons, worn down from colouring in the drawing.", "PressSE" },
         { "the open music box's drum says it is not to take", [ProgressKeys.Clear(EventList.Type.onngakusituDoor), ProgressKeys.Clear(EventList.Type.PianoPass)], null, "School/Room4/Piano/MusicBox/Contents/Drum", "The music box's brass drum and comb. It only plays a tune.", "PressSE" },
         { "the exit with nothing", [], null, "EastChain/ExitDoor", Game.Content.Chain.HallChain.ExitLockedLine, "LockedSE" },

@@ -109,6 +109,9 @@ public static class Room4Chain
     }
 
     /// <summary>What the xylophone's right tune is answered with, as the view turns to the piano.</summary>
+    /// <summary>What the desk bell by the xylophone says when pressed.</summary>
+    public const string BellLine = "Ding! A desk bell. It only rings.";
+
     /// <summary>What the mirror says when the soapy towel wipes it.</summary>
     public const string MirrorWipedLine = "Wiped clean, the mirror shows a picture, back to front as mirrors do.";
 
@@ -387,6 +390,8 @@ public static class Room4Chain
         dome.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_1_Mokkinn";
         dome.AddComponent<CoroutineSample1>();
         dome.AddClickBinding(() => Flow.SoundManager.Instance!.PlaySE(Flow.SESoundData.SE.BellSE));
+        // Said as well as rung: played without sound, the bell's flash alone looked like nothing.
+        dome.AddClickBinding(() => Flow.Feedback.Instance!.Say(BellLine));
     }
 
     // The xylophone's own struck bars, at the pitches of the notes they are named after.
