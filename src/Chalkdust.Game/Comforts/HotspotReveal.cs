@@ -14,8 +14,9 @@ namespace Chalkdust.Game.Comforts;
 /// reach at this view (found by the same picking as a tap): a ring round the spot's tap point,
 /// open in the middle so what it marks stays in sight, or a frame round a spot the ring would not
 /// mark plainly. Spots whose puzzle is solved get a thin, faint ring. Every marker stays inside
-/// the 3D view and is never smaller than <see cref="SmallestPixels"/>. With "hotspots when idle" on, a long time at one view without a tap makes
-/// one unsolved spot pulse gently (steady when motion is reduced) until the next tap.
+/// the 3D view and is never smaller than <see cref="SmallestPixels"/>. With "hotspots when idle"
+/// on, a long time at one view without a tap makes one unsolved spot pulse gently (steady when
+/// motion is reduced) until the next tap.
 /// </summary>
 public sealed class HotspotReveal : Behaviour
 {
@@ -52,6 +53,7 @@ public sealed class HotspotReveal : Behaviour
 
     /// <summary>How far apart two frames side by side stand, in reference pixels.</summary>
     private const float FrameGap = 8f;
+
     private const double RefreshSeconds = 0.15;
 
     /// <summary>A dial's ring, as a share of the wheel's or arrow's size on the screen.</summary>
@@ -65,7 +67,6 @@ public sealed class HotspotReveal : Behaviour
 
     /// <summary>How far a ring marker reaches in from its edge: its pale and dark lines together.</summary>
     private const float RingBand = RingWidth + InnerRingWidth;
-
 
     private static readonly Color Outer = new(1f, 0.97f, 0.85f, 0.6f);
     private static readonly Color Inner = new(0.1f, 0.12f, 0.1f, 0.45f);

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Chalkdust.Engine.Behaviours;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.Storage;
@@ -31,8 +32,7 @@ public static class SpotDone
         ArgumentNullException.ThrowIfNull(spot);
         if (spot.GetComponent<TapCameraMove>() is { MovePositionName: { } to } way && spot.Scene is { } scene)
         {
-            var below = scene.FindAll<TapCollider>().ToLookup(static t => t.EnableCameraPositionName ?? "", StringComparer.Ordinal);
-            return WayOn(store, below, way.EnableCameraPositionName, to) is (true, true);
+            return WayOn(store, TapsByView(scene), way.EnableCameraPositionName, to) is (true, true);
         }
 
         if (spot.GetComponent<SetObj>() is { } slot)
@@ -119,6 +119,23 @@ public static class SpotDone
         }
 
         return EventInside(spot);
+    }
+
+    // The scene's tap targets by the view they are tapped from, made again when objects or
+    // components come or go (whether each is on is read when asked).
+    private static readonly ConditionalWeakTable<Scene, Tuple<int, ILookup<string, TapCollider>>> ByView = [];
+
+    private static ILookup<string, TapCollider> TapsByView(Scene scene)
+    {
+        var version = scene.Runtime.StructureVersion;
+        if (ByView.TryGetValue(scene, out var kept) && kept.Item1 == version)
+        {
+            return kept.Item2;
+        }
+
+        var made = scene.FindAll<TapCollider>().ToLookup(static t => t.EnableCameraPositionName ?? "", StringComparer.Ordinal);
+        ByView.AddOrUpdate(scene, Tuple.Create(version, made));
+        return made;
     }
 
     private static readonly Dictionary<string, string?> Backs =
