@@ -374,6 +374,17 @@ public sealed class HotspotReveal : Behaviour
             }
         }
 
+        // A way on through a doorway seen from close, tapped at its middle, has its ring down on
+        // the floor one walks on, where a tap still takes it: at the middle it sat on the far
+        // wall beside a poster, and was read as the poster's.
+        var whole = spotRects[i].Rect;
+        var world = Runtime.WorldView;
+        if (spotRects[i].Object.GetComponent<TapCameraMove>() is not null && whole.Height >= world.Height / 2 && centre.Y <= whole.Center.Y
+            && ClearOfWriting(i, new Vector2(centre.X, float.Lerp(centre.Y, whole.Max.Y, 0.75f)), radius) is { } floor)
+        {
+            return (floor, size, false);
+        }
+
         if (!CoversWriting(centre, radius))
         {
             return (centre, size, false);
@@ -382,9 +393,8 @@ public sealed class HotspotReveal : Behaviour
         // Round the spot, when what it shows is writing all over and it is larger than a
         // marker: a ring round the writing marks it without hiding it (a dot moved off to a
         // corner was read as a mark beside it).
-        var whole = spotRects[i].Rect;
         var band = RingBand * Scale;
-        var frame = Clip(RectF.FromMinMax(whole.Min - new Vector2(band + 2), whole.Max + new Vector2(band + 2)), Runtime.WorldView);
+        var frame = Clip(RectF.FromMinMax(whole.Min - new Vector2(band + 2), whole.Max + new Vector2(band + 2)), world);
         if (MathF.Min(whole.Width, whole.Height) >= full && RingClearOfWriting(frame))
         {
             return (frame.Center, new Vector2(frame.Width, frame.Height), true);
