@@ -88,7 +88,7 @@ public sealed class HotspotRevealTests
         { "School/Room2/Bench2/AlcoholLamp", EventList.Type.LampPass, true },
         { "School/Room2/Bench2/AlcoholLamp", EventList.Type.kyouryuuPass, false },
         { "School/Room1/TeacherDesk/DinoBox/DialPlate/Dial1", EventList.Type.kyouryuuPass, true },
-        // A way to another view is never done, whatever is solved.
+        // A way on is not done while anything through it is left to do.
         { "EastChain/Hall0/ToRoom1", EventList.Type.kyouryuuPass, false },
     };
 
