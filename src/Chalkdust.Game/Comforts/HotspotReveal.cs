@@ -32,13 +32,13 @@ public sealed class HotspotReveal : Behaviour
     private const float MarkerSize = 44f;
 
     /// <summary>The small marker that fits between writing, as a share of the full one.</summary>
-    private const float SmallMarker = 0.55f;
+    private const float SmallMarker = 0.64f;
 
     /// <summary>
     /// The least a marker measures across on the screen, in pixels, at any window size and for
     /// a spot of any size or distance: a ring smaller than this was missed.
     /// </summary>
-    public const float SmallestPixels = 24f;
+    public const float SmallestPixels = 28f;
 
     /// <summary>The pale band of a round marker, in reference pixels.</summary>
     private const float DiscBand = 5f;
@@ -370,7 +370,11 @@ public sealed class HotspotReveal : Behaviour
         {
             if (kind != MarkerKind.Plain && Overlap(disc, rect))
             {
-                return (centre, new Vector2(small), false);
+                // The door or lid behind a lock: its ring goes off the lock's dials and arrows,
+                // where it reads as the door's own and covers no dial's symbol.
+                return ClearOfWriting(i, centre, radius, offDials: true) is { } off ? (off, size, false)
+                    : ClearOfWriting(i, centre, small / 2, offDials: true) is { } aside ? (aside, new Vector2(small), false)
+                    : (Beside(i, small / 2, offDials: true) ?? centre, new Vector2(small), false);
             }
         }
 
@@ -393,9 +397,15 @@ public sealed class HotspotReveal : Behaviour
         // Round the spot, when what it shows is writing all over and it is larger than a
         // marker: a ring round the writing marks it without hiding it (a dot moved off to a
         // corner was read as a mark beside it).
+        // A frame that would reach over the dials of a lock below a lid keeps to the lid itself.
         var band = RingBand * Scale;
         var frame = Clip(RectF.FromMinMax(whole.Min - new Vector2(band + 2), whole.Max + new Vector2(band + 2)), world);
-        if (MathF.Min(whole.Width, whole.Height) >= full && RingClearOfWriting(frame))
+        if (FrameCoversDial(frame))
+        {
+            frame = whole;
+        }
+
+        if (MathF.Min(whole.Width, whole.Height) >= full && RingClearOfWriting(frame) && !FrameCoversDial(frame))
         {
             return (frame.Center, new Vector2(frame.Width, frame.Height), true);
         }
@@ -414,6 +424,13 @@ public sealed class HotspotReveal : Behaviour
             return (near, new Vector2(small), false);
         }
 
+        return Beside(i, dot, offDials: false) is { } corner ? (corner, new Vector2(small), false) : (centre, size, false);
+    }
+
+    // A small ring of radius dot on a corner of spot i, or at the middle of its top or bottom
+    // edge, that covers no writing (and, when asked, no dial); null when there is none.
+    private Vector2? Beside(int i, float dot, bool offDials)
+    {
         var r = spotRects[i].Rect;
         Span<Vector2> beside =
         [
@@ -422,13 +439,13 @@ public sealed class HotspotReveal : Behaviour
         ];
         foreach (var p in beside)
         {
-            if (!CoversWriting(p, dot))
+            if (!CoversWriting(p, dot) && !(offDials && CoversDial(p, dot)))
             {
-                return (p, new Vector2(small), false);
+                return p;
             }
         }
 
-        return (centre, size, false);
+        return null;
     }
 
     /// <summary>
@@ -530,7 +547,7 @@ public sealed class HotspotReveal : Behaviour
     /// to the nearest point of its spot, on a grid over the spot's rectangle, where a marker of
     /// <paramref name="radius"/> covers no text and a tap still reaches the spot; null when there is none.
     /// </summary>
-    private Vector2? ClearOfWriting(int i, Vector2 centre, float radius)
+    private Vector2? ClearOfWriting(int i, Vector2 centre, float radius, bool offDials = false)
     {
         const int steps = 12;
         var (rect, _, target) = spotRects[i];
@@ -542,7 +559,7 @@ public sealed class HotspotReveal : Behaviour
             {
                 var p = new Vector2(float.Lerp(rect.X + radius, rect.Max.X - radius, x / (float)steps), float.Lerp(rect.Y + radius, rect.Max.Y - radius, y / (float)steps));
                 var d = Vector2.DistanceSquared(p, centre);
-                if (d < bestDistance && !CoversWriting(p, radius) && Runtime.PickAt(p) == target)
+                if (d < bestDistance && !CoversWriting(p, radius) && !(offDials && CoversDial(p, radius)) && Runtime.PickAt(p) == target)
                 {
                     (best, bestDistance) = (p, d);
                 }
@@ -599,6 +616,26 @@ public sealed class HotspotReveal : Behaviour
         // runs over the spot there); a neighbour's must not be crossed.
         var inside = w.X >= hole.X && w.Y >= hole.Y && w.Max.X <= hole.Max.X && w.Max.Y <= hole.Max.Y;
         return !Overlap(w, ring) || inside;
+    }
+
+    // Whether a ring of radius on centre, where it will be drawn (moved into the 3D view), reaches over a dial's wheel or arrow.
+    private bool CoversDial(Vector2 centre, float radius)
+    {
+        centre = Fit(centre, new Vector2(radius * 2), false, Runtime.WorldView).Centre;
+        return FrameCoversDial(new RectF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2));
+    }
+
+    private bool FrameCoversDial(RectF frame)
+    {
+        foreach (var (rect, kind, _) in spotRects)
+        {
+            if (kind != MarkerKind.Plain && Overlap(frame, rect))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Whether a ring of radius on centre, where it will be drawn (moved into the 3D view), covers writing.

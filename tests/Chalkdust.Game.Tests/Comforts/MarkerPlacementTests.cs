@@ -31,7 +31,7 @@ public sealed class MarkerPlacementTests
 
     [Theory]
     [MemberData(nameof(ViewsAndSizes))]
-    public void Every_marker_is_large_enough_to_read_lies_inside_the_3d_view_and_is_open_in_the_middle(string view, int width, int height)
+    public void Every_marker_is_large_enough_to_read_lies_inside_the_3d_view_is_open_in_the_middle_and_keeps_off_other_spots_dials(string view, int width, int height)
     {
         var faults = new List<string>();
         foreach (var stage in new[] { ClueTextTests.Stage.New, ClueTextTests.Stage.Cleared })
@@ -40,6 +40,17 @@ public sealed class MarkerPlacementTests
             var world = host.Runtime.WorldView;
             var markers = Markers(host);
             Assert.Equal(host.Single<HotspotReveal>().Spots.Count, markers.Length);
+            // The markers come in the order of the spots; a dial's wheel and its arrow are its lock's own.
+            var spots = host.Runtime.Focus.Targets().Where(t => !t.IsButton).ToArray();
+            var dials = spots.Where(t => IsDial(t.Object)).Select(t => t.Rect).ToArray();
+            for (var i = 0; i < markers.Length; i++)
+            {
+                if (!IsDial(spots[i].Object) && dials.FirstOrDefault(d => Overlap(d, markers[i].Rect)) is { Width: > 0 } dial)
+                {
+                    faults.Add(string.Create(CultureInfo.InvariantCulture, $"{stage}: the marker of {spots[i].Object.Path} reaches over a dial at ({dial.X:0},{dial.Y:0})"));
+                }
+            }
+
             foreach (var (m, r) in markers)
             {
                 var where = string.Create(CultureInfo.InvariantCulture, $"{stage}: {m.Name} at ({r.X:0.#},{r.Y:0.#}) {r.Width:0.#}x{r.Height:0.#}");
@@ -151,6 +162,10 @@ public sealed class MarkerPlacementTests
         Assert.True(ring.X + (ringSize.X / 2) <= view.Max.X && ring.Y - (ringSize.Y / 2) >= view.Y);
         Assert.True(Vector2.Distance(ring, new Vector2(1085, 60)) <= ringSize.X / 2 * MathF.Sqrt(2));
     }
+
+    private static bool IsDial(GameObject o) => o.GetComponent<TapObjectChange>() is not null || o.GetComponent<Game.Content.Chain.DialBackTap>() is not null;
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
     // The spots that stand mostly on the same part of the screen (their rectangles' overlap at
     // least half of the smaller one) and lead to the same view.
