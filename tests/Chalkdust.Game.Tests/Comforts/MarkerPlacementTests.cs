@@ -163,7 +163,8 @@ public sealed class MarkerPlacementTests
         Assert.True(Vector2.Distance(ring, new Vector2(1085, 60)) <= ringSize.X / 2 * MathF.Sqrt(2));
     }
 
-    private static bool IsDial(GameObject o) => o.GetComponent<TapObjectChange>() is not null || o.GetComponent<Game.Content.Chain.DialBackTap>() is not null;
+    private static bool IsDial(GameObject o) =>
+        o.GetComponent<TapObjectChange>() is not null || o.GetComponent<Game.Content.Chain.DialBackTap>() is not null || o.GetComponent<Game.Content.Chain.DigitBackTap>() is not null;
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
