@@ -30,7 +30,9 @@ public static class TitleScene
         var newGame = UiKit.Button(ui, "NewGame", "New Game", new Vector2(0.5f, 0.58f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 72), 34, color: buttonColour);
         var cont = UiKit.Button(ui, "Continue", "Continue", new Vector2(0.5f, 0.58f), new Vector2(0.5f, 0.5f), new Vector2(0, 96), new Vector2(320, 72), 34, color: buttonColour);
         cont.AddComponent<ContinueButton>();
-        var standing = UiKit.Label(cont, "Standing", "", new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(520, 30), 22, UiKit.Chalk.WithAlpha(0.75f));
+        // Wide enough for the longest standing ("Escaped in 1 h 03 min, 32 of 32 puzzles solved") on one
+        // line: wrapped, its second line ran into the line under it.
+        var standing = UiKit.Label(cont, "Standing", "", new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(860, 30), 22, UiKit.Chalk.WithAlpha(0.75f));
         standing.GetComponent<UIText>()!.RaycastTarget = false;
         standing.AddComponent<ContinueStanding>();
         UiKit.Label(ui, "Hint", "Tap objects to look closer. Arrows turn and step back. F11: full screen.", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(1000, 36), 22, UiKit.Chalk.WithAlpha(0.8f), TextAnchor.MiddleCenter);

@@ -224,4 +224,19 @@ public sealed class PlayClockTests
 
         return new HeadlessHost(ChalkdustGame.Install, store, files: files);
     }
+
+    [Theory]
+    [InlineData(36_000.0 + 3_540.0)]
+    [InlineData(3_780.0)]
+    public void The_titles_longest_standing_stays_on_one_line(double seconds)
+    {
+        var host = new Engine.Hosting.HeadlessHost(ChalkdustGame.Install, new Engine.Storage.MemorySaveStore());
+        host.Load(Game.Content.Scenes.Title);
+        host.Step();
+        var label = host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing");
+        var width = label.GameObject.GetComponent<Engine.UI.UIRect>()!.OffsetMax.X - label.GameObject.GetComponent<Engine.UI.UIRect>()!.OffsetMin.X;
+        var longest = ContinueStanding.EscapedLine(ContinueStanding.PuzzleCount, seconds);
+
+        Assert.Equal(1, Game.Flow.Feedback.LinesFor(longest, width, label.FontSize));
+    }
 }
