@@ -2,6 +2,7 @@ using System.Numerics;
 using Chalkdust.Engine.Core;
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Physics;
+using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
 
@@ -67,13 +68,46 @@ public sealed class FocusRing
     // Where the real pointer stood last frame: moved onto a button, it takes the focus there.
     private Vector2? lastPointer;
 
+    // A spot that went and left no spot of the view to pass the focus to: the ring waits, hidden,
+    // for the player's next key or a new view instead of jumping to a button by itself.
+    private bool parked;
+
+    // The renderers that draw the focused thing, whose outline on the screen the ring follows.
+    private GameObject? shapeOf;
+    private MeshRenderer[] shapeParts = [];
+
+    // The points tried across each side of a thing's outline to find what of it a tap reaches,
+    // and the last answer with what it was found for.
+    private const int VisibleSamples = 10;
+    private GameObject? visibleOf;
+    private Matrix4x4 visibleFrom;
+    private RectF visibleDrawn;
+    private RectF visibleRect;
+
     public FocusRing(GameRuntime runtime) => this.runtime = runtime;
 
     /// <summary>The object (3D or a UI button's) that has the focus, or null.</summary>
     public GameObject? Focused { get; private set; }
 
-    /// <summary>Where the focus is drawn this frame, or null when nothing has it.</summary>
+    /// <summary>
+    /// Where the focus is drawn this frame, or null when nothing has it: a button's rectangle, or
+    /// the outline on the screen of what a thing of the world draws, within its tap area.
+    /// </summary>
     public RectF? FocusedRect { get; private set; }
+
+    /// <summary>
+    /// True when the focus last moved by the player's own doing (Tab, a group hop, the pointer
+    /// moving onto a button); false when the ring moved by itself (a new view, a thing that went,
+    /// a screen that put it on its button). What the ring lands on is announced only in the first case.
+    /// </summary>
+    public bool MovedByPlayer { get; private set; }
+
+    /// <summary>
+    /// While true the game takes the Up arrow and the pad's left stick for itself (the inspection
+    /// panel turns its model with them): Up hops to no group and the stick walks no focus; Tab,
+    /// the d-pad and X still do. The screen that takes them sets it each frame it is open.
+    /// </summary>
+    public bool ArrowsTaken { get; set; }
 
     /// <summary>
     /// Everything a tap would reach now, by group (the view's objects and the buttons that walk
@@ -184,7 +218,7 @@ public sealed class FocusRing
 
         var group = targets.FindAll(t => t.Group == targets[at].Group);
         var within = group.FindIndex(t => t.Object == Focused);
-        Take(group[(((within + step) % group.Count) + group.Count) % group.Count]);
+        Take(group[(((within + step) % group.Count) + group.Count) % group.Count], byPlayer: true);
     }
 
     /// <summary>
@@ -216,10 +250,13 @@ public sealed class FocusRing
     {
         var members = targets.FindAll(t => t.Group == group);
         var first = members.FindIndex(static t => t.IsButton && t.Object.GetComponent<UIButton>() is { FocusFirst: true });
-        Take(members[step >= 0 ? Math.Max(0, first) : members.Count - 1]);
+        Take(members[step >= 0 ? Math.Max(0, first) : members.Count - 1], byPlayer: true);
     }
 
-    /// <summary>Puts the focus on <paramref name="target"/> when a tap would reach it now; returns whether it did.</summary>
+    /// <summary>
+    /// Puts the focus on <paramref name="target"/> when a tap would reach it now; returns whether
+    /// it did. The game's own move, not the player's: nothing is announced for it.
+    /// </summary>
     public bool FocusOn(GameObject target)
     {
         if (Aim(target) is not { } t)
@@ -231,6 +268,13 @@ public sealed class FocusRing
         return true;
     }
 
+    /// <summary>True when a tap would reach <paramref name="target"/> now, so the ring could stand on it (no copies of the layout are made).</summary>
+    public bool CanReach(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return Aim(target) is not null;
+    }
+
     /// <summary>Drops the focus.</summary>
     public void Clear()
     {
@@ -238,6 +282,7 @@ public sealed class FocusRing
         FocusedRect = null;
         focusedFrom = null;
         lostRect = null;
+        parked = false;
     }
 
     /// <summary>
@@ -312,11 +357,15 @@ public sealed class FocusRing
             }
             else if (still is not { } t)
             {
-                Replace();
+                if (!parked)
+                {
+                    Replace();
+                }
             }
             else
             {
-                FocusedRect = t.Rect;
+                parked = false;
+                FocusedRect = RingRect(t);
             }
         }
 
@@ -347,7 +396,7 @@ public sealed class FocusRing
     {
         if (UILayout.HitTest(runtime.Layout(), pointer)?.Button is { } button && button.GameObject != Focused && Aim(button.GameObject) is { } t)
         {
-            Take(t);
+            Take(t, byPlayer: true);
         }
     }
 
@@ -387,10 +436,12 @@ public sealed class FocusRing
     private static bool EnterPressed(InputState input) =>
         input.KeysPressed.Contains(Key.Enter) || input.PadPressed.Contains(PadButton.A);
 
-    private void Take(FocusTarget t)
+    private void Take(FocusTarget t, bool byPlayer = false)
     {
+        MovedByPlayer = byPlayer;
+        parked = false;
         Focused = t.Object;
-        FocusedRect = t.Rect;
+        FocusedRect = RingRect(t);
         focusedFrom = runtime.MainCamera?.Transform.WorldMatrix;
         lostFrames = 0;
         lostRect = null;
@@ -462,13 +513,28 @@ public sealed class FocusRing
             return;
         }
 
-        // A spot of the view that went (a lock that opened) is followed by what it opened, if it
-        // shows, before any button on the screen; what it opened may take a few frames to come.
+        // A spot of the view that went (a lock that opened, an item taken) is followed by what it
+        // opened, if it shows, or else by the view's next spot; what it opened may take a few
+        // frames to come. It never hands the focus to a button by itself: with no spot left the
+        // ring waits, hidden, for the player's next key or the next view.
         var objects = targets.Exists(static t => !t.IsButton);
-        if (!objects && lostFrames < LostFramesToWait && !lostWasButton)
+        if (!lostWasButton)
         {
-            lostFrames++;
-            FocusedRect = null;
+            if (!objects && lostFrames < LostFramesToWait)
+            {
+                lostFrames++;
+                FocusedRect = null;
+                return;
+            }
+
+            if (!objects)
+            {
+                parked = true;
+                FocusedRect = null;
+                return;
+            }
+
+            Take(targets[SpotAfter(targets, lost)]);
             return;
         }
 
@@ -479,8 +545,7 @@ public sealed class FocusRing
         var nearest = -1;
         for (var i = 0; i < targets.Count; i++)
         {
-            if ((!objects || lostWasButton || !targets[i].IsButton)
-                && (!sameGroup || targets[i].Group == group)
+            if ((!sameGroup || targets[i].Group == group)
                 && (nearest < 0 || Vector2.DistanceSquared(targets[i].Rect.Center, lost.Center) < Vector2.DistanceSquared(targets[nearest].Rect.Center, lost.Center)))
             {
                 nearest = i;
@@ -489,6 +554,39 @@ public sealed class FocusRing
 
         Take(targets[nearest]);
     }
+
+    // The spot of the view that takes over from one that went from where <paramref name="lost"/>
+    // stood: one standing over that place (what the lost one opened), the nearest of them, else
+    // the spot that came after it in the view's reading order, round to the first.
+    private int SpotAfter(List<FocusTarget> targets, RectF lost)
+    {
+        var over = -1;
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if (!targets[i].IsButton && Overlaps(targets[i].Rect, lost)
+                && (over < 0 || Vector2.DistanceSquared(targets[i].Rect.Center, lost.Center) < Vector2.DistanceSquared(targets[over].Rect.Center, lost.Center)))
+            {
+                over = i;
+            }
+        }
+
+        if (over >= 0)
+        {
+            return over;
+        }
+
+        // The lost spot stands in again where it stood, to find its place in the order.
+        var gone = Focused ?? targets[0].Object;
+        var spots = targets.FindAll(static t => !t.IsButton);
+        spots.Add(new FocusTarget(gone, lost, lost.Center, IsButton: false));
+        ReadingOrder(spots, 0, spots.Count);
+        var at = spots.FindIndex(t => t.Object == gone && t.Rect == lost);
+        var next = spots[(at + 1) % spots.Count].Object;
+        return targets.FindIndex(t => t.Object == next);
+    }
+
+    private static bool Overlaps(RectF a, RectF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private int FocusStep(InputState input)
     {
@@ -508,8 +606,9 @@ public sealed class FocusRing
             step = -1;
         }
 
-        // The stick moves the focus once each time it is pushed past half way.
-        var stick = input.PadStick.X + input.PadStick.Y;
+        // The stick moves the focus once each time it is pushed past half way (unless the game
+        // has taken it to turn something with).
+        var stick = ArrowsTaken ? 0 : input.PadStick.X + input.PadStick.Y;
         var stickNow = stick > StickThreshold ? 1 : stick < -StickThreshold ? -1 : 0;
         if (stickNow != stickStep)
         {
@@ -520,10 +619,10 @@ public sealed class FocusRing
         return step;
     }
 
-    // Up hops to the next group and Shift+Up back; the pad's X hops on.
-    private static int GroupHop(InputState input)
+    // Up hops to the next group and Shift+Up back (unless the game has taken the arrows); the pad's X hops on.
+    private int GroupHop(InputState input)
     {
-        if (input.KeysPressed.Contains(Key.Up))
+        if (input.KeysPressed.Contains(Key.Up) && !ArrowsTaken)
         {
             return input.KeysHeld.Contains(Key.Shift) || input.KeysPressed.Contains(Key.Shift) ? -1 : 1;
         }
@@ -584,6 +683,88 @@ public sealed class FocusRing
         }
 
         return new FocusTarget(o, ScreenBox(collider, camera, point), point, IsButton: false);
+    }
+
+    // The ring's rectangle for a target: a button's own; for a thing of the world, the outline
+    // on the screen of what it draws, kept within its tap area, so a tap area reaching past the
+    // thing (a pick-up's, deep in an open box) does not ring its neighbours too. A thing that
+    // draws nothing of its own (a tap area over a door) is ringed by its tap area.
+    private RectF RingRect(FocusTarget t)
+    {
+        if (t.IsButton || runtime.MainCamera is not { } camera)
+        {
+            return t.Rect;
+        }
+
+        if (shapeOf != t.Object)
+        {
+            shapeOf = t.Object;
+            shapeParts = [.. t.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true)];
+        }
+
+        var view = runtime.WorldView;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var part in shapeParts)
+        {
+            if (!part.Enabled || !part.GameObject.ActiveInHierarchy || part.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X, (i & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y, (i & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
+                if (Picking.WorldToScreen(camera, part.GameObject.Transform.TransformPoint(corner), view) is not { } p)
+                {
+                    return t.Rect;
+                }
+
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        }
+
+        min = Vector2.Max(min, t.Rect.Min);
+        max = Vector2.Min(max, t.Rect.Max);
+        var drawn = min.X < max.X && min.Y < max.Y ? RectF.FromMinMax(min, max) : t.Rect;
+        return Visible(t, drawn, camera);
+    }
+
+    // The part of <paramref name="drawn"/> where a tap reaches the thing itself: what stands in
+    // front of it (the wall of a box it lies in, the dials on that wall) is left out. Kept while
+    // the camera and the thing stand still, so a steady frame casts no rays.
+    private RectF Visible(FocusTarget t, RectF drawn, Rendering.Camera camera)
+    {
+        var from = camera.Transform.WorldMatrix;
+        if (visibleOf == t.Object && visibleFrom.Equals(from) && visibleDrawn == drawn)
+        {
+            return visibleRect;
+        }
+
+        visibleOf = t.Object;
+        visibleFrom = from;
+        visibleDrawn = drawn;
+        var cell = new Vector2(drawn.Width, drawn.Height) / VisibleSamples;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var y = 0; y < VisibleSamples; y++)
+        {
+            for (var x = 0; x < VisibleSamples; x++)
+            {
+                var p = drawn.Min + (cell * new Vector2(x + 0.5f, y + 0.5f));
+                if (runtime.PickAt(p) == t.Object)
+                {
+                    min = Vector2.Min(min, p);
+                    max = Vector2.Max(max, p);
+                }
+            }
+        }
+
+        visibleRect = min.X <= max.X
+            ? RectF.FromMinMax(Vector2.Max(drawn.Min, min - (cell / 2)), Vector2.Min(drawn.Max, max + (cell / 2)))
+            : drawn;
+        return visibleRect;
     }
 
     private RectF ScreenBox(BoxCollider collider, Rendering.Camera camera, Vector2 centre)

@@ -82,8 +82,11 @@ public static class GameScene
         pause.Notebook = ComfortUi.Notebook(scene, ClueBook.Clues, clicks);
         ClueBook.SeenInScene(scene, pause.Notebook);
         ComfortUi.FocusRing(scene);
+        var inspection = ui.Find("ZoomPanel")!.AddComponent<Game.Items.InspectionKeys>();
+        inspection.zoomPanel = ui.Find("ZoomPanel")!.GetComponent<Game.Items.ZoomPanel>()!;
+        inspection.inspectButton = ui.Find("ItemBox/Inspect")!;
+        inspection.closeButton = closeInspection;
         ui.AddComponent<KeyButtons>()
-            .Bind(Key.I, ui.Find("ItemBox/Inspect")!)
             .Bind(Key.C, ui.Find("ZoomPanel/Panel/Combine")!)
             .Bind(Key.H, ui.Find("HintScreen/Close")!, ui.Find("HintButton")!)
             .Bind(Key.J, scene.Find("NotebookUI/Notebook/Card/Close")!, scene.Find("NotebookUI/NotesButton")!);

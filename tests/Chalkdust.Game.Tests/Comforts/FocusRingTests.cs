@@ -483,4 +483,105 @@ public sealed class FocusRingTests
             }
         }
     }
+
+    /// <summary>
+    /// Views where a focused item is taken by Enter, after the chain has come as far as its lock:
+    /// where the ring goes then ("none": it waits, hidden, the view having no other spot).
+    /// </summary>
+    public static TheoryData<string, Game.Progress.EventList.Type, string, string> TakenByEnter => new()
+    {
+        { "storage1_Open", Game.Progress.EventList.Type.storage1, "School/Hall/Storage/Locker1/ItemSpot/Pickup_Enpitukezuri", "none" },
+        // The open dinosaur box: the view's next spot in reading order, round to the first.
+        { "Room1_box", Game.Progress.EventList.Type.kyouryuuPass, "School/Room1/TeacherDesk/DinoBox/Contents/Pickup_New_Enpitu", "School/Room1/TeacherDesk/Jigsaw/Slot" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TakenByEnter))]
+    public void An_item_taken_by_Enter_keeps_its_line_and_the_ring_passes_on_within_the_view(string view, Game.Progress.EventList.Type opened, string pickup, string then)
+    {
+        var store = new Engine.Storage.MemorySaveStore();
+        store.SaveBool(Game.Progress.ProgressKeys.Clear(opened), true);
+        var host = GameHost.InGame(store);
+        var focus = host.Runtime.Focus;
+        // Something in the box already, whose slot the ring must not wander onto and name.
+        Game.Items.ItemBox.instance!.SetItem(Game.Items.ItemGenerater.instance!.Spawn(Game.Items.Item.Type.HallKey));
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Advance(0.5);
+        var item = host.Find(pickup);
+        var name = item.GetComponent<Game.Items.PickupObj>()!.itemName!;
+        while (focus.Focused != item)
+        {
+            host.PressKey(Key.Tab);
+        }
+
+        host.PressKey(Key.Enter);
+        host.Advance(1.0);
+        Assert.Equal(Game.Items.PickupObj.GotLine(name), Game.Flow.Feedback.Instance!.Line);
+        Assert.Null(focus.Focused?.GetComponent<Game.Items.Slot>());
+        if (then == "none")
+        {
+            Assert.Null(focus.FocusedRect);
+            Assert.False(host.Find("FocusUI/Ring").ActiveSelf);
+        }
+        else
+        {
+            Assert.Equal(host.Find(then), focus.Focused);
+            Assert.NotNull(focus.FocusedRect);
+        }
+
+        // From there the player's own Tab goes on as before, and a slot it lands on is named.
+        host.PressKey(Key.Tab);
+        Assert.NotNull(focus.FocusedRect);
+        if (then == "none")
+        {
+            Assert.Equal(host.Find("GameUI/ItemBox/Slot0"), focus.Focused);
+            host.Step();
+            Assert.Equal("Old key", Game.Flow.Feedback.Instance.Line);
+        }
+    }
+
+    [Fact]
+    public void The_dinosaur_box_opened_by_keyboard_rings_the_pencil_inside_clear_of_the_dials()
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        CameraManager.Instance!.ChangeCameraPosition("Room1_box");
+        host.Advance(0.5);
+        const string plate = "School/Room1/TeacherDesk/DinoBox/DialPlate/";
+        var dials = focus.Targets().Where(t => t.Object.Path.StartsWith(plate, StringComparison.Ordinal)).Select(t => t.Rect).ToList();
+        Assert.Equal(6, dials.Count);
+        var answer = Game.Content.World.Pictures.BoardDinos.Select(d => Array.IndexOf(Game.Content.Chain.EastKit.DialDinos, d)).ToArray();
+        for (var d = 0; d < answer.Length; d++)
+        {
+            Assert.True(focus.FocusOn(host.Find($"{plate}Dial{d + 1}")));
+            for (var i = 0; i < answer[d]; i++)
+            {
+                host.PressKey(Key.Enter);
+                host.Advance(0.3);
+            }
+        }
+
+        host.Advance(1.0);
+        var pencil = host.Find("School/Room1/TeacherDesk/DinoBox/Contents/Pickup_New_Enpitu");
+        Assert.Equal(pencil, focus.Focused);
+        // The ring is the pencil's own outline, well inside its tap area (which reaches down over
+        // the dials), and rings none of the dials: no dial's middle lies within it.
+        var ring = focus.FocusedRect!.Value;
+        var area = focus.Targets().Single(t => t.Object == pencil).Rect;
+        Assert.True(ring.Height < area.Height / 2 && ring.Min.Y >= area.Min.Y && ring.Max.Y <= area.Max.Y, $"{ring} against its tap area {area}");
+        Assert.All(dials, dial => Assert.False(ring.Contains(dial.Center), $"{ring} rings the dial at {dial}"));
+    }
+
+    [Fact]
+    public void The_teachers_desk_close_up_is_walked_in_reading_order_top_to_bottom()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("Room1_box");
+        host.Advance(0.5);
+        var spots = host.Runtime.Focus.Targets().Where(t => !t.IsButton).ToList();
+        Assert.Equal(["Try", "Slot", "Dial1", "Dial2", "Dial3", "Dial1Back", "Dial2Back", "Dial3Back"], spots.Select(t => t.Object.Name));
+        // Each row starts below the one before it.
+        var tops = new[] { 0, 1, 2, 5 }.Select(i => spots[i].Point.Y).ToArray();
+        Assert.Equal(tops.Order(), tops);
+    }
 }
