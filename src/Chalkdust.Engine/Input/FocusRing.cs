@@ -515,8 +515,8 @@ public sealed class FocusRing
 
         // A spot of the view that went (a lock that opened, an item taken) is followed by what it
         // opened, if it shows, or else by the view's next spot; what it opened may take a few
-        // frames to come. It never hands the focus to a button by itself: with no spot left the
-        // ring waits, hidden, for the player's next key or the next view.
+        // frames to come. It never goes to the item box or the column by itself: with no spot left
+        // and no screen over the view the ring waits, hidden, for the player's next key or the next view.
         var objects = targets.Exists(static t => !t.IsButton);
         if (!lostWasButton)
         {
@@ -527,19 +527,24 @@ public sealed class FocusRing
                 return;
             }
 
-            if (!objects)
+            if (objects)
+            {
+                Take(targets[SpotAfter(targets, lost)]);
+                return;
+            }
+
+            // A screen over the view (its buttons walk with the view's spots) takes the focus;
+            // the buttons of the other groups, the item box and the column, do not.
+            if (!targets.Exists(static t => t.Group == 0))
             {
                 parked = true;
                 FocusedRect = null;
                 return;
             }
-
-            Take(targets[SpotAfter(targets, lost)]);
-            return;
         }
 
         // What stood in the lost thing's own group comes first: a slot used up hands the focus on
-        // to the next slot, not to the view.
+        // to the next slot, not to the view; a spot under a screen, to the screen's nearest button.
         var group = lostGroup;
         var sameGroup = targets.Exists(t => t.Group == group);
         var nearest = -1;

@@ -92,6 +92,12 @@ public static class GameScene
             .Bind(Key.J, scene.Find("NotebookUI/Notebook/Card/Close")!, scene.Find("NotebookUI/NotesButton")!);
         var comforts = scene.CreateObject("Comforts");
         comforts.AddComponent<ApplySettings>();
+        // Closing the hints or the notebook hands the ring back to where it stood.
+        foreach (var screen in new[] { ui.Find("HintScreen")!, scene.Find("NotebookUI/Notebook")! })
+        {
+            comforts.AddComponent<FocusReturn>().Screen = screen;
+        }
+
         var hide = comforts.AddComponent<HideUnderScreens>();
         // The column's buttons step aside under the game's full screens, which have buttons of
         // their own; Escape still opens the pause menu over them.

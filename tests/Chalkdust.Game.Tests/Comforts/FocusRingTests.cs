@@ -584,4 +584,64 @@ public sealed class FocusRingTests
         var tops = new[] { 0, 1, 2, 5 }.Select(i => spots[i].Point.Y).ToArray();
         Assert.Equal(tops.Order(), tops);
     }
+
+    /// <summary>A screen opened over the game by a key, and the key that closes it again.</summary>
+    public static TheoryData<Key, Key> ScreensByKey => new()
+    {
+        { Key.H, Key.Escape },
+        { Key.H, Key.H },
+        { Key.J, Key.Escape },
+        { Key.J, Key.J },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScreensByKey))]
+    public void A_screen_closed_again_hands_the_ring_back_to_the_spot_it_stood_on(Key open, Key close)
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Tab);
+        var spot = focus.Focused!;
+        Assert.Null(spot.GetComponent<Engine.UI.UIButton>());
+        host.PressKey(open);
+        host.Advance(1.0);
+        // Meanwhile the ring went onto the screen's own buttons.
+        Assert.NotNull(focus.Focused?.GetComponent<Engine.UI.UIButton>());
+        host.PressKey(close);
+        host.Advance(0.3);
+        Assert.False(host.Find("GameUI/HintScreen").ActiveSelf || host.Find("NotebookUI/Notebook").ActiveSelf);
+        Assert.False(host.Find("PauseUI/Menu").ActiveSelf);
+        Assert.Equal(spot, focus.Focused);
+        Assert.NotNull(focus.FocusedRect);
+    }
+
+    [Fact]
+    public void Played_by_keyboard_the_message_line_stands_in_one_place_wherever_the_mouse_was_left()
+    {
+        var host = GameHost.InGame();
+        Game.Items.ItemBox.instance!.SetItem(Game.Items.ItemGenerater.instance!.Spawn(Game.Items.Item.Type.HallKey));
+        host.Step();
+        var places = new List<Engine.UI.RectF>();
+        // The mouse resting over the foot of the view, where the line stands, and then far from it.
+        foreach (var pointer in new System.Numerics.Vector2[] { new(545, 620), new(40, 80) })
+        {
+            host.Pointer = pointer;
+            host.Runtime.Focus.Clear();
+            host.Advance(Game.Flow.Feedback.LongestLineSeconds + 0.5);
+            host.PressKey(Key.Up);
+            host.Step();
+            Assert.Equal("Old key", Game.Flow.Feedback.Instance!.Line);
+            places.Add(host.Find("GameUI/Message").GetComponent<Engine.UI.UIRect>()!.GetScreenRect(host.Runtime.ScreenSize));
+            host.PressKey(Key.Enter);
+            host.Step();
+            Assert.Equal("Old key", Game.Flow.Feedback.Instance.Line);
+            places.Add(host.Find("GameUI/Message").GetComponent<Engine.UI.UIRect>()!.GetScreenRect(host.Runtime.ScreenSize));
+            // Put back, once a second press no longer counts as a double click.
+            host.Advance(0.5);
+            host.PressKey(Key.Enter);
+        }
+
+        Assert.All(places, p => Assert.Equal(places[0], p));
+    }
 }
