@@ -68,6 +68,10 @@ public sealed class FocusRing
     // Where the real pointer stood last frame: moved onto a button, it takes the focus there.
     private Vector2? lastPointer;
 
+    // The game moved on to another view with the camera standing where it stood (the open twin
+    // of a solved lock): followed as a camera move is.
+    private bool viewChanged;
+
     // A spot that went and left no spot of the view to pass the focus to: the ring waits, hidden,
     // for the player's next key or a new view instead of jumping to a button by itself.
     private bool parked;
@@ -275,6 +279,19 @@ public sealed class FocusRing
         return Aim(target) is not null;
     }
 
+    /// <summary>
+    /// Tells the ring the game has moved on to another view, also when the camera stands where it
+    /// stood (a solved lock's open twin, seen from the same place): the ring goes on to the new
+    /// view's first spot, as after a camera move.
+    /// </summary>
+    public void NewView()
+    {
+        if (Focused is not null)
+        {
+            viewChanged = true;
+        }
+    }
+
     /// <summary>Drops the focus.</summary>
     public void Clear()
     {
@@ -283,6 +300,7 @@ public sealed class FocusRing
         focusedFrom = null;
         lostRect = null;
         parked = false;
+        viewChanged = false;
     }
 
     /// <summary>
@@ -440,6 +458,7 @@ public sealed class FocusRing
     {
         MovedByPlayer = byPlayer;
         parked = false;
+        viewChanged = false;
         Focused = t.Object;
         FocusedRect = RingRect(t);
         focusedFrom = runtime.MainCamera?.Transform.WorldMatrix;
@@ -490,7 +509,7 @@ public sealed class FocusRing
 
     // True when the camera stands elsewhere than when the focus was last placed: a new view.
     private bool Moved() =>
-        focusedFrom is { } from && runtime.MainCamera?.Transform.WorldMatrix is { } now && !now.Equals(from);
+        viewChanged || (focusedFrom is { } from && runtime.MainCamera?.Transform.WorldMatrix is { } now && !now.Equals(from));
 
     // The focused thing went: in a new view the focus goes to its first object (else its first
     // target); in the same view to what stood nearest the lost thing; nowhere when nothing is left.

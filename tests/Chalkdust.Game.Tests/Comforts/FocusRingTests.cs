@@ -644,4 +644,24 @@ public sealed class FocusRingTests
 
         Assert.All(places, p => Assert.Equal(places[0], p));
     }
+
+    [Fact]
+    public void A_lock_whose_open_twin_is_seen_from_the_same_place_hands_the_ring_to_the_twins_first_spot()
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        CameraManager.Instance!.ChangeCameraPosition("Room2_LightPass");
+        host.Advance(0.5);
+        focus.Move(-1);
+        var last = focus.Focused;
+        Assert.NotNull(last);
+        host.Step();
+
+        CameraManager.Instance.ChangeCameraPosition("Room2_LightPass_Open");
+        host.Advance(0.5);
+        var first = focus.Targets().First(t => !t.IsButton).Object;
+        Assert.NotEqual(last, first);
+        Assert.Equal(first, focus.Focused);
+        Assert.NotNull(focus.FocusedRect);
+    }
 }
