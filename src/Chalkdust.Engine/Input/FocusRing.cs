@@ -23,8 +23,12 @@ public readonly record struct FocusTarget(GameObject Object, RectF Rect, Vector2
 /// things stand on the screen). So a lap of Tab is the view's spots alone, and a puzzle pressed
 /// spot after spot never waits on a walk through the buttons. The Up arrow (Shift+Up back, the
 /// pad's X) hops to the next group. When the focused thing goes (a button hidden, the camera
-/// moved on), the focus moves to the first object of the new view, or to what stood nearest
-/// the lost one, in its own group while that has any. Enter (or the pad's A) taps the focused thing: the frame's input
+/// moved on), the focus moves to the first object of the new view; a spot of the view that went
+/// hands it to what it opened or else to the view's next spot, never by itself to the item box
+/// or the column (with nothing left it waits, hidden, for the next key); a button that went, to
+/// what stood nearest it in its own group while that has any. Only the player's own moves are
+/// told apart (<see cref="MovedByPlayer"/>), so that a ring moving by itself announces nothing.
+/// Enter (or the pad's A) taps the focused thing: the frame's input
 /// becomes a press at its tap point and the next frame's a release there, so the tap goes
 /// through exactly the runtime's own picking, as a mouse tap would. The pad's other buttons
 /// stand for keys: B Backspace, the shoulders Left and Right, Y I, Start Escape.
