@@ -491,6 +491,7 @@ public sealed class FocusRingTests
     public static TheoryData<string, Game.Progress.EventList.Type, string, string> TakenByEnter => new()
     {
         { "storage1_Open", Game.Progress.EventList.Type.storage1, "School/Hall/Storage/Locker1/ItemSpot/Pickup_Enpitukezuri", "none" },
+        { "storage4_Open", Game.Progress.EventList.Type.storage4, "School/Hall/Storage/Locker4/ItemSpot/Pickup_Pen", "none" },
         // The open dinosaur box: the view's next spot in reading order, round to the first.
         { "Room1_box", Game.Progress.EventList.Type.kyouryuuPass, "School/Room1/TeacherDesk/DinoBox/Contents/Pickup_New_Enpitu", "School/Room1/TeacherDesk/Jigsaw/Slot" },
     };
