@@ -64,6 +64,9 @@ public sealed class FocusRing
     // (Frames, not seconds: about half a second at the full rate, the time a solved lock takes to
     // move the camera on.)
     private const int LostFramesToWait = 36;
+
+    // Past that wait, how often a new view with nothing to focus yet is looked at again.
+    private const int LookAgainFrames = 30;
     private RectF? lostRect;
     private int lostFrames;
     private bool lostWasButton;
@@ -473,13 +476,21 @@ public sealed class FocusRing
     }
 
     // A new view: its first spot takes the focus once the camera has come to rest there (a
-    // solved lock may move it on its own) and the view's spots have had a few frames to come;
-    // only then, with no spot at all, does the focus stay on its button or go to the first one.
+    // solved lock may move it on its own) and the view's spots have had a few frames to come.
+    // With no spot after that, a screen's own button takes it (the title's first action), else the
+    // focused button if it still stands (the arrow that turned the view); never by itself another
+    // button of the item box or the column: while something covers the view (the game's start) or nothing
+    // shows at all (a scene loading), the ring waits hidden, looking again now and then.
     private void FollowNewView(FocusTarget? aim)
     {
+        FocusedRect = null;
         if (stillFrames < SettleFrames)
         {
-            FocusedRect = null;
+            return;
+        }
+
+        if (LookingAgainLater())
+        {
             return;
         }
 
@@ -497,18 +508,34 @@ public sealed class FocusRing
             return;
         }
 
-        if (aim is { } t)
+        lostFrames++;
+        if (aim is { Group: 0 } onScreen)
+        {
+            Take(onScreen);
+        }
+        else if (targets.Exists(static t => t.Group == 0))
+        {
+            EnterGroup(targets, 0, 1);
+            MovedByPlayer = false;
+        }
+        else if (aim is { } t)
         {
             Take(t);
         }
-        else if (targets.Count > 0)
+    }
+
+    // Long past the wait for what replaces the lost thing, it is looked for only now and then,
+    // so a view with nothing to focus costs a steady frame nothing; true on the frames between.
+    private bool LookingAgainLater()
+    {
+        if (lostFrames >= LostFramesToWait && (lostFrames - LostFramesToWait) % LookAgainFrames != 0)
         {
-            Take(targets[0]);
+            lostFrames++;
+            FocusedRect = null;
+            return true;
         }
-        else
-        {
-            Clear();
-        }
+
+        return false;
     }
 
     // True when the camera stands elsewhere than when the focus was last placed: a new view.
@@ -519,10 +546,17 @@ public sealed class FocusRing
     // target); in the same view to what stood nearest the lost thing; nowhere when nothing is left.
     private void Replace()
     {
+        if (LookingAgainLater())
+        {
+            return;
+        }
+
+        // Nothing to focus at all (a scene loading): the ring waits, hidden, for what comes.
         var targets = Targets();
         if (targets.Count == 0)
         {
-            Clear();
+            FocusedRect = null;
+            lostFrames++;
             return;
         }
 

@@ -665,4 +665,21 @@ public sealed class FocusRingTests
         Assert.Equal(first, focus.Focused);
         Assert.NotNull(focus.FocusedRect);
     }
+
+    [Fact]
+    public void A_game_started_by_keyboard_brings_the_ring_to_the_halls_first_spot_once_the_start_overlay_clears()
+    {
+        var host = GameHost.Create();
+        var focus = host.Runtime.Focus;
+        host.Load(Game.Content.Scenes.Title);
+        host.Advance(1.0);
+        host.PressKey(Key.Tab);
+        Assert.Equal(host.Find("TitleUI/NewGame"), focus.Focused);
+        host.PressKey(Key.Enter);
+        host.Advance(4.0);
+        Assert.Equal("Hall0", CameraManager.Instance!.CurrentPositionName);
+        // Past the start overlay: the hall's first spot, not a button of the column.
+        Assert.Equal(focus.Targets().First(t => !t.IsButton).Object, focus.Focused);
+        Assert.NotNull(focus.FocusedRect);
+    }
 }
