@@ -45,8 +45,8 @@ internal static class Program
         var first = options.Scene ?? ChalkdustGame.FirstScene;
         if (first == Chalkdust.Game.Content.Scenes.Game)
         {
-            // Going straight into the school: its textures are made at once, side by side,
-            // beside everything else start-up does.
+            // Going straight into the school: its textures are made at once, one after another
+            // on a thread of their own, beside everything else start-up does.
             _ = Task.Run(Chalkdust.Game.Content.World.Textures.MakeAll);
         }
 
@@ -123,6 +123,8 @@ internal static class Program
 
             using var host = new DesktopHost(ChalkdustGame.Name, log, store, options.Mute, ads, files, Prepare, options.AntiAliasing);
             shown = host;
+            // The process ends when the host is disposed: the window's context takes its GL objects along.
+            host.ProcessEndsWithWindow = true;
             StartupTrace.Mark("window and renderers");
             if (unshown is not null)
             {

@@ -68,6 +68,40 @@ public sealed class OcclusionTests
         Assert.False(occlusion.Hides(behind.Min, behind.Max));
     }
 
+    [Fact]
+    public void Many_surfaces_drawn_in_bands_side_by_side_make_the_same_picture_as_drawn_in_one_go()
+    {
+        // Walls, floors and cupboard sides of all sizes and turns, some crossing the near plane,
+        // some turned away, overlapping one another and crossing the bands' edges: enough of
+        // them that they are drawn side by side.
+        var random = new Random(7);
+        var surfaces = new List<Matrix4x4>();
+        for (var i = 0; i < 200; i++)
+        {
+            var size = Matrix4x4.CreateScale(0.5f + (random.NextSingle() * 6f), 0.5f + (random.NextSingle() * 4f), 1f);
+            var turn = Matrix4x4.CreateFromYawPitchRoll((random.NextSingle() - 0.5f) * 4f, (random.NextSingle() - 0.5f) * 2f, random.NextSingle());
+            var at = Matrix4x4.CreateTranslation((random.NextSingle() - 0.5f) * 14f, (random.NextSingle() - 0.5f) * 8f, (random.NextSingle() * 14f) - 1f);
+            surfaces.Add(size * turn * at);
+        }
+
+        var inOneGo = new Occlusion { SideBySide = false };
+        var inBands = new Occlusion();
+        foreach (var occlusion in new[] { inOneGo, inBands })
+        {
+            occlusion.Begin(ViewProjection(), Vector3.Zero, 1090, 612, 0.03f);
+            foreach (var surface in surfaces)
+            {
+                occlusion.Offer(Quad, surface);
+            }
+
+            occlusion.Settle();
+        }
+
+        Assert.True(inBands.SameCells(inOneGo));
+        // Not an empty picture on both sides: something far off is hidden in it.
+        Assert.True(inOneGo.Hides(new Vector3(-0.2f, -0.2f, 40f), new Vector3(0.2f, 0.2f, 40.4f)));
+    }
+
     /// <summary>A wall 25 m long along the left of the view at x = -1, from behind the eye far ahead, turned by <paramref name="turn"/>.</summary>
     private static Matrix4x4 SideWall(float turn) => Matrix4x4.CreateScale(25f, 3f, 1f) * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(-1f, 0f, 7.5f);
 

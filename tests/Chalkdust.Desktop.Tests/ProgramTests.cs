@@ -47,7 +47,9 @@ public sealed class ProgramTests
             // The scene is built beside the window, so only each side's own order is fixed.
             AssertInOrder(run.Errors, "main", "game installed", "scene Game loaded", "game prepared", "game side ready", "frame 1", "frame 2");
             AssertInOrder(run.Errors, "main", "window open", "font", "game side ready");
-            Assert.Matches(@"start +\d+ ms +heap +[\d.]+ MB +resident +[\d.]+ MB +peak +[\d.]+ MB +frame 1", run.Errors);
+            // On Linux the marking thread's own times come before the step.
+            var threadTimes = OperatingSystem.IsLinux() ? @"ran +\d+ ms +queued +\d+ ms +" : "";
+            Assert.Matches(@"start +\d+ ms +heap +[\d.]+ MB +resident +[\d.]+ MB +peak +[\d.]+ MB +" + threadTimes + "frame 1\n", run.Errors);
         }
         finally
         {

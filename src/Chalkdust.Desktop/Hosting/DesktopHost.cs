@@ -256,6 +256,13 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>The game's runtime, ticked by <see cref="Frame"/>.</summary>
     public GameRuntime Runtime { get; }
 
+    /// <summary>
+    /// Set when the process ends as soon as this host is disposed (the desktop program): the
+    /// renderers' GL objects then go with the window's GL context when it closes, instead of
+    /// being freed one by one first. The game's own shutdown (and what it writes) is the same.
+    /// </summary>
+    public bool ProcessEndsWithWindow { get; set; }
+
     /// <summary>When set, screenshots keep the window's own size instead of being scaled to <see cref="StartSize"/>.</summary>
     public bool ShotsAtWindowSize { get; set; }
 
@@ -318,6 +325,7 @@ internal sealed class DesktopHost : IDisposable
 
         if (cutting is { } cuts)
         {
+            StartupTrace.Mark("first tick");
             cutting = null;
             scene.Adopt(cuts.GetAwaiter().GetResult());
             StartupTrace.Mark("meshes cut");
@@ -410,11 +418,15 @@ internal sealed class DesktopHost : IDisposable
             log.Error($"shutdown: {e.Message}");
         }
 
-        shapes.Dispose();
-        studio.Dispose();
-        fader.Dispose();
-        scene.Dispose();
-        fonts.Dispose();
+        if (!ProcessEndsWithWindow)
+        {
+            shapes.Dispose();
+            studio.Dispose();
+            fader.Dispose();
+            scene.Dispose();
+            fonts.Dispose();
+        }
+
         audio?.Dispose();
         StartupTrace.Mark("renderers and sound let go");
         Raylib.CloseWindow();

@@ -17,6 +17,9 @@ internal static class StartupTrace
 {
     private static readonly string? Setting = Environment.GetEnvironmentVariable("CHALKDUST_STARTUP_TRACE");
     private static readonly bool On = Setting is "1" or "true" or "memory";
+
+    /// <summary>True when start-up is being traced: steps worth marking only then (the first view's parts) can be told apart.</summary>
+    public static bool Enabled => On;
     private static readonly bool Breakdown = Setting is "memory" && OperatingSystem.IsLinux();
     private static readonly Lock Gate = new();
     private static Dictionary<string, long> previous = [];
@@ -32,7 +35,7 @@ internal static class StartupTrace
         using var self = Process.GetCurrentProcess();
         var sinceStart = DateTime.Now - self.StartTime;
         var line = $"start {sinceStart.TotalMilliseconds,7:F0} ms  heap {GC.GetTotalMemory(false) / 1048576.0,6:F1} MB  "
-            + $"resident {self.WorkingSet64 / 1048576.0,6:F1} MB  peak {self.PeakWorkingSet64 / 1048576.0,6:F1} MB  {step}";
+            + $"resident {self.WorkingSet64 / 1048576.0,6:F1} MB  peak {self.PeakWorkingSet64 / 1048576.0,6:F1} MB  {ThreadTimes()}{step}";
         if (!Breakdown)
         {
             Console.Error.WriteLine(line);
@@ -46,6 +49,32 @@ internal static class StartupTrace
             Console.Error.WriteLine(line);
             Console.Error.WriteLine(Describe(now, previous));
             previous = now;
+        }
+    }
+
+    /// <summary>
+    /// On Linux, how long the calling thread has run so far ("ran") and how long it stood ready
+    /// to run while the processors were busy with other work ("queued"): on a busy machine the
+    /// second tells a step that waited for a processor from one that had more to do.
+    /// </summary>
+    private static string ThreadTimes()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return "";
+        }
+
+        try
+        {
+            // "nanoseconds run, nanoseconds waited for a processor, times run".
+            var fields = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
+            var ran = long.Parse(fields[0], CultureInfo.InvariantCulture) / 1e6;
+            var waited = long.Parse(fields[1], CultureInfo.InvariantCulture) / 1e6;
+            return string.Create(CultureInfo.InvariantCulture, $"ran {ran,5:F0} ms  queued {waited,4:F0} ms  ");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return "";
         }
     }
 

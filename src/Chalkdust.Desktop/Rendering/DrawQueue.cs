@@ -16,10 +16,12 @@ namespace Chalkdust.Desktop.Rendering;
 internal sealed class DrawQueue : IDisposable
 {
     /// <summary>
-    /// Draws handed over together on a software GL. Runs of 50 held 5 MB less at the peak but
-    /// made a full frame about a tenth slower (more waits on the rasterizer), so 100 stay.
+    /// Draws handed over together on a software GL. Runs of 50 hold about 3 MB less at the first
+    /// view's peak than runs of 100, and full frames took no longer (four views, six rounds in
+    /// turn, at a load of 13 to 19). Each run ends with a wait on the rasterizer, so runs are
+    /// kept as long as that pays.
     /// </summary>
-    public const int DrawsPerRun = 100;
+    public const int DrawsPerRun = 50;
 
     private readonly IGlFences? gl;
     private int drawsInRun;

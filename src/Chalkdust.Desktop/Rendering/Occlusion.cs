@@ -72,6 +72,19 @@ internal sealed class Occlusion
         offered.Add((mesh, world));
     }
 
+    /// <summary>
+    /// Pictures of at least this many surfaces are drawn in bands of rows side by side on the
+    /// thread pool. Each band draws every surface, in order, into its own rows alone, so every
+    /// cell sees the same surfaces in the same order as in a picture drawn in one go.
+    /// </summary>
+    private const int SideBySideFrom = 24;
+
+    /// <summary>Rows of cells in one band.</summary>
+    private const int BandRows = 8;
+
+    /// <summary>Whether pictures of many surfaces are drawn in bands side by side (for comparing with one drawn in one go).</summary>
+    internal bool SideBySide { get; set; } = true;
+
     /// <summary>Makes the picture from what was offered, unless it is the same as last time.</summary>
     public void Settle()
     {
@@ -111,9 +124,14 @@ internal sealed class Occlusion
             }
         }
 
-        foreach (var (mesh, world) in offered)
+        var bands = (rows + BandRows - 1) / BandRows;
+        if (SideBySide && offered.Count >= SideBySideFrom && bands > 1 && Environment.ProcessorCount > 1)
         {
-            Draw(mesh, world);
+            Parallel.For(0, bands, band => DrawAll(band * BandRows, Math.Min(rows, (band + 1) * BandRows)));
+        }
+        else
+        {
+            DrawAll(0, rows);
         }
 
         built.Clear();
@@ -200,7 +218,20 @@ internal sealed class Occlusion
         return true;
     }
 
-    private void Draw(EngineMesh mesh, in Matrix4x4 world)
+    /// <summary>True when both pictures hold the same cells, to the bit.</summary>
+    internal bool SameCells(Occlusion other) =>
+        solo.AsSpan().SequenceEqual(other.solo) && union.AsSpan().SequenceEqual(other.union) && covered.AsSpan().SequenceEqual(other.covered);
+
+    /// <summary>Draws every surface offered, in order, into the rows of cells from <paramref name="rowFrom"/> up to <paramref name="rowTo"/>.</summary>
+    private void DrawAll(int rowFrom, int rowTo)
+    {
+        foreach (var (mesh, world) in offered)
+        {
+            Draw(mesh, world, rowFrom, rowTo);
+        }
+    }
+
+    private void Draw(EngineMesh mesh, in Matrix4x4 world, int rowFrom, int rowTo)
     {
         var positions = mesh.Positions;
         var indices = mesh.Indices;
@@ -231,7 +262,7 @@ internal sealed class Occlusion
                 if (MathF.Abs(Vector3.Dot(normal, d - a)) <= 1e-5f * lengths)
                 {
                     corners[3] = Clip(d);
-                    if (Shape(corners))
+                    if (Shape(corners, rowFrom, rowTo))
                     {
                         i += 3;
                         continue;
@@ -239,7 +270,7 @@ internal sealed class Occlusion
                 }
             }
 
-            Shape(corners[..3]);
+            Shape(corners[..3], rowFrom, rowTo);
         }
     }
 
@@ -247,9 +278,10 @@ internal sealed class Occlusion
 
     /// <summary>
     /// Fills the pixels inside a flat convex shape of three or four corners (clip space); false,
-    /// filling nothing, when four corners do not make a convex shape on screen.
+    /// filling nothing, when four corners do not make a convex shape on screen. Only the rows of
+    /// cells from <paramref name="rowFrom"/> up to <paramref name="rowTo"/> are written.
     /// </summary>
-    private bool Shape(ReadOnlySpan<Vector4> corners)
+    private bool Shape(ReadOnlySpan<Vector4> corners, int rowFrom, int rowTo)
     {
         // Only the part beyond the near plane is drawn: the shape is cut there (a wall that runs
         // past the eye keeps the part in front of it).
@@ -332,8 +364,8 @@ internal sealed class Occlusion
 
         var x0 = Math.Max(0, (int)MathF.Floor(lo.X / Cell));
         var x1 = Math.Min(columns - 1, (int)MathF.Floor(hi.X / Cell));
-        var y0 = Math.Max(0, (int)MathF.Floor(lo.Y / Cell));
-        var y1 = Math.Min(rows - 1, (int)MathF.Floor(hi.Y / Cell));
+        var y0 = Math.Max(rowFrom, (int)MathF.Floor(lo.Y / Cell));
+        var y1 = Math.Min(rowTo - 1, (int)MathF.Floor(hi.Y / Cell));
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)

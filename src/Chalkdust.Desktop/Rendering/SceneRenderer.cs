@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chalkdust.Desktop.Hosting;
 using Chalkdust.Desktop.UI;
 using Chalkdust.Engine.Core;
 using Chalkdust.Engine.Rendering;
@@ -7,6 +8,7 @@ using Chalkdust.Engine.UI;
 using Raylib_cs;
 using EngineCamera = Chalkdust.Engine.Rendering.Camera;
 using EngineMesh = Chalkdust.Engine.Rendering.Mesh;
+using EngineTexture = Chalkdust.Engine.Rendering.Texture2D;
 using RlMaterial = Raylib_cs.Material;
 using RlTexture = Raylib_cs.Texture2D;
 using Transform = Chalkdust.Engine.Scene.Transform;
@@ -80,6 +82,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Frustum frustum;
     private bool culling;
     private RectF lastRect;
+    // With start-up traced, the steps of the first main view drawn in full are marked one by one.
+    private bool traceFirstView = StartupTrace.Enabled;
+    private bool tracing;
 
     /// <summary>Meshes with more triangles than this are not used to hide others (their test would cost more than it saves).</summary>
     private const int MaxOccluderTriangles = 512;
@@ -177,6 +182,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
+        tracing = traceFirstView;
         var (viewSize, eye, fog, key) = Gather(runtime, camera, environment, whole, backgroundKey);
         var uploads = textures.Uploads + texts.Uploads;
         var sameFrame = lastValid && key == lastView && view == lastRect && uploads == textureUploadsSeen && lastLights.SameAs(lights);
@@ -200,6 +206,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             NotePictured();
             DrawPicture();
             LastStats = LastStats with { Reused = true, Ungathered = false };
+            tracing = false;
             return;
         }
 
@@ -225,6 +232,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             RenderToPicture(runtime, view, whole, background, eye, key, fog, shown);
             DrawPicture();
             pictureKept = ReuseUnchanged;
+        }
+
+        if (tracing)
+        {
+            Step("picture shown");
+            (tracing, traceFirstView) = (false, false);
         }
 
         LastStats = new ViewStats(drawCalls, fullCount, lightsMax, Reused: false);
@@ -261,21 +274,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
         occluding = true;
         try
         {
-            // The main view's new texts are drawn while its opaque surfaces are (see DrawCollected).
-            Collect(runtime, camera, textsLater: true);
+            // The main view's new texts are drawn while its opaque surfaces are (see DrawCollected),
+            // once what is behind the walls is known.
+            Collect(runtime, camera, textsAfter: true);
         }
         finally
         {
             occluding = false;
         }
 
+        Step("scene walked, its textures uploaded");
         occlusion.Settle();
+        Step("depth picture made");
         mainFrustum = frustum;
         LeaveOutHidden(opaque);
         LeaveOutHidden(transparent);
+        // Only the texts still in the picture are drawn into textures: one behind the walls
+        // would cost its texture's memory and show nothing.
+        ForgetHiddenTexts();
+        DrawNewTexts(later: true);
+        UploadPending(opaque);
+        UploadPending(transparent);
         lights.Choose(sceneLights, eye, camera.Transform.Forward);
         AssignLights();
         SortBackToFront();
+        Step("lit and sorted");
         return (viewSize, eye, key.Fog, key);
     }
 
@@ -414,6 +437,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EdgeSmoothing.BeginTarget(into, runtime.ScreenSize);
         smoothing.Apply(scratch, new Rectangle(0, 0, scratch.Texture.Width, scratch.Texture.Height), new Rectangle(0, 0, runtime.ScreenSize.X, runtime.ScreenSize.Y), antiAliasing == AntiAliasing.Fxaa);
         Raylib.EndTextureMode();
+        Step("edges smoothed");
+    }
+
+    /// <summary>Marks a step of the first main view drawn in full, when start-up is traced.</summary>
+    private void Step(string step)
+    {
+        if (tracing)
+        {
+            StartupTrace.Mark($"first view: {step}");
+        }
     }
 
     /// <summary>
@@ -482,6 +515,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var region = new Rectangle(MathF.Round(rect.X * k), MathF.Round(rect.Y * k), MathF.Round(rect.Width * k), MathF.Round(rect.Height * k));
         smoothing.Apply(scratch, region, new Rectangle(region.X / k, region.Y / k, region.Width / k, region.Height / k), antiAliasing == AntiAliasing.Fxaa);
     }
+
+    /// <summary>
+    /// A render target for <see cref="DrawInto"/>, freed with <see cref="Raylib.UnloadRenderTexture"/>.
+    /// The world is drawn into the scratch texture and only smoothed into it, so it needs no depth
+    /// buffer of its own (a window's worth of memory), unless the window is multisampled and the
+    /// world is drawn straight into it.
+    /// </summary>
+    public RenderTexture2D LoadViewTarget(int width, int height) =>
+        antiAliasing == AntiAliasing.Msaa4 ? Raylib.LoadRenderTexture(width, height) : EdgeSmoothing.LoadPictureTarget(width, height);
 
     /// <summary>The scratch texture the world is drawn into and the kept picture, both the size of the window's framebuffer.</summary>
     private void EnsureTargets()
@@ -617,7 +659,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawItem(item);
         }
 
+        Step("opaque surfaces drawn");
         FinishNewTexts();
+        Step("texts made");
         SortBackToFront();
         if (!keepAlpha)
         {
@@ -631,6 +675,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        Step("see-through surfaces drawn");
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -697,7 +742,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void Collect(GameRuntime runtime, EngineCamera camera, bool textsLater = false)
+    /// <summary>
+    /// Gathers what the camera sees. The new texts' textures are made at the end, unless
+    /// <paramref name="textsAfter"/> leaves that to the caller (see <see cref="DrawNewTexts"/>).
+    /// </summary>
+    private void Collect(GameRuntime runtime, EngineCamera camera, bool textsAfter = false)
     {
         sceneLights.Clear();
         opaque.Clear();
@@ -717,7 +766,61 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        DrawNewTexts(textsLater);
+        if (!textsAfter)
+        {
+            DrawNewTexts();
+        }
+    }
+
+    /// <summary>Gives the items whose textures waited for what is behind the walls (see <see cref="TextureOf"/>) their textures.</summary>
+    private void UploadPending(List<Item> items)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Pending is { } pending)
+            {
+                items[i] = items[i] with { Texture = textures.Get(pending), Pending = null };
+            }
+        }
+    }
+
+    /// <summary>
+    /// The GPU texture for a gathered surface. While the main view gathers, what is behind its
+    /// walls is not known yet: the upload waits (<paramref name="pending"/>) until the hidden
+    /// surfaces are left out, so a texture only ever seen behind a wall never takes memory.
+    /// </summary>
+    private RlTexture TextureOf(EngineTexture texture, out EngineTexture? pending)
+    {
+        pending = occluding ? texture : null;
+        return occluding ? white : textures.Get(texture);
+    }
+
+    /// <summary>Drops the new texts whose items were left out.</summary>
+    private void ForgetHiddenTexts() => KeepGathered(newTexts, transparent, static item => item.Order);
+
+    /// <summary>
+    /// Keeps the texts whose item is still among <paramref name="items"/>; both lists are in the
+    /// order gathered (ascending <paramref name="order"/>), so one walk along both does.
+    /// </summary>
+    internal static void KeepGathered<TItem>(List<(int Order, string Text)> texts, List<TItem> items, Func<TItem, int> order)
+    {
+        var kept = 0;
+        var j = 0;
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var wanted = texts[i].Order;
+            while (j < items.Count && order(items[j]) < wanted)
+            {
+                j++;
+            }
+
+            if (j < items.Count && order(items[j]) == wanted)
+            {
+                texts[kept++] = texts[i];
+            }
+        }
+
+        texts.RemoveRange(kept, texts.Count - kept);
     }
 
     /// <summary>
@@ -991,6 +1094,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var texture = default(RlTexture);
+        EngineTexture? pending = null;
         var textured = false;
         // The whole mesh's depth for every piece: see-through meshes sort as before.
         var depth = Vector3.Dot(Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2, world) - eye, forward);
@@ -1005,7 +1109,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             if (!textured)
             {
-                texture = m.Texture is { } tex ? textures.Get(tex) : white;
+                texture = m.Texture is { } tex ? TextureOf(tex, out pending) : white;
                 textured = true;
                 // What is moving right now (a door swinging) is left out of the depth picture, so
                 // that picture is not made again every frame of the motion.
@@ -1031,7 +1135,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 hi,
                 Lights: 0,
                 Order: collected++,
-                Owner: r.Transform);
+                Owner: r.Transform,
+                Pending: pending);
             if (m.Color.A < 1f)
             {
                 transparent.Add(item);
@@ -1061,6 +1166,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Only what is seen is uploaded (or has its text drawn into a texture). New texts are
         // drawn all together once the gathering is done (see DrawNewTexts).
         RlTexture texture;
+        EngineTexture? pending = null;
         if (text is not null && !texts.Has(text.Text))
         {
             newTexts.Add((collected, text.Text));
@@ -1068,11 +1174,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         else
         {
-            texture = text is not null ? texts.Get(text.Text).Texture : textures.Get(sprite!);
+            texture = text is not null ? texts.Get(text.Text).Texture : TextureOf(sprite!, out pending);
         }
 
         var depth = Vector3.Dot(world.Translation - eye, forward);
-        transparent.Add(new Item(unitQuad, null, placed, texture, color, Vector3.Zero, false, 0f, Vector2.One, TwoSided: true, depth, lo, hi, Lights: 0, Order: collected++, owner));
+        transparent.Add(new Item(unitQuad, null, placed, texture, color, Vector3.Zero, false, 0f, Vector2.One, TwoSided: true, depth, lo, hi, Lights: 0, Order: collected++, owner, pending));
     }
 
     /// <summary>Where a sprite's or a 3D text's quad is drawn, and its box.</summary>
@@ -1234,7 +1340,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector3 BoundsMax,
         int Lights,
         int Order,
-        Transform? Owner = null)
+        Transform? Owner = null,
+        EngineTexture? Pending = null)
     {
         /// <summary>True when drawing this would put the same pixels down as drawing <paramref name="other"/>.</summary>
         public bool SameAs(in Item other) =>

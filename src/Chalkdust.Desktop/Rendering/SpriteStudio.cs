@@ -84,6 +84,13 @@ internal sealed unsafe class SpriteStudio : IDisposable
         {
             Shoot(sprite);
         }
+
+        if (pending.Count > 0)
+        {
+            // A model's picture is taken once: the supersampled targets (up to 1024 pixels a
+            // side, with depth) would otherwise stay in memory for good after one batch.
+            ReleaseTargets();
+        }
     }
 
     /// <summary>Renders <paramref name="sprite"/>'s model into its texture now and marks it rendered.</summary>
@@ -113,7 +120,9 @@ internal sealed unsafe class SpriteStudio : IDisposable
         sprite.NeedsRender = false;
     }
 
-    public void Dispose()
+    public void Dispose() => ReleaseTargets();
+
+    private void ReleaseTargets()
     {
         foreach (var target in targets.Values)
         {

@@ -33,7 +33,7 @@ internal sealed class ViewFader : IDisposable
         if (!hasTarget || target.Texture.Width != width || target.Texture.Height != height)
         {
             Release();
-            target = Raylib.LoadRenderTexture(width, height);
+            target = renderer.LoadViewTarget(width, height);
             hasTarget = true;
         }
 

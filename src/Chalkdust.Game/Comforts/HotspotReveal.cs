@@ -442,7 +442,7 @@ public sealed class HotspotReveal : Behaviour
 
     private static MarkerKind KindOf(GameObject o) =>
         o.GetComponent<TapObjectChange>() is not null ? MarkerKind.Dial
-        : o.GetComponent<Content.Chain.DialBackTap>() is not null ? MarkerKind.StepBack
+        : o.GetComponent<Content.Chain.DialBackTap>() is not null || o.GetComponent<Content.Chain.DigitBackTap>() is not null ? MarkerKind.StepBack
         : MarkerKind.Plain;
 
     // A marker of <paramref name="grow"/> times the full size on <paramref name="point"/>, or,

@@ -31,6 +31,7 @@ public sealed class Notebook : Behaviour
     private Dictionary<string, Clue[]> byView = [];
     private Dictionary<string, Clue> byId = [];
     private Dictionary<string, CameraPositionInfo> views = [];
+    private readonly List<Open> posed = [];
     private int page;
 
     /// <summary>Every clue there is (scene data).</summary>
@@ -133,7 +134,7 @@ public sealed class Notebook : Behaviour
     {
         if (Screen.ActiveSelf)
         {
-            Screen.SetActive(false);
+            Close();
             return;
         }
 
@@ -142,7 +143,11 @@ public sealed class Notebook : Behaviour
         Show();
     }
 
-    public void Close() => Screen.SetActive(false);
+    public void Close()
+    {
+        Screen.SetActive(false);
+        LetGoOfLids();
+    }
 
     public void Next() => Turn(1);
 
@@ -176,6 +181,12 @@ public sealed class Notebook : Behaviour
             {
                 Save();
             }
+        }
+
+        if (!Screen.ActiveInHierarchy && posed.Count > 0)
+        {
+            // The screen went away some other way (the pause menu, the title).
+            LetGoOfLids();
         }
 
         if (Screen.ActiveSelf && Input.GetKeyDown(Key.Escape))
@@ -267,7 +278,38 @@ public sealed class Notebook : Behaviour
         }
 
         PageCamera.FieldOfView = clue.PictureFieldOfView ?? fieldOfView;
-
+        ShowLidsOpen(clue.PictureView ?? clue.View);
         Picture.SetActive(true);
+    }
+
+    /// <summary>
+    /// A clue seen at an open twin (the slip in the cabinet, the mirror in the locker) was seen with
+    /// its lid or door open, and that lid stands open only while the camera is there. While its page
+    /// shows, the lids of that viewpoint are held open for the picture; they follow the camera again
+    /// once the page is turned or the notebook closed.
+    /// </summary>
+    private void ShowLidsOpen(string view)
+    {
+        LetGoOfLids();
+        foreach (var open in GameObject.Scene!.FindAll<Open>())
+        {
+            if (string.Equals(open.OpenPositionName, view, StringComparison.Ordinal) && open.Enabled)
+            {
+                open.Enabled = false;
+                open.Transform.LocalRotation = Euler.ToRotation(open.OpenRotate);
+                posed.Add(open);
+            }
+        }
+    }
+
+    private void LetGoOfLids()
+    {
+        foreach (var open in posed)
+        {
+            // Its next frame puts it where the camera says.
+            open.Enabled = true;
+        }
+
+        posed.Clear();
     }
 }

@@ -36,6 +36,11 @@ public static class GameScene
         var back = Hud.InColumn(UiKit.Button(arrows, "Back", "", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(Hud.InnerWidth, 60), icon: Icons.Back, color: UiKit.Control));
         back.GetComponent<UIRect>()!.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Hud.Margin, 152), new Vector2(Hud.InnerWidth, 60));
 
+        var backIcon = ui.AddComponent<Comforts.BackIcon>();
+        backIcon.Icon = back.Find("Icon")!.GetComponent<UIImage>()!;
+        backIcon.StepBack = Icons.Back;
+        backIcon.TurnRound = Icons.TurnRound;
+
         var clicks = ui.AddComponent<SE>();
         foreach (var arrow in new[] { left, right, back })
         {

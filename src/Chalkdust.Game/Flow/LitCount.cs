@@ -37,6 +37,7 @@ public sealed class LitCount : Behaviour
 
     private int shown = -1;
     private double resetUntil = double.NegativeInfinity;
+    private bool allRight;
 
     /// <summary>The number of lamps lit now.</summary>
     public int Lit => shown;
@@ -45,16 +46,34 @@ public sealed class LitCount : Behaviour
     public bool ShowingReset => Time.Total < resetUntil;
 
     /// <summary>Flashes the row red for a moment: a press that did not count, though nothing fell back.</summary>
-    public void Flash() => resetUntil = Time.Total + ResetSeconds;
+    public void Flash()
+    {
+        resetUntil = Time.Total + ResetSeconds;
+        allRight = false;
+    }
+
+    /// <summary>
+    /// Blinks the whole row in its lit colour instead: the whole order went in right, though the
+    /// panel cannot open yet and starts over. Red would say the order was wrong.
+    /// </summary>
+    public void FlashAllRight()
+    {
+        resetUntil = Time.Total + ResetSeconds;
+        allRight = true;
+    }
+
+    /// <summary>True while the row blinks an order that went in right.</summary>
+    public bool ShowingAllRight => ShowingReset && allRight;
 
     protected override void OnStarted() => Show(Now(), flash: false, dark: false);
 
     protected override void OnFrame()
     {
         var now = Now();
-        if (now < shown)
+        if (now < shown && !ShowingAllRight)
         {
             resetUntil = Time.Total + ResetSeconds;
+            allRight = false;
         }
 
         Show(now, flash: ShowingReset, dark: ShowingReset && BlinkIsDark());
@@ -74,7 +93,7 @@ public sealed class LitCount : Behaviour
                 continue;
             }
 
-            var color = dark ? Off : flash ? Reset : i < count ? On : Off;
+            var color = dark ? Off : flash ? (allRight ? On : Reset) : i < count ? On : Off;
             if (r.Material.Color != color)
             {
                 r.Material.Color = color;

@@ -30,7 +30,13 @@ public static class ViewpointTable
         ("Room2_tana", 48f), ("Room2_NumderPass", 54f), ("Room2_NumderPass_Open", 54f),
         ("Room2_LightPass", 52f), ("Room2_LightPass_Open", 52f), ("Room2_hikidasi", 52f),
         ("Room4_2_Portrait", 50f), ("Room4_2_Portrait_Open", 50f),
+        // The wiped mirror's mirrored digits are the clue: the locker's inside fills the picture.
+        ("Room4_2_Locker_Open", 36f),
         ("Room1_locker", 66f),
+        // The memo pad, seen from straight above: the pad fills the middle, not the desk round it.
+        ("Room3_memo", 38f),
+        // The teacher's desk from the window side, framed on the desk (the board is the view before).
+        ("Room1_t_desk", 36f),
         // The opened piano from where the table places it, high over the keys' far end: wider,
         // so the lifted cover shows whole (the keys are played from "Room4_1_Kennbann").
         ("Room4_1_Kennbann_Open", 70f),

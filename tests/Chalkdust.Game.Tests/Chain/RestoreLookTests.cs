@@ -32,13 +32,13 @@ public sealed class RestoreLookTests
 
                 // Where the row was played, and from the start of the hall.
                 var view = Play.At;
-                host.Advance(4.0);
+                host.Advance(PlayedOut);
                 var near = Looks.Take(host);
                 var far = Settled(host);
                 EastChainTests.Reload(host);
                 var farAfter = Settled(host);
                 CameraManager.Instance!.ChangeCameraPosition(view);
-                host.Advance(4.0);
+                host.Advance(PlayedOut);
                 diffs = [.. Looks.Differences(far, farAfter), .. Looks.Differences(near, Looks.Take(host)).Select(d => $"(at {view}) {d}")];
                 throw new ReachedRow();
             });
@@ -59,11 +59,14 @@ public sealed class RestoreLookTests
         WestSegments.Rows24To32(host, between);
     }
 
+    // Long enough for every opening to end and the longest line to go.
+    private static readonly double PlayedOut = Math.Max(4.0, Game.Flow.Feedback.LongestLineSeconds + 0.1);
+
     // Back at the start of the hall, with every opening and message played out.
     private static SortedDictionary<string, string> Settled(HeadlessHost host)
     {
         Play.Home(host);
-        host.Advance(4.0);
+        host.Advance(PlayedOut);
         return Looks.Take(host);
     }
 

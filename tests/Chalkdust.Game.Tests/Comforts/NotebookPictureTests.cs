@@ -33,6 +33,7 @@ public sealed class NotebookPictureTests
         { "tap-note", "School/Room3/Calendar", ClueTextTests.Stage.Cleared },
         { "memo", "School/Room3/TeacherDesk/Memo", ClueTextTests.Stage.New },
         { "clock", "School/Room3/Clock", ClueTextTests.Stage.New },
+        { "times-table", "School/Room3/TimesPoster", ClueTextTests.Stage.Cleared },
         { "toy-cars", "School/Room2/SmallBoard/Tilt/Slide/Board", ClueTextTests.Stage.New },
         { "salt-chart", "School/Room2/ChemShelf/Inside/ColourChart", ClueTextTests.Stage.Cleared },
         { "tube-labels", "School/Room2/Bench1/TubeRack", ClueTextTests.Stage.New },
@@ -41,6 +42,7 @@ public sealed class NotebookPictureTests
         { "target", "School/Room2/LightPanel/Recess", ClueTextTests.Stage.Cleared },
         { "notes", "School/Room4/Whiteboard", ClueTextTests.Stage.New },
         { "frame", "School/Room4/Portraits/EmptyFrame", ClueTextTests.Stage.New },
+        { "portrait-slip", "School/Room4/Portraits/Safe", ClueTextTests.Stage.Solved },
         { "radio-note", "School/Room4/Radio/Note", ClueTextTests.Stage.Cleared },
         { "mirror", "School/Room4/InstrumentLocker/Contents/Mirror", ClueTextTests.Stage.Solved },
         { "music-box", "School/Room4/Piano/MusicBox/Contents/Note", ClueTextTests.Stage.Cleared },
@@ -92,6 +94,44 @@ public sealed class NotebookPictureTests
         Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, turn), toAim) > 0.999f, $"{id} does not look at its aim");
         // Upside down, a row of colours or numbers would read backwards.
         Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitY, turn), Vector3.Transform(Vector3.UnitY, own)) > 0.7f, $"{id}'s picture is turned over");
+    }
+
+    /// <summary>The notes seen at an open twin, where a lid or door stands open only while the camera is there.</summary>
+    public static TheoryData<string> NotesSeenOpen()
+    {
+        var data = new TheoryData<string>();
+        foreach (var clue in Game.Content.Chain.ClueBook.Clues.Where(c => (c.PictureView ?? c.View).EndsWith("Open", StringComparison.Ordinal)))
+        {
+            data.Add(clue.Id);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(NotesSeenOpen))]
+    public void A_note_seen_with_a_lid_open_pictures_it_open_and_lets_it_go_after(string id)
+    {
+        var clue = Game.Content.Chain.ClueBook.Clues.Single(c => c.Id == id);
+        var files = new MemoryDataFiles();
+        files.Write(Notebook.FileName, $$"""{"seen":["{{id}}"]}""");
+        var host = new HeadlessHost(ChalkdustGame.Install, ClueTextTests.Save(ClueTextTests.Stage.Solved), files: files);
+        host.Load(Game.Content.Scenes.Game);
+        host.Advance(1.0);
+        var lids = host.Scene.FindAll<Game.Navigation.Open>().Where(o => o.OpenPositionName == (clue.PictureView ?? clue.View)).ToList();
+        Assert.NotEmpty(lids);
+        // The camera stands in the hall: each lid stands as its own look of the story has it.
+        var before = lids.Select(l => l.Transform.LocalRotation).ToList();
+        var book = host.Single<Notebook>();
+        book.Toggle();
+        host.Step();
+        Assert.All(lids, l => Assert.True(
+            MathF.Abs(Quaternion.Dot(l.Transform.LocalRotation, Engine.Mathematics.Euler.ToRotation(l.OpenRotate))) > 0.9999f,
+            $"{l.GameObject.Name} not open on {id}'s page"));
+
+        book.Close();
+        host.Step();
+        Assert.Equal(before, lids.Select(l => l.Transform.LocalRotation));
     }
 
     // The rectangle on the picture of everything the object draws.

@@ -40,6 +40,11 @@ public sealed class FeedbackTests
         { "2-A's crayons say what they are", [], null, "School/Room1/Desks/CrayonDesk/Crayons", "Crayons, worn down from colouring in the drawing.", "PressSE" },
         { "the open music box's drum says it is not to take", [ProgressKeys.Clear(EventList.Type.onngakusituDoor), ProgressKeys.Clear(EventList.Type.PianoPass)], null, "School/Room4/Piano/MusicBox/Contents/Drum", "The music box's brass drum and comb. It only plays a tune.", "PressSE" },
         { "the exit with nothing", [], null, "EastChain/ExitDoor", Game.Content.Chain.HallChain.ExitLockedLine, "LockedSE" },
+        { "locker 4 with the small key carried but not in hand", [ProgressKeys.Get(Item.Type.MiniKey)], null, "School/Hall/Storage/Locker4/Tap", Game.Content.Chain.HallChain.Locker4KeyCarriedLine, "LockedSE" },
+        { "the 2-B door with its key carried but not in hand", [ProgressKeys.Get(Item.Type.Room3Key)], null, "School/Room3/Door/Tap", Game.Content.Chain.Room3Chain.DoorKeyCarriedLine, "LockedSE" },
+        { "the music room door with its key carried but not in hand", [ProgressKeys.Get(Item.Type.Room4Key), ProgressKeys.Clear(EventList.Type.LightPass), ProgressKeys.Clear(EventList.Type.Light_BtnPass)], null, "WestChain/Room4_Unlock", Game.Content.Chain.Room4Chain.KeyCarriedLine, "LockedSE" },
+        { "the music room door with its key carried and another item in hand", [ProgressKeys.Get(Item.Type.Room4Key), ProgressKeys.Clear(EventList.Type.LightPass), ProgressKeys.Clear(EventList.Type.Light_BtnPass), ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "WestChain/Room4_Unlock", Feedback.DoesNotFit, "WrongSE" },
+        { "the shelf's glass with its key carried but not in hand", [ProgressKeys.Get(Item.Type.Room2_tanaKey), ProgressKeys.Clear(EventList.Type.rikasituDoor)], null, "WestChain/Room2_tana_Glass", Game.Content.Chain.Room2Chain.ShelfKeyCarriedLine, "LockedSE" },
         { "the exit with the old key carried but not in hand", [ProgressKeys.Get(Item.Type.HallKey), ProgressKeys.Clear(EventList.Type.whiteboard_NamberPass)], null, "EastChain/ExitDoor", Game.Content.Chain.HallChain.ExitKeyCarriedLine, "LockedSE" },
         { "2-A's board with the soap", [ProgressKeys.Get(Item.Type.Soap)], Item.Type.Soap, "School/Room1/Blackboard", Feedback.DoesNotFit, "WrongSE" },
         { "2-B's stopped clock says what it shows", [], null, "School/Room3/Clock", "The clock has stopped. Its hands still point where they stopped.", "PressSE" },
@@ -164,23 +169,24 @@ public sealed class FeedbackTests
     }
 
     /// <summary>Presses on the green box from a fresh start, where it ends, and the line when the last one sent it back.</summary>
-    public static TheoryData<string[], int, string?, bool> GreenBoxPresses => new()
+    public static TheoryData<string[], int, string?, string?> GreenBoxPresses => new()
     {
-        // presses, presses counted after, the line said, whether the lamps flashed red
-        { ["Triangle"], 1, null, false },
-        { ["Triangle", "Square"], 0, Feedback.WrongOrder, true },
-        { ["Triangle", "Circle", "Triangle"], 1, Feedback.WrongOrder, true },
+        // presses, presses counted after, the line said, how the lamps flashed ("red", "lit" or not at all)
+        { ["Triangle"], 1, null, null },
+        { ["Triangle", "Square"], 0, Feedback.WrongOrder, "red" },
+        { ["Triangle", "Circle", "Triangle"], 1, Feedback.WrongOrder, "red" },
         // Presses that count nothing, though nothing fell back: the lamps flash and the line says so all the same.
-        { ["Triangle", "Triangle"], 1, Feedback.WrongOrder, true },
-        { ["Square"], 0, Feedback.WrongOrder, true },
-        { ["Triangle", "Circle", "Square"], 3, null, false },
-        // The whole order before the pencil case is open: not a wrong order, and said so.
-        { [.. Game.Content.Chain.Room1Chain.GreenBoxOrder], 1, Game.Content.Chain.Room1Chain.GreenBoxNotYet, true },
+        { ["Triangle", "Triangle"], 1, Feedback.WrongOrder, "red" },
+        { ["Square"], 0, Feedback.WrongOrder, "red" },
+        { ["Triangle", "Circle", "Square"], 3, null, null },
+        // The whole order before the pencil case is open: not a wrong order, said so, and the lamps
+        // blink in their lit colour, not red.
+        { [.. Game.Content.Chain.Room1Chain.GreenBoxOrder], 1, Game.Content.Chain.Room1Chain.GreenBoxNotYet, "lit" },
     };
 
     [Theory]
     [MemberData(nameof(GreenBoxPresses))]
-    public void A_panel_sent_back_by_a_wrong_press_sounds_it_and_its_lamps_count_the_presses(string[] presses, int position, string? line, bool flashed)
+    public void A_panel_sent_back_by_a_wrong_press_sounds_it_and_its_lamps_count_the_presses(string[] presses, int position, string? line, string? flashed)
     {
         var store = new MemorySaveStore();
         var host = GameHost.InGame(store);
@@ -203,7 +209,12 @@ public sealed class FeedbackTests
 
         // The lamps: red for a moment after a start over, then one lit per press that counts.
         host.Step();
-        Assert.Equal(flashed, lamps.ShowingReset);
+        Assert.Equal(flashed is not null, lamps.ShowingReset);
+        if (flashed is not null)
+        {
+            Assert.Equal(flashed == "lit" ? LitCount.On : LitCount.Reset, lamps.Lamps[0].GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!.Color);
+        }
+
         host.Advance(LitCount.ResetSeconds + 0.05);
         Assert.False(lamps.ShowingReset);
         Assert.Equal(position, lamps.Lit);
@@ -521,4 +532,37 @@ public sealed class FeedbackTests
     private static string Snapshot(MemorySaveStore store) =>
         string.Join(",", store.Keys.Order(StringComparer.Ordinal).Select(k => $"{k}={store.LoadBool(k, false)}"));
 
+    /// <summary>Items used where they bring something out: the tap that uses one says what it did.</summary>
+    public static TheoryData<string, Item.Type, string[], string> ItemUsedLines => new()
+    {
+        { "School/Room3/TeacherDesk/Memo/Pad", Item.Type.Enpitu, [ProgressKeys.Clear(EventList.Type._2_BDoor)], Game.Content.Chain.Room3Chain.MemoRubbedLine },
+        { "School/Room4/InstrumentLocker/Contents/Mirror/Grime", Item.Type.Towel_Soap, [ProgressKeys.Clear(EventList.Type.onngakusituDoor), ProgressKeys.Clear(EventList.Type.lockerPass)], Game.Content.Chain.Room4Chain.MirrorWipedLine },
+    };
+
+    [Theory]
+    [MemberData(nameof(ItemUsedLines))]
+    public void An_item_used_to_bring_something_out_says_so_once(string path, Item.Type item, string[] saved, string line)
+    {
+        var store = new MemorySaveStore();
+        foreach (var key in saved)
+        {
+            store.SaveBool(key, true);
+        }
+
+        var host = GameHost.InGame(store);
+        ItemBox.instance!.SetItem(ItemGenerater.instance!.Spawn(item));
+        host.Step();
+        Play.Select(host, item);
+        CameraManager.Instance!.ChangeCameraPosition(host.Find(path).GetComponent<TapCollider>()!.EnableCameraPositionName!);
+        host.Step();
+
+        Assert.True(host.Tap(path));
+        Assert.Equal(line, Feedback.Instance!.Line);
+        Assert.True(store.LoadBool(ProgressKeys.Used(item), false));
+
+        // Tapped again, it has had its item: that line is not said again.
+        host.Advance(Feedback.SecondsFor(line) + 0.5);
+        host.Tap(path);
+        Assert.NotEqual(line, Feedback.Instance!.Line);
+    }
 }

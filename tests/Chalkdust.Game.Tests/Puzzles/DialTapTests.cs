@@ -9,6 +9,7 @@ using Chalkdust.Game.Comforts;
 using Chalkdust.Game.Content.Chain;
 using Chalkdust.Game.Navigation;
 using Chalkdust.Game.Progress;
+using Chalkdust.Game.Puzzles;
 
 namespace Chalkdust.Game.Tests.Puzzles;
 
@@ -228,4 +229,46 @@ public sealed class DialCloseUpTests
 
     private static bool Overlaps(RectF a, RectF b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    /// <summary>The number pads' digits, each with its step-back chip, at their close-ups.</summary>
+    public static TheoryData<string, string[]> DigitPads => new()
+    {
+        { "School/Room2/NumberCabinet", [ProgressKeys.Clear(EventList.Type.rikasituDoor)] },
+        { "School/Room4/MarkerDesk/NumberLock", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DigitPads))]
+    public void A_number_pads_step_back_chip_steps_its_own_digit_back_and_can_open_the_pad(string padPath, string[] saved)
+    {
+        var store = new MemorySaveStore();
+        foreach (var key in saved)
+        {
+            store.SaveBool(key, true);
+        }
+
+        var host = GameHost.InGame(store);
+        var chips = host.Scene.FindAll<DigitBackTap>().Where(b => b.GameObject.Path.StartsWith(padPath, StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, chips.Count);
+        var pad = chips[0].Digit.GameObject.Parent!.GetComponent<Passward>()!;
+        CameraManager.Instance!.ChangeCameraPosition(chips[0].EnableCameraPositionName!);
+        host.Step();
+
+        // From 0 one step back is 9; each chip moves its own digit only.
+        Assert.True(host.Tap(chips[1].GameObject.Path));
+        Assert.Equal([0, 9, 0, 0], pad.passwardButtons.Select(b => b.number));
+
+        // The code set by steps back alone opens the pad, as presses would.
+        var opened = 0;
+        pad.ClearEvent.Add(() => opened++);
+        foreach (var (chip, digit) in chips.Zip(pad.correctNumbers))
+        {
+            while (chip.Digit.number != digit)
+            {
+                Assert.True(host.Tap(chip.GameObject.Path));
+            }
+        }
+
+        Assert.True(opened > 0);
+    }
 }

@@ -122,14 +122,18 @@ public static class ChainKit
     /// <paramref name="tapObject"/> from <paramref name="view"/>, and looks the same after a
     /// reload: a <see cref="GmmickFalse"/> on <paramref name="target"/> and a <see cref="SaveM"/>
     /// on <paramref name="keeper"/>, an object that stays active so it restores on every enable.
-    /// Tapped without the item, it says <paramref name="lockedLine"/>.
+    /// Tapped without the item, it says <paramref name="lockedLine"/>; the tap that uses the item
+    /// says <paramref name="usedLine"/>, if given (the item leaves the hand, and a quiet change on
+    /// the object is easily missed).
     /// </summary>
-    public static GmmickFalse ItemReveal(GameObject target, GameObject tapObject, string view, Vector3 tapSize, Item.Type item, EventList.Type cleared, bool show, GameObject keeper, string lockedLine)
+    public static GmmickFalse ItemReveal(GameObject target, GameObject tapObject, string view, Vector3 tapSize, Item.Type item, EventList.Type cleared, bool show, GameObject keeper, string lockedLine, string? usedLine = null)
     {
         var gimmick = target.AddComponent<GmmickFalse>();
         gimmick.eventType = cleared;
         gimmick.clearItem = item;
-        Tappable(tapObject, view, tapSize, ItemGate(item, show ? gimmick.OnClickObjTrue : gimmick.OnClickObjFalse, lockedLine, tapObject, Used(tapObject, item)));
+        var used = Used(tapObject, item);
+        var gate = ItemGate(item, show ? gimmick.OnClickObjTrue : gimmick.OnClickObjFalse, lockedLine, tapObject, used);
+        Tappable(tapObject, view, tapSize, usedLine is null ? gate : WhenSolved(gate, used, () => Feedback.Instance!.Say(usedLine)));
         var keep = keeper.AddComponent<SaveM>();
         keep.itemType = item;
         keep.SaveObj = target;
@@ -173,7 +177,35 @@ public static class ChainKit
     /// </summary>
     public static GameObject BackZone(TapObjectChange dial, Vector3 offset, float size, Vector3? euler = null, float? tapWidth = null)
     {
-        var d = dial.GameObject;
+        var o = StepBackChip(dial.GameObject, offset, size, euler, tapWidth);
+        var tap = o.AddComponent<DialBackTap>();
+        tap.EnableCameraPositionName = dial.EnableCameraPositionName;
+        tap.Dial = dial;
+        o.AddClickBinding(dial.StepBack);
+        return o;
+    }
+
+    /// <summary>
+    /// The same chip beside a number pad's <paramref name="digit"/>: it steps the digit back by one
+    /// and asks the pad, as a press of the digit does.
+    /// </summary>
+    public static GameObject DigitBack(PasswardButton digit, Passward check, string view, Vector3 offset, float size, Vector3? euler = null, float? tapWidth = null)
+    {
+        var o = StepBackChip(digit.GameObject, offset, size, euler, tapWidth);
+        var tap = o.AddComponent<DigitBackTap>();
+        tap.EnableCameraPositionName = view;
+        tap.Digit = digit;
+        o.AddClickBinding(() =>
+        {
+            SoundManager.Instance!.PlaySE(SESoundData.SE.PressSE);
+            digit.SetNumber((digit.number + 9) % 10);
+            check.CheckClear();
+        });
+        return o;
+    }
+
+    private static GameObject StepBackChip(GameObject d, Vector3 offset, float size, Vector3? euler, float? tapWidth)
+    {
         var o = d.Parent!.AddChild(d.Name + "Back");
         o.Transform.LocalPosition = d.Transform.LocalPosition + offset;
         o.Transform.LocalRotation = d.Transform.LocalRotation;
@@ -183,10 +215,6 @@ public static class ChainKit
         }
 
         o.AddComponent(new BoxCollider { Size = new Vector3(Math.Max(size, tapWidth ?? 0), size, size * 0.3f) });
-        var tap = o.AddComponent<DialBackTap>();
-        tap.EnableCameraPositionName = dial.EnableCameraPositionName;
-        tap.Dial = dial;
-        o.AddClickBinding(dial.StepBack);
         var look = o.AddChild("Look");
         look.AddComponent(new MeshRenderer { Mesh = MeshBuilder.QuadMesh(size, size), SharedMaterial = BackChip });
         look.Transform.LocalPosition = new Vector3(0, 0, -0.001f);
@@ -202,18 +230,27 @@ public static class ChainKit
     /// the handler runs as always, and when the item was not the one selected the tap is
     /// answered (<see cref="Feedback.Refuse"/>) unless <paramref name="done"/> says the thing
     /// has already had its item. <paramref name="lockedLine"/> is said with nothing selected;
-    /// null when the handler says its own line.
+    /// null when the handler says its own line. <paramref name="carriedLine"/>, if given, is said
+    /// instead while the item is carried but something else (or nothing) is in hand.
     /// </summary>
-    public static Action ItemGate(Item.Type item, Action use, string? lockedLine, GameObject? rattle, Func<bool> done) => () =>
+    public static Action ItemGate(Item.Type item, Action use, string? lockedLine, GameObject? rattle, Func<bool> done, string? carriedLine = null) => () =>
     {
         var fits = ItemBox.instance!.GetSelectedItem()?.type == item;
         var wasDone = done();
         use();
         if (!fits && !wasDone)
         {
-            Feedback.Instance!.Refuse(lockedLine, rattle);
+            Feedback.Instance!.Refuse(carriedLine is null ? lockedLine : KeyLine(item, lockedLine, carriedLine), rattle);
         }
     };
+
+    /// <summary>
+    /// What a lock says when tapped with nothing in hand: <paramref name="carriedLine"/> while its
+    /// <paramref name="key"/> is carried (the key found is the one, to be taken in hand, lest the
+    /// player think it belongs elsewhere), else <paramref name="lockedLine"/>.
+    /// </summary>
+    public static string? KeyLine(Item.Type key, string? lockedLine, string carriedLine) =>
+        ItemBox.instance!.slots.Any(slot => slot.GetItem()?.type == key) ? carriedLine : lockedLine;
 
     /// <summary>True once <paramref name="item"/> has been used up on the object that takes it.</summary>
     public static Func<bool> Used(GameObject any, Item.Type item) => () => any.Scene!.Runtime.Store.LoadBool(ProgressKeys.Used(item), false);

@@ -42,13 +42,21 @@ public static class ClueBook
         new("tap-note", "Room3_karennda", ProgressKeys.Clear(karennda_8), "The note behind the calendar", "A note slid out behind the calendar: a row of numbers. The sink in the lobby has numbered taps.", nagasiPass),
         new("memo", "Room3_memo", null, "A blank memo pad", "A memo pad on 2-B's desk. It looks blank, but the top page is not quite smooth.", ABCPass),
         new("clock", "Room3_Clock", null, "The stopped clock", "2-B's wall clock has stopped. The book box wants four digits.", BookPass),
-        new("times-table", "Room3_1_mado", ProgressKeys.Move, "Behind the painting", "Behind the painting by 2-B's window: a times-table poster with an answer missing.", _33Pass),
+        new("times-table", "Room3_1_mado", ProgressKeys.Move, "Behind the painting", "Behind the painting by 2-B's window: a times-table poster with an answer missing.", _33Pass)
+        {
+            // The window's view shows the poster small, off to its side, beside the paper dolls.
+            PictureAim = new Vector3(9.975f, 0.3f, 17.9f), PictureFieldOfView = 20f,
+        },
         new("toy-cars", "Room2_kokubann", null, "Toy cars", "Toy cars drawn on the science room's small blackboard, each its own colour.", CarPass),
         new("salt-chart", "Room2_tana", ProgressKeys.Clear(yakuhindana), "The colour chart", "A chart in the chemicals shelf: which colour each salt turns water.", sikennkannPass)
         {
             PictureAim = new Vector3(-4.9f, -0.07f, -1.47f), PictureFieldOfView = 26f,
         },
-        new("tube-labels", "Room2_sikennkann", null, "The test tubes", "Three test tubes with labels, and arrows drawn on the labels.", sikennkann_LRPass),
+        new("tube-labels", "Room2_sikennkann", null, "The test tubes", "Three test tubes with labels, and arrows drawn on the labels.", sikennkann_LRPass)
+        {
+            // The rack alone: at the view's width its labels' arrows were a few pixels in the notebook.
+            PictureFieldOfView = 32f,
+        },
         new("glass-digits", "Room2_lamp", ProgressKeys.Clear(LampPass), "Digits on the glass", "The steam from the lamp brought out digits on the shelf's glass.", Lamp_LightPass)
         {
             // Wider than the shelf's close-up, which frames the colour chart closer: both panes.
@@ -66,7 +74,12 @@ public static class ClueBook
         new("drawer-chart", "Room2_hikidasi", null, "A chart in the drawer", "A chart in the drawer of the science room's desk. Locker 3 has digit dials.", storage3),
         new("notes", "Room4_1_WhitBoard", null, "Coloured notes", "Coloured notes on the music room's whiteboard. The xylophone's bars are coloured too.", whiteboardPass),
         new("frame", "Room4_2_Portrait", null, "An empty frame", "An empty picture frame on the music room wall, with four digit dials under it.", BachPass),
-        new("radio-note", "Room4_2_Radio", ProgressKeys.Clear(radioPass), "The radio's note", "A note was inside the radio's back cover, about the instrument locker.", lockerPass)
+        // The note is taken away, so the picture shows where it lay and the page says what it read.
+        new("portrait-slip", "Room4_2_Portrait_Open", ProgressKeys.Clear(BachPass), "A note behind the portrait", "A folded note in the safe behind the composer's frame. It said: \"READ THE DIGITS RIGHT TO LEFT\".", whiteboard_NamberPass)
+        {
+            PictureFieldOfView = 34f,
+        },
+        new("radio-note", "Room4_2_Radio", ProgressKeys.Clear(radioPass), "The radio's note", "A note was inside the radio, behind its cover, about the instrument locker.", lockerPass)
         {
             PictureFieldOfView = 40f,
         },

@@ -17,6 +17,7 @@ public static class ClueLooks
         ("Room1_kokubann", "School/Room1/Blackboard", "Three chalk dinosaurs in a row, numbered 1, 2, 3."),
         ("Room1_desk", "School/Room1/Desks/CrayonDesk/Drawing", "Three colours side by side, numbered. Someone drew this on purpose."),
         ("Room1_desk", "School/Room1/Desks/CrayonDesk/Crayons", "Crayons, worn down from colouring in the drawing."),
+        ("Room1_box", "School/Room1/TeacherDesk/Jigsaw/NoteCard", "A note on a card above the puzzle: 1>2>3>3>2>1."),
         ("Room1_locker", "School/Room1/Lockers/Cubby15", CubbyLine),
         ("Room1_locker", "School/Room1/Lockers/Cubby16", CubbyLine),
         ("Room1_locker", "School/Room1/Lockers/Cubby17", CubbyLine),

@@ -88,7 +88,7 @@ public static class HallChain
         {
             if (ItemBox.instance!.GetSelectedItem()?.type != Item.Type.MiniKey)
             {
-                Feedback.Instance!.Refuse("Locked. There's a tiny keyhole.", l4.Find("Door"));
+                Feedback.Instance!.Refuse(ChainKit.KeyLine(Item.Type.MiniKey, Locker4LockedLine, Locker4KeyCarriedLine), l4.Find("Door"));
                 return;
             }
 
@@ -183,6 +183,12 @@ public static class HallChain
         EastKit.Pickup(sink.Find("Cabinet/SoapSpot")!, Item.Type.Soap, new Vector3(0, 0.02f, 0), 0.2f, "nagasi_Open", new Vector3(0, 90, 0));
     }
 
+    /// <summary>What locker 4 says when tapped without its key.</summary>
+    public const string Locker4LockedLine = "Locked. There's a tiny keyhole.";
+
+    /// <summary>What it says when the small key is carried but not in hand.</summary>
+    public const string Locker4KeyCarriedLine = "Locked. There's a tiny keyhole. Select the small key and try it here.";
+
     /// <summary>What the exit says when tapped without its key.</summary>
     public const string ExitLockedLine = "The way out is locked. It needs a heavy old key.";
 
@@ -204,10 +210,7 @@ public static class HallChain
 
             if (ItemBox.instance!.GetSelectedItem()?.type != Item.Type.HallKey)
             {
-                // Carried but not in hand, the key is the one: the line says so, lest the player
-                // think the key they found is the wrong one.
-                var carried = ItemBox.instance.slots.Any(slot => slot.GetItem()?.type == Item.Type.HallKey);
-                Feedback.Instance!.Refuse(carried ? ExitKeyCarriedLine : ExitLockedLine, exit.Find("LeftLeaf"));
+                Feedback.Instance!.Refuse(ChainKit.KeyLine(Item.Type.HallKey, ExitLockedLine, ExitKeyCarriedLine), exit.Find("LeftLeaf"));
                 return;
             }
 

@@ -177,6 +177,7 @@ public static class Room1Chain
             {
                 // The whole order went in, but the box is not ready for it yet: no "wrong order".
                 Flow.Feedback.Instance!.StartOver(face, GreenBoxNotYet);
+                lit.FlashAllRight();
             }
             else if (panel.Position < before)
             {

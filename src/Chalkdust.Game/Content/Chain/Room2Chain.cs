@@ -159,7 +159,7 @@ public static class Room2Chain
                 pane.SetActive(false);
                 unlocked.SetActive(true);
             }
-        }, "The glass door is locked.", glass, ChainKit.Used(pane, Item.Type.Room2_tanaKey)));
+        }, ShelfLockedLine, glass, ChainKit.Used(pane, Item.Type.Room2_tanaKey), ShelfKeyCarriedLine));
         ChainKit.TwinSwitch(w.Root, EventList.Type.yakuhindana, pane, unlocked);
 
         Pickup(shelf.Find("Inside/Match")!, Item.Type.Match, "Room2_tana", new Vector3(0.11f, 0.04f, 0.075f));
@@ -202,6 +202,12 @@ public static class Room2Chain
     }
 
     /// <summary>Said as the lamp lights: the writing it brings out is on the shelf's glass, not here.</summary>
+    /// <summary>What the chemicals shelf's glass door says when tapped without its key.</summary>
+    public const string ShelfLockedLine = "The glass door is locked.";
+
+    /// <summary>What it says when the shelf key is carried but not in hand.</summary>
+    public const string ShelfKeyCarriedLine = "The glass door is locked. Select the shelf key and try it here.";
+
     public const string LampLitLine = "Steam rises and fogs the chemicals shelf's glass.";
 
     private static void Lamp(WestWiring w)
@@ -259,6 +265,12 @@ public static class Room2Chain
         lockBehaviour.correctNumbers = [.. CabinetCode.Select(c => c - '0')];
         lockBehaviour.passwardButtons = [.. Enumerable.Range(1, 4).Select(i =>
             DigitButton(pad.Find($"Btn{i}")!, "Room2_NumderPass", new Vector3(0.1f, 0.13f, 0.03f), lockBehaviour))];
+        // A step-back chip under each digit, as the dials have: an overshot digit is one tap back, not nine on.
+        foreach (var digit in lockBehaviour.passwardButtons)
+        {
+            ChainKit.DigitBack(digit, lockBehaviour, "Room2_NumderPass", new Vector3(0, -0.093f, 0), 0.04f, tapWidth: 0.1f);
+        }
+
         var tryZone = ChainKit.TryZone(doorHinge, "Room2_NumderPass", EventList.Type.Lamp_LightPass, null).GameObject.GetComponent<Engine.Physics.BoxCollider>()!;
         // The tall door runs below the close-up's frame: only its upper part, which the view shows, takes the tap.
         var keep = tryZone.Size.Y * 0.6f;

@@ -19,6 +19,15 @@ namespace Chalkdust.Game.Content.Chain;
 /// </summary>
 public static class Room3Chain
 {
+    /// <summary>What the memo pad says when the pencil is rubbed over it.</summary>
+    public const string MemoRubbedLine = "Rubbed over with the pencil, the top sheet shows what was pressed into it.";
+
+    /// <summary>What 2-B's door says when tapped without its key.</summary>
+    public const string DoorLockedLine = "Locked. A key tagged 2-B would open it.";
+
+    /// <summary>What it says when the 2-B key is carried but not in hand.</summary>
+    public const string DoorKeyCarriedLine = "Locked. Select the 2-B key and try it here.";
+
     /// <summary>The word the memo pad's rubbing spells, set on the letter box.</summary>
     public const string LetterWord = "CAT";
 
@@ -86,7 +95,7 @@ public static class Room3Chain
         {
             if (ItemBox.instance!.GetSelectedItem()?.type != Item.Type.Room3Key)
             {
-                Feedback.Instance!.Refuse("Locked. A key tagged 2-B would open it.", doorGroup.Find("Hinge"));
+                Feedback.Instance!.Refuse(ChainKit.KeyLine(Item.Type.Room3Key, DoorLockedLine, DoorKeyCarriedLine), doorGroup.Find("Hinge"));
                 return;
             }
 
@@ -128,7 +137,7 @@ public static class Room3Chain
         var memo = room.Find("TeacherDesk/Memo")!;
         var rubbing = memo.Find("Rubbing")!;
         // Rubbing the pencil over the pad brings out what was pressed into it; only a clue, so no event of its own.
-        ChainKit.ItemReveal(rubbing, memo.Find("Pad")!, "Room3_memo", new Vector3(0.24f, 0.03f, 0.3f), Item.Type.Enpitu, EventList.Type.Default, show: true, keeper: memo, "A blank memo pad. Something was pressed into the top sheet.");
+        ChainKit.ItemReveal(rubbing, memo.Find("Pad")!, "Room3_memo", new Vector3(0.24f, 0.03f, 0.3f), Item.Type.Enpitu, EventList.Type.Default, show: true, keeper: memo, "A blank memo pad. Something was pressed into the top sheet.", MemoRubbedLine);
     }
 
     private static void BuildBookBox(GameObject room, GameObject root)

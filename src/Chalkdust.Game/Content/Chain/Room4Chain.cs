@@ -70,7 +70,7 @@ public static class Room4Chain
             {
                 inside.SetActive(true);
             }
-        }, "The music room is locked. It needs the music room's key.", hinge, ChainKit.Used(unlock, Item.Type.Room4Key)));
+        }, LockedLine, hinge, ChainKit.Used(unlock, Item.Type.Room4Key), KeyCarriedLine));
         w.Twin(EventList.Type.onngakusituDoor, unlock, inside);
     }
 
@@ -109,6 +109,15 @@ public static class Room4Chain
     }
 
     /// <summary>What the xylophone's right tune is answered with, as the view turns to the piano.</summary>
+    /// <summary>What the mirror says when the soapy towel wipes it.</summary>
+    public const string MirrorWipedLine = "Wiped clean, the mirror shows a picture, back to front as mirrors do.";
+
+    /// <summary>What the music room's door says when tapped without its key.</summary>
+    public const string LockedLine = "The music room is locked. It needs the music room's key.";
+
+    /// <summary>What it says when the key is carried but not in hand.</summary>
+    public const string KeyCarriedLine = "The music room is locked. Select the music room key and try it here.";
+
     public const string XylophoneSolvedLine = "That's the tune! The piano's key cover lifts.";
 
     /// <summary>What the piano's right melody is answered with, as the view turns to the music box.</summary>
@@ -305,7 +314,7 @@ public static class Room4Chain
 
         var mirror = locker.Find("Contents/Mirror")!;
         var grime = mirror.Find("Grime")!;
-        ChainKit.ItemReveal(grime, grime, "Room4_2_Locker_Open", new Vector3(1f, 1f, 0.02f), Item.Type.Towel_Soap, EventList.Type.UseTowel, show: false, keeper: mirror, "The mirror is too grimy to see anything.");
+        ChainKit.ItemReveal(grime, grime, "Room4_2_Locker_Open", new Vector3(1f, 1f, 0.02f), Item.Type.Towel_Soap, EventList.Type.UseTowel, show: false, keeper: mirror, "The mirror is too grimy to see anything.", MirrorWipedLine);
     }
 
     private static void MarkerDesk(WestWiring w)
@@ -320,6 +329,11 @@ public static class Room4Chain
         code.correctNumbers = [.. FinalCode.Select(c => c - '0')];
         code.passwardButtons = [.. Enumerable.Range(1, 4).Select(i =>
             DigitButton(pad.Find($"Btn{i}")!, "Room4_2_WhitBoardPass", new Vector3(0.09f, 0.03f, 0.08f), code))];
+        // Step-back chips lying on the desk in front of the keys, as the dials have them.
+        foreach (var digit in code.passwardButtons)
+        {
+            ChainKit.DigitBack(digit, code, "Room4_2_WhitBoardPass", new Vector3(0, -0.029f, -0.08f), 0.045f, new Vector3(90, 0, 0), tapWidth: 0.09f);
+        }
 
         // The compartment: its closed lid gives way to an open one with the hall key inside.
         var box = desk.Find("Compartment")!;
@@ -331,9 +345,16 @@ public static class Room4Chain
         SolvedLooks.Swing(standing, EventList.Type.whiteboard_NamberPass, new Vector3(100, 0, 0), Vector3.Zero);
         WorldKit.Box(standing, "Panel", new Vector3(0, 0.01f, -0.13f), new Vector3(0.206f, 0.02f, 0.266f), Palette.Wood);
         var key = WorldKit.Group(opened, "HallKey", box.Find("ItemSpot")!.Transform.LocalPosition, new Vector3(0, 30, 0));
+        // The old key as the item box shows it: a ring bow with a cross in its hole, a long shaft
+        // and a toothed bit. (A solid disc on a stick, seen from above, read as a lollipop.)
         WorldKit.Shape(key, "Ring", Meshes.Knob, Palette.Brass, new Vector3(-0.05f, 0.005f, 0), scale: new Vector3(0.05f, 0.01f, 0.05f));
-        WorldKit.Box(key, "Shaft", new Vector3(0.02f, 0.005f, 0), new Vector3(0.1f, 0.01f, 0.014f), Palette.Iron);
-        WorldKit.Box(key, "Bit", new Vector3(0.06f, 0.005f, 0.015f), new Vector3(0.02f, 0.01f, 0.02f), Palette.Iron);
+        WorldKit.Shape(key, "RingHole", Meshes.Knob, Palette.PlasticBlack, new Vector3(-0.05f, 0.0065f, 0), scale: new Vector3(0.032f, 0.01f, 0.032f));
+        WorldKit.Box(key, "CrossA", new Vector3(-0.05f, 0.0125f, 0), new Vector3(0.034f, 0.004f, 0.006f), Palette.Brass);
+        WorldKit.Box(key, "CrossB", new Vector3(-0.05f, 0.0125f, 0), new Vector3(0.006f, 0.004f, 0.034f), Palette.Brass);
+        // All of it brass: an iron shaft vanished against the box's dark inside.
+        WorldKit.Box(key, "Shaft", new Vector3(0.025f, 0.005f, 0), new Vector3(0.1f, 0.01f, 0.016f), Palette.Brass);
+        WorldKit.Box(key, "Bit", new Vector3(0.06f, 0.005f, 0.02f), new Vector3(0.03f, 0.01f, 0.028f), Palette.Brass);
+        WorldKit.Box(key, "Tooth", new Vector3(0.044f, 0.005f, 0.036f), new Vector3(0.009f, 0.01f, 0.01f), Palette.Brass);
         Pickup(key, Item.Type.HallKey, "Room4_2_WhitBoardPass", new Vector3(0.16f, 0.03f, 0.06f));
         opened.SetActive(false);
         var closedLid = lid.AddComponent<True_False>();

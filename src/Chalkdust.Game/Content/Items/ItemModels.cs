@@ -230,11 +230,10 @@ public static class ItemModels
         var back = Mat("#d8cfbd");
         WorldKit.Box(pose, "Card", new Vector3(0, 0, 0.01f), new Vector3(0.5f, 0.5f, 0.06f), back);
         Part(pose, "Face", MeshBuilder.QuadMesh(0.5f, 0.5f), picture, new Vector3(0, 0, -0.021f));
-        // Two knobs stick out, two sockets bite in.
+        // Two knobs stick out; the other two sides are straight. (Sockets drawn as dark discs over
+        // the face read as blots on the picture, not as bites out of the piece.)
         Knob(pose, "KnobRight", new Vector3(0.29f, 0, 0), sky, back);
         Knob(pose, "KnobTop", new Vector3(0, 0.29f, 0), sky, back);
-        Part(pose, "SocketLeft", MeshBuilder.Cylinder(0.08f, 0.064f, 16), Hole, new Vector3(-0.21f, 0, 0.005f), TowardsViewer);
-        Part(pose, "SocketBottom", MeshBuilder.Cylinder(0.08f, 0.064f, 16), Hole, new Vector3(0, -0.21f, 0.005f), TowardsViewer);
     }
 
     private static void Knob(GameObject pose, string name, Vector3 at, Material face, Material back)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Chalkdust.Engine.Rendering;
 
 namespace Chalkdust.Game.Content.World;
@@ -7,25 +8,34 @@ namespace Chalkdust.Game.Content.World;
 /// A tiny software painter for the school's procedural textures and drawings (wood grain,
 /// chalk sketches, posters). Coordinates are pixels from the top left; everything is
 /// deterministic so the same picture comes out on every run and in every test.
+/// A canvas is painted once: <see cref="ToTexture"/> hands its pixels over and lets go of the
+/// canvas's own working planes (four floats a pixel, outside the managed heap, so painting the
+/// school's textures side by side leaves no large garbage behind); using it after that throws.
 /// </summary>
-public sealed class PixelCanvas
+public sealed unsafe class PixelCanvas : IDisposable
 {
-    private readonly float[] r;
-    private readonly float[] g;
-    private readonly float[] b;
-    private readonly float[] a;
+    private float* r;
+    private float* g;
+    private float* b;
+    private float* a;
 
     /// <summary>A canvas filled with <paramref name="fill"/>.</summary>
     public PixelCanvas(int width, int height, Color fill)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
-        r = new float[width * height];
-        g = new float[width * height];
-        b = new float[width * height];
-        a = new float[width * height];
+        var n = (nuint)width * (nuint)height;
+        r = (float*)NativeMemory.Alloc(n * 4, sizeof(float));
+        g = r + n;
+        b = g + n;
+        a = b + n;
         Clear(fill);
     }
+
+    /// <summary>Lets go of the working planes of a canvas that is never made into a texture.</summary>
+    ~PixelCanvas() => Release();
 
     /// <summary>Width in pixels.</summary>
     public int Width { get; }
@@ -63,15 +73,22 @@ public sealed class PixelCanvas
     /// <summary>Fills the whole canvas.</summary>
     public void Clear(Color c)
     {
-        Array.Fill(r, c.R);
-        Array.Fill(g, c.G);
-        Array.Fill(b, c.B);
-        Array.Fill(a, c.A);
+        ObjectDisposedException.ThrowIf(r == null, this);
+        var n = Width * Height;
+        new Span<float>(r, n).Fill(c.R);
+        new Span<float>(g, n).Fill(c.G);
+        new Span<float>(b, n).Fill(c.B);
+        new Span<float>(a, n).Fill(c.A);
     }
 
     /// <summary>Reads a pixel.</summary>
     public Color Get(int x, int y)
     {
+        ObjectDisposedException.ThrowIf(r == null, this);
+        ArgumentOutOfRangeException.ThrowIfNegative(x);
+        ArgumentOutOfRangeException.ThrowIfNegative(y);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(x, Width);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(y, Height);
         var i = (y * Width) + x;
         return new Color(r[i], g[i], b[i], a[i]);
     }
@@ -79,6 +96,7 @@ public sealed class PixelCanvas
     /// <summary>Sets a pixel outright (alpha included).</summary>
     public void Set(int x, int y, Color c)
     {
+        ObjectDisposedException.ThrowIf(r == null, this);
         if (x < 0 || y < 0 || x >= Width || y >= Height)
         {
             return;
@@ -94,6 +112,7 @@ public sealed class PixelCanvas
     /// <summary>Paints a pixel over what is there, by <paramref name="coverage"/> times the colour's alpha.</summary>
     public void Blend(int x, int y, Color c, float coverage = 1f)
     {
+        ObjectDisposedException.ThrowIf(r == null, this);
         if (x < 0 || y < 0 || x >= Width || y >= Height)
         {
             return;
@@ -110,6 +129,7 @@ public sealed class PixelCanvas
     /// <summary>Multiplies every pixel's colour by a factor from a function of its position.</summary>
     public void Shade(Func<int, int, float> factor)
     {
+        ObjectDisposedException.ThrowIf(r == null, this);
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
@@ -248,9 +268,10 @@ public sealed class PixelCanvas
         }
     }
 
-    /// <summary>The finished texture.</summary>
+    /// <summary>The finished texture; the canvas is let go (see <see cref="Dispose"/>).</summary>
     public Texture2D ToTexture(string name, bool repeat = true)
     {
+        ObjectDisposedException.ThrowIf(r == null, this);
         var bytes = new byte[Width * Height * 4];
         for (var i = 0; i < Width * Height; i++)
         {
@@ -260,7 +281,21 @@ public sealed class PixelCanvas
             bytes[(i * 4) + 3] = ToByte(a[i]);
         }
 
+        Dispose();
         return new Texture2D(name, Width, Height, bytes) { Repeat = repeat };
+    }
+
+    /// <summary>Lets go of the working planes at once; the canvas can no longer be painted or read.</summary>
+    public void Dispose()
+    {
+        Release();
+        GC.SuppressFinalize(this);
+    }
+
+    private void Release()
+    {
+        NativeMemory.Free(r);
+        r = g = b = a = null;
     }
 
     private static bool Inside(IReadOnlyList<Vector2> poly, Vector2 p)

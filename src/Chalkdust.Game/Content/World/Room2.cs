@@ -234,7 +234,8 @@ public static class Room2
         WorldKit.Text(door, "WarningText", "LAB STAFF ONLY", new Vector3(0, 0.78f, -0.013f), 0.04f, new Color(0.1f, 0.1f, 0.1f));
         // The lock sits at the height of the viewer's eye when standing at the cabinet.
         var pad = WorldKit.Group(door, "Lock", new Vector3(0, 1.45f - (h / 2), -0.012f));
-        WorldKit.Box(pad, "Plate", Vector3.Zero, new Vector3(0.6f, 0.26f, 0.01f), Palette.Iron);
+        // Deep enough below the keys for their step-back chips.
+        WorldKit.Box(pad, "Plate", new Vector3(0, -0.02f, 0), new Vector3(0.6f, 0.3f, 0.01f), Palette.Iron);
         WorldKit.Text(pad, "Caption", "CODE", new Vector3(0, 0.09f, -0.006f), 0.035f, Palette.Metal.Color);
         for (var i = 0; i < 4; i++)
         {

@@ -105,7 +105,8 @@ public static class Room2LightPanel
             {
                 var button = WorldKit.Group(console, $"{name}{i + 1}", new Vector3(x + dx, 0, -0.015f));
                 WorldKit.Box(button, "Key", Vector3.Zero, new Vector3(0.08f, 0.06f, 0.02f), name == "Up" ? Palette.PlasticWhite : Palette.Metal);
-                WorldKit.Text(button, "Mark", label, new Vector3(0, 0, -0.011f), 0.05f, new Color(0.1f, 0.1f, 0.12f));
+                // As large as the key takes: seen slanting from the panel's view, smaller marks blurred.
+                WorldKit.Text(button, "Mark", label, new Vector3(0, 0, -0.011f), 0.095f, new Color(0.05f, 0.05f, 0.07f));
             }
 
             WorldKit.Box(console, $"Tag{i + 1}", new Vector3(x, 0.036f, -0.011f), new Vector3(0.06f, 0.016f, 0.002f), new Material(colours[i]) { Emission = colours[i].Scaled(0.4f) });

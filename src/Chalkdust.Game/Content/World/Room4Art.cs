@@ -164,12 +164,13 @@ public static class Room4Art
             }
         }
 
-        // Two pale streaks across the glass, as light lies on a mirror: a player who sees a
-        // picture of keys, not a mirror, never thinks to read it backwards.
+        // Two pale streaks across a corner of the glass, as light lies on a mirror: a player who
+        // sees a picture of keys, not a mirror, never thinks to read it backwards. They keep to
+        // the corner above the numbered discs (across the discs they broke up the digits).
         var glass = Room2Art.Mirror(c);
         var sheen = new Color(1f, 1f, 1f, 0.22f);
-        glass.Line(new Vector2(40, h), new Vector2(150, 0), 16f, sheen);
-        glass.Line(new Vector2(92, h), new Vector2(202, 0), 7f, sheen);
+        glass.Line(new Vector2(0, 74), new Vector2(74, 0), 16f, sheen);
+        glass.Line(new Vector2(0, 100), new Vector2(100, 0), 7f, sheen);
         return glass.ToTexture("room4-melody", repeat: false);
     }
 

@@ -31,11 +31,19 @@ public static class Textures
     ];
 
     /// <summary>
-    /// Makes every texture now, side by side on the thread pool, for a start that is about to
-    /// build the school: its builder then finds them made (or waits for the one being made).
-    /// Each is still made once, and the same, whichever thread makes it.
+    /// Makes every texture now, one after another on the calling thread, for a start that is
+    /// about to build the school: its builder, on a thread of its own, then finds them made, or
+    /// makes the one it needs first itself (or waits for the one being made). Each is still made
+    /// once, and the same, whichever thread makes it. Not side by side: on a busy machine a
+    /// burst of threads takes the processors the window that opens meanwhile needs.
     /// </summary>
-    public static void MakeAll() => Parallel.ForEach(All, static texture => _ = texture.Value);
+    public static void MakeAll()
+    {
+        foreach (var texture in All)
+        {
+            _ = texture.Value;
+        }
+    }
 
     /// <summary>Wood grain running along u, nearly grey; tint it with the material.</summary>
     public static Texture2D Wood => WoodTexture.Value;
