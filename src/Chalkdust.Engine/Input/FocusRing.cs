@@ -586,7 +586,17 @@ public sealed class FocusRing
 
             if (objects)
             {
-                Take(targets[SpotAfter(targets, lost)]);
+                // What it opened may show a few frames after the lock went: until then (or until
+                // the wait is over) the ring waits, hidden, rather than running on to the next spot.
+                var over = SpotOver(targets, lost);
+                if (over < 0 && lostFrames < LostFramesToWait)
+                {
+                    lostFrames++;
+                    FocusedRect = null;
+                    return;
+                }
+
+                Take(targets[over >= 0 ? over : SpotAfter(targets, lost)]);
                 return;
             }
 
@@ -617,10 +627,9 @@ public sealed class FocusRing
         Take(targets[nearest]);
     }
 
-    // The spot of the view that takes over from one that went from where <paramref name="lost"/>
-    // stood: one standing over that place (what the lost one opened), the nearest of them, else
-    // the spot that came after it in the view's reading order, round to the first.
-    private int SpotAfter(List<FocusTarget> targets, RectF lost)
+    // A spot of the view standing over where <paramref name="lost"/> stood (what the lost one
+    // opened), the nearest of them, or -1.
+    private static int SpotOver(List<FocusTarget> targets, RectF lost)
     {
         var over = -1;
         for (var i = 0; i < targets.Count; i++)
@@ -632,11 +641,13 @@ public sealed class FocusRing
             }
         }
 
-        if (over >= 0)
-        {
-            return over;
-        }
+        return over;
+    }
 
+    // The spot that came after the one that went from <paramref name="lost"/> in the view's
+    // reading order, round to the first.
+    private int SpotAfter(List<FocusTarget> targets, RectF lost)
+    {
         // The lost spot stands in again where it stood, to find its place in the order.
         var gone = Focused ?? targets[0].Object;
         var spots = targets.FindAll(static t => !t.IsButton);

@@ -493,7 +493,7 @@ public sealed class FocusRingTests
         { "storage1_Open", Game.Progress.EventList.Type.storage1, "School/Hall/Storage/Locker1/ItemSpot/Pickup_Enpitukezuri", "none" },
         { "storage4_Open", Game.Progress.EventList.Type.storage4, "School/Hall/Storage/Locker4/ItemSpot/Pickup_Pen", "none" },
         // The open dinosaur box: the view's next spot in reading order, round to the first.
-        { "Room1_box", Game.Progress.EventList.Type.kyouryuuPass, "School/Room1/TeacherDesk/DinoBox/Contents/Pickup_New_Enpitu", "School/Room1/TeacherDesk/Jigsaw/Slot" },
+        { "Room1_box", Game.Progress.EventList.Type.kyouryuuPass, "School/Room1/TeacherDesk/DinoBox/Contents/Pickup_New_Enpitu", "School/Room1/TeacherDesk/Jigsaw/NoteCard" },
     };
 
     [Theory]
@@ -580,9 +580,9 @@ public sealed class FocusRingTests
         CameraManager.Instance!.ChangeCameraPosition("Room1_box");
         host.Advance(0.5);
         var spots = host.Runtime.Focus.Targets().Where(t => !t.IsButton).ToList();
-        Assert.Equal(["Try", "Slot", "Dial1", "Dial2", "Dial3", "Dial1Back", "Dial2Back", "Dial3Back"], spots.Select(t => t.Object.Name));
+        Assert.Equal(["NoteCard", "Try", "Slot", "Dial1", "Dial2", "Dial3", "Dial1Back", "Dial2Back", "Dial3Back"], spots.Select(t => t.Object.Name));
         // Each row starts below the one before it.
-        var tops = new[] { 0, 1, 2, 5 }.Select(i => spots[i].Point.Y).ToArray();
+        var tops = new[] { 0, 1, 2, 3, 6 }.Select(i => spots[i].Point.Y).ToArray();
         Assert.Equal(tops.Order(), tops);
     }
 
