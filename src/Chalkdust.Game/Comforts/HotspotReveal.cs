@@ -11,9 +11,12 @@ namespace Chalkdust.Game.Comforts;
 /// <summary>
 /// Shows where taps would reach: while Space is held, and for a moment after, or for a few
 /// seconds after a tap on the on-screen button, a soft marker sits on every spot a tap would
-/// reach at this view (found by the same picking as a tap); spots whose puzzle is solved are
-/// dimmed. With "hotspots when idle" on, a long time at one view without a tap makes
-/// one unsolved spot pulse gently (steady when motion is reduced) until the next tap.
+/// reach at this view (found by the same picking as a tap): a ring round the spot's tap point,
+/// open in the middle so what it marks stays in sight, or a frame round a spot the ring would not
+/// mark plainly. Spots whose puzzle is solved get a thin, faint ring. Every marker stays inside
+/// the 3D view and is never smaller than <see cref="SmallestPixels"/>. With "hotspots when idle"
+/// on, a long time at one view without a tap makes one unsolved spot pulse gently (steady when
+/// motion is reduced) until the next tap.
 /// </summary>
 public sealed class HotspotReveal : Behaviour
 {
@@ -28,8 +31,29 @@ public sealed class HotspotReveal : Behaviour
 
     private const float MarkerSize = 44f;
 
-    /// <summary>The smallest marker, as a share of the full one.</summary>
-    private const float SmallMarker = 0.4f;
+    /// <summary>The small marker that fits between writing, as a share of the full one.</summary>
+    private const float SmallMarker = 0.64f;
+
+    /// <summary>
+    /// The least a marker measures across on the screen, in pixels, at any window size and for
+    /// a spot of any size or distance: a ring smaller than this was missed.
+    /// </summary>
+    public const float SmallestPixels = 28f;
+
+    /// <summary>The pale band of a round marker, in reference pixels.</summary>
+    private const float DiscBand = 5f;
+
+    /// <summary>The dark line just inside a round marker's pale band.</summary>
+    private const float DiscLine = 2f;
+
+    /// <summary>A solved spot's ring: one thin pale line, with a fainter dark one inside it.</summary>
+    public const float DoneWidth = 2f;
+
+    private const float DoneLine = 1f;
+
+    /// <summary>How far apart two frames side by side stand, in reference pixels.</summary>
+    private const float FrameGap = 8f;
+
     private const double RefreshSeconds = 0.15;
 
     /// <summary>A dial's ring, as a share of the wheel's or arrow's size on the screen.</summary>
@@ -44,11 +68,17 @@ public sealed class HotspotReveal : Behaviour
     /// <summary>How far a ring marker reaches in from its edge: its pale and dark lines together.</summary>
     private const float RingBand = RingWidth + InnerRingWidth;
 
-    /// <summary>The pale ring's width around the dark centre, as a share of the marker's size.</summary>
-    private const float InnerInset = 0.22f;
-
     private static readonly Color Outer = new(1f, 0.97f, 0.85f, 0.6f);
     private static readonly Color Inner = new(0.1f, 0.12f, 0.1f, 0.45f);
+
+    // How much stronger than the base colours a marker of work still to do is drawn: a faint
+    // pale line alone vanished on pale paper and plastic.
+    private const float Strength = 1.5f;
+
+    /// <summary>The pale line's opacity on a solved spot's ring.</summary>
+    public const float DonePale = 0.55f;
+
+    private const float DoneDark = 0.3f;
 
     /// <summary>The group the markers are made in.</summary>
     public GameObject Markers = null!;
@@ -57,7 +87,9 @@ public sealed class HotspotReveal : Behaviour
     private readonly List<(Vector2 Point, bool Done)> spots = [];
     private readonly List<(RectF Rect, MarkerKind Kind, GameObject Object)> spotRects = [];
     private readonly List<RectF> writing = [];
-    private readonly List<(Vector2 Centre, float Grow, Vector2 Ring)> placed = [];
+    // Each marker's centre and size in screen pixels, and whether it is a frame (round-cornered
+    // rectangle) rather than a round ring.
+    private readonly List<(Vector2 Centre, Vector2 Size, bool Frame)> placed = [];
     private TextMesh3D[] texts = [];
     private SpriteRenderer[] pictures = [];
     private Func<Vector3, Vector2?>? toScreen;
@@ -229,7 +261,8 @@ public sealed class HotspotReveal : Behaviour
             placed.Clear();
             for (var i = 0; i < spots.Count; i++)
             {
-                placed.Add(MarkerAmong(i));
+                var (centre, size, frame) = MarkerAmong(i);
+                placed.Add(Fit(centre, size, frame, world));
             }
         }
 
@@ -237,8 +270,8 @@ public sealed class HotspotReveal : Behaviour
         {
             for (var i = 0; i < spots.Count; i++)
             {
-                var (centre, grow, ring) = placed[i];
-                Place(i, centre, spots[i].Done ? 0.35f : 1f, grow, ring);
+                var (centre, size, frame) = placed[i];
+                Place(i, centre, size, frame, spots[i].Done, 1f);
             }
 
             Hide(spots.Count);
@@ -254,8 +287,8 @@ public sealed class HotspotReveal : Behaviour
         }
 
         var breath = settings.ReduceMotion ? 1f : 0.75f + (0.25f * MathF.Sin((float)(Time.Total * Math.PI)));
-        var (pulseAt, pulseGrow, pulseRing) = placed[at];
-        Place(0, pulseAt, breath, breath * pulseGrow, pulseRing);
+        var (pulseAt, pulseSize, pulseFrame) = placed[at];
+        Place(0, pulseAt, pulseSize * breath, pulseFrame, false, breath);
         Hide(1);
     }
 
@@ -277,65 +310,127 @@ public sealed class HotspotReveal : Behaviour
             // The whole ring on the thing itself, round a small button too: a tap on the marker
             // reaches it (a dot on a corner sent the tap to its neighbour, and a dot on a pale
             // button cannot be seen).
-            return (point, new Vector2(markerPixels));
+            return (point, new Vector2(MathF.Max(markerPixels, SmallestPixels)));
         }
 
-        var smallest = markerPixels * SmallMarker;
+        var smallest = MathF.Max(markerPixels * SmallMarker, SmallestPixels);
         return (rect.Center, Vector2.Max(new Vector2(rect.Width, rect.Height) * RingShare, new Vector2(smallest)));
     }
 
     /// <summary>
-    /// The marker of spot <paramref name="i"/> among this view's spots: as <see cref="MarkerFor"/>
-    /// says, and a plain marker that would reach over a dial (the door or lid behind a lock) a dot too.
+    /// A marker of <paramref name="size"/> screen pixels on <paramref name="centre"/> moved and cut
+    /// to lie inside <paramref name="view"/> (the 3D view: a large spot's frame ran into the
+    /// banner under it), no smaller than <see cref="SmallestPixels"/> either way. A ring is moved
+    /// in whole, so it still holds the tap point it was on; a frame is cut at the view's edge.
     /// </summary>
-    private (Vector2 Centre, float Grow, Vector2 Ring) MarkerAmong(int i)
+    public static (Vector2 Centre, Vector2 Size, bool Frame) Fit(Vector2 centre, Vector2 size, bool frame, RectF view)
+    {
+        var least = new Vector2(MathF.Min(SmallestPixels, MathF.Min(view.Width, view.Height)));
+        size = Vector2.Max(size, least);
+        if (frame)
+        {
+            var min = Vector2.Max(centre - (size / 2), view.Min);
+            var max = Vector2.Min(centre + (size / 2), view.Max);
+            // A frame cut thinner than the least a marker may be grows back, into the view.
+            var lack = Vector2.Max(least - (max - min), Vector2.Zero) / 2;
+            (min, max) = (min - lack, max + lack);
+            var push = Vector2.Max(view.Min - min, Vector2.Zero) - Vector2.Max(max - view.Max, Vector2.Zero);
+            return ((min + max) / 2 + push, max - min, true);
+        }
+
+        size = Vector2.Min(size, new Vector2(MathF.Min(view.Width, view.Height)));
+        var half = size / 2;
+        return (Vector2.Clamp(centre, view.Min + half, view.Max - half), size, false);
+    }
+
+    /// <summary>
+    /// The marker of spot <paramref name="i"/> among this view's spots, in screen pixels: as
+    /// <see cref="MarkerFor"/> says; a frame for a way on that stands side by side with another;
+    /// a small ring for a plain spot whose full ring would reach over a dial (the door or lid
+    /// behind a lock); and off the writing in the world.
+    /// </summary>
+    private (Vector2 Centre, Vector2 Size, bool Frame) MarkerAmong(int i)
     {
         var (centre, size) = MarkerFor(spotRects[i].Rect, spots[i].Point, spotRects[i].Kind, MarkerSize * Scale);
         if (spotRects[i].Kind != MarkerKind.Plain)
         {
-            return (centre, 1f, size / Scale);
+            return (centre, size, true);
         }
 
-        var radius = MarkerSize * Scale / 2;
+        var full = size.X;
+        if (SideBySide(i) is { } side && ClearOfWritingAcross(side, full) is { } half)
+        {
+            return (half.Center, new Vector2(half.Width, half.Height), true);
+        }
+
+        var radius = full / 2;
+        var small = MathF.Max(full * SmallMarker, SmallestPixels);
         var disc = new RectF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2);
         foreach (var (rect, kind, _) in spotRects)
         {
             if (kind != MarkerKind.Plain && Overlap(disc, rect))
             {
-                return (centre, SmallMarker, Vector2.Zero);
+                // The door or lid behind a lock: its ring goes off the lock's dials and arrows,
+                // where it reads as the door's own and covers no dial's symbol.
+                return ClearOfWriting(i, centre, radius, offDials: true) is { } off ? (off, size, false)
+                    : ClearOfWriting(i, centre, small / 2, offDials: true) is { } aside ? (aside, new Vector2(small), false)
+                    : (Beside(i, small / 2, offDials: true) ?? centre, new Vector2(small), false);
             }
+        }
+
+        // A way on through a doorway seen from close, tapped at its middle, has its ring down on
+        // the floor one walks on, where a tap still takes it: at the middle it sat on the far
+        // wall beside a poster, and was read as the poster's.
+        var whole = spotRects[i].Rect;
+        var world = Runtime.WorldView;
+        if (spotRects[i].Object.GetComponent<TapCameraMove>() is not null && whole.Height >= world.Height / 2 && centre.Y <= whole.Center.Y
+            && ClearOfWriting(i, new Vector2(centre.X, float.Lerp(centre.Y, whole.Max.Y, 0.75f)), radius) is { } floor)
+        {
+            return (floor, size, false);
         }
 
         if (!CoversWriting(centre, radius))
         {
-            return (centre, 1f, Vector2.Zero);
+            return (centre, size, false);
         }
 
         // Round the spot, when what it shows is writing all over and it is larger than a
         // marker: a ring round the writing marks it without hiding it (a dot moved off to a
         // corner was read as a mark beside it).
-        var whole = spotRects[i].Rect;
+        // A frame that would reach over the dials of a lock below a lid keeps to the lid itself.
         var band = RingBand * Scale;
-        var frame = RectF.FromMinMax(whole.Min - new Vector2(band + 2), whole.Max + new Vector2(band + 2));
-        if (MathF.Min(whole.Width, whole.Height) >= MarkerSize * Scale && RingClearOfWriting(frame, whole))
+        var frame = Clip(RectF.FromMinMax(whole.Min - new Vector2(band + 2), whole.Max + new Vector2(band + 2)), world);
+        if (FrameCoversDial(frame))
         {
-            return (frame.Center, 1f, new Vector2(frame.Width, frame.Height) / Scale);
+            frame = whole;
         }
 
-        // Off the writing at full size if the spot has room, else as a small dot on it, else a
-        // dot on a corner, or at the middle of its top or bottom edge (a note to take is all
-        // writing).
+        if (MathF.Min(whole.Width, whole.Height) >= full && RingClearOfWriting(frame) && !FrameCoversDial(frame))
+        {
+            return (frame.Center, new Vector2(frame.Width, frame.Height), true);
+        }
+
+        // Off the writing at full size if the spot has room, else as a small ring on it, else a
+        // small ring on a corner, or at the middle of its top or bottom edge (a note to take is
+        // all writing).
         if (ClearOfWriting(i, centre, radius) is { } clear)
         {
-            return (clear, 1f, Vector2.Zero);
+            return (clear, size, false);
         }
 
-        var dot = radius * SmallMarker;
-        if (ClearOfWriting(i, centre, dot) is { } small)
+        var dot = small / 2;
+        if (ClearOfWriting(i, centre, dot) is { } near)
         {
-            return (small, SmallMarker, Vector2.Zero);
+            return (near, new Vector2(small), false);
         }
 
+        return Beside(i, dot, offDials: false) is { } corner ? (corner, new Vector2(small), false) : (centre, size, false);
+    }
+
+    // A small ring of radius dot on a corner of spot i, or at the middle of its top or bottom
+    // edge, that covers no writing (and, when asked, no dial); null when there is none.
+    private Vector2? Beside(int i, float dot, bool offDials)
+    {
         var r = spotRects[i].Rect;
         Span<Vector2> beside =
         [
@@ -344,21 +439,115 @@ public sealed class HotspotReveal : Behaviour
         ];
         foreach (var p in beside)
         {
-            if (!CoversWriting(p, dot))
+            if (!CoversWriting(p, dot) && !(offDials && CoversDial(p, dot)))
             {
-                return (p, SmallMarker, Vector2.Zero);
+                return p;
             }
         }
 
-        return (centre, 1f, Vector2.Zero);
+        return null;
     }
+
+    /// <summary>
+    /// The frame of a way on (spot <paramref name="i"/>) that stands side by side with a way to
+    /// somewhere else, or null: the two halves of a doorway each turn to their own side of the
+    /// room, and two rings in one doorway left the player asking which one goes in. Each is
+    /// framed on its own part of the screen, cut back where the two meet so the frames stand
+    /// apart. A spot that lies mostly within another, or whose ring stands well away, is not beside it.
+    /// </summary>
+    private RectF? SideBySide(int i)
+    {
+        var (rect, _, o) = spotRects[i];
+        if (o.GetComponent<TapCameraMove>() is not { } way)
+        {
+            return null;
+        }
+
+        var gap = FrameGap * Scale;
+        RectF? frame = null;
+        for (var j = 0; j < spotRects.Count; j++)
+        {
+            var (other, _, p) = spotRects[j];
+            if (j == i || p.GetComponent<TapCameraMove>() is not { } next || next.MovePositionName == way.MovePositionName
+                || Vector2.Distance(spots[i].Point, spots[j].Point) >= 2 * MarkerSize * Scale)
+            {
+                continue;
+            }
+
+            var across = MathF.Min(rect.Max.X, other.Max.X) - MathF.Max(rect.X, other.X);
+            var down = MathF.Min(rect.Max.Y, other.Max.Y) - MathF.Max(rect.Y, other.Y);
+            if (across <= -gap || down <= -gap
+                || (across >= 0.5f * MathF.Min(rect.Width, other.Width) && down >= 0.5f * MathF.Min(rect.Height, other.Height)))
+            {
+                continue;
+            }
+
+            var f = frame ?? rect;
+            if (across <= down)
+            {
+                var mid = (MathF.Max(rect.X, other.X) + MathF.Min(rect.Max.X, other.Max.X)) / 2;
+                f = rect.Center.X < other.Center.X
+                    ? RectF.FromMinMax(f.Min, new Vector2(MathF.Min(f.Max.X, mid - (gap / 2)), f.Max.Y))
+                    : RectF.FromMinMax(new Vector2(MathF.Max(f.X, mid + (gap / 2)), f.Y), f.Max);
+            }
+            else
+            {
+                var mid = (MathF.Max(rect.Y, other.Y) + MathF.Min(rect.Max.Y, other.Max.Y)) / 2;
+                f = rect.Center.Y < other.Center.Y
+                    ? RectF.FromMinMax(f.Min, new Vector2(f.Max.X, MathF.Min(f.Max.Y, mid - (gap / 2))))
+                    : RectF.FromMinMax(new Vector2(f.X, MathF.Max(f.Y, mid + (gap / 2))), f.Max);
+            }
+
+            frame = f;
+        }
+
+        return frame;
+    }
+
+    // A frame trimmed from the top or the bottom until it crosses no writing (pictures on the far
+    // wall seen through a doorway), or null when that leaves it less than twice as tall as a
+    // marker is wide.
+    private RectF? ClearOfWritingAcross(RectF frame, float full)
+    {
+        var band = RingBand * Scale;
+        for (var tries = 0; tries < 8; tries++)
+        {
+            if (RingClearOfWriting(frame))
+            {
+                return frame;
+            }
+
+            foreach (var w in writing)
+            {
+                if (!Overlap(w, frame) || RingClearOfWriting(frame, w))
+                {
+                    continue;
+                }
+
+                // Off the side of the writing the frame has more of.
+                frame = w.Center.Y < frame.Center.Y
+                    ? RectF.FromMinMax(new Vector2(frame.X, w.Max.Y + band), frame.Max)
+                    : RectF.FromMinMax(frame.Min, new Vector2(frame.Max.X, w.Y - band));
+                break;
+            }
+
+            if (frame.Height < 2 * full)
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    private static RectF Clip(RectF r, RectF view) => RectF.FromMinMax(Vector2.Max(r.Min, view.Min), Vector2.Min(r.Max, view.Max));
 
     /// <summary>
     /// A plain marker must not cover writing in the world (a chart's labels on a board): it moves
     /// to the nearest point of its spot, on a grid over the spot's rectangle, where a marker of
     /// <paramref name="radius"/> covers no text and a tap still reaches the spot; null when there is none.
     /// </summary>
-    private Vector2? ClearOfWriting(int i, Vector2 centre, float radius)
+    private Vector2? ClearOfWriting(int i, Vector2 centre, float radius, bool offDials = false)
     {
         const int steps = 12;
         var (rect, _, target) = spotRects[i];
@@ -370,7 +559,7 @@ public sealed class HotspotReveal : Behaviour
             {
                 var p = new Vector2(float.Lerp(rect.X + radius, rect.Max.X - radius, x / (float)steps), float.Lerp(rect.Y + radius, rect.Max.Y - radius, y / (float)steps));
                 var d = Vector2.DistanceSquared(p, centre);
-                if (d < bestDistance && !CoversWriting(p, radius) && Runtime.PickAt(p) == target)
+                if (d < bestDistance && !CoversWriting(p, radius) && !(offDials && CoversDial(p, radius)) && Runtime.PickAt(p) == target)
                 {
                     (best, bestDistance) = (p, d);
                 }
@@ -404,18 +593,13 @@ public sealed class HotspotReveal : Behaviour
         return front.GameObject.GetComponentsInChildren<MeshRenderer>().Any() && Engine.Physics.Picking.Intersect(ray, front) is { } hit && hit < Vector3.Distance(ray.Origin, at) - 0.01f;
     }
 
-    // True when a ring drawn as ring round spot crosses no writing: each piece of writing lies
-    // wholly inside the spot or the ring's open middle, or wholly outside the ring.
-    private bool RingClearOfWriting(RectF ring, RectF spot)
+    // True when a frame drawn as ring crosses no writing: each piece of writing lies wholly
+    // inside its open middle, or wholly outside it.
+    private bool RingClearOfWriting(RectF ring)
     {
-        var band = RingBand * Scale;
-        var hole = RectF.FromMinMax(ring.Min + new Vector2(band), ring.Max - new Vector2(band));
         foreach (var w in writing)
         {
-            // The spot's own writing lies within the ring's middle; a neighbour's must not be crossed.
-            var inside = (w.X >= hole.X && w.Y >= hole.Y && w.Max.X <= hole.Max.X && w.Max.Y <= hole.Max.Y)
-                || (w.X >= spot.X - 1 && w.Y >= spot.Y - 1 && w.Max.X <= spot.Max.X + 1 && w.Max.Y <= spot.Max.Y + 1);
-            if (Overlap(w, ring) && !inside)
+            if (!RingClearOfWriting(ring, w))
             {
                 return false;
             }
@@ -424,8 +608,40 @@ public sealed class HotspotReveal : Behaviour
         return true;
     }
 
+    private bool RingClearOfWriting(RectF ring, RectF w)
+    {
+        var band = RingBand * Scale;
+        var hole = RectF.FromMinMax(ring.Min + new Vector2(band), ring.Max - new Vector2(band));
+        // The spot's own writing lies within the ring's middle (a ring cut at the view's edge
+        // runs over the spot there); a neighbour's must not be crossed.
+        var inside = w.X >= hole.X && w.Y >= hole.Y && w.Max.X <= hole.Max.X && w.Max.Y <= hole.Max.Y;
+        return !Overlap(w, ring) || inside;
+    }
+
+    // Whether a ring of radius on centre, where it will be drawn (moved into the 3D view), reaches over a dial's wheel or arrow.
+    private bool CoversDial(Vector2 centre, float radius)
+    {
+        centre = Fit(centre, new Vector2(radius * 2), false, Runtime.WorldView).Centre;
+        return FrameCoversDial(new RectF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2));
+    }
+
+    private bool FrameCoversDial(RectF frame)
+    {
+        foreach (var (rect, kind, _) in spotRects)
+        {
+            if (kind != MarkerKind.Plain && Overlap(frame, rect))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Whether a ring of radius on centre, where it will be drawn (moved into the 3D view), covers writing.
     private bool CoversWriting(Vector2 centre, float radius)
     {
+        centre = Fit(centre, new Vector2(radius * 2), false, Runtime.WorldView).Centre;
         var disc = new RectF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2);
         foreach (var w in writing)
         {
@@ -445,9 +661,11 @@ public sealed class HotspotReveal : Behaviour
         : o.GetComponent<Content.Chain.DialBackTap>() is not null || o.GetComponent<Content.Chain.DigitBackTap>() is not null ? MarkerKind.StepBack
         : MarkerKind.Plain;
 
-    // A marker of <paramref name="grow"/> times the full size on <paramref name="point"/>, or,
-    // when <paramref name="ring"/> has a size (reference pixels), a thin ring of that size.
-    private void Place(int i, Vector2 point, float alpha, float grow, Vector2 ring)
+    // A marker of size screen pixels on centre: a round ring, or a round-cornered frame. An open
+    // ring frames what it marks instead of covering it (a ring over the exit's keyhole hid it):
+    // a pale band with a dark line inside it, which shows on pale and dark things alike. A solved
+    // spot's is one thin, faint line, plainly not the bold ring of work still to do.
+    private void Place(int i, Vector2 centre, Vector2 size, bool frame, bool done, float alpha)
     {
         while (pool.Count <= i)
         {
@@ -456,29 +674,25 @@ public sealed class HotspotReveal : Behaviour
 
         var scale = Scale;
         var m = pool[i];
-        var isRing = ring != Vector2.Zero;
-        var size = isRing ? ring * (0.9f + (0.1f * grow)) : new Vector2(MarkerSize * grow);
+        var shown = Vector2.Max(size, new Vector2(SmallestPixels)) / scale;
         var rect = m.GetComponent<UIRect>()!;
-        rect.OffsetMin = (point / scale) - (size / 2);
-        rect.OffsetMax = (point / scale) + (size / 2);
-        // A corner dot is the full marker made small, a pale ring round a dark centre, and
-        // stronger: a faint pale dot alone vanished on pale paper and plastic. A dial's ring is a
-        // pale line with a dark one inside it, strong enough to show on pale and dark wheels.
-        var strength = isRing ? 1.5f : grow <= SmallMarker ? 1.6f : 1f;
-        var corner = isRing ? MathF.Min(10f, MathF.Min(size.X, size.Y) / 2) : size.X / 2;
+        rect.OffsetMin = (centre / scale) - (shown / 2);
+        rect.OffsetMax = (centre / scale) + (shown / 2);
+        var corner = frame ? MathF.Min(10f, MathF.Min(shown.X, shown.Y) / 2) : shown.X / 2;
+        var (band, line) = done ? (DoneWidth, DoneLine) : frame ? (RingWidth, InnerRingWidth) : (DiscBand, DiscLine);
+        var (pale, dark) = done ? (DonePale, DoneDark) : (Outer.A * Strength, Inner.A * Strength);
         var outer = m.GetComponent<UIImage>()!;
-        outer.Color = Outer.WithAlpha(MathF.Min(1f, Outer.A * strength) * alpha);
-        outer.Outline = isRing ? RingWidth : 0f;
+        outer.Color = Outer.WithAlpha(pale * alpha);
+        outer.Outline = band;
         outer.CornerRadius = corner;
         var inner = m.Children.First();
-        var inset = isRing ? RingWidth : size.X * InnerInset;
         var innerRect = inner.GetComponent<UIRect>()!;
-        innerRect.OffsetMin = new Vector2(inset);
-        innerRect.OffsetMax = new Vector2(-inset);
+        innerRect.OffsetMin = new Vector2(band);
+        innerRect.OffsetMax = new Vector2(-band);
         var innerImage = inner.GetComponent<UIImage>()!;
-        innerImage.Color = Inner.WithAlpha(MathF.Min(1f, Inner.A * strength) * alpha);
-        innerImage.CornerRadius = MathF.Max(0f, corner - inset);
-        innerImage.Outline = isRing ? InnerRingWidth : 0f;
+        innerImage.Color = Inner.WithAlpha(dark * alpha);
+        innerImage.CornerRadius = MathF.Max(0f, corner - band);
+        innerImage.Outline = line;
         m.SetActive(true);
     }
 
@@ -499,7 +713,7 @@ public sealed class HotspotReveal : Behaviour
         m.AddComponent(new UIRect());
         m.AddComponent(new UIImage { Color = Outer, CornerRadius = MarkerSize / 2, RaycastTarget = false });
         var inner = m.AddChild("Inner");
-        inner.AddComponent(new UIRect().Stretch(MarkerSize * InnerInset));
+        inner.AddComponent(new UIRect().Stretch(DiscBand));
         inner.AddComponent(new UIImage { Color = Inner, CornerRadius = MarkerSize * 0.28f, RaycastTarget = false });
         return m;
     }

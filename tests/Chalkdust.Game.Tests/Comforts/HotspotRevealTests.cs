@@ -4,6 +4,7 @@ using Chalkdust.Engine.Physics;
 using Chalkdust.Game.Comforts;
 using Chalkdust.Game.Progress;
 using Chalkdust.Game.Tests.Chain;
+using Chalkdust.Game.Tests.Content.World;
 
 namespace Chalkdust.Game.Tests.Comforts;
 
@@ -59,6 +60,24 @@ public sealed class HotspotRevealTests
         Assert.True(host.Click("HotspotUI/SpotsButton"));
         host.Step();
         Assert.Contains(reveal.Spots, s => s.Done);
+        Assert.Contains(reveal.Spots, s => !s.Done);
+        // Plain at a glance: a solved spot's ring is a thin faint line, the others' bold and strong.
+        var markers = host.Find("HotspotUI/Markers").Children.ToArray();
+        for (var i = 0; i < reveal.Spots.Count; i++)
+        {
+            var ring = markers[i].GetComponent<Engine.UI.UIImage>()!;
+            if (reveal.Spots[i].Done)
+            {
+                Assert.Equal(HotspotReveal.DoneWidth, ring.Outline);
+                Assert.Equal(HotspotReveal.DonePale, ring.Color.A, 3);
+            }
+            else
+            {
+                Assert.True(ring.Outline >= 1.5f * HotspotReveal.DoneWidth, $"an unsolved ring {ring.Outline} wide");
+                Assert.True(ring.Color.A >= 1.5f * HotspotReveal.DonePale, $"an unsolved ring of opacity {ring.Color.A}");
+            }
+        }
+
         host.Advance(HotspotReveal.ButtonSeconds + 0.1);
         Assert.False(reveal.Showing);
     }
@@ -69,7 +88,7 @@ public sealed class HotspotRevealTests
         { "School/Room2/Bench2/AlcoholLamp", EventList.Type.LampPass, true },
         { "School/Room2/Bench2/AlcoholLamp", EventList.Type.kyouryuuPass, false },
         { "School/Room1/TeacherDesk/DinoBox/DialPlate/Dial1", EventList.Type.kyouryuuPass, true },
-        // A way to another view is never done, whatever is solved.
+        // A way on is not done while anything through it is left to do.
         { "EastChain/Hall0/ToRoom1", EventList.Type.kyouryuuPass, false },
     };
 
@@ -83,6 +102,44 @@ public sealed class HotspotRevealTests
         Assert.False(SpotDone.IsDone(store, o));
         store.SaveBool(ProgressKeys.Clear(cleared), true);
         Assert.Equal(done, SpotDone.IsDone(store, o));
+    }
+
+    public static TheoryData<string, ClueTextTests.Stage, bool> WaysOn => new()
+    {
+        // way, how far the game has come, done
+        { "EastChain/Hall1/Tonagasi", ClueTextTests.Stage.New, false },
+        // The sink's lamps lit and its cabinet emptied: nothing is left to do there.
+        { "EastChain/Hall1/Tonagasi", ClueTextTests.Stage.Solved, true },
+        // Every puzzle of the room solved, but its items still lie there to take.
+        { "EastChain/Hall0/ToRoom1", ClueTextTests.Stage.Cleared, false },
+        { "EastChain/Hall0/ToRoom1", ClueTextTests.Stage.Solved, true },
+        // A way along the hall, and a way to a clue with no puzzle of its own, are never done.
+        { "EastChain/Hall1/ToHall2", ClueTextTests.Stage.Solved, false },
+        { "EastChain/Room1_1/ToRoom1_kokubann", ClueTextTests.Stage.Solved, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysOn))]
+    public void A_way_on_is_done_once_nothing_is_left_to_do_through_it(string way, ClueTextTests.Stage stage, bool done)
+    {
+        var store = ClueTextTests.Save(stage);
+        var host = GameHost.InGame(store);
+        Assert.Equal(done, SpotDone.IsDone(store, host.Find(way)));
+    }
+
+    [Fact]
+    public void A_slot_is_done_once_its_piece_is_placed_and_the_way_to_it_waits_for_that()
+    {
+        var store = ClueTextTests.Save(ClueTextTests.Stage.Solved);
+        var host = GameHost.InGame(store);
+        var slot = host.Find("School/Room1/TeacherDesk/Jigsaw/Slot");
+        var piece = slot.GetComponent<Game.Items.SetObj>()!.setObject;
+        piece.SetActive(false);
+        Assert.False(SpotDone.IsDone(store, slot));
+        Assert.False(SpotDone.IsDone(store, host.Find("EastChain/Room1_t_desk/ToRoom1_box")));
+        piece.SetActive(true);
+        Assert.True(SpotDone.IsDone(store, slot));
+        Assert.True(SpotDone.IsDone(store, host.Find("EastChain/Room1_t_desk/ToRoom1_box")));
     }
 
     [Fact]

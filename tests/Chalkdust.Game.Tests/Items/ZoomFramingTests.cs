@@ -6,7 +6,7 @@ using Chalkdust.Game.Items;
 
 namespace Chalkdust.Game.Tests.Items;
 
-/// <summary>The inspection panel frames every model to fill its view, and Reset turn undoes the player's turning.</summary>
+/// <summary>The inspection panel frames every model to fill its view, and Face front undoes the player's turning.</summary>
 public sealed class ZoomFramingTests
 {
     private const string Panel = "GameUI/ZoomPanel/Panel";

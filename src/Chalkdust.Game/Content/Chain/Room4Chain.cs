@@ -109,6 +109,14 @@ public static class Room4Chain
     }
 
     /// <summary>What the xylophone's right tune is answered with, as the view turns to the piano.</summary>
+    /// <summary>What the desk bell by the xylophone says when pressed.</summary>
+    public const string BellLine = "Ding! A desk bell. It only rings.";
+
+    /// <summary>What the mirror says to the dry towel, and to the soap on its own.</summary>
+    public const string MirrorDryTowelLine = "The dry towel only smears the grime around.";
+
+    public const string MirrorSoapLine = "Soap on its own won't wipe it clean.";
+
     /// <summary>What the mirror says when the soapy towel wipes it.</summary>
     public const string MirrorWipedLine = "Wiped clean, the mirror shows a picture, back to front as mirrors do.";
 
@@ -315,6 +323,19 @@ public static class Room4Chain
         var mirror = locker.Find("Contents/Mirror")!;
         var grime = mirror.Find("Grime")!;
         ChainKit.ItemReveal(grime, grime, "Room4_2_Locker_Open", new Vector3(1f, 1f, 0.02f), Item.Type.Towel_Soap, EventList.Type.UseTowel, show: false, keeper: mirror, "The mirror is too grimy to see anything.", MirrorWipedLine);
+        // The towel and the soap each on its own are the near misses: said for what they are.
+        grime.AddClickBinding(() =>
+        {
+            switch (ItemBox.instance!.GetSelectedItem()?.type)
+            {
+                case Item.Type.Towel:
+                    Flow.Feedback.Instance!.Say(MirrorDryTowelLine);
+                    break;
+                case Item.Type.Soap:
+                    Flow.Feedback.Instance!.Say(MirrorSoapLine);
+                    break;
+            }
+        });
     }
 
     private static void MarkerDesk(WestWiring w)
@@ -387,6 +408,8 @@ public static class Room4Chain
         dome.AddComponent<TapCollider>().EnableCameraPositionName = "Room4_1_Mokkinn";
         dome.AddComponent<CoroutineSample1>();
         dome.AddClickBinding(() => Flow.SoundManager.Instance!.PlaySE(Flow.SESoundData.SE.BellSE));
+        // Said as well as rung: played without sound, the bell's flash alone looked like nothing.
+        dome.AddClickBinding(() => Flow.Feedback.Instance!.Say(BellLine));
     }
 
     // The xylophone's own struck bars, at the pitches of the notes they are named after.

@@ -56,7 +56,7 @@ public static class HintTexts
         new(EventList.Type.whiteboardPass, "The radio's back cover is held by screws. You can build a screwdriver.", "Combine the handle and the tip, select the screwdriver and tap the radio's back."),
         new(EventList.Type.radioPass, "An empty frame waits for a portrait. Its plate shows a year.", "Hang the portrait in the empty frame; its plate says 1685. Set the dials to 1 6 8 5."),
         new(EventList.Type.BachPass, "The note from the radio tells how to open the instrument locker.", "The notes on the staff spell FACE. Set the locker's letters to F A C E."),
-        new(EventList.Type.lockerPass, "The mirror is too grimy to read. Soap alone is not enough.", "Combine the towel and the soap, select the soapy towel and tap the mirror."),
+        new(EventList.Type.lockerPass, "The mirror is too grimy to read. A dry towel won't clean it, nor soap alone: it takes both together.", "Combine the towel and the soap (the soap is in the lobby sink's step), select the soapy towel and tap the mirror."),
         new(EventList.Type.UseTowel, "The mirror shows a melody backwards. Play it on the piano.", "Look down at the piano keys and play E, G, C, A, F, D."),
         new(EventList.Type.PianoPass, "The note says: connect the dots. The small whiteboard has dots, and you have a pen.", "Select the marker pen and tap the dots on the small whiteboard."),
         new(EventList.Type.UseMarker, "The paper from behind the portrait gives the order of the drawn digits.", "The board reads 6 2 9 4; read right to left and enter 4 9 2 6."),

@@ -356,20 +356,16 @@ public static class ItemModels
 
     private static void Note(GameObject pose)
     {
-        // A sheet folded once and opened a little, with lines of writing on the front half.
+        // A sheet folded once and opened a little, with the note's own words across its halves,
+        // as the slip read where it was found (lines standing for writing read as scribble).
         var left = WorldKit.Group(pose, "Left", new Vector3(0, 0, 0), new Vector3(0, 14, 0));
         WorldKit.Box(left, "Sheet", new Vector3(-0.22f, 0, 0), new Vector3(0.44f, 0.6f, 0.006f), Paper);
         var right = WorldKit.Group(pose, "Right", new Vector3(0, 0, 0), new Vector3(0, -14, 0));
         WorldKit.Box(right, "Sheet", new Vector3(0.22f, 0, 0), new Vector3(0.44f, 0.6f, 0.006f), Paper);
-        float[] lines = [0.3f, 0.26f, 0.32f, 0.18f, 0.28f, 0.22f];
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var y = 0.2f - (i * 0.075f);
-            WorldKit.Box(left, $"Line{i}", new Vector3(-0.25f + ((0.3f - lines[i]) / 2), y, -0.004f), new Vector3(lines[i], 0.018f, 0.002f), Ink);
-            WorldKit.Box(right, $"Line{i}", new Vector3(0.2f - ((0.3f - lines[(i + 2) % lines.Length]) / 2), y, -0.004f), new Vector3(lines[(i + 2) % lines.Length], 0.018f, 0.002f), Ink);
-        }
-
-        WorldKit.Box(right, "Arrow", new Vector3(0.32f, -0.25f, -0.004f), new Vector3(0.08f, 0.03f, 0.002f), Mat("#c2322b"));
+        var words = Chain.Room4Chain.NoteText.Split('\n');
+        var half = words.Length / 2;
+        WorldKit.Text(left, "Words", string.Join('\n', words[..half]), new Vector3(-0.22f, 0.02f, -0.005f), 0.075f, Ink.Color);
+        WorldKit.Text(right, "Words", string.Join('\n', words[half..]), new Vector3(0.22f, 0.02f, -0.005f), 0.075f, Ink.Color);
     }
 
     private static void Marker(GameObject pose)
