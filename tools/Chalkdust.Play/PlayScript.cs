@@ -11,7 +11,7 @@ internal static class PlayScript
 {
     /// <summary>What each verb takes, for the messages.</summary>
     public const string Verbs =
-        "scene NAME, view NAME, tap PATH, click PATH, window-click PATH [TIMES], tap-at X Y, point X Y, key NAME, window-key NAME [TIMES], drag DX DY, wait SECONDS, shot NAME, redraw-check NAME, redraw-check-live NAME, expect-no-garbage SECONDS, " +
+        "scene NAME, view NAME, tap PATH, click PATH, window-click PATH [TIMES], tap-at X Y, point X Y, key NAME, hold-key NAME SECONDS, window-key NAME [TIMES], drag DX DY, wait SECONDS, shot NAME, redraw-check NAME, redraw-check-live NAME, expect-no-garbage SECONDS, " +
         "expect-key KEY true|false, expect-view NAME, expect-active PATH true|false, expect-focus PATH|none, fresh, reload, close-ad, " +
         "window WIDTH HEIGHT, fullscreen";
 
@@ -56,6 +56,7 @@ internal static class PlayScript
         "window-click" => PathAndTimes(rest, "window-click", "a path"),
         "window-key" => PathAndTimes(rest, "window-key", "a key") is var k ? [KeyName(k[0]).ToString(), k[1]] : [],
         "key" => [KeyName(rest).ToString()],
+        "hold-key" => KeyAndSeconds(rest),
         "drag" => Numbers(rest, 2, "drag needs two numbers of pixels, DX DY"),
         "tap-at" => Numbers(rest, 2, "tap-at needs a window position in pixels, X Y (from the top left)"),
         "point" => Numbers(rest, 2, "point needs a window position in pixels, X Y (from the top left)"),
@@ -80,6 +81,18 @@ internal static class PlayScript
         }
 
         return [Required(rest, $"{verb} needs {what}"), "1"];
+    }
+
+    /// <summary>A key and how many seconds of game time it is held.</summary>
+    private static string[] KeyAndSeconds(string rest)
+    {
+        var space = rest.LastIndexOfAny([' ', '\t']);
+        if (space <= 0)
+        {
+            throw new FormatException("hold-key needs a key and the seconds it is held, NAME SECONDS");
+        }
+
+        return [KeyName(rest[..space].Trim()).ToString(), Seconds(rest[(space + 1)..], "hold-key").ToString("R", CultureInfo.InvariantCulture)];
     }
 
     private static string Required(string rest, string message) =>

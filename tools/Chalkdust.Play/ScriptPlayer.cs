@@ -81,6 +81,9 @@ internal sealed class ScriptPlayer
             case "key":
                 PressKey(Enum.Parse<Key>(step.First));
                 break;
+            case "hold-key":
+                HoldKey(Enum.Parse<Key>(step.First), double.Parse(step.Arguments[1], CultureInfo.InvariantCulture));
+                break;
             case "drag":
                 Drag(new Vector2(Number(step.Arguments[0]), Number(step.Arguments[1])));
                 break;
@@ -324,6 +327,27 @@ internal sealed class ScriptPlayer
         down.KeysPressed.Add(key);
         down.KeysHeld.Add(key);
         Frame(down);
+        Idle();
+    }
+
+    // Down in the first frame, held through the frames of the given game time, then let go.
+    private void HoldKey(Key key, double seconds)
+    {
+        var end = Runtime.Time.Total + seconds - 1e-9;
+        var first = true;
+        while (first || Runtime.Time.Total < end)
+        {
+            var down = InputState.Idle(pointer);
+            if (first)
+            {
+                down.KeysPressed.Add(key);
+            }
+
+            down.KeysHeld.Add(key);
+            Frame(down);
+            first = false;
+        }
+
         Idle();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Chalkdust.Engine.Core;
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Physics;
+using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
 
@@ -22,8 +23,12 @@ public readonly record struct FocusTarget(GameObject Object, RectF Rect, Vector2
 /// things stand on the screen). So a lap of Tab is the view's spots alone, and a puzzle pressed
 /// spot after spot never waits on a walk through the buttons. The Up arrow (Shift+Up back, the
 /// pad's X) hops to the next group. When the focused thing goes (a button hidden, the camera
-/// moved on), the focus moves to the first object of the new view, or to what stood nearest
-/// the lost one, in its own group while that has any. Enter (or the pad's A) taps the focused thing: the frame's input
+/// moved on), the focus moves to the first object of the new view; a spot of the view that went
+/// hands it to what it opened or else to the view's next spot, never by itself to the item box
+/// or the column (with nothing left it waits, hidden, for the next key); a button that went, to
+/// what stood nearest it in its own group while that has any. Only the player's own moves are
+/// told apart (<see cref="MovedByPlayer"/>), so that a ring moving by itself announces nothing.
+/// Enter (or the pad's A) taps the focused thing: the frame's input
 /// becomes a press at its tap point and the next frame's a release there, so the tap goes
 /// through exactly the runtime's own picking, as a mouse tap would. The pad's other buttons
 /// stand for keys: B Backspace, the shoulders Left and Right, Y I, Start Escape.
@@ -59,6 +64,9 @@ public sealed class FocusRing
     // (Frames, not seconds: about half a second at the full rate, the time a solved lock takes to
     // move the camera on.)
     private const int LostFramesToWait = 36;
+
+    // Past that wait, how often a new view with nothing to focus yet is looked at again.
+    private const int LookAgainFrames = 30;
     private RectF? lostRect;
     private int lostFrames;
     private bool lostWasButton;
@@ -67,13 +75,50 @@ public sealed class FocusRing
     // Where the real pointer stood last frame: moved onto a button, it takes the focus there.
     private Vector2? lastPointer;
 
+    // The game moved on to another view with the camera standing where it stood (the open twin
+    // of a solved lock): followed as a camera move is.
+    private bool viewChanged;
+
+    // A spot that went and left no spot of the view to pass the focus to: the ring waits, hidden,
+    // for the player's next key or a new view instead of jumping to a button by itself.
+    private bool parked;
+
+    // The renderers that draw the focused thing, whose outline on the screen the ring follows.
+    private GameObject? shapeOf;
+    private MeshRenderer[] shapeParts = [];
+
+    // The points tried across each side of a thing's outline to find what of it a tap reaches,
+    // and the last answer with what it was found for.
+    private const int VisibleSamples = 10;
+    private GameObject? visibleOf;
+    private Matrix4x4 visibleFrom;
+    private RectF visibleDrawn;
+    private RectF visibleRect;
+
     public FocusRing(GameRuntime runtime) => this.runtime = runtime;
 
     /// <summary>The object (3D or a UI button's) that has the focus, or null.</summary>
     public GameObject? Focused { get; private set; }
 
-    /// <summary>Where the focus is drawn this frame, or null when nothing has it.</summary>
+    /// <summary>
+    /// Where the focus is drawn this frame, or null when nothing has it: a button's rectangle, or
+    /// the outline on the screen of what a thing of the world draws, within its tap area.
+    /// </summary>
     public RectF? FocusedRect { get; private set; }
+
+    /// <summary>
+    /// True when the focus last moved by the player's own doing (Tab, a group hop, the pointer
+    /// moving onto a button); false when the ring moved by itself (a new view, a thing that went,
+    /// a screen that put it on its button). What the ring lands on is announced only in the first case.
+    /// </summary>
+    public bool MovedByPlayer { get; private set; }
+
+    /// <summary>
+    /// While true the game takes the Up arrow and the pad's left stick for itself (the inspection
+    /// panel turns its model with them): Up hops to no group and the stick walks no focus; Tab,
+    /// the d-pad and X still do. The screen that takes them sets it each frame it is open.
+    /// </summary>
+    public bool ArrowsTaken { get; set; }
 
     /// <summary>
     /// Everything a tap would reach now, by group (the view's objects and the buttons that walk
@@ -184,7 +229,7 @@ public sealed class FocusRing
 
         var group = targets.FindAll(t => t.Group == targets[at].Group);
         var within = group.FindIndex(t => t.Object == Focused);
-        Take(group[(((within + step) % group.Count) + group.Count) % group.Count]);
+        Take(group[(((within + step) % group.Count) + group.Count) % group.Count], byPlayer: true);
     }
 
     /// <summary>
@@ -216,10 +261,13 @@ public sealed class FocusRing
     {
         var members = targets.FindAll(t => t.Group == group);
         var first = members.FindIndex(static t => t.IsButton && t.Object.GetComponent<UIButton>() is { FocusFirst: true });
-        Take(members[step >= 0 ? Math.Max(0, first) : members.Count - 1]);
+        Take(members[step >= 0 ? Math.Max(0, first) : members.Count - 1], byPlayer: true);
     }
 
-    /// <summary>Puts the focus on <paramref name="target"/> when a tap would reach it now; returns whether it did.</summary>
+    /// <summary>
+    /// Puts the focus on <paramref name="target"/> when a tap would reach it now; returns whether
+    /// it did. The game's own move, not the player's: nothing is announced for it.
+    /// </summary>
     public bool FocusOn(GameObject target)
     {
         if (Aim(target) is not { } t)
@@ -231,6 +279,26 @@ public sealed class FocusRing
         return true;
     }
 
+    /// <summary>True when a tap would reach <paramref name="target"/> now, so the ring could stand on it (no copies of the layout are made).</summary>
+    public bool CanReach(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return Aim(target) is not null;
+    }
+
+    /// <summary>
+    /// Tells the ring the game has moved on to another view, also when the camera stands where it
+    /// stood (a solved lock's open twin, seen from the same place): the ring goes on to the new
+    /// view's first spot, as after a camera move.
+    /// </summary>
+    public void NewView()
+    {
+        if (Focused is not null)
+        {
+            viewChanged = true;
+        }
+    }
+
     /// <summary>Drops the focus.</summary>
     public void Clear()
     {
@@ -238,6 +306,8 @@ public sealed class FocusRing
         FocusedRect = null;
         focusedFrom = null;
         lostRect = null;
+        parked = false;
+        viewChanged = false;
     }
 
     /// <summary>
@@ -312,11 +382,15 @@ public sealed class FocusRing
             }
             else if (still is not { } t)
             {
-                Replace();
+                if (!parked)
+                {
+                    Replace();
+                }
             }
             else
             {
-                FocusedRect = t.Rect;
+                parked = false;
+                FocusedRect = RingRect(t);
             }
         }
 
@@ -347,7 +421,7 @@ public sealed class FocusRing
     {
         if (UILayout.HitTest(runtime.Layout(), pointer)?.Button is { } button && button.GameObject != Focused && Aim(button.GameObject) is { } t)
         {
-            Take(t);
+            Take(t, byPlayer: true);
         }
     }
 
@@ -387,10 +461,13 @@ public sealed class FocusRing
     private static bool EnterPressed(InputState input) =>
         input.KeysPressed.Contains(Key.Enter) || input.PadPressed.Contains(PadButton.A);
 
-    private void Take(FocusTarget t)
+    private void Take(FocusTarget t, bool byPlayer = false)
     {
+        MovedByPlayer = byPlayer;
+        parked = false;
+        viewChanged = false;
         Focused = t.Object;
-        FocusedRect = t.Rect;
+        FocusedRect = RingRect(t);
         focusedFrom = runtime.MainCamera?.Transform.WorldMatrix;
         lostFrames = 0;
         lostRect = null;
@@ -399,13 +476,21 @@ public sealed class FocusRing
     }
 
     // A new view: its first spot takes the focus once the camera has come to rest there (a
-    // solved lock may move it on its own) and the view's spots have had a few frames to come;
-    // only then, with no spot at all, does the focus stay on its button or go to the first one.
+    // solved lock may move it on its own) and the view's spots have had a few frames to come.
+    // With no spot after that, a screen's own button takes it (the title's first action), else the
+    // focused button if it still stands (the arrow that turned the view); never by itself another
+    // button of the item box or the column: while something covers the view (the game's start) or nothing
+    // shows at all (a scene loading), the ring waits hidden, looking again now and then.
     private void FollowNewView(FocusTarget? aim)
     {
+        FocusedRect = null;
         if (stillFrames < SettleFrames)
         {
-            FocusedRect = null;
+            return;
+        }
+
+        if (LookingAgainLater())
+        {
             return;
         }
 
@@ -423,32 +508,55 @@ public sealed class FocusRing
             return;
         }
 
-        if (aim is { } t)
+        lostFrames++;
+        if (aim is { Group: 0 } onScreen)
+        {
+            Take(onScreen);
+        }
+        else if (targets.Exists(static t => t.Group == 0))
+        {
+            EnterGroup(targets, 0, 1);
+            MovedByPlayer = false;
+        }
+        else if (aim is { } t)
         {
             Take(t);
         }
-        else if (targets.Count > 0)
+    }
+
+    // Long past the wait for what replaces the lost thing, it is looked for only now and then,
+    // so a view with nothing to focus costs a steady frame nothing; true on the frames between.
+    private bool LookingAgainLater()
+    {
+        if (lostFrames >= LostFramesToWait && (lostFrames - LostFramesToWait) % LookAgainFrames != 0)
         {
-            Take(targets[0]);
+            lostFrames++;
+            FocusedRect = null;
+            return true;
         }
-        else
-        {
-            Clear();
-        }
+
+        return false;
     }
 
     // True when the camera stands elsewhere than when the focus was last placed: a new view.
     private bool Moved() =>
-        focusedFrom is { } from && runtime.MainCamera?.Transform.WorldMatrix is { } now && !now.Equals(from);
+        viewChanged || (focusedFrom is { } from && runtime.MainCamera?.Transform.WorldMatrix is { } now && !now.Equals(from));
 
     // The focused thing went: in a new view the focus goes to its first object (else its first
     // target); in the same view to what stood nearest the lost thing; nowhere when nothing is left.
     private void Replace()
     {
+        if (LookingAgainLater())
+        {
+            return;
+        }
+
+        // Nothing to focus at all (a scene loading): the ring waits, hidden, for what comes.
         var targets = Targets();
         if (targets.Count == 0)
         {
-            Clear();
+            FocusedRect = null;
+            lostFrames++;
             return;
         }
 
@@ -462,25 +570,54 @@ public sealed class FocusRing
             return;
         }
 
-        // A spot of the view that went (a lock that opened) is followed by what it opened, if it
-        // shows, before any button on the screen; what it opened may take a few frames to come.
+        // A spot of the view that went (a lock that opened, an item taken) is followed by what it
+        // opened, if it shows, or else by the view's next spot; what it opened may take a few
+        // frames to come. It never goes to the item box or the column by itself: with no spot left
+        // and no screen over the view the ring waits, hidden, for the player's next key or the next view.
         var objects = targets.Exists(static t => !t.IsButton);
-        if (!objects && lostFrames < LostFramesToWait && !lostWasButton)
+        if (!lostWasButton)
         {
-            lostFrames++;
-            FocusedRect = null;
-            return;
+            if (!objects && lostFrames < LostFramesToWait)
+            {
+                lostFrames++;
+                FocusedRect = null;
+                return;
+            }
+
+            if (objects)
+            {
+                // What it opened may show a few frames after the lock went: until then (or until
+                // the wait is over) the ring waits, hidden, rather than running on to the next spot.
+                var over = SpotOver(targets, lost);
+                if (over < 0 && lostFrames < LostFramesToWait)
+                {
+                    lostFrames++;
+                    FocusedRect = null;
+                    return;
+                }
+
+                Take(targets[over >= 0 ? over : SpotAfter(targets, lost)]);
+                return;
+            }
+
+            // A screen over the view (its buttons walk with the view's spots) takes the focus;
+            // the buttons of the other groups, the item box and the column, do not.
+            if (!targets.Exists(static t => t.Group == 0))
+            {
+                parked = true;
+                FocusedRect = null;
+                return;
+            }
         }
 
         // What stood in the lost thing's own group comes first: a slot used up hands the focus on
-        // to the next slot, not to the view.
+        // to the next slot, not to the view; a spot under a screen, to the screen's nearest button.
         var group = lostGroup;
         var sameGroup = targets.Exists(t => t.Group == group);
         var nearest = -1;
         for (var i = 0; i < targets.Count; i++)
         {
-            if ((!objects || lostWasButton || !targets[i].IsButton)
-                && (!sameGroup || targets[i].Group == group)
+            if ((!sameGroup || targets[i].Group == group)
                 && (nearest < 0 || Vector2.DistanceSquared(targets[i].Rect.Center, lost.Center) < Vector2.DistanceSquared(targets[nearest].Rect.Center, lost.Center)))
             {
                 nearest = i;
@@ -489,6 +626,40 @@ public sealed class FocusRing
 
         Take(targets[nearest]);
     }
+
+    // A spot of the view standing over where <paramref name="lost"/> stood (what the lost one
+    // opened), the nearest of them, or -1.
+    private static int SpotOver(List<FocusTarget> targets, RectF lost)
+    {
+        var over = -1;
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if (!targets[i].IsButton && Overlaps(targets[i].Rect, lost)
+                && (over < 0 || Vector2.DistanceSquared(targets[i].Rect.Center, lost.Center) < Vector2.DistanceSquared(targets[over].Rect.Center, lost.Center)))
+            {
+                over = i;
+            }
+        }
+
+        return over;
+    }
+
+    // The spot that came after the one that went from <paramref name="lost"/> in the view's
+    // reading order, round to the first.
+    private int SpotAfter(List<FocusTarget> targets, RectF lost)
+    {
+        // The lost spot stands in again where it stood, to find its place in the order.
+        var gone = Focused ?? targets[0].Object;
+        var spots = targets.FindAll(static t => !t.IsButton);
+        spots.Add(new FocusTarget(gone, lost, lost.Center, IsButton: false));
+        ReadingOrder(spots, 0, spots.Count);
+        var at = spots.FindIndex(t => t.Object == gone && t.Rect == lost);
+        var next = spots[(at + 1) % spots.Count].Object;
+        return targets.FindIndex(t => t.Object == next);
+    }
+
+    private static bool Overlaps(RectF a, RectF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private int FocusStep(InputState input)
     {
@@ -508,8 +679,9 @@ public sealed class FocusRing
             step = -1;
         }
 
-        // The stick moves the focus once each time it is pushed past half way.
-        var stick = input.PadStick.X + input.PadStick.Y;
+        // The stick moves the focus once each time it is pushed past half way (unless the game
+        // has taken it to turn something with).
+        var stick = ArrowsTaken ? 0 : input.PadStick.X + input.PadStick.Y;
         var stickNow = stick > StickThreshold ? 1 : stick < -StickThreshold ? -1 : 0;
         if (stickNow != stickStep)
         {
@@ -520,10 +692,10 @@ public sealed class FocusRing
         return step;
     }
 
-    // Up hops to the next group and Shift+Up back; the pad's X hops on.
-    private static int GroupHop(InputState input)
+    // Up hops to the next group and Shift+Up back (unless the game has taken the arrows); the pad's X hops on.
+    private int GroupHop(InputState input)
     {
-        if (input.KeysPressed.Contains(Key.Up))
+        if (input.KeysPressed.Contains(Key.Up) && !ArrowsTaken)
         {
             return input.KeysHeld.Contains(Key.Shift) || input.KeysPressed.Contains(Key.Shift) ? -1 : 1;
         }
@@ -584,6 +756,88 @@ public sealed class FocusRing
         }
 
         return new FocusTarget(o, ScreenBox(collider, camera, point), point, IsButton: false);
+    }
+
+    // The ring's rectangle for a target: a button's own; for a thing of the world, the outline
+    // on the screen of what it draws, kept within its tap area, so a tap area reaching past the
+    // thing (a pick-up's, deep in an open box) does not ring its neighbours too. A thing that
+    // draws nothing of its own (a tap area over a door) is ringed by its tap area.
+    private RectF RingRect(FocusTarget t)
+    {
+        if (t.IsButton || runtime.MainCamera is not { } camera)
+        {
+            return t.Rect;
+        }
+
+        if (shapeOf != t.Object)
+        {
+            shapeOf = t.Object;
+            shapeParts = [.. t.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true)];
+        }
+
+        var view = runtime.WorldView;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var part in shapeParts)
+        {
+            if (!part.Enabled || !part.GameObject.ActiveInHierarchy || part.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X, (i & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y, (i & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
+                if (Picking.WorldToScreen(camera, part.GameObject.Transform.TransformPoint(corner), view) is not { } p)
+                {
+                    return t.Rect;
+                }
+
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        }
+
+        min = Vector2.Max(min, t.Rect.Min);
+        max = Vector2.Min(max, t.Rect.Max);
+        var drawn = min.X < max.X && min.Y < max.Y ? RectF.FromMinMax(min, max) : t.Rect;
+        return Visible(t, drawn, camera);
+    }
+
+    // The part of <paramref name="drawn"/> where a tap reaches the thing itself: what stands in
+    // front of it (the wall of a box it lies in, the dials on that wall) is left out. Kept while
+    // the camera and the thing stand still, so a steady frame casts no rays.
+    private RectF Visible(FocusTarget t, RectF drawn, Rendering.Camera camera)
+    {
+        var from = camera.Transform.WorldMatrix;
+        if (visibleOf == t.Object && visibleFrom.Equals(from) && visibleDrawn == drawn)
+        {
+            return visibleRect;
+        }
+
+        visibleOf = t.Object;
+        visibleFrom = from;
+        visibleDrawn = drawn;
+        var cell = new Vector2(drawn.Width, drawn.Height) / VisibleSamples;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var y = 0; y < VisibleSamples; y++)
+        {
+            for (var x = 0; x < VisibleSamples; x++)
+            {
+                var p = drawn.Min + (cell * new Vector2(x + 0.5f, y + 0.5f));
+                if (runtime.PickAt(p) == t.Object)
+                {
+                    min = Vector2.Min(min, p);
+                    max = Vector2.Max(max, p);
+                }
+            }
+        }
+
+        visibleRect = min.X <= max.X
+            ? RectF.FromMinMax(Vector2.Max(drawn.Min, min - (cell / 2)), Vector2.Min(drawn.Max, max + (cell / 2)))
+            : drawn;
+        return visibleRect;
     }
 
     private RectF ScreenBox(BoxCollider collider, Rendering.Camera camera, Vector2 centre)

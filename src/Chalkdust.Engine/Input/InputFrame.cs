@@ -25,6 +25,9 @@ public sealed class InputFrame
     /// <summary>True in the frame the primary button went up.</summary>
     public bool PrimaryReleased => state.PrimaryReleased;
 
+    /// <summary>The gamepad's left stick, each axis -1 to 1 (right and down positive).</summary>
+    public Vector2 PadStick => state.PadStick;
+
     /// <summary>Wheel movement this frame.</summary>
     public float Wheel => state.Wheel;
 

@@ -1,9 +1,10 @@
 namespace Chalkdust.Engine.Input;
 
 /// <summary>
-/// Key presses in the order a host heard them between frames, handed on a frame at a time. A
-/// frame says once that a key went down, so a key pressed twice before a frame (two quick Tabs
-/// during a slow frame) has its second press handed on in the frame after, not merged into one.
+/// Key presses in the order a host heard them between frames, handed on one a frame. A frame
+/// says once that a key went down and not in which order keys did, so a key pressed twice
+/// before a frame (two quick Tabs during a slow frame) has its second press handed on in the
+/// frame after, not merged into one, and an Enter pressed before a Tab reaches the game first.
 /// </summary>
 /// <remarks>
 /// A host hears a press two ways at each poll: its window library's queue of presses, which
@@ -35,23 +36,26 @@ public sealed class KeyPresses
     public void EndPoll() => pollStart = waiting.Count;
 
     /// <summary>
-    /// Adds to <paramref name="pressed"/> the first waiting press of every key, and keeps any
-    /// second press of a key for the next frame.
+    /// Adds to <paramref name="pressed"/> the oldest waiting press, with any Shift pressed just
+    /// before it, and keeps the rest for the frames after: one press a frame, so presses heard
+    /// in one poll (Enter, Tab, Enter during a slow frame) reach the game in the order they were
+    /// made, which a frame's set of keys cannot tell.
     /// </summary>
     public void Take(ISet<Key> pressed)
     {
         ArgumentNullException.ThrowIfNull(pressed);
-        var kept = 0;
-        for (var i = 0; i < waiting.Count; i++)
+        var taken = 0;
+        while (taken < waiting.Count)
         {
-            var key = waiting[i];
-            if (!pressed.Add(key))
+            var key = waiting[taken++];
+            pressed.Add(key);
+            if (key != Key.Shift)
             {
-                waiting[kept++] = key;
+                break;
             }
         }
 
-        waiting.RemoveRange(kept, waiting.Count - kept);
+        waiting.RemoveRange(0, taken);
         // Between polls: what is kept belongs to polls already ended.
         pollStart = waiting.Count;
     }

@@ -5,7 +5,7 @@ using Chalkdust.Engine.UI;
 
 namespace Chalkdust.Game.Comforts;
 
-/// <summary>Draws the keyboard and gamepad focus: a ring around what has it, following it as the view moves.</summary>
+/// <summary>Draws the keyboard and gamepad focus: a ring around what has it, following it as the view moves, and tells it when the view changes.</summary>
 public sealed class FocusView : Behaviour
 {
     /// <summary>Pixels between the focused thing and the ring.</summary>
@@ -17,8 +17,18 @@ public sealed class FocusView : Behaviour
     /// <summary>The ring (its four edges stretch with it).</summary>
     public GameObject Ring = null!;
 
+    private string? lastView;
+
     protected override void OnFrame()
     {
+        // A view of its own seen from where the last one stood (a lock's open twin) is a new view too.
+        var name = Navigation.CameraManager.Instance?.CurrentPositionName;
+        if (!string.Equals(name, lastView, StringComparison.Ordinal))
+        {
+            lastView = name;
+            Runtime.Focus.NewView();
+        }
+
         var canvas = GameObject.GetComponent<Canvas>()!;
         if (Runtime.Focus.FocusedRect is not { } rect)
         {

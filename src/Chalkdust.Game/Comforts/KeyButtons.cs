@@ -7,7 +7,7 @@ namespace Chalkdust.Game.Comforts;
 
 /// <summary>
 /// Keys for on-screen buttons: each key presses the first of its buttons that a click would
-/// reach now (I inspects, C combines, H opens or closes the hints, J the notebook).
+/// reach now (C combines, H opens or closes the hints, J the notebook; I has its own, <see cref="Items.InspectionKeys"/>).
 /// </summary>
 public sealed class KeyButtons : Behaviour
 {

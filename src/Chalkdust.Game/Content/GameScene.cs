@@ -87,13 +87,22 @@ public static class GameScene
         pause.Notebook = ComfortUi.Notebook(scene, ClueBook.Clues, clicks);
         ClueBook.SeenInScene(scene, pause.Notebook);
         ComfortUi.FocusRing(scene);
+        var inspection = ui.Find("ZoomPanel")!.AddComponent<Game.Items.InspectionKeys>();
+        inspection.zoomPanel = ui.Find("ZoomPanel")!.GetComponent<Game.Items.ZoomPanel>()!;
+        inspection.inspectButton = ui.Find("ItemBox/Inspect")!;
+        inspection.closeButton = closeInspection;
         ui.AddComponent<KeyButtons>()
-            .Bind(Key.I, ui.Find("ItemBox/Inspect")!)
             .Bind(Key.C, ui.Find("ZoomPanel/Panel/Combine")!)
             .Bind(Key.H, ui.Find("HintScreen/Close")!, ui.Find("HintButton")!)
             .Bind(Key.J, scene.Find("NotebookUI/Notebook/Card/Close")!, scene.Find("NotebookUI/NotesButton")!);
         var comforts = scene.CreateObject("Comforts");
         comforts.AddComponent<ApplySettings>();
+        // Closing the hints or the notebook hands the ring back to where it stood.
+        foreach (var screen in new[] { ui.Find("HintScreen")!, scene.Find("NotebookUI/Notebook")! })
+        {
+            comforts.AddComponent<FocusReturn>().Screen = screen;
+        }
+
         var hide = comforts.AddComponent<HideUnderScreens>();
         // The column's buttons step aside under the game's full screens, which have buttons of
         // their own; Escape still opens the pause menu over them.

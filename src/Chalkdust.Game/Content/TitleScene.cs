@@ -35,7 +35,7 @@ public static class TitleScene
         var standing = UiKit.Label(cont, "Standing", "", new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(860, 30), 22, UiKit.Chalk.WithAlpha(0.75f));
         standing.GetComponent<UIText>()!.RaycastTarget = false;
         standing.AddComponent<ContinueStanding>();
-        UiKit.Label(ui, "Hint", "Tap objects to look closer. Arrows turn and step back. F11: full screen.", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(1000, 36), 22, UiKit.Chalk.WithAlpha(0.8f), TextAnchor.MiddleCenter);
+        UiKit.Label(ui, "Hint", "Tap, or Tab and Enter, to look closer. Arrows turn and step back. F11: full screen.", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(1000, 36), 22, UiKit.Chalk.WithAlpha(0.8f), TextAnchor.MiddleCenter);
         UiKit.Label(ui, "Version", "v" + ChalkdustGame.Version, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40, -34), new Vector2(200, 28), 18, UiKit.Chalk.WithAlpha(0.75f), TextAnchor.MiddleRight);
         UiKit.Label(ui, "Walk", "Press W to walk the empty school freely.", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(1000, 30), 18, UiKit.Chalk.WithAlpha(0.68f), TextAnchor.MiddleCenter);
 

@@ -100,7 +100,7 @@ public sealed class Feedback : Behaviour
 
     /// <summary>
     /// A line must not hide the answer to the tap it speaks about: when the strip in its own
-    /// place would cover the tapped point (or the focused thing), it shows on the other side of
+    /// place would cover the tapped point (or, played by keyboard or pad, the ringed thing), it shows on the other side of
     /// the world's view instead, mirrored about its middle. Lines shown straight on the strip
     /// (a gimmick's own) are placed the same way as the strip shows.
     /// </summary>
@@ -119,28 +119,19 @@ public sealed class Feedback : Behaviour
         rect.OffsetMin = rect.OffsetMin with { Y = rect.OffsetMin.Y - ((lines - 1) * font * RowHeight) };
         var screen = Runtime.ScreenSize;
         var strip = rect.GetScreenRect(screen);
+        // Played by keyboard or pad (the ring shows), the pointer rests wherever the mouse was left
+        // and is no tap: the ringed thing is what is kept clear, so the line does not wander with the mouse.
         var tap = Input.PointerPosition;
-        var near = RectF.FromMinMax(tap - new Vector2(ClearOfTap), tap + new Vector2(ClearOfTap));
-        RectF[] both = Runtime.Focus.FocusedRect is { } focused ? [near, focused] : [near];
+        var keep = Runtime.Focus.FocusedRect ?? RectF.FromMinMax(tap - new Vector2(ClearOfTap), tap + new Vector2(ClearOfTap));
         var view = Runtime.WorldView;
         var flipped = strip with { Y = strip.Y + (2 * (view.Center.Y - strip.Center.Y)) };
         var fits = flipped.Y >= view.Y && flipped.Y + flipped.Height <= view.Y + view.Height;
-        // Clear of the focused thing too if it can be, else at least of the point tapped.
-        foreach (var keep in new[] { both, [near] })
+        if (Overlaps(strip, keep) && fits && !Overlaps(flipped, keep))
         {
-            if (!keep.Any(k => Overlaps(strip, k)))
-            {
-                return;
-            }
-
-            if (fits && !keep.Any(k => Overlaps(flipped, k)))
-            {
-                var scale = MathF.Max(0.01f, Panel.GetComponentInParent<Canvas>()?.ScaleFor(screen) ?? 1f);
-                var by = new Vector2(0, (flipped.Y - strip.Y) / scale);
-                rect.OffsetMin += by;
-                rect.OffsetMax += by;
-                return;
-            }
+            var scale = MathF.Max(0.01f, Panel.GetComponentInParent<Canvas>()?.ScaleFor(screen) ?? 1f);
+            var by = new Vector2(0, (flipped.Y - strip.Y) / scale);
+            rect.OffsetMin += by;
+            rect.OffsetMax += by;
         }
     }
 

@@ -5,9 +5,9 @@ namespace Chalkdust.Game.Items;
 
 /// <summary>
 /// Says the name of the item the player takes in hand, on the game's message line: whenever a
-/// slot becomes selected (by a click, its number key or the pad), and whenever the keyboard or
-/// pad focus comes onto a slot that holds an item, so the player knows what a slot holds before
-/// using it. It watches the box rather than the clicks, so every way of selecting is heard alike.
+/// slot becomes selected (by a click, its number key or the pad), and whenever the player moves
+/// the keyboard or pad focus onto a slot that holds an item, so the player knows what a slot
+/// holds before using it (the ring moving there by itself says nothing). It watches the box rather than the clicks, so every way of selecting is heard alike.
 /// </summary>
 public sealed class SelectedItemName : Behaviour
 {
@@ -47,7 +47,12 @@ public sealed class SelectedItemName : Behaviour
         if (focused != lastFocused)
         {
             lastFocused = focused;
-            Say(focused?.GetItem());
+            // Only a move the player made is announced: the ring passing on by itself (the spot
+            // it stood on taken away) must not talk over the line that answered the player.
+            if (Runtime.Focus.MovedByPlayer)
+            {
+                Say(focused?.GetItem());
+            }
         }
     }
 

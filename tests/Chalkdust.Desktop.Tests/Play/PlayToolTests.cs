@@ -222,6 +222,8 @@ public sealed class PlayToolTests
     [InlineData("tap-at 640", "line 2: tap-at 640: tap-at needs a window position in pixels, X Y")]
     [InlineData("key Q", "line 2: key Q: 'Q' is not a key")]
     [InlineData("wait soon", "line 2: wait soon: wait needs a number of seconds")]
+    [InlineData("hold-key Right", "line 2: hold-key Right: hold-key needs a key and the seconds it is held")]
+    [InlineData("hold-key Q 1", "line 2: hold-key Q 1: 'Q' is not a key")]
     [InlineData("expect-key DefaultCLEAR maybe", "line 2: expect-key DefaultCLEAR maybe: expect-key needs a progress key and true or false")]
     public void A_script_that_cannot_be_read_is_refused_before_anything_runs(string step, string message)
     {

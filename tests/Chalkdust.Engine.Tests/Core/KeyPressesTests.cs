@@ -7,7 +7,7 @@ public sealed class KeyPressesTests
     /// <summary>
     /// Frames separated by '/', the polls before each by '|', a poll as "QUEUED;SEEN": the
     /// presses the window's queue gave, in order, and those the keys' state showed ("T" Tab,
-    /// "E" Enter). Then the keys each frame hands on, and those of the frames after while
+    /// "E" Enter, "S" Shift). Then the keys each frame hands on, and those of the frames after while
     /// presses still wait.
     /// </summary>
     public static TheoryData<string, string> Cases() => new()
@@ -20,8 +20,14 @@ public sealed class KeyPressesTests
         // Two presses of a key before one frame: the second comes a frame later.
         { "TT;T", "T/T" },
         { "T;T|T;T", "T/T" },
-        { "TE;", "ET" },
-        { "TET;E", "ET/T" },
+        // Presses of different keys in one poll keep their order, one a frame.
+        { "TE;", "T/E" },
+        { "ET;", "E/T" },
+        { "TET;E", "T/E/T" },
+        { "EETEEEEETET;", "E/E/T/E/E/E/E/E/T/E/T" },
+        // A Shift goes with the key pressed after it (a quick Shift+Tab).
+        { "ST;", "ST" },
+        { "ESTE;", "E/ST/E" },
         // A press still waiting is not mistaken for the next poll's own.
         { "TT;T/T;T", "T/T/T" },
         { ";", "" },
@@ -54,7 +60,7 @@ public sealed class KeyPressesTests
             frames.Add(Take(presses));
         }
 
-        while (presses.Waiting && frames.Count < 10)
+        while (presses.Waiting && frames.Count < 20)
         {
             frames.Add(Take(presses));
         }
@@ -62,12 +68,17 @@ public sealed class KeyPressesTests
         Assert.Equal(expected, string.Join('/', frames.Where(f => f.Length > 0)));
     }
 
-    private static Key KeyOf(char c) => c == 'T' ? Key.Tab : Key.Enter;
+    private static Key KeyOf(char c) => c switch
+    {
+        'T' => Key.Tab,
+        'S' => Key.Shift,
+        _ => Key.Enter,
+    };
 
     private static string Take(KeyPresses presses)
     {
         var pressed = new HashSet<Key>();
         presses.Take(pressed);
-        return string.Concat(pressed.Select(k => k == Key.Tab ? "T" : "E").Order());
+        return string.Concat(pressed.Select(k => k switch { Key.Tab => "T", Key.Shift => "S", _ => "E" }).Order());
     }
 }

@@ -483,4 +483,203 @@ public sealed class FocusRingTests
             }
         }
     }
+
+    /// <summary>
+    /// Views where a focused item is taken by Enter, after the chain has come as far as its lock:
+    /// where the ring goes then ("none": it waits, hidden, the view having no other spot).
+    /// </summary>
+    public static TheoryData<string, Game.Progress.EventList.Type, string, string> TakenByEnter => new()
+    {
+        { "storage1_Open", Game.Progress.EventList.Type.storage1, "School/Hall/Storage/Locker1/ItemSpot/Pickup_Enpitukezuri", "none" },
+        { "storage4_Open", Game.Progress.EventList.Type.storage4, "School/Hall/Storage/Locker4/ItemSpot/Pickup_Pen", "none" },
+        // The open dinosaur box: the view's next spot in reading order, round to the first.
+        { "Room1_box", Game.Progress.EventList.Type.kyouryuuPass, "School/Room1/TeacherDesk/DinoBox/Contents/Pickup_New_Enpitu", "School/Room1/TeacherDesk/Jigsaw/NoteCard" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TakenByEnter))]
+    public void An_item_taken_by_Enter_keeps_its_line_and_the_ring_passes_on_within_the_view(string view, Game.Progress.EventList.Type opened, string pickup, string then)
+    {
+        var store = new Engine.Storage.MemorySaveStore();
+        store.SaveBool(Game.Progress.ProgressKeys.Clear(opened), true);
+        var host = GameHost.InGame(store);
+        var focus = host.Runtime.Focus;
+        // Something in the box already, whose slot the ring must not wander onto and name.
+        Game.Items.ItemBox.instance!.SetItem(Game.Items.ItemGenerater.instance!.Spawn(Game.Items.Item.Type.HallKey));
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Advance(0.5);
+        var item = host.Find(pickup);
+        var name = item.GetComponent<Game.Items.PickupObj>()!.itemName!;
+        while (focus.Focused != item)
+        {
+            host.PressKey(Key.Tab);
+        }
+
+        host.PressKey(Key.Enter);
+        host.Advance(1.0);
+        Assert.Equal(Game.Items.PickupObj.GotLine(name), Game.Flow.Feedback.Instance!.Line);
+        Assert.Null(focus.Focused?.GetComponent<Game.Items.Slot>());
+        if (then == "none")
+        {
+            Assert.Null(focus.FocusedRect);
+            Assert.False(host.Find("FocusUI/Ring").ActiveSelf);
+        }
+        else
+        {
+            Assert.Equal(host.Find(then), focus.Focused);
+            Assert.NotNull(focus.FocusedRect);
+        }
+
+        // From there the player's own Tab goes on as before, and a slot it lands on is named.
+        host.PressKey(Key.Tab);
+        Assert.NotNull(focus.FocusedRect);
+        if (then == "none")
+        {
+            Assert.Equal(host.Find("GameUI/ItemBox/Slot0"), focus.Focused);
+            host.Step();
+            Assert.Equal("Old key", Game.Flow.Feedback.Instance.Line);
+        }
+    }
+
+    [Fact]
+    public void The_dinosaur_box_opened_by_keyboard_rings_the_pencil_inside_clear_of_the_dials()
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        CameraManager.Instance!.ChangeCameraPosition("Room1_box");
+        host.Advance(0.5);
+        const string plate = "School/Room1/TeacherDesk/DinoBox/DialPlate/";
+        var dials = focus.Targets().Where(t => t.Object.Path.StartsWith(plate, StringComparison.Ordinal)).Select(t => t.Rect).ToList();
+        Assert.Equal(6, dials.Count);
+        var answer = Game.Content.World.Pictures.BoardDinos.Select(d => Array.IndexOf(Game.Content.Chain.EastKit.DialDinos, d)).ToArray();
+        for (var d = 0; d < answer.Length; d++)
+        {
+            Assert.True(focus.FocusOn(host.Find($"{plate}Dial{d + 1}")));
+            for (var i = 0; i < answer[d]; i++)
+            {
+                host.PressKey(Key.Enter);
+                host.Advance(0.3);
+            }
+        }
+
+        host.Advance(1.0);
+        var pencil = host.Find("School/Room1/TeacherDesk/DinoBox/Contents/Pickup_New_Enpitu");
+        Assert.Equal(pencil, focus.Focused);
+        // The ring is the pencil's own outline, well inside its tap area (which reaches down over
+        // the dials), and rings none of the dials: no dial's middle lies within it.
+        var ring = focus.FocusedRect!.Value;
+        var area = focus.Targets().Single(t => t.Object == pencil).Rect;
+        Assert.True(ring.Height < area.Height / 2 && ring.Min.Y >= area.Min.Y && ring.Max.Y <= area.Max.Y, $"{ring} against its tap area {area}");
+        Assert.All(dials, dial => Assert.False(ring.Contains(dial.Center), $"{ring} rings the dial at {dial}"));
+    }
+
+    [Fact]
+    public void The_teachers_desk_close_up_is_walked_in_reading_order_top_to_bottom()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("Room1_box");
+        host.Advance(0.5);
+        var spots = host.Runtime.Focus.Targets().Where(t => !t.IsButton).ToList();
+        Assert.Equal(["NoteCard", "Try", "Slot", "Dial1", "Dial2", "Dial3", "Dial1Back", "Dial2Back", "Dial3Back"], spots.Select(t => t.Object.Name));
+        // Each row starts below the one before it.
+        var tops = new[] { 0, 1, 2, 3, 6 }.Select(i => spots[i].Point.Y).ToArray();
+        Assert.Equal(tops.Order(), tops);
+    }
+
+    /// <summary>A screen opened over the game by a key, and the key that closes it again.</summary>
+    public static TheoryData<Key, Key> ScreensByKey => new()
+    {
+        { Key.H, Key.Escape },
+        { Key.H, Key.H },
+        { Key.J, Key.Escape },
+        { Key.J, Key.J },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScreensByKey))]
+    public void A_screen_closed_again_hands_the_ring_back_to_the_spot_it_stood_on(Key open, Key close)
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Tab);
+        var spot = focus.Focused!;
+        Assert.Null(spot.GetComponent<Engine.UI.UIButton>());
+        host.PressKey(open);
+        host.Advance(1.0);
+        // Meanwhile the ring went onto the screen's own buttons.
+        Assert.NotNull(focus.Focused?.GetComponent<Engine.UI.UIButton>());
+        host.PressKey(close);
+        host.Advance(0.3);
+        Assert.False(host.Find("GameUI/HintScreen").ActiveSelf || host.Find("NotebookUI/Notebook").ActiveSelf);
+        Assert.False(host.Find("PauseUI/Menu").ActiveSelf);
+        Assert.Equal(spot, focus.Focused);
+        Assert.NotNull(focus.FocusedRect);
+    }
+
+    [Fact]
+    public void Played_by_keyboard_the_message_line_stands_in_one_place_wherever_the_mouse_was_left()
+    {
+        var host = GameHost.InGame();
+        Game.Items.ItemBox.instance!.SetItem(Game.Items.ItemGenerater.instance!.Spawn(Game.Items.Item.Type.HallKey));
+        host.Step();
+        var places = new List<Engine.UI.RectF>();
+        // The mouse resting over the foot of the view, where the line stands, and then far from it.
+        foreach (var pointer in new System.Numerics.Vector2[] { new(545, 620), new(40, 80) })
+        {
+            host.Pointer = pointer;
+            host.Runtime.Focus.Clear();
+            host.Advance(Game.Flow.Feedback.LongestLineSeconds + 0.5);
+            host.PressKey(Key.Up);
+            host.Step();
+            Assert.Equal("Old key", Game.Flow.Feedback.Instance!.Line);
+            places.Add(host.Find("GameUI/Message").GetComponent<Engine.UI.UIRect>()!.GetScreenRect(host.Runtime.ScreenSize));
+            host.PressKey(Key.Enter);
+            host.Step();
+            Assert.Equal("Old key", Game.Flow.Feedback.Instance.Line);
+            places.Add(host.Find("GameUI/Message").GetComponent<Engine.UI.UIRect>()!.GetScreenRect(host.Runtime.ScreenSize));
+            // Put back, once a second press no longer counts as a double click.
+            host.Advance(0.5);
+            host.PressKey(Key.Enter);
+        }
+
+        Assert.All(places, p => Assert.Equal(places[0], p));
+    }
+
+    [Fact]
+    public void A_lock_whose_open_twin_is_seen_from_the_same_place_hands_the_ring_to_the_twins_first_spot()
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        CameraManager.Instance!.ChangeCameraPosition("Room2_LightPass");
+        host.Advance(0.5);
+        focus.Move(-1);
+        var last = focus.Focused;
+        Assert.NotNull(last);
+        host.Step();
+
+        CameraManager.Instance.ChangeCameraPosition("Room2_LightPass_Open");
+        host.Advance(0.5);
+        var first = focus.Targets().First(t => !t.IsButton).Object;
+        Assert.NotEqual(last, first);
+        Assert.Equal(first, focus.Focused);
+        Assert.NotNull(focus.FocusedRect);
+    }
+
+    [Fact]
+    public void A_game_started_by_keyboard_brings_the_ring_to_the_halls_first_spot_once_the_start_overlay_clears()
+    {
+        var host = GameHost.Create();
+        var focus = host.Runtime.Focus;
+        host.Load(Game.Content.Scenes.Title);
+        host.Advance(1.0);
+        host.PressKey(Key.Tab);
+        Assert.Equal(host.Find("TitleUI/NewGame"), focus.Focused);
+        host.PressKey(Key.Enter);
+        host.Advance(4.0);
+        Assert.Equal("Hall0", CameraManager.Instance!.CurrentPositionName);
+        // Past the start overlay: the hall's first spot, not a button of the column.
+        Assert.Equal(focus.Targets().First(t => !t.IsButton).Object, focus.Focused);
+        Assert.NotNull(focus.FocusedRect);
+    }
 }

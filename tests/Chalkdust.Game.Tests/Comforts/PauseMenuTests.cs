@@ -231,7 +231,6 @@ public sealed class PauseMenuTests
         // what is open over the game, the key pressed
         { "GameUI/ZoomPanel/Panel", Key.Escape },
         { "GameUI/ZoomPanel/Panel", Key.Backspace },
-        { "GameUI/ZoomPanel/Panel", Key.Down },
         { "GameUI/HintScreen", Key.Escape },
     };
 

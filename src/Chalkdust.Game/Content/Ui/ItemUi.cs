@@ -99,7 +99,7 @@ public static class ItemUi
         view.AddComponent(new UIViewport { Camera = camera, Color = new Color(0.2f, 0.22f, 0.24f) });
         var name = UiKit.Label(panel, "Name", "", Vector2.Zero, Vector2.Zero, new Vector2(464, 28), new Vector2(372, 40), 32, UiKit.Chalk, TextAnchor.UpperLeft);
         var text = UiKit.Label(panel, "Text", "", Vector2.Zero, Vector2.Zero, new Vector2(464, 76), new Vector2(372, 124), 26, UiKit.Chalk, TextAnchor.UpperLeft);
-        UiKit.Label(panel, "Tip", "Drag to turn it. To combine, select another item and press Combine.", Vector2.Zero, Vector2.Zero, new Vector2(464, 206), new Vector2(372, 104), 18, UiKit.Chalk.WithAlpha(0.8f), TextAnchor.UpperLeft);
+        UiKit.Label(panel, "Tip", "Drag to turn it, or use the arrows or stick. To combine, select another item, press Combine.", Vector2.Zero, Vector2.Zero, new Vector2(464, 206), new Vector2(372, 104), 18, UiKit.Chalk.WithAlpha(0.8f), TextAnchor.UpperLeft);
         var reset = UiKit.Button(panel, "ResetTurn", "Face front", Vector2.Zero, Vector2.Zero, new Vector2(464, 318), new Vector2(372, 48), 22, color: UiKit.Control);
         UiKit.Button(panel, "Combine", "Combine", Vector2.Zero, Vector2.Zero, new Vector2(464, 382), new Vector2(178, 58), 24, color: UiKit.Action);
         var close = UiKit.Button(panel, "Close", "Close", Vector2.Zero, Vector2.Zero, new Vector2(658, 382), new Vector2(178, 58), 24, color: UiKit.Control);
