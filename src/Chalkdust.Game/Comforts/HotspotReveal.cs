@@ -658,7 +658,7 @@ public sealed class HotspotReveal : Behaviour
 
     private static MarkerKind KindOf(GameObject o) =>
         o.GetComponent<TapObjectChange>() is not null ? MarkerKind.Dial
-        : o.GetComponent<Content.Chain.DialBackTap>() is not null || o.GetComponent<Content.Chain.DigitBackTap>() is not null ? MarkerKind.StepBack
+        : o.GetComponent<Content.Chain.StepBackTap>() is not null ? MarkerKind.StepBack
         : MarkerKind.Plain;
 
     // A marker of size screen pixels on centre: a round ring, or a round-cornered frame. An open

@@ -164,7 +164,7 @@ public sealed class MarkerPlacementTests
     }
 
     private static bool IsDial(GameObject o) =>
-        o.GetComponent<TapObjectChange>() is not null || o.GetComponent<Game.Content.Chain.DialBackTap>() is not null || o.GetComponent<Game.Content.Chain.DigitBackTap>() is not null;
+        o.GetComponent<TapObjectChange>() is not null || o.GetComponent<Game.Content.Chain.StepBackTap>() is not null;
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 

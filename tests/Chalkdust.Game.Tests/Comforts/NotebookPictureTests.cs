@@ -70,10 +70,13 @@ public sealed class NotebookPictureTests
         Assert.True(fill >= Fills, string.Create(CultureInfo.InvariantCulture, $"fills {fill:P0}: {shown}"));
     }
 
-    public static TheoryData<string> AimedNotes()
+    public static TheoryData<string> AimedNotes() => NotesWhere(c => c.PictureAim is not null);
+
+    // The ids of the notes that <paramref name="which"/> picks.
+    private static TheoryData<string> NotesWhere(Func<Clue, bool> which)
     {
         var data = new TheoryData<string>();
-        foreach (var clue in Game.Content.Chain.ClueBook.Clues.Where(c => c.PictureAim is not null))
+        foreach (var clue in Game.Content.Chain.ClueBook.Clues.Where(which))
         {
             data.Add(clue.Id);
         }
@@ -97,16 +100,7 @@ public sealed class NotebookPictureTests
     }
 
     /// <summary>The notes seen at an open twin, where a lid or door stands open only while the camera is there.</summary>
-    public static TheoryData<string> NotesSeenOpen()
-    {
-        var data = new TheoryData<string>();
-        foreach (var clue in Game.Content.Chain.ClueBook.Clues.Where(c => (c.PictureView ?? c.View).EndsWith("Open", StringComparison.Ordinal)))
-        {
-            data.Add(clue.Id);
-        }
-
-        return data;
-    }
+    public static TheoryData<string> NotesSeenOpen() => NotesWhere(c => (c.PictureView ?? c.View).EndsWith("Open", StringComparison.Ordinal));
 
     [Theory]
     [MemberData(nameof(NotesSeenOpen))]

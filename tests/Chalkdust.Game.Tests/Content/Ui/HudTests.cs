@@ -328,7 +328,7 @@ public sealed class HudTests
 
     /// <summary>A dial, a dial's turn-back arrow or a lock's button.</summary>
     private static bool IsLockPart(TapCollider target) =>
-        target is TapObjectChange or Game.Content.Chain.DialBackTap or Game.Content.Chain.DigitBackTap || target.GameObject.GetComponent<Game.Puzzles.PasswardButton>() is not null;
+        target is TapObjectChange or Game.Content.Chain.StepBackTap || target.GameObject.GetComponent<Game.Puzzles.PasswardButton>() is not null;
 
     /// <summary>Whether two viewpoints are one close-up and its open twin (the same place, one shut, one open).</summary>
     private static bool Twins(string a, string? b) =>
