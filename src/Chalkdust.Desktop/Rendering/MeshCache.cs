@@ -68,8 +68,20 @@ internal sealed unsafe class MeshCache : IDisposable
     /// </summary>
     internal static MeshCuts CutAll(List<EngineMesh> meshes)
     {
+        // Each worker cuts with working lists of its own that go with the cut, rather than
+        // with lists kept on the pool's threads: those would stay grown to the largest mesh
+        // each thread ever cut, for as long as the game runs.
         var pieces = new MeshPiece[meshes.Count][];
-        Parallel.For(0, meshes.Count, i => pieces[i] = Cut(meshes[i]));
+        Parallel.For(
+            0,
+            meshes.Count,
+            () => new CutScratch(),
+            (i, _, scratch) =>
+            {
+                pieces[i] = Cut(meshes[i], scratch);
+                return scratch;
+            },
+            _ => { });
         return new MeshCuts(meshes, pieces);
     }
 
@@ -167,7 +179,9 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>Cuts a mesh into grid pieces when it is large, or returns it as one piece.</summary>
-    internal static MeshPiece[] Cut(EngineMesh mesh)
+    internal static MeshPiece[] Cut(EngineMesh mesh) => Cut(mesh, CutScratch.Get());
+
+    private static MeshPiece[] Cut(EngineMesh mesh, CutScratch scratch)
     {
         if (mesh.Indices.Length == 0)
         {
@@ -183,10 +197,9 @@ internal sealed unsafe class MeshCache : IDisposable
 
         var tile = longest <= SplitAbove ? float.PositiveInfinity : Tile;
 
-        // The working lists are kept from one mesh to the next (cutting happens on the render
-        // thread, mesh after mesh, at the first frames): cutting a view's meshes leaves only
+        // The working lists are kept from one mesh to the next (on the render thread, cutting
+        // happens mesh after mesh at the first frames): cutting a view's meshes leaves only
         // their pieces behind, not a heap of grown lists and tables to collect.
-        var scratch = CutScratch.Get();
         var cells = scratch.Cells;
         var order = scratch.Order;
         try
@@ -459,12 +472,15 @@ internal sealed record MeshCuts(IReadOnlyList<EngineMesh> Meshes, MeshPiece[][] 
 
 /// <summary>
 /// One piece of a mesh: its triangles, its box in the mesh's own coordinates, and its GPU
-/// parts once it has been drawn.
+/// parts once it has been drawn. Once uploaded, the piece lets go of its triangles: the GL
+/// buffers are all that drawing reads, and what the triangles tell besides (the plane, the
+/// count) is kept.
 /// </summary>
 internal sealed unsafe class MeshPiece(Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices, Vector3 min, Vector3 max)
 {
     private const int MaxPartVertices = 65535;
 
+    private readonly int triangleCount = indices.Length / 3;
     private Raylib_cs.Mesh[]? parts;
     private (Vector3 Normal, float Offset)? plane;
     private bool planeFound;
@@ -492,9 +508,9 @@ internal sealed unsafe class MeshPiece(Vector3[] positions, Vector3[] normals, V
         }
     }
     /// <summary>How many triangles the piece holds.</summary>
-    public int TriangleCount => indices.Length / 3;
+    public int TriangleCount => triangleCount;
 
-    /// <summary>The piece's triangles, for checking a cut.</summary>
+    /// <summary>The piece's triangles, for checking a cut (empty once it is uploaded).</summary>
     internal (Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, int[] Indices) Triangles => (positions, normals, uvs, indices);
 
     /// <summary>The GPU parts, uploading the piece on first use.</summary>
@@ -547,6 +563,13 @@ internal sealed unsafe class MeshPiece(Vector3[] positions, Vector3[] normals, V
 
     private Raylib_cs.Mesh[] Upload()
     {
+        if (indices.Length == 0 && triangleCount > 0)
+        {
+            throw new InvalidOperationException("A piece is uploaded once: its triangles went with the first upload.");
+        }
+
+        // Found while the normals are here; the lights ask for it every frame.
+        _ = Plane;
         var result = new List<Raylib_cs.Mesh>(1);
         var remap = uploadRemap ??= [];
         var vertices = uploadVertices ??= [];
@@ -579,6 +602,10 @@ internal sealed unsafe class MeshPiece(Vector3[] positions, Vector3[] normals, V
         }
 
         result.Add(Build(vertices, local));
+        positions = [];
+        normals = [];
+        uvs = [];
+        indices = [];
         return [.. result];
     }
 
