@@ -93,6 +93,8 @@ internal sealed class DesktopHost : IDisposable
             fonts = new FontSet();
             StartupTrace.Mark("font");
             scene = new SceneRenderer(fonts, antiAliasing);
+            // One window in the process: the pixels the GPU holds need no second copy here.
+            scene.Textures.ReleasePixels = true;
             studio = new SpriteStudio(scene);
             shapes = new SmoothShapes();
             ui = new UiRenderer(fonts, scene, shapes);

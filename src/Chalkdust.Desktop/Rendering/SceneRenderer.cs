@@ -57,8 +57,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly AntiAliasing antiAliasing;
     private readonly EdgeSmoothing smoothing = new();
     private readonly Occlusion occlusion = new();
-    // Weak, so that a texture nothing else holds can still go.
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Chalkdust.Engine.Rendering.Texture2D, Solidity> solidTextures = [];
     private bool occluding;
     private Frustum mainFrustum;
     private readonly List<Transform> movers = [];
@@ -295,6 +293,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawNewTexts(later: true);
         UploadPending(opaque);
         UploadPending(transparent);
+        textures.CollectAfterUploads();
         lights.Choose(sceneLights, eye, camera.Transform.Forward);
         AssignLights();
         SortBackToFront();
@@ -333,32 +332,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var (lo, hi) = WorldBounds(mesh.BoundsMin, mesh.BoundsMax, world);
         var size = hi - lo;
         var wide = (size.X >= OccluderSize ? 1 : 0) + (size.Y >= OccluderSize ? 1 : 0) + (size.Z >= OccluderSize ? 1 : 0);
-        return wide >= 2 && (m.Texture is not { } texture || Solid(texture));
-    }
-
-    /// <summary>True when every texel of the texture is fully opaque, so the lit shader leaves none out.</summary>
-    private bool Solid(Chalkdust.Engine.Rendering.Texture2D texture)
-    {
-        var known = solidTextures.GetOrCreateValue(texture);
-        if (known.Version == texture.Version)
-        {
-            return known.Solid;
-        }
-
-        var rgba = texture.Rgba;
-        var solid = true;
-        for (var i = 3; i < rgba.Length; i += 4)
-        {
-            if (rgba[i] != 255)
-            {
-                solid = false;
-                break;
-            }
-        }
-
-        known.Version = texture.Version;
-        known.Solid = solid;
-        return solid;
+        // A texture with see-through texels has the lit shader leave those out.
+        return wide >= 2 && (m.Texture is not { } texture || texture.Opaque);
     }
 
     /// <summary>True when the transform or one above it moved since the last frame (as far as the engine noted).</summary>
@@ -381,13 +356,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         return false;
-    }
-
-    /// <summary>Whether a texture was fully opaque at a version of its pixels.</summary>
-    private sealed class Solidity
-    {
-        public int Version = -1;
-        public bool Solid;
     }
 
     private static Vector2 ViewSize(GameRuntime runtime, bool whole)

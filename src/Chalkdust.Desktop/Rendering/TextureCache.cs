@@ -11,9 +11,23 @@ namespace Chalkdust.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
+    /// <summary>How many bytes of let-go pixels make it worth a full collection to hand them back.</summary>
+    internal const long CollectAfterReleasedBytes = 4L << 20;
+
     private readonly ConditionalWeakTable<EngineTexture, Entry> uploaded = [];
     private readonly List<(WeakReference<EngineTexture> Owner, Entry Entry)> all = [];
     private int framesSinceSweep;
+    private long releasedSinceCollect;
+    private bool collectedOnce;
+
+    /// <summary>
+    /// When set, a texture made from finished pixels and never changed lets them go once it is
+    /// uploaded (<see cref="EngineTexture.ReleasePixels"/>): the GPU has its own copy, and the
+    /// school's pictures and surfaces would otherwise hold some 11 MB of the managed heap for
+    /// the game's life. Only for the one window of a process: another cache could not upload
+    /// those textures again.
+    /// </summary>
+    public bool ReleasePixels { get; set; }
 
     /// <summary>Counts every upload and re-upload, so a remembered picture knows when a texture may look different.</summary>
     public long Uploads { get; private set; }
@@ -51,10 +65,39 @@ internal sealed unsafe class TextureCache : IDisposable
 
         entry = new Entry { Texture = Load(texture), Version = texture.Version };
         Uploads++;
+        if (ReleasePixels)
+        {
+            var bytes = texture.Rgba.Length;
+            if (texture.ReleasePixels())
+            {
+                releasedSinceCollect += bytes;
+            }
+        }
+
         ApplySampling(entry, texture);
         uploaded.Add(texture, entry);
         all.Add((new WeakReference<EngineTexture>(texture), entry));
         return entry.Texture;
+    }
+
+    /// <summary>
+    /// Hands memory back to the system after a view's textures went up: the first time it is
+    /// asked (the first view, before its surfaces are drawn, when the heap still holds what
+    /// building the scene and the first tick left and the pixels just let go, all under the
+    /// driver's peak to come), and then whenever the pixels let go since add up to
+    /// <see cref="CollectAfterReleasedBytes"/>. The collection is aggressive: a plain one keeps
+    /// what it emptied committed, and resident.
+    /// </summary>
+    public void CollectAfterUploads()
+    {
+        if (collectedOnce && releasedSinceCollect < CollectAfterReleasedBytes)
+        {
+            return;
+        }
+
+        collectedOnce = true;
+        releasedSinceCollect = 0;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Frees textures nobody holds any more, every few seconds.</summary>

@@ -2,10 +2,16 @@ namespace Chalkdust.Engine.Rendering;
 
 /// <summary>
 /// An image made in code: RGBA bytes, row by row from the top. The host uploads it once and
-/// again whenever <see cref="Version"/> changes.
+/// again whenever <see cref="Version"/> changes. A texture made from finished pixels
+/// (<see cref="Finished"/>) that was never changed may have its pixels let go once the host
+/// holds its own copy (<see cref="ReleasePixels"/>); reading or editing them after that throws.
 /// </summary>
 public sealed class Texture2D
 {
+    private byte[] rgba;
+    private int opaqueVersion = -1;
+    private bool opaque;
+
     public Texture2D(string name, int width, int height, byte[]? rgba = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -13,8 +19,9 @@ public sealed class Texture2D
         Name = name;
         Width = width;
         Height = height;
-        Rgba = rgba ?? new byte[width * height * 4];
-        if (Rgba.Length != width * height * 4)
+        Finished = rgba is not null;
+        this.rgba = rgba ?? new byte[width * height * 4];
+        if (this.rgba.Length != width * height * 4)
         {
             throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
         }
@@ -27,7 +34,63 @@ public sealed class Texture2D
     public int Height { get; }
 
     /// <summary>The pixels, 4 bytes each (r, g, b, a).</summary>
-    public byte[] Rgba { get; }
+    public byte[] Rgba => PixelsReleased
+        ? throw new InvalidOperationException($"The pixels of texture '{Name}' were let go once the host had them.")
+        : rgba;
+
+    /// <summary>True for a texture made from pixels painted beforehand, rather than drawn into after it was made.</summary>
+    public bool Finished { get; }
+
+    /// <summary>True once <see cref="ReleasePixels"/> has let the pixels go.</summary>
+    public bool PixelsReleased { get; private set; }
+
+    /// <summary>True when every pixel is fully opaque (alpha 255); known after the pixels go, too.</summary>
+    public bool Opaque
+    {
+        get
+        {
+            if (opaqueVersion != Version)
+            {
+                opaque = true;
+                var pixels = Rgba;
+                for (var i = 3; i < pixels.Length; i += 4)
+                {
+                    if (pixels[i] != 255)
+                    {
+                        opaque = false;
+                        break;
+                    }
+                }
+
+                opaqueVersion = Version;
+            }
+
+            return opaque;
+        }
+    }
+
+    /// <summary>
+    /// Lets the pixels go, for a host that holds its own copy of them (the GPU's). Only a
+    /// <see cref="Finished"/> texture that was never changed can: one that is drawn into
+    /// keeps its pixels. What <see cref="Opaque"/> says is kept.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (PixelsReleased)
+        {
+            return true;
+        }
+
+        if (!Finished || Version != 0)
+        {
+            return false;
+        }
+
+        _ = Opaque;
+        rgba = [];
+        PixelsReleased = true;
+        return true;
+    }
 
     /// <summary>Whether the texture repeats outside 0..1 (walls, floors) or clamps (sprites).</summary>
     public bool Repeat
@@ -48,6 +111,11 @@ public sealed class Texture2D
 
     public void MarkChanged()
     {
+        if (PixelsReleased)
+        {
+            throw new InvalidOperationException($"The pixels of texture '{Name}' were let go once the host had them; it can no longer change.");
+        }
+
         Version++;
         ViewChanges.Touch();
     }
