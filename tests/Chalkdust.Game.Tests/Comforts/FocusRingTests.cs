@@ -199,6 +199,34 @@ public sealed class FocusRingTests
     }
 
     [Fact]
+    public void Enters_pressed_while_Continue_opens_the_school_tap_nothing_before_the_ring_shows_its_first_spot()
+    {
+        var store = new Engine.Storage.MemorySaveStore();
+        store.SaveBool(Game.Progress.ProgressKeys.Clear(Game.Progress.EventList.Type.Default), true);
+        var host = GameHost.Create(store);
+        var focus = host.Runtime.Focus;
+        host.Load(Game.Content.Scenes.Title);
+        host.Advance(1.0);
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Enter);
+        // An impatient player keeps pressing Enter through the fade and the start overlay.
+        var presses = 0;
+        host.Advance(0.1);
+        for (; presses < 80 && (host.Scene.Name != Game.Content.Scenes.Game || focus.FocusedRect is null); presses++)
+        {
+            host.PressKey(Key.Enter);
+            host.Advance(0.1);
+        }
+
+        Assert.InRange(presses, 10, 79);
+
+        host.Advance(1.0);
+        Assert.Equal("Hall0", CameraManager.Instance!.CurrentPositionName);
+        Assert.Equal(focus.Targets().First(t => !t.IsButton).Object, focus.Focused);
+        Assert.NotNull(focus.FocusedRect);
+    }
+
+    [Fact]
     public void An_Enter_in_a_view_with_the_ring_put_away_rings_the_first_spot_and_taps_nothing()
     {
         var host = GameHost.InGame();
