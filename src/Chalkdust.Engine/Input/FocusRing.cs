@@ -151,10 +151,10 @@ public sealed class FocusRing
 
         ReadingOrder(result, 0, objects);
         ReadingOrder(result, objects, result.Count - objects);
-        if (result.Skip(objects).Any(static t => t.Group != 0))
+        if (result.Skip(objects).Any(static t => t.Group != 0 || ComesLast(t)))
         {
-            // A stable sort: each group keeps its reading order.
-            var buttons = result.Skip(objects).OrderBy(static t => t.Group).ToArray();
+            // A stable sort: each group keeps its reading order, with its FocusLast buttons at its end.
+            var buttons = result.Skip(objects).OrderBy(static t => t.Group).ThenBy(static t => ComesLast(t) ? 1 : 0).ToArray();
             for (var i = 0; i < buttons.Length; i++)
             {
                 result[objects + i] = buttons[i];
@@ -163,6 +163,8 @@ public sealed class FocusRing
 
         return result;
     }
+
+    private static bool ComesLast(FocusTarget t) => t.Object.GetComponent<UIButton>() is { FocusLast: true };
 
     /// <summary>
     /// Puts <paramref name="count"/> targets from <paramref name="start"/> in reading order: rows
@@ -299,6 +301,20 @@ public sealed class FocusRing
         }
     }
 
+    /// <summary>
+    /// Hides the ring where it stands, still in use, until the player's next key or the next view:
+    /// a screen that leaves the scene (back to the title) so the ring does not jump meanwhile to
+    /// a button of the scene being left, and comes up on the next screen's first stop.
+    /// </summary>
+    public void Park()
+    {
+        if (Focused is not null)
+        {
+            parked = true;
+            FocusedRect = null;
+        }
+    }
+
     /// <summary>Drops the focus.</summary>
     public void Clear()
     {
@@ -320,7 +336,8 @@ public sealed class FocusRing
         var pointerMoved = lastPointer is { } was && was != input.PointerPosition;
         lastPointer = input.PointerPosition;
         var camera = runtime.MainCamera?.Transform.WorldMatrix;
-        stillFrames = camera is { } now && lastCamera is { } before && now.Equals(before) ? stillFrames + 1 : 0;
+        // A screen with no camera at all (the title) stands still too.
+        stillFrames = Nullable.Equals(camera, lastCamera) ? stillFrames + 1 : 0;
         lastCamera = camera;
         foreach (var (pad, key) in PadKeys)
         {
@@ -397,7 +414,18 @@ public sealed class FocusRing
         if (waiting.TryPeek(out var next) && next == EnterStep)
         {
             waiting.Dequeue();
-            if (Focused is { } target && Aim(target) is { } aim)
+            if (FocusedRect is null)
+            {
+                // An Enter never taps what the player has not seen ringed. With the ring put away
+                // (a mouse press, never shown yet) or waiting for the next key, it brings the ring
+                // out where a first Tab would; while the ring waits for a new view to settle or for
+                // what replaces a spot that went, it shows it there in a moment by itself.
+                if (Focused is null || parked)
+                {
+                    Move(1);
+                }
+            }
+            else if (Focused is { } target && Aim(target) is { } aim)
             {
                 pendingRelease = aim.Point;
                 return Moved(input, aim.Point, pressed: true);
@@ -538,9 +566,10 @@ public sealed class FocusRing
         return false;
     }
 
-    // True when the camera stands elsewhere than when the focus was last placed: a new view.
+    // True when the camera stands elsewhere than when the focus was last placed, or the scene of
+    // the focused thing has gone (back to the title): a new view.
     private bool Moved() =>
-        viewChanged || (focusedFrom is { } from && runtime.MainCamera?.Transform.WorldMatrix is { } now && !now.Equals(from));
+        viewChanged || Focused is { IsDestroyed: true } || (focusedFrom is { } from && runtime.MainCamera?.Transform.WorldMatrix is { } now && !now.Equals(from));
 
     // The focused thing went: in a new view the focus goes to its first object (else its first
     // target); in the same view to what stood nearest the lost thing; nowhere when nothing is left.

@@ -22,6 +22,13 @@ public sealed class UIButton : Component
     public bool FocusFirst { get; set; }
 
     /// <summary>
+    /// Whether the focus ring comes to the button last in its group, after everything else the
+    /// reading order puts behind it: a screen's Close in its top corner, so that Tab from the
+    /// screen's other buttons walks on to its content rather than round to closing it.
+    /// </summary>
+    public bool FocusLast { get; set; }
+
+    /// <summary>
     /// The group the focus ring walks the button with. Tab walks one group at a time and wraps
     /// within it; a key of its own hops to the next group. 0, the default, walks with the
     /// spots of the view and the buttons of any screen that stands over it; a control column

@@ -29,7 +29,7 @@ public static class TitleScene
         var buttonColour = new Color(0.16f, 0.2f, 0.17f, 0.9f);
         var newGame = UiKit.Button(ui, "NewGame", "New Game", new Vector2(0.5f, 0.58f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 72), 34, color: buttonColour);
         var cont = UiKit.Button(ui, "Continue", "Continue", new Vector2(0.5f, 0.58f), new Vector2(0.5f, 0.5f), new Vector2(0, 96), new Vector2(320, 72), 34, color: buttonColour);
-        cont.AddComponent<ContinueButton>();
+        cont.AddComponent<ContinueButton>().NewGame = newGame;
         // Wide enough for the longest standing ("Escaped in 1 h 03 min, 32 of 32 puzzles solved") on one
         // line: wrapped, its second line ran into the line under it.
         var standing = UiKit.Label(cont, "Standing", "", new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(860, 30), 22, UiKit.Chalk.WithAlpha(0.75f));
@@ -41,7 +41,8 @@ public static class TitleScene
 
         SoundTables.AddManager(scene);
         var clicks = ui.AddComponent<SE>();
-        // The first Tab lands on the main actions, not on Settings in the corner.
+        // The first Tab lands on the main actions, not on Settings in the corner: on Continue when
+        // it shows (a returning player's way back in), else on New Game.
         newGame.GetComponent<UIButton>()!.FocusFirst = true;
         cont.GetComponent<UIButton>()!.FocusFirst = true;
         var settings = UiKit.Button(ui, "SettingsButton", "Settings", Vector2.Zero, Vector2.Zero, new Vector2(24, 64), new Vector2(160, 56), 28, color: buttonColour);

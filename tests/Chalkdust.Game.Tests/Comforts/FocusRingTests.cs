@@ -141,17 +141,109 @@ public sealed class FocusRingTests
         Assert.True(host.Key(Game.Progress.ProgressKeys.Clear(Game.Progress.EventList.Type.whiteboardPass)));
     }
 
-    [Fact]
-    public void The_titles_first_Tab_lands_on_New_Game_not_on_the_corner_buttons()
+    /// <summary>Whether a save exists, the key that first brings the ring out on the title, and where it lands.</summary>
+    public static TheoryData<bool, Key, string> TitleFirstStops => new()
     {
-        var host = GameHost.Create();
+        { false, Key.Tab, "TitleUI/NewGame" },
+        { true, Key.Tab, "TitleUI/Continue" },
+        { false, Key.Enter, "TitleUI/NewGame" },
+        { true, Key.Enter, "TitleUI/Continue" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TitleFirstStops))]
+    public void The_titles_first_key_rings_its_main_action_and_an_Enter_with_no_ring_taps_nothing(bool saved, Key key, string expected)
+    {
+        var store = new Engine.Storage.MemorySaveStore();
+        if (saved)
+        {
+            store.SaveBool(Game.Progress.ProgressKeys.Clear(Game.Progress.EventList.Type.Default), true);
+        }
+
+        var host = GameHost.Create(store);
+        host.Load(Game.Content.Scenes.Title);
+        host.Advance(1.0);
+        Assert.Null(host.Runtime.Focus.FocusedRect);
+        host.PressKey(key);
+        host.Advance(0.5);
+        Assert.Equal(host.Find(expected), host.Runtime.Focus.Focused);
+        Assert.NotNull(host.Runtime.Focus.FocusedRect);
+        // Nothing was pressed: no question, no fade to the school.
+        Assert.False(host.Find("TitleUI/Confirm").ActiveSelf);
+        Assert.Equal(Game.Content.Scenes.Title, host.Scene.Name);
+        // From there the ring walks on in reading order as before.
+        host.PressKey(Key.Tab, Key.Shift);
+        Assert.NotEqual(host.Find(expected), host.Runtime.Focus.Focused);
+    }
+
+    [Fact]
+    public void Back_to_the_title_by_keyboard_rings_the_titles_first_button_and_no_button_of_the_game_on_the_way()
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Escape);
+        Hands.UseKeyboard(host);
+        Assert.True(host.Click("PauseUI/Menu/Card/BackToTitle"));
+        // Through the fade the ring stands on nothing of the game it leaves.
+        while (host.Scene.Name != Game.Content.Scenes.Title)
+        {
+            host.Step();
+            Assert.Null(focus.FocusedRect);
+        }
+
+        host.Advance(1.5);
+        // The game was saved on the way in, so Continue is the title's first stop.
+        Assert.Equal(host.Find("TitleUI/Continue"), focus.Focused);
+        Assert.NotNull(focus.FocusedRect);
+    }
+
+    [Fact]
+    public void Enters_pressed_while_Continue_opens_the_school_tap_nothing_before_the_ring_shows_its_first_spot()
+    {
+        var store = new Engine.Storage.MemorySaveStore();
+        store.SaveBool(Game.Progress.ProgressKeys.Clear(Game.Progress.EventList.Type.Default), true);
+        var host = GameHost.Create(store);
+        var focus = host.Runtime.Focus;
         host.Load(Game.Content.Scenes.Title);
         host.Advance(1.0);
         host.PressKey(Key.Tab);
-        Assert.Equal(host.Find("TitleUI/NewGame"), host.Runtime.Focus.Focused);
-        // From there the ring walks on in reading order as before.
-        host.PressKey(Key.Tab, Key.Shift);
-        Assert.NotEqual(host.Find("TitleUI/NewGame"), host.Runtime.Focus.Focused);
+        host.PressKey(Key.Enter);
+        // An impatient player keeps pressing Enter through the fade and the start overlay.
+        var presses = 0;
+        host.Advance(0.1);
+        for (; presses < 80 && (host.Scene.Name != Game.Content.Scenes.Game || focus.FocusedRect is null); presses++)
+        {
+            host.PressKey(Key.Enter);
+            host.Advance(0.1);
+        }
+
+        Assert.InRange(presses, 10, 79);
+
+        host.Advance(1.0);
+        Assert.Equal("Hall0", CameraManager.Instance!.CurrentPositionName);
+        Assert.Equal(focus.Targets().First(t => !t.IsButton).Object, focus.Focused);
+        Assert.NotNull(focus.FocusedRect);
+    }
+
+    [Fact]
+    public void An_Enter_in_a_view_with_the_ring_put_away_rings_the_first_spot_and_taps_nothing()
+    {
+        var host = GameHost.InGame();
+        var focus = host.Runtime.Focus;
+        host.PressKey(Key.Tab);
+        host.TapAt(new System.Numerics.Vector2(5, 5));
+        Assert.Null(focus.FocusedRect);
+        var view = CameraManager.Instance!.CurrentPositionName;
+        host.PressKey(Key.Enter);
+        host.Advance(1.0);
+        Assert.Equal(view, CameraManager.Instance.CurrentPositionName);
+        Assert.Equal(focus.Targets().First(t => !t.IsButton).Object, focus.Focused);
+        Assert.NotNull(focus.FocusedRect);
+        // The next Enter taps what the ring now shows.
+        host.PressKey(Key.Enter);
+        host.Advance(1.0);
+        Assert.NotEqual(view, CameraManager.Instance.CurrentPositionName);
     }
 
     [Fact]

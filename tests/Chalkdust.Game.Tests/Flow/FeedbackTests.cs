@@ -568,4 +568,37 @@ public sealed class FeedbackTests
         host.Tap(path);
         Assert.NotEqual(line, Feedback.Instance!.Line);
     }
+
+    /// <summary>Notes played on an instrument, and whether the player is then told the tune was not it.</summary>
+    public static TheoryData<string, string[], bool> TunesTried => new()
+    {
+        // view, the notes (paths under School/Room4), told
+        { "Room4_1_Mokkinn", ["Xylophone/Bar1", "Xylophone/Bar1", "Xylophone/Bar1", "Xylophone/Bar1", "Xylophone/Bar1", "Xylophone/Bar1"], true },
+        { "Room4_1_Mokkinn", ["Xylophone/Bar1", "Xylophone/Bar1", "Xylophone/Bar1", "Xylophone/Bar1", "Xylophone/Bar1"], false },
+        // A wrong note and then the tune under way: not told while the tune goes on.
+        { "Room4_1_Mokkinn", ["Xylophone/Bar1", "Xylophone/Bar1", "Xylophone/Bar4", "Xylophone/Bar1", "Xylophone/Bar6", "Xylophone/Bar3"], false },
+        { "Room4_1_Kennbann", ["Piano/Keys/Key2/Tap", "Piano/Keys/Key2/Tap", "Piano/Keys/Key2/Tap", "Piano/Keys/Key2/Tap", "Piano/Keys/Key2/Tap", "Piano/Keys/Key2/Tap"], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(TunesTried))]
+    public void An_instrument_says_so_once_a_tunes_worth_of_notes_went_by_without_the_tune(string view, string[] notes, bool told)
+    {
+        var store = new MemorySaveStore();
+        foreach (var e in new[] { EventList.Type.onngakusituDoor, EventList.Type.whiteboardPass, EventList.Type.UseTowel })
+        {
+            store.SaveBool(ProgressKeys.Clear(e), view == "Room4_1_Kennbann" || e == EventList.Type.onngakusituDoor);
+        }
+
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Step();
+        foreach (var note in notes)
+        {
+            Assert.True(host.Tap("School/Room4/" + note), note);
+            host.Advance(0.4);
+        }
+
+        Assert.Equal(told, Feedback.Instance!.Line == Game.Content.Chain.ChainKit.NotTheTune);
+    }
 }

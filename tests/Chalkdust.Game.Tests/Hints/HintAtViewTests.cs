@@ -68,6 +68,32 @@ public sealed class HintAtViewTests
     }
 
     [Fact]
+    public void By_keyboard_Tab_from_the_buttons_at_the_top_goes_on_to_the_stages_Hint_and_Close_comes_last()
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.storage1), true);
+        var host = HintsHost.InGame(new ScriptedAdNetwork(), store);
+        var focus = host.Runtime.Focus;
+        CameraManager.Instance!.ChangeCameraPosition("storage2");
+        host.Advance(0.5);
+        Tests.Comforts.Hands.UseKeyboard(host);
+        Assert.True(host.Click("GameUI/HintButton"));
+        host.Advance(0.5);
+
+        Assert.True(host.Click(Screen + "/ToStory"));
+        host.Advance(0.5);
+        Assert.Equal(host.Find(Screen + "/ToHere"), focus.Focused);
+        host.PressKey(Engine.Input.Key.Tab);
+        Assert.Equal(host.Find(Screen + "/Panels/" + HintScreen.PanelName(0) + "/HintButton"), focus.Focused);
+
+        // Round the other way from the top, Close is the last stop of the lap.
+        host.PressKey(Engine.Input.Key.Tab, Engine.Input.Key.Shift);
+        host.PressKey(Engine.Input.Key.Tab, Engine.Input.Key.Shift);
+        Assert.Equal(host.Find(Screen + "/Close"), focus.Focused);
+        Assert.True(host.Find(Screen).ActiveSelf);
+    }
+
+    [Fact]
     public void The_view_panel_is_presentation_only_and_its_hint_unlocks_its_own_answer()
     {
         var ads = new ScriptedAdNetwork();

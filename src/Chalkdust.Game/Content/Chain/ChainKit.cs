@@ -328,6 +328,31 @@ public static class ChainKit
     public static Action ChimeWhenSolved(Action press, Func<bool> solved) =>
         WhenSolved(press, solved, () => SoundManager.Instance!.PlaySE(SESoundData.SE.ClearSE));
 
+    /// <summary>What an instrument says once a tune's worth of notes went by without the tune.</summary>
+    public const string NotTheTune = "That wasn't the tune. Try again from its first note.";
+
+    /// <summary>
+    /// Wraps a note of an instrument whose tune opens something: a wrong note starts the tune over
+    /// without a word (a line on every note would drown the playing), so once as many notes as the
+    /// tune has went by with none of it under way and the tune not played, the player is told.
+    /// <paramref name="played"/> is the count the instrument's notes share.
+    /// </summary>
+    public static Action TuneTried(Action press, int[] played, int tuneLength, Func<int> progress, Func<bool> solved) => () =>
+    {
+        press();
+        if (solved())
+        {
+            played[0] = 0;
+            return;
+        }
+
+        if (++played[0] >= tuneLength && progress() == 0)
+        {
+            played[0] = 0;
+            Feedback.Instance!.Say(NotTheTune);
+        }
+    };
+
     /// <summary>Wraps a press so that the press which solves its panel (<paramref name="solved"/> turns true) also does <paramref name="then"/>.</summary>
     public static Action WhenSolved(Action press, Func<bool> solved, Action then) => () =>
     {

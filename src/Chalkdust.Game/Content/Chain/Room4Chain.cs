@@ -146,15 +146,21 @@ public static class Room4Chain
             handlers[Room4.XylophoneOrder[k]] = inOrder[k];
         }
 
+        var barsPlayed = new int[1];
         bars.Btns = [.. Enumerable.Range(0, 6).Select(i =>
         {
             var bar = xylophone.Find($"Bar{i + 1}")!;
             var note = BarHandler(w, BarNotes[i]);
             // The view turns to the piano at once when the tune is right: the line says why.
-            var press = ChainKit.WhenSolved(
-                ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone, instrument: true),
-                () => bars.onetime,
-                () => Flow.Feedback.Instance!.SayAt("Room4_1_Kennbann_Open", XylophoneSolvedLine));
+            var press = ChainKit.TuneTried(
+                ChainKit.WhenSolved(
+                    ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone, instrument: true),
+                    () => bars.onetime,
+                    () => Flow.Feedback.Instance!.SayAt("Room4_1_Kennbann_Open", XylophoneSolvedLine)),
+                barsPlayed,
+                Room4.XylophoneOrder.Length,
+                () => bars.Position,
+                () => bars.onetime);
             ChainKit.Tappable(bar, "Room4_1_Mokkinn", new Vector3(0.095f, 0.03f, 0.48f - (i * 0.03f)), () =>
             {
                 note();
@@ -198,6 +204,7 @@ public static class Room4Chain
         melody.OpenCollider = openTarget;
         var inOrder = new Action[] { melody.Btn1, melody.Btn2, melody.Btn3, melody.Btn4, melody.Btn5, melody.Btn6 };
         string[] names = ["do", "do_", "re", "re_", "mi", "fa", "fa_", "so", "so_", "ra", "ra_", "si"];
+        var keysPlayed = new int[1];
         melody.Btns = [.. Enumerable.Range(0, 12).Select(k =>
         {
             var key = keys.Find($"Key{k + 1}")!;
@@ -205,10 +212,15 @@ public static class Room4Chain
             // A child takes the taps, so the solved panel can retire it and leave the key in place.
             var tap = key.AddChild("Tap");
             var place = Array.IndexOf(Room4.PianoMelody, k);
-            var press = ChainKit.WhenSolved(
-                ChainKit.ChimeWhenSolved(ChainKit.Ordered(place >= 0 ? inOrder[place] : melody.hazureBtn, () => melody.Position, () => melody.onetime, null, instrument: true), () => melody.onetime),
-                () => melody.onetime,
-                () => Flow.Feedback.Instance!.SayAt("Room4_1_PianoBox_Open", PianoSolvedLine));
+            var press = ChainKit.TuneTried(
+                ChainKit.WhenSolved(
+                    ChainKit.ChimeWhenSolved(ChainKit.Ordered(place >= 0 ? inOrder[place] : melody.hazureBtn, () => melody.Position, () => melody.onetime, null, instrument: true), () => melody.onetime),
+                    () => melody.onetime,
+                    () => Flow.Feedback.Instance!.SayAt("Room4_1_PianoBox_Open", PianoSolvedLine)),
+                keysPlayed,
+                Room4.PianoMelody.Length,
+                () => melody.Position,
+                () => melody.onetime);
             var note = NoteHandler(w, names[k]);
             // A white key is tapped on its front, where no black key stands beside it.
             var size = black ? new Vector3(0.068f, 0.04f, 0.21f) : new Vector3(0.11f, 0.035f, 0.14f);

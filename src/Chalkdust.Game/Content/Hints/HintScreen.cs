@@ -66,6 +66,8 @@ public static class HintScreen
         }
 
         var close = UiKit.Button(screen, "Close", "Close", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 64), new Vector2(140, 56), 28, color: UiKit.Control);
+        // Last of the screen's Tab stops: from the buttons at the top, Tab goes on to the stage's Hint.
+        close.GetComponent<UIButton>()!.FocusLast = true;
         var toStory = UiKit.Button(screen, "ToStory", ToStoryCaption, new Vector2(0, 0), new Vector2(0, 0), new Vector2(24, 64), new Vector2(280, 56), 24, color: UiKit.Control);
         var toHere = UiKit.Button(screen, "ToHere", ToHereCaption, new Vector2(0, 0), new Vector2(0, 0), new Vector2(24, 64), new Vector2(280, 56), 24, color: UiKit.Control);
         var hereNote = UiKit.Label(screen, "HereNote", HereNoteText, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 122), new Vector2(700, 34), 22, UiKit.Chalk.WithAlpha(0.85f));

@@ -86,6 +86,7 @@ public static class ComfortUi
         Press(settings, clicks, pause.ShowSettings);
         Press(title, clicks, () =>
         {
+            scene.Runtime.Focus.Park();
             pause.Resume();
             move.SceneTitle();
         });
