@@ -77,12 +77,36 @@ public sealed class Scene
         return null;
     }
 
-    /// <summary>Every object of the scene, depth first.</summary>
-    public IEnumerable<GameObject> AllObjects() => roots.ToArray().SelectMany(r => r.SelfAndDescendants());
+    /// <summary>Every object of the scene, depth first, as they stand when it is called.</summary>
+    public IEnumerable<GameObject> AllObjects() => ObjectList();
 
-    /// <summary>Every component of type T on the scene's objects (inactive ones too).</summary>
+    /// <summary>Every component of type T on the scene's objects (inactive ones too), as they stand when it is called.</summary>
     public IEnumerable<T> FindAll<T>()
-        where T : class => AllObjects().SelectMany(o => o.GetComponents<T>());
+        where T : class
+    {
+        // Walked once into lists, without an iterator per object: the school has thousands.
+        var found = new List<T>();
+        foreach (var o in ObjectList())
+        {
+            foreach (var c in o.GetComponents<T>())
+            {
+                found.Add(c);
+            }
+        }
+
+        return found;
+    }
+
+    private List<GameObject> ObjectList()
+    {
+        var all = new List<GameObject>();
+        foreach (var root in roots)
+        {
+            root.CollectSelfAndDescendants(all);
+        }
+
+        return all;
+    }
 
     internal void AddRoot(GameObject o)
     {

@@ -62,7 +62,7 @@ public static class Pictures
     /// <summary>The weather that Room 3's chart gives for Monday to Friday.</summary>
     public static readonly Weather[] WeekWeather = [Weather.Rain, Weather.Sun, Weather.Cloud, Weather.Sun, Weather.Sun];
 
-    private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new();
     private static readonly Color ChalkWhite = new(0.93f, 0.94f, 0.90f, 0.92f);
     private static readonly Color Ink = new(0.12f, 0.12f, 0.16f);
 
@@ -518,6 +518,7 @@ public static class Pictures
         }
     }
 
+    // Painted once, by the first thread to ask; another that asks meanwhile waits for that one.
     private static Sprite Cached(string name, Func<PixelCanvas> paint) =>
-        Cache.GetOrAdd(name, n => new Sprite(n, paint().ToTexture(n, repeat: false)));
+        Cache.GetOrAdd(name, static (n, paint) => new Lazy<Sprite>(() => new Sprite(n, paint().ToTexture(n, repeat: false))), paint).Value;
 }

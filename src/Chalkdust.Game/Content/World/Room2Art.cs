@@ -54,6 +54,15 @@ public static class Room2Art
         ("Green", new Material(new Color(0.20f, 0.78f, 0.30f, 0.85f)) { Specular = 0.6f, Emission = new Color(0.03f, 0.10f, 0.04f) }),
     ];
 
+    /// <summary>Makes every drawing of the room now (those made on first use otherwise), one after another.</summary>
+    public static void MakeAll()
+    {
+        foreach (var drawing in (ReadOnlySpan<Lazy<Texture2D>>)[CarDrawingTexture, PeriodicTexture, BarChartTexture, RightArrowsTexture, LeftArrowsTexture, MixedArrowsTexture])
+        {
+            _ = drawing.Value;
+        }
+    }
+
     /// <summary>The toy cars in coloured chalk, left to right: red, yellow, blue.</summary>
     public static Texture2D CarDrawing => CarDrawingTexture.Value;
 

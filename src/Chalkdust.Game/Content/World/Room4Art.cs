@@ -21,13 +21,28 @@ public static class Room4Art
         new(0.58f, 0.32f, 0.80f),
     ];
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Texture2D> Portraits = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Lazy<Texture2D>> Portraits = new();
     private static readonly Lazy<Texture2D> NotesTexture = new(MakeNotes);
     private static readonly Lazy<Texture2D> MelodyTexture = new(MakeMelody);
     private static readonly Lazy<Texture2D> GrimeTexture = new(MakeGrime);
     private static readonly Lazy<Texture2D> RadioNoteTexture = new(MakeRadioNote);
     private static readonly Lazy<Texture2D> DotsTexture = new(() => MakeDots(false));
     private static readonly Lazy<Texture2D> DrawnTexture = new(() => MakeDots(true));
+
+    /// <summary>Makes every drawing of the room now (those made on first use otherwise), one after another.</summary>
+    public static void MakeAll()
+    {
+        for (var seed = 1; seed <= 3; seed++)
+        {
+            _ = Portrait(seed);
+        }
+
+        _ = Portrait(Room4.HungPortraitSeed);
+        foreach (var drawing in (ReadOnlySpan<Lazy<Texture2D>>)[NotesTexture, MelodyTexture, GrimeTexture, RadioNoteTexture, DotsTexture, DrawnTexture])
+        {
+            _ = drawing.Value;
+        }
+    }
 
     /// <summary>The whiteboard's staff with the six coloured notes in the order of <see cref="Room4.XylophoneOrder"/>.</summary>
     public static Texture2D Notes => NotesTexture.Value;
@@ -48,7 +63,7 @@ public static class Room4Art
     public static Texture2D Drawn => DrawnTexture.Value;
 
     /// <summary>A painted portrait of a composer; the seed varies wig, coat and background.</summary>
-    public static Texture2D Portrait(int seed) => Portraits.GetOrAdd(seed, PaintPortrait);
+    public static Texture2D Portrait(int seed) => Portraits.GetOrAdd(seed, static s => new Lazy<Texture2D>(() => PaintPortrait(s))).Value;
 
     private static Texture2D PaintPortrait(int seed)
     {

@@ -17,7 +17,7 @@ public static class WallArt
     /// <summary>How many different hall notices there are.</summary>
     public const int NoticeCount = 6;
 
-    private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new();
     private static readonly Color Sheet = new(0.97f, 0.96f, 0.91f);
     private static readonly Color Pencil = new(0.25f, 0.22f, 0.2f);
 
@@ -249,6 +249,7 @@ public static class WallArt
             return c;
         });
 
+    // Painted once, by the first thread to ask; another that asks meanwhile waits for that one.
     private static Sprite Cached(string name, Func<PixelCanvas> paint) =>
-        Cache.GetOrAdd(name, n => new Sprite(n, paint().ToTexture(n, repeat: false)));
+        Cache.GetOrAdd(name, static (n, paint) => new Lazy<Sprite>(() => new Sprite(n, paint().ToTexture(n, repeat: false))), paint).Value;
 }
