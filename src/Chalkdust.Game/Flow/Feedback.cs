@@ -140,15 +140,16 @@ public sealed class Feedback : Behaviour
 
     /// <summary>
     /// Something that takes an item was tapped without it: with another item selected that
-    /// item does not fit (a buzz); with none, it is locked (a rattle) and says
+    /// item does not fit (a buzz, and <paramref name="heldLine"/> if the thing has a word for that
+    /// item, else that it does not fit); with none, it is locked (a rattle) and says
     /// <paramref name="lockedLine"/> unless that is null (the gimmick speaks for itself).
     /// </summary>
-    public void Refuse(string? lockedLine, GameObject? rattle)
+    public void Refuse(string? lockedLine, GameObject? rattle, string? heldLine = null)
     {
         if (ItemBox.instance?.GetSelectedItem() is not null)
         {
             Play(SESoundData.SE.WrongSE);
-            Say(DoesNotFit);
+            Say(heldLine ?? DoesNotFit);
         }
         else
         {

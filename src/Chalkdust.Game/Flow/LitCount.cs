@@ -46,21 +46,13 @@ public sealed class LitCount : Behaviour
     public bool ShowingReset => Time.Total < resetUntil;
 
     /// <summary>Flashes the row red for a moment: a press that did not count, though nothing fell back.</summary>
-    public void Flash()
-    {
-        resetUntil = Time.Total + ResetSeconds;
-        allRight = false;
-    }
+    public void Flash() => Blink(allRight: false);
 
     /// <summary>
     /// Blinks the whole row in its lit colour instead: the whole order went in right, though the
     /// panel cannot open yet and starts over. Red would say the order was wrong.
     /// </summary>
-    public void FlashAllRight()
-    {
-        resetUntil = Time.Total + ResetSeconds;
-        allRight = true;
-    }
+    public void FlashAllRight() => Blink(allRight: true);
 
     /// <summary>True while the row blinks an order that went in right.</summary>
     public bool ShowingAllRight => ShowingReset && allRight;
@@ -72,11 +64,16 @@ public sealed class LitCount : Behaviour
         var now = Now();
         if (now < shown && !ShowingAllRight)
         {
-            resetUntil = Time.Total + ResetSeconds;
-            allRight = false;
+            Blink(allRight: false);
         }
 
         Show(now, flash: ShowingReset, dark: ShowingReset && BlinkIsDark());
+    }
+
+    private void Blink(bool allRight)
+    {
+        resetUntil = Time.Total + ResetSeconds;
+        this.allRight = allRight;
     }
 
     // The dark part of each blink, counted back from the end of the start over.

@@ -124,15 +124,15 @@ public static class ChainKit
     /// on <paramref name="keeper"/>, an object that stays active so it restores on every enable.
     /// Tapped without the item, it says <paramref name="lockedLine"/>; the tap that uses the item
     /// says <paramref name="usedLine"/>, if given (the item leaves the hand, and a quiet change on
-    /// the object is easily missed).
+    /// the object is easily missed); <paramref name="nearMisses"/> as for <see cref="ItemGate"/>.
     /// </summary>
-    public static GmmickFalse ItemReveal(GameObject target, GameObject tapObject, string view, Vector3 tapSize, Item.Type item, EventList.Type cleared, bool show, GameObject keeper, string lockedLine, string? usedLine = null)
+    public static GmmickFalse ItemReveal(GameObject target, GameObject tapObject, string view, Vector3 tapSize, Item.Type item, EventList.Type cleared, bool show, GameObject keeper, string lockedLine, string? usedLine = null, IReadOnlyDictionary<Item.Type, string>? nearMisses = null)
     {
         var gimmick = target.AddComponent<GmmickFalse>();
         gimmick.eventType = cleared;
         gimmick.clearItem = item;
         var used = Used(tapObject, item);
-        var gate = ItemGate(item, show ? gimmick.OnClickObjTrue : gimmick.OnClickObjFalse, lockedLine, tapObject, used);
+        var gate = ItemGate(item, show ? gimmick.OnClickObjTrue : gimmick.OnClickObjFalse, lockedLine, tapObject, used, nearMisses: nearMisses);
         Tappable(tapObject, view, tapSize, usedLine is null ? gate : WhenSolved(gate, used, () => Feedback.Instance!.Say(usedLine)));
         var keep = keeper.AddComponent<SaveM>();
         keep.itemType = item;
@@ -232,15 +232,18 @@ public static class ChainKit
     /// has already had its item. <paramref name="lockedLine"/> is said with nothing selected;
     /// null when the handler says its own line. <paramref name="carriedLine"/>, if given, is said
     /// instead while the item is carried but something else (or nothing) is in hand.
+    /// <paramref name="nearMisses"/> are the thing's own words for items players try on it that
+    /// are not the one (a pencil on a pencil-shaped lock), said instead of that it does not fit.
     /// </summary>
-    public static Action ItemGate(Item.Type item, Action use, string? lockedLine, GameObject? rattle, Func<bool> done, string? carriedLine = null) => () =>
+    public static Action ItemGate(Item.Type item, Action use, string? lockedLine, GameObject? rattle, Func<bool> done, string? carriedLine = null, IReadOnlyDictionary<Item.Type, string>? nearMisses = null) => () =>
     {
-        var fits = ItemBox.instance!.GetSelectedItem()?.type == item;
+        var held = ItemBox.instance!.GetSelectedItem()?.type;
         var wasDone = done();
         use();
-        if (!fits && !wasDone)
+        if (held != item && !wasDone)
         {
-            Feedback.Instance!.Refuse(carriedLine is null ? lockedLine : KeyLine(item, lockedLine, carriedLine), rattle);
+            var heldLine = held is { } h && nearMisses is not null && nearMisses.TryGetValue(h, out var line) ? line : null;
+            Feedback.Instance!.Refuse(carriedLine is null ? lockedLine : KeyLine(item, lockedLine, carriedLine), rattle, heldLine);
         }
     };
 
@@ -337,21 +340,27 @@ public static class ChainKit
     /// tune has went by with none of it under way and the tune not played, the player is told.
     /// <paramref name="played"/> is the count the instrument's notes share.
     /// </summary>
-    public static Action TuneTried(Action press, int[] played, int tuneLength, Func<int> progress, Func<bool> solved) => () =>
+    public static Action TuneTried(Action press, NotesPlayed played, int tuneLength, Func<int> progress, Func<bool> solved) => () =>
     {
         press();
         if (solved())
         {
-            played[0] = 0;
+            played.Count = 0;
             return;
         }
 
-        if (++played[0] >= tuneLength && progress() == 0)
+        if (++played.Count >= tuneLength && progress() == 0)
         {
-            played[0] = 0;
+            played.Count = 0;
             Feedback.Instance!.Say(NotTheTune);
         }
     };
+
+    /// <summary>The notes played on one instrument since the player was last told, shared by its notes.</summary>
+    public sealed class NotesPlayed
+    {
+        public int Count { get; set; }
+    }
 
     /// <summary>Wraps a press so that the press which solves its panel (<paramref name="solved"/> turns true) also does <paramref name="then"/>.</summary>
     public static Action WhenSolved(Action press, Func<bool> solved, Action then) => () =>

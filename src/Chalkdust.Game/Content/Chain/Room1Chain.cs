@@ -109,21 +109,12 @@ public static class Room1Chain
         gimmick.NoText = message;
         gimmick.ChengeText = PencilCaseLine;
         var opened = EastKit.Switch(root, EventList.Type.fudebakoPass, [tap], [inside]);
-        var gate = ChainKit.ItemGate(Item.Type.EnpituKey, () =>
+        // The line asks for a key shaped like a pencil, so a pencil is what players try.
+        ChainKit.Tappable(tap, "Room1_2_hudebako", new Vector3(0.32f, 0.07f, 0.14f), ChainKit.ItemGate(Item.Type.EnpituKey, () =>
         {
             gimmick.OnClickObjFalse();
             opened();
-        }, null, lid, ChainKit.Used(tap, Item.Type.EnpituKey));
-        ChainKit.Tappable(tap, "Room1_2_hudebako", new Vector3(0.32f, 0.07f, 0.14f), () =>
-        {
-            // The line asks for a key shaped like a pencil, so a pencil is what players try.
-            var held = ItemBox.instance!.GetSelectedItem()?.type;
-            gate();
-            if (held is Item.Type.New_Enpitu or Item.Type.Enpitu)
-            {
-                Flow.Feedback.Instance!.Say(PencilNotKeyLine);
-            }
-        });
+        }, null, lid, ChainKit.Used(tap, Item.Type.EnpituKey), nearMisses: new Dictionary<Item.Type, string> { [Item.Type.New_Enpitu] = PencilNotKeyLine, [Item.Type.Enpitu] = PencilNotKeyLine }));
         gimmick.FalseCollider = tap.GetComponent<Engine.Physics.BoxCollider>();
         var keep = pencilCase.AddComponent<SaveM>();
         keep.itemType = Item.Type.EnpituKey;

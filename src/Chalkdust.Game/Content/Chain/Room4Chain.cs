@@ -146,7 +146,7 @@ public static class Room4Chain
             handlers[Room4.XylophoneOrder[k]] = inOrder[k];
         }
 
-        var barsPlayed = new int[1];
+        var barsPlayed = new ChainKit.NotesPlayed();
         bars.Btns = [.. Enumerable.Range(0, 6).Select(i =>
         {
             var bar = xylophone.Find($"Bar{i + 1}")!;
@@ -204,7 +204,7 @@ public static class Room4Chain
         melody.OpenCollider = openTarget;
         var inOrder = new Action[] { melody.Btn1, melody.Btn2, melody.Btn3, melody.Btn4, melody.Btn5, melody.Btn6 };
         string[] names = ["do", "do_", "re", "re_", "mi", "fa", "fa_", "so", "so_", "ra", "ra_", "si"];
-        var keysPlayed = new int[1];
+        var keysPlayed = new ChainKit.NotesPlayed();
         melody.Btns = [.. Enumerable.Range(0, 12).Select(k =>
         {
             var key = keys.Find($"Key{k + 1}")!;
@@ -334,20 +334,9 @@ public static class Room4Chain
 
         var mirror = locker.Find("Contents/Mirror")!;
         var grime = mirror.Find("Grime")!;
-        ChainKit.ItemReveal(grime, grime, "Room4_2_Locker_Open", new Vector3(1f, 1f, 0.02f), Item.Type.Towel_Soap, EventList.Type.UseTowel, show: false, keeper: mirror, "The mirror is too grimy to see anything.", MirrorWipedLine);
-        // The towel and the soap each on its own are the near misses: said for what they are.
-        grime.AddClickBinding(() =>
-        {
-            switch (ItemBox.instance!.GetSelectedItem()?.type)
-            {
-                case Item.Type.Towel:
-                    Flow.Feedback.Instance!.Say(MirrorDryTowelLine);
-                    break;
-                case Item.Type.Soap:
-                    Flow.Feedback.Instance!.Say(MirrorSoapLine);
-                    break;
-            }
-        });
+        ChainKit.ItemReveal(grime, grime, "Room4_2_Locker_Open", new Vector3(1f, 1f, 0.02f), Item.Type.Towel_Soap, EventList.Type.UseTowel, show: false, keeper: mirror, "The mirror is too grimy to see anything.", MirrorWipedLine,
+            // The towel and the soap each on its own are the near misses: said for what they are.
+            new Dictionary<Item.Type, string> { [Item.Type.Towel] = MirrorDryTowelLine, [Item.Type.Soap] = MirrorSoapLine });
     }
 
     private static void MarkerDesk(WestWiring w)
