@@ -47,6 +47,12 @@ public sealed class Feedback : Behaviour
     /// <summary>The panel with the line's text label, hidden between lines (scene data).</summary>
     public GameObject Panel = null!;
 
+    /// <summary>
+    /// The hidden label a gimmick shows its line on for a moment when the player lacks its item
+    /// (scene data); what is shown there is said on this line (<see cref="RelayedLine"/>).
+    /// </summary>
+    public GameObject GimmickLine = null!;
+
     /// <summary>The gap between the strip's edge and its text, in reference pixels.</summary>
     public const float TextMargin = 8f;
 

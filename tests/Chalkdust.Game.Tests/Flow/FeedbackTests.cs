@@ -108,6 +108,42 @@ public sealed class FeedbackTests
         Assert.Null(Feedback.Instance.Line);
     }
 
+    /// <summary>The gimmicks that say a line of their own when the player lacks their item: what is saved first, the tap, the line.</summary>
+    public static TheoryData<string[], string, string> GimmickLines => new()
+    {
+        { [], "School/Room1/Desks/HudebakoDesk/PencilCase/Tap", Game.Content.Chain.Room1Chain.PencilCaseLine },
+        { [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], "School/Room4/MarkerDesk/SmallWhiteboard/Dots", "Just dots. Something to draw with would join them up." },
+        { [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], "School/Room4/Radio/BackCover/Panel", "The screws won't turn by hand. A screwdriver would do it." },
+    };
+
+    [Theory]
+    [MemberData(nameof(GimmickLines))]
+    public void A_gimmicks_own_line_stays_as_long_as_any_line(string[] saved, string path, string line)
+    {
+        var store = new MemorySaveStore();
+        foreach (var key in saved)
+        {
+            store.SaveBool(key, true);
+        }
+
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition(host.Find(path).GetComponent<TapCollider>()!.EnableCameraPositionName!);
+        host.Step();
+
+        Assert.True(host.Tap(path));
+        Assert.Equal(line, Feedback.Instance!.Line);
+        // The gimmick's own moment and a half goes by; the line stays until it has been read.
+        host.Advance(Gmmick1.MessageSeconds + 0.3);
+        Assert.Equal(line, Feedback.Instance.Line);
+        Assert.False(host.Find("GameUI/GimmickLine").ActiveSelf);
+        host.Advance(Feedback.SecondsFor(line) - Gmmick1.MessageSeconds);
+        Assert.Null(Feedback.Instance.Line);
+
+        // Tried again, it says so again.
+        Assert.True(host.Tap(path));
+        Assert.Equal(line, Feedback.Instance.Line);
+    }
+
     [Fact]
     public void A_line_goes_when_the_camera_moves_on()
     {
