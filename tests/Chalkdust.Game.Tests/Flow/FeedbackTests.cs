@@ -108,6 +108,33 @@ public sealed class FeedbackTests
         Assert.Null(Feedback.Instance.Line);
     }
 
+    [Fact]
+    public void The_same_line_said_again_lights_the_strip_for_a_moment()
+    {
+        var host = GameHost.InGame();
+        var strip = host.Find("GameUI/Message").GetComponent<Engine.UI.UIImage>()!;
+        var ground = strip.Color;
+        Feedback.Instance!.Say(Feedback.WrongOrder);
+        Assert.False(Feedback.Instance.Nudged);
+
+        Feedback.Instance.Say(Feedback.WrongOrder);
+        Assert.True(Feedback.Instance.Nudged);
+        Assert.NotEqual(ground, strip.Color);
+        host.Advance(Feedback.NudgeSeconds / 2);
+        // Said a third time while still lit: it stays lit for the whole moment from then.
+        Feedback.Instance.Say(Feedback.WrongOrder);
+        host.Advance((Feedback.NudgeSeconds / 2) + 0.05);
+        Assert.True(Feedback.Instance.Nudged);
+        host.Advance(Feedback.NudgeSeconds);
+        Assert.False(Feedback.Instance.Nudged);
+        Assert.Equal(ground, strip.Color);
+
+        // Another line is news of its own: nothing lights.
+        Feedback.Instance.Say(Feedback.Locked);
+        Assert.False(Feedback.Instance.Nudged);
+        Assert.Equal(ground, strip.Color);
+    }
+
     /// <summary>The gimmicks that say a line of their own when the player lacks their item: what is saved first, the tap, the line.</summary>
     public static TheoryData<string[], string, string> GimmickLines => new()
     {
