@@ -70,7 +70,8 @@ public static class TitleScene
         var panel = UiKit.Fill(ui, "Confirm", new Color(0.03f, 0.05f, 0.04f, 0.8f));
         var card = UiKit.Image(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 280), new Color(0.16f, 0.27f, 0.21f), cornerRadius: 24);
         UiKit.Label(card, "Question", "Start over? Your progress will be lost.", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(580, 90), 32, UiKit.Chalk);
-        // "No" is the default: the brighter button, and what Enter and Escape answer.
+        // "No" is the default: the brighter button, where the focus ring comes up, and what Escape
+        // (and Enter with no ring on the buttons) answers.
         var yes = UiKit.Button(card, "Yes", "Yes", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(-130, -40), new Vector2(200, 72), 30, color: new Color(0.3f, 0.14f, 0.12f, 0.95f));
         var no = UiKit.Button(card, "No", "No", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(130, -40), new Vector2(200, 72), 30, color: new Color(0.24f, 0.42f, 0.3f, 1f));
         panel.SetActive(false);
@@ -78,6 +79,7 @@ public static class TitleScene
         var confirm = ui.AddComponent<NewGameConfirm>();
         confirm.Panel = panel;
         confirm.Move = move;
+        confirm.DefaultButton = no;
         yes.GetComponent<UIButton>()!.OnClick.Add(clicks.OnTapBtnSE);
         yes.GetComponent<UIButton>()!.OnClick.Add(confirm.Yes);
         no.GetComponent<UIButton>()!.OnClick.Add(clicks.OnTapBtnSE);
