@@ -109,6 +109,29 @@ public sealed class FeedbackTests
     }
 
     [Fact]
+    public void The_steps_stuck_lid_answers_a_tap_anywhere_on_it()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("nagasi");
+        host.Step();
+        var lid = host.Find("School/Hall/Sink/Cabinet/SlideDoor");
+        var (min, max) = Game.Content.Chain.ChainKit.LocalBounds(lid);
+        // Points over the lid's top, from its near edge to its far one and side to side.
+        foreach (var u in new[] { 0.2f, 0.5f, 0.8f })
+        {
+            foreach (var w in new[] { 0.2f, 0.5f, 0.8f })
+            {
+                var local = new System.Numerics.Vector3(min.X + ((max.X - min.X) * u), max.Y, min.Z + ((max.Z - min.Z) * w));
+                var point = host.Runtime.WorldToScreen(lid.Transform.TransformPoint(local))!.Value;
+                host.Advance(Feedback.LongestLineSeconds + 0.1);
+                host.TapAt(point);
+                host.Step();
+                Assert.True(Game.Content.Chain.HallChain.StepLidLine == Feedback.Instance!.Line, $"a tap at {u}, {w} of the lid ({point}) said '{Feedback.Instance.Line}'");
+            }
+        }
+    }
+
+    [Fact]
     public void The_same_line_said_again_lights_the_strip_for_a_moment()
     {
         var host = GameHost.InGame();
