@@ -10,8 +10,8 @@ using Chalkdust.Game.Flow;
 namespace Chalkdust.Game.Content;
 
 /// <summary>
-/// The title screen: the game's name on a chalkboard, "New Game", and "Continue" when a save
-/// exists (with the stage reached and the time so far beneath it); Settings and Quit in the
+/// The title screen: the game's name on a chalkboard, "New Game", and "Continue" above it when a
+/// save exists (with the puzzles solved and the time so far beneath it); Settings and Quit in the
 /// top corners.
 /// </summary>
 public static class TitleScene
@@ -29,7 +29,12 @@ public static class TitleScene
         var buttonColour = new Color(0.16f, 0.2f, 0.17f, 0.9f);
         var newGame = UiKit.Button(ui, "NewGame", "New Game", new Vector2(0.5f, 0.58f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 72), 34, color: buttonColour);
         var cont = UiKit.Button(ui, "Continue", "Continue", new Vector2(0.5f, 0.58f), new Vector2(0.5f, 0.5f), new Vector2(0, 96), new Vector2(320, 72), 34, color: buttonColour);
-        cont.AddComponent<ContinueButton>().NewGame = newGame;
+        // With a save, Continue goes to the top and New Game below its standing line (which ends
+        // 70 reference pixels under Continue's middle): the lowest thing stays above where the
+        // standing line ended under Continue in second place.
+        var swap = cont.AddComponent<ContinueButton>();
+        swap.NewGame = newGame;
+        swap.NewGameBelow = 18;
         // Wide enough for the longest standing ("Escaped in 1 h 03 min, 32 of 32 puzzles solved") on one
         // line: wrapped, its second line ran into the line under it.
         var standing = UiKit.Label(cont, "Standing", "", new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(860, 30), 22, UiKit.Chalk.WithAlpha(0.75f));
