@@ -273,7 +273,8 @@ public static class ChainKit
         }
 
         var o = door.AddChild("Try");
-        o.AddComponent(new BoxCollider { Center = (min + max) / 2, Size = Vector3.Max(max - min, new Vector3(0.01f)) });
+        // Played by keyboard or pad, the dials come first and the door that tries them last.
+        o.AddComponent(new BoxCollider { Center = (min + max) / 2, Size = Vector3.Max(max - min, new Vector3(0.01f)), FocusLast = true });
         var tryLock = o.AddComponent<LockTry>();
         tryLock.EnableCameraPositionName = view;
         tryLock.eventType = cleared;
