@@ -58,6 +58,24 @@ public sealed class ScreenSizeTests
             Assert.True(h.Click("GameUI/HintButton"));
             h.Advance(0.3);
         }),
+        ("hints, the longest hint and answer shown", h =>
+        {
+            InGame(h);
+            Assert.True(h.Click("GameUI/HintButton"));
+            h.Advance(0.3);
+            var rows = Game.Content.Hints.HintTexts.Rows;
+            var longest = Enumerable.Range(0, rows.Count).MaxBy(i => FontMetrics.Game.Width(rows[i].Hint + rows[i].Answer, 24));
+            var manager = Game.Hints.HintManager.Instance!;
+            foreach (var panel in manager.HintPanel)
+            {
+                panel.SetActive(false);
+            }
+
+            manager.HintPanel[longest].SetActive(true);
+            manager.HintObj[longest].SetActive(true);
+            manager.AnswerObj[longest].SetActive(true);
+            h.Step();
+        }),
         ("notebook", h =>
         {
             InGame(h);
