@@ -355,7 +355,17 @@ public sealed class FeedbackTests
         host.Advance(1.5);
         Assert.Equal(piano ? "Room4_1_PianoBox_Open" : "Room4_1_Kennbann_Open", CameraManager.Instance.CurrentPositionName);
         Assert.Equal(piano ? Game.Content.Chain.Room4Chain.PianoSolvedLine : Game.Content.Chain.Room4Chain.XylophoneSolvedLine, Feedback.Instance!.Line);
+
+        // The view turned to what opened, in its middle and below: the line stands at the top of
+        // the view, clear of it. The next line said there is placed as any other, at the foot.
+        var view = host.Runtime.WorldView;
+        Assert.True(Strip(host).Max.Y < view.Center.Y, $"the line {Strip(host)} in the view {view}");
+        Feedback.Instance.Say(Feedback.Locked);
+        Assert.True(Strip(host).Y > view.Center.Y, $"the next line {Strip(host)} in the view {view}");
     }
+
+    private static Engine.UI.RectF Strip(Engine.Hosting.HeadlessHost host) =>
+        host.Find("GameUI/Message").GetComponent<Engine.UI.UIRect>()!.GetScreenRect(host.Runtime.ScreenSize);
 
     [Fact]
     public void Every_dial_digit_button_and_ordered_button_of_the_school_shows_its_press()
