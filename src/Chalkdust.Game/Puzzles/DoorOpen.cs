@@ -7,7 +7,7 @@ namespace Chalkdust.Game.Puzzles;
 
 /// <summary>
 /// The exit door: opens with its key, its leaf (and the other leaf of the pair, if it has
-/// one) swinging out over <see cref="Seconds"/>; nothing is stored.
+/// one) swinging outwards, away from the push bars, over <see cref="Seconds"/>; nothing is stored.
 /// </summary>
 public sealed class DoorOpen : Behaviour
 {
@@ -16,7 +16,7 @@ public sealed class DoorOpen : Behaviour
     /// <summary>The other leaf of a double door, which swings the other way (scene data; optional).</summary>
     public GameObject? OtherLeaf;
 
-    /// <summary>How far each leaf turns about its hinge, in degrees (the other leaf the opposite way).</summary>
+    /// <summary>How far each leaf turns about its hinge, in degrees (this one the negative way, the other leaf the opposite).</summary>
     public float Angle = 90f;
 
     /// <summary>How long the swing takes.</summary>
@@ -50,10 +50,10 @@ public sealed class DoorOpen : Behaviour
     {
         // Eased: the leaves start slowly, as heavy doors do, and settle.
         var turn = Angle * t * t * (3 - (2 * t));
-        Transform.LocalRotation = Euler.ToRotation(0, turn, 0);
+        Transform.LocalRotation = Euler.ToRotation(0, -turn, 0);
         if (OtherLeaf is not null)
         {
-            OtherLeaf.Transform.LocalRotation = Euler.ToRotation(0, -turn, 0);
+            OtherLeaf.Transform.LocalRotation = Euler.ToRotation(0, turn, 0);
         }
     }
 }

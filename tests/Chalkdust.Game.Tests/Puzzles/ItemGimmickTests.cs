@@ -152,9 +152,9 @@ public sealed class ItemGimmickTests
         host.Advance(door.Seconds / 2);
         // Half-way through the swing the leaf stands part open, and then it comes to rest open.
         var half = host.Find("Exit").Transform.Rotation;
-        Assert.InRange(MathF.Abs(Quaternion.Dot(Euler.ToRotation(0, door.Angle / 2, 0), half)), 0.99f, 1f);
+        Assert.InRange(MathF.Abs(Quaternion.Dot(Euler.ToRotation(0, -door.Angle / 2, 0), half)), 0.99f, 1f);
         host.Advance(door.Seconds / 2 + 0.1);
-        Assert.True(MathF.Abs(Quaternion.Dot(Euler.ToRotation(0, door.Angle, 0), host.Find("Exit").Transform.Rotation)) > 0.9999f);
+        Assert.True(MathF.Abs(Quaternion.Dot(Euler.ToRotation(0, -door.Angle, 0), host.Find("Exit").Transform.Rotation)) > 0.9999f);
         Assert.Equal(writes, host.Store().Writes.Count);
     }
 
