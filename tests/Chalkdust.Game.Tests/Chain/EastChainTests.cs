@@ -109,6 +109,24 @@ public sealed class EastChainTests
     }
 
     [Fact]
+    public void Played_by_keyboard_the_escape_brings_the_ring_onto_the_cards_button_once_it_is_up()
+    {
+        var host = GameHost.InGame();
+        Hand(host, Item.Type.HallKey);
+        Play.Walk(host, "Hall2");
+        Play.Select(host, Item.Type.HallKey);
+        Game.Tests.Comforts.Hands.UseKeyboard(host);
+        Assert.True(host.Tap("EastChain/ExitDoor"));
+        host.Advance(Game.Content.Chain.EndingScreen.DoorsSeconds + 0.1);
+        Assert.Equal(host.Find("GameUI/Ending/Card/BackToTitle"), host.Runtime.Focus.Focused);
+        Assert.NotNull(host.Runtime.Focus.FocusedRect);
+
+        host.PressKey(Engine.Input.Key.Enter);
+        host.Advance(1.5);
+        Assert.Equal(Game.Content.Scenes.Title, host.Scene.Name);
+    }
+
+    [Fact]
     public void The_ending_segment_plays_from_the_hall_key()
     {
         var host = GameHost.InGame();

@@ -45,6 +45,9 @@ public sealed class EndingScreen : Behaviour
     /// <summary>The card on the panel, held back while the doors open (scene data; optional).</summary>
     public GameObject? Card;
 
+    /// <summary>The card's button the focus ring goes to when the card comes up (scene data; optional).</summary>
+    public GameObject? FirstButton;
+
     /// <summary>How long the doors are seen opening before the card is up.</summary>
     public const float DoorsSeconds = 1.8f;
 
@@ -53,6 +56,7 @@ public sealed class EndingScreen : Behaviour
 
     private double startedAt;
     private float backdropAlpha = -1;
+    private bool focusCard;
 
     /// <summary>True once the ending has begun in this scene (the doors opening, or the card up).</summary>
     public bool Shown => Panel.ActiveSelf;
@@ -95,6 +99,17 @@ public sealed class EndingScreen : Behaviour
 
         Backdrop(1f);
         Card?.SetActive(true);
+        focusCard = true;
+    }
+
+    // Played by keyboard or pad, the ring goes onto the card's button once the card is laid out,
+    // a frame after it shows, as it would onto any screen that opens over the view.
+    protected override void OnFrame()
+    {
+        if (focusCard)
+        {
+            focusCard = FirstButton is { } first && Runtime.Focus.Focused is not null && !Runtime.Focus.FocusOn(first);
+        }
     }
 
     // The panel's own shade, at a share of its full opacity.
