@@ -26,6 +26,14 @@ public sealed class ScreenSizeTests
     private static readonly (string Name, Action<HeadlessHost> Open)[] Screens =
     [
         ("title", h => Title(h)),
+        ("title, the longest standing", h =>
+        {
+            Title(h);
+            var standing = h.Get<UIText>("TitleUI/Continue/Standing");
+            var total = ContinueStanding.PuzzleCount;
+            var hours = 36_000.0 + 3_540.0;
+            standing.Text = new[] { ContinueStanding.Line(total, hours), ContinueStanding.EscapedLine(total, hours) }.MaxBy(line => FontMetrics.Game.Width(line, standing.FontSize)) ?? "";
+        }),
         ("start over", h =>
         {
             Title(h);
