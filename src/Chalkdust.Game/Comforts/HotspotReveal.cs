@@ -87,6 +87,8 @@ public sealed class HotspotReveal : Behaviour
     private readonly List<(Vector2 Point, bool Done)> spots = [];
     private readonly List<(RectF Rect, MarkerKind Kind, GameObject Object)> spotRects = [];
     private readonly List<RectF> writing = [];
+    // What a tap at the middle of each piece of writing reaches (the spot it is on), found when first asked.
+    private readonly Dictionary<int, GameObject?> writers = [];
     // Each marker's centre and size in screen pixels, and whether it is a frame (round-cornered
     // rectangle) rather than a round ring.
     private readonly List<(Vector2 Centre, Vector2 Size, bool Frame)> placed = [];
@@ -240,12 +242,13 @@ public sealed class HotspotReveal : Behaviour
             }
 
             writing.Clear();
+            writers.Clear();
             var world = Runtime.WorldView;
             toScreen ??= Runtime.WorldToScreen;
             FindWalls();
             foreach (var text in texts)
             {
-                if (text.GameObject.ActiveInHierarchy && text.Text.Length > 0 && TextRect(text, toScreen) is { } r && Overlap(r, world) && !Hidden(text.GameObject) && !Walled(text.GameObject))
+                if (text.GameObject.ActiveInHierarchy && text.Text.Length > 0 && TextRect(text, toScreen) is { } r && Overlap(r, world) && NearASpot(r) && !Hidden(text.GameObject) && !Walled(text.GameObject))
                 {
                     writing.Add(r);
                 }
@@ -255,7 +258,7 @@ public sealed class HotspotReveal : Behaviour
             foreach (var picture in pictures)
             {
                 if (picture.GameObject.ActiveInHierarchy && picture.Sprite is not null && picture.Color.A > 0
-                    && PictureRect(picture, toScreen) is { } r && Overlap(r, world) && !Hidden(picture.GameObject) && !Walled(picture.GameObject))
+                    && PictureRect(picture, toScreen) is { } r && Overlap(r, world) && NearASpot(r) && !Hidden(picture.GameObject) && !Walled(picture.GameObject))
                 {
                     writing.Add(r);
                 }
@@ -467,9 +470,10 @@ public sealed class HotspotReveal : Behaviour
     {
         var band = RingBand * Scale;
         var (whole, _, target) = spotRects[i];
-        foreach (var w in writing)
+        for (var k = 0; k < writing.Count; k++)
         {
-            if (Overlap(w, whole) && Runtime.PickAt(w.Center) == target)
+            var w = writing[k];
+            if (Overlap(w, whole) && WriterOf(k) == target)
             {
                 whole = RectF.FromMinMax(Vector2.Min(whole.Min, w.Min), Vector2.Max(whole.Max, w.Max));
             }
@@ -683,6 +687,22 @@ public sealed class HotspotReveal : Behaviour
         }
     }
 
+    // Whether writing on r is near enough to a spot for a marker to reach it: markers keep to
+    // their spots, so writing further off than a marker is wide never counts.
+    private bool NearASpot(RectF r)
+    {
+        var reach = new Vector2(MarkerSize * Scale);
+        foreach (var (rect, _, _) in spotRects)
+        {
+            if (Overlap(r, RectF.FromMinMax(rect.Min - reach, rect.Max + reach)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // Whether a shape of size in its own space, placed by world, is broad: a metre or so across
     // both ways, as a wall, a floor, a door or a board is.
     private static bool Broad(Matrix4x4 world, Vector3 size)
@@ -836,15 +856,28 @@ public sealed class HotspotReveal : Behaviour
         centre = Fit(centre, new Vector2(radius * 2), false, Runtime.WorldView).Centre;
         var disc = new RectF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2);
         var hole = radius - (DiscBand * Scale);
-        foreach (var w in writing)
+        for (var k = 0; k < writing.Count; k++)
         {
-            if (Overlap(disc, w) && !InCircle(w, centre, hole) && (own is null || Runtime.PickAt(w.Center) != own))
+            var w = writing[k];
+            if (Overlap(disc, w) && !InCircle(w, centre, hole) && (own is null || WriterOf(k) != own))
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    // The spot the k-th piece of writing is on: what a tap at its middle reaches.
+    private GameObject? WriterOf(int k)
+    {
+        if (!writers.TryGetValue(k, out var o))
+        {
+            o = Runtime.PickAt(writing[k].Center);
+            writers[k] = o;
+        }
+
+        return o;
     }
 
     // True when the whole of r lies within radius of centre.
