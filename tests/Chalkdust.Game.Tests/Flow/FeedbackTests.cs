@@ -109,6 +109,92 @@ public sealed class FeedbackTests
     }
 
     [Fact]
+    public void The_steps_stuck_lid_answers_a_tap_anywhere_on_it()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("nagasi");
+        host.Step();
+        var lid = host.Find("School/Hall/Sink/Cabinet/SlideDoor");
+        var (min, max) = Game.Content.Chain.ChainKit.LocalBounds(lid);
+        // Points over the lid's top, from its near edge to its far one and side to side.
+        foreach (var u in new[] { 0.2f, 0.5f, 0.8f })
+        {
+            foreach (var w in new[] { 0.2f, 0.5f, 0.8f })
+            {
+                var local = new System.Numerics.Vector3(min.X + ((max.X - min.X) * u), max.Y, min.Z + ((max.Z - min.Z) * w));
+                var point = host.Runtime.WorldToScreen(lid.Transform.TransformPoint(local))!.Value;
+                host.Advance(Feedback.LongestLineSeconds + 0.1);
+                host.TapAt(point);
+                host.Step();
+                Assert.True(Game.Content.Chain.HallChain.StepLidLine == Feedback.Instance!.Line, $"a tap at {u}, {w} of the lid ({point}) said '{Feedback.Instance.Line}'");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_same_line_said_again_lights_the_strip_for_a_moment()
+    {
+        var host = GameHost.InGame();
+        var strip = host.Find("GameUI/Message").GetComponent<Engine.UI.UIImage>()!;
+        var ground = strip.Color;
+        Feedback.Instance!.Say(Feedback.WrongOrder);
+        Assert.False(Feedback.Instance.Nudged);
+
+        Feedback.Instance.Say(Feedback.WrongOrder);
+        Assert.True(Feedback.Instance.Nudged);
+        Assert.NotEqual(ground, strip.Color);
+        host.Advance(Feedback.NudgeSeconds / 2);
+        // Said a third time while still lit: it stays lit for the whole moment from then.
+        Feedback.Instance.Say(Feedback.WrongOrder);
+        host.Advance((Feedback.NudgeSeconds / 2) + 0.05);
+        Assert.True(Feedback.Instance.Nudged);
+        host.Advance(Feedback.NudgeSeconds);
+        Assert.False(Feedback.Instance.Nudged);
+        Assert.Equal(ground, strip.Color);
+
+        // Another line is news of its own: nothing lights.
+        Feedback.Instance.Say(Feedback.Locked);
+        Assert.False(Feedback.Instance.Nudged);
+        Assert.Equal(ground, strip.Color);
+    }
+
+    /// <summary>The gimmicks that say a line of their own when the player lacks their item: what is saved first, the tap, the line.</summary>
+    public static TheoryData<string[], string, string> GimmickLines => new()
+    {
+        { [], "School/Room1/Desks/HudebakoDesk/PencilCase/Tap", Game.Content.Chain.Room1Chain.PencilCaseLine },
+        { [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], "School/Room4/MarkerDesk/SmallWhiteboard/Dots", "Just dots. Something to draw with would join them up." },
+        { [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], "School/Room4/Radio/BackCover/Panel", "The screws won't turn by hand. A screwdriver would do it." },
+    };
+
+    [Theory]
+    [MemberData(nameof(GimmickLines))]
+    public void A_gimmicks_own_line_stays_as_long_as_any_line(string[] saved, string path, string line)
+    {
+        var store = new MemorySaveStore();
+        foreach (var key in saved)
+        {
+            store.SaveBool(key, true);
+        }
+
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition(host.Find(path).GetComponent<TapCollider>()!.EnableCameraPositionName!);
+        host.Step();
+
+        Assert.True(host.Tap(path));
+        Assert.Equal(line, Feedback.Instance!.Line);
+        // The gimmick's own moment and a half goes by; the line stays until it has been read.
+        host.Advance(Gmmick1.MessageSeconds + 0.3);
+        Assert.Equal(line, Feedback.Instance.Line);
+        Assert.False(host.Find("GameUI/GimmickLine").ActiveSelf);
+        host.Advance(Feedback.SecondsFor(line) - Gmmick1.MessageSeconds);
+        Assert.Null(Feedback.Instance.Line);
+
+        // Tried again, it says so again.
+        Assert.True(host.Tap(path));
+        Assert.Equal(line, Feedback.Instance.Line);
+    }
+
+    [Fact]
     public void A_line_goes_when_the_camera_moves_on()
     {
         var host = GameHost.InGame();

@@ -26,7 +26,7 @@ public static class EastChain
         var root = scene.CreateObject(RootName);
         var ending = BuildEnding(scene, ui, root);
         HallChain.Build(scene, root, ending);
-        Room1Chain.Build(scene, root, feedback.Panel);
+        Room1Chain.Build(scene, root, feedback.GimmickLine);
         Room3Chain.Build(scene, root);
     }
 
