@@ -14,7 +14,8 @@ namespace Chalkdust.Game.Comforts;
 /// reach at this view (found by the same picking as a tap): a ring round the spot's tap point,
 /// open in the middle so what it marks stays in sight, or a frame round a spot the ring would not
 /// mark plainly. Spots whose puzzle is solved get a thin, faint ring. Every marker stays inside
-/// the 3D view and is never smaller than <see cref="SmallestPixels"/>. With "hotspots when idle"
+/// the 3D view, is never smaller than <see cref="SmallestPixels"/>, and sits where a tap at its
+/// middle reaches the spot it marks. With "hotspots when idle"
 /// on, a long time at one view without a tap makes one unsolved spot pulse gently (steady when
 /// motion is reduced) until the next tap.
 /// </summary>
@@ -87,6 +88,9 @@ public sealed class HotspotReveal : Behaviour
     private readonly List<(Vector2 Point, bool Done)> spots = [];
     private readonly List<(RectF Rect, MarkerKind Kind, GameObject Object)> spotRects = [];
     private readonly List<RectF> writing = [];
+    // Which pieces of writing may be a button's symbol: a picture, or a mark of a letter or two
+    // ("+", "-"), rather than words.
+    private readonly List<bool> symbols = [];
     // What a tap at the middle of each piece of writing reaches (the spot it is on), found when first asked.
     private readonly Dictionary<int, GameObject?> writers = [];
     // Each marker's centre and size in screen pixels, and whether it is a frame (round-cornered
@@ -242,6 +246,7 @@ public sealed class HotspotReveal : Behaviour
             }
 
             writing.Clear();
+            symbols.Clear();
             writers.Clear();
             var world = Runtime.WorldView;
             toScreen ??= Runtime.WorldToScreen;
@@ -251,6 +256,7 @@ public sealed class HotspotReveal : Behaviour
                 if (text.GameObject.ActiveInHierarchy && text.Text.Length > 0 && TextRect(text, toScreen) is { } r && Overlap(r, world) && NearASpot(r) && !Hidden(text.GameObject) && !Walled(text.GameObject))
                 {
                     writing.Add(r);
+                    symbols.Add(text.Text.Trim().Length <= 2);
                 }
             }
 
@@ -261,6 +267,7 @@ public sealed class HotspotReveal : Behaviour
                     && PictureRect(picture, toScreen) is { } r && Overlap(r, world) && NearASpot(r) && !Hidden(picture.GameObject) && !Walled(picture.GameObject))
                 {
                     writing.Add(r);
+                    symbols.Add(true);
                 }
             }
 
@@ -413,6 +420,14 @@ public sealed class HotspotReveal : Behaviour
             return (centre, size, false);
         }
 
+        // A button whose symbol fills it: the ring goes round the symbol on the tap point, the
+        // symbol's middle in the ring's open middle (moved off it, the ring stood on the next
+        // thing along, a row of lamps, and read as theirs).
+        if (RoundItsSymbol(i, centre, radius))
+        {
+            return (centre, size, false);
+        }
+
         // Round the spot, when what it shows is writing all over and it is larger than a
         // marker: a ring round the writing marks it without hiding it (a dot moved off to a
         // corner was read as a mark beside it).
@@ -451,6 +466,15 @@ public sealed class HotspotReveal : Behaviour
         // A small spot that is writing all over (the radio's sticker on its back) is framed
         // round, the writing in the frame's open middle; failing that, the ring stays on the spot
         // over its own writing, off any other: a ring beside the spot was tapped and did nothing.
+        // Frames of buttons side by side keep to their own buttons rather than run into each other.
+        foreach (var f in (ReadOnlySpan<RectF>)[Surround(i), Clip(whole, world)])
+        {
+            if (RingClearOfWriting(f) && !FrameCoversDial(f) && !CrossesAnotherSpot(i, f) && Reaches(i, f.Center, new Vector2(f.Width, f.Height), true))
+            {
+                return (f.Center, new Vector2(f.Width, f.Height), true);
+            }
+        }
+
         frame = Surround(i);
         if (RingClearOfWriting(frame) && !FrameCoversDial(frame) && Reaches(i, frame.Center, new Vector2(frame.Width, frame.Height), true))
         {
@@ -462,6 +486,22 @@ public sealed class HotspotReveal : Behaviour
         return over is { } o && (overSmall is not { } s || o.Covered <= s.Covered) ? (o.Point, size, false)
             : overSmall is { } t ? (t.Point, new Vector2(small), false)
             : (centre, size, false);
+    }
+
+    // Whether a frame for spot i reaches into the rectangle of another spot beside it (one that
+    // lies mostly within it, a part of it, does not count).
+    private bool CrossesAnotherSpot(int i, RectF frame)
+    {
+        for (var j = 0; j < spotRects.Count; j++)
+        {
+            var other = spotRects[j].Rect;
+            if (j != i && Overlap(frame, other) && !(other.X >= frame.X && other.Y >= frame.Y && other.Max.X <= frame.Max.X && other.Max.Y <= frame.Max.Y))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // A frame round spot i, its band outside the spot and outside the writing on it that reaches
@@ -867,6 +907,37 @@ public sealed class HotspotReveal : Behaviour
 
         return false;
     }
+
+    // Whether the only writing a ring of radius on centre crosses is a symbol on spot i about the
+    // ring's size (a button's shape or its "+"), its middle within the ring's open middle.
+    private bool RoundItsSymbol(int i, Vector2 centre, float radius)
+    {
+        centre = Fit(centre, new Vector2(radius * 2), false, Runtime.WorldView).Centre;
+        var disc = new RectF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2);
+        var hole = radius - (DiscBand * Scale);
+        var any = false;
+        for (var k = 0; k < writing.Count; k++)
+        {
+            var w = writing[k];
+            if (!Overlap(disc, w) || InCircle(w, centre, hole))
+            {
+                continue;
+            }
+
+            if (!symbols[k] || MathF.Max(w.Width, w.Height) > radius * 2 * SymbolShare
+                || Vector2.Distance(w.Center, centre) > hole || WriterOf(k) != spotRects[i].Object)
+            {
+                return false;
+            }
+
+            any = true;
+        }
+
+        return any;
+    }
+
+    /// <summary>How much larger than a ring a button's symbol may be and still be ringed round its middle.</summary>
+    private const float SymbolShare = 1.25f;
 
     // The spot the k-th piece of writing is on: what a tap at its middle reaches.
     private GameObject? WriterOf(int k)
