@@ -120,6 +120,29 @@ public sealed class MarkerTapTests
     }
 
     /// <summary>
+    /// Buttons whose symbol fills them are ringed round the symbol, on their own tap point: moved
+    /// off it, the drawer's rings stood on its row of lamps and read as the lamps'.
+    /// </summary>
+    [Theory]
+    [InlineData("Room1_2_desk", "School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Buttons/", 3, 800, 450)]
+    [InlineData("Room1_2_desk", "School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Buttons/", 3, 1280, 720)]
+    [InlineData("Room2_LightPass_Open", "School/Room2/LightPanel/Recess/Console/", 6, 800, 450)]
+    [InlineData("Room2_LightPass_Open", "School/Room2/LightPanel/Recess/Console/", 6, 1280, 720)]
+    public void A_button_whose_symbol_fills_it_is_ringed_round_its_symbol(string view, string buttons, int count, int width, int height)
+    {
+        var host = Shown(ClueTextTests.Stage.New, view, width, height);
+        var spots = host.Runtime.Focus.Targets().Where(t => !t.IsButton).ToList();
+        var markers = Markers(host);
+        var ringed = spots.Select((t, i) => (t, i)).Where(x => x.t.Object.Path.StartsWith(buttons, StringComparison.Ordinal)).ToList();
+        Assert.Equal(count, ringed.Count);
+        foreach (var (t, i) in ringed)
+        {
+            Assert.True(Vector2.Distance(markers[i].Center, t.Point) < 1f, $"{t.Object.Path}: a marker at {markers[i].Center}, its tap point at {t.Point}");
+            Assert.Equal(markers[i].Width, markers[i].Height, 0.5f);
+        }
+    }
+
+    /// <summary>
     /// Taps the middle of each marker drawn at <paramref name="view"/>, one at a time, going away
     /// and back before each so that the last one's line and looks are gone, and tells where a tap
     /// reached another spot, or nothing, or reached its spot and nothing answered.
