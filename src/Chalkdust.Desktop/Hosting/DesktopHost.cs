@@ -79,7 +79,10 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var services = (Store: store, Log: log, Ads: ads ?? new NoAdNetwork(), Files: files ?? new MemoryDataFiles());
         var gameSide = Task.Run(() => MakeGameSide(services, mute, prepare));
+        // The typeface is rasterised beside the window opening too; only its upload needs the window.
+        var atlas = Task.Run(FontAtlas.Make);
         var buttonHook = WindowButtonHook.Find();
+        StartupTrace.Mark("window opening");
         try
         {
             OpenWindow(title, antiAliasing);
@@ -90,7 +93,7 @@ internal sealed class DesktopHost : IDisposable
 
             StartupTrace.Mark("button events heard");
 
-            fonts = new FontSet();
+            fonts = new FontSet(atlas.GetAwaiter().GetResult());
             StartupTrace.Mark("font");
             scene = new SceneRenderer(fonts, antiAliasing);
             // One window in the process: the pixels the GPU holds need no second copy here.
@@ -106,6 +109,7 @@ internal sealed class DesktopHost : IDisposable
         }
         catch
         {
+            DropAtlas(atlas);
             DropGameSide(gameSide);
             throw;
         }
@@ -229,6 +233,20 @@ internal sealed class DesktopHost : IDisposable
         try
         {
             gameSide.GetAwaiter().GetResult().Audio?.Dispose();
+        }
+#pragma warning disable CA1031 // The window's own failure is what the caller hears about.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
+    }
+
+    /// <summary>After the window failed: lets go of the typeface if it was rasterised and not uploaded.</summary>
+    private static void DropAtlas(Task<FontAtlas> atlas)
+    {
+        try
+        {
+            atlas.GetAwaiter().GetResult().Dispose();
         }
 #pragma warning disable CA1031 // The window's own failure is what the caller hears about.
         catch (Exception)
