@@ -279,7 +279,8 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>
     /// Set when the process ends as soon as this host is disposed (the desktop program): the
     /// renderers' GL objects then go with the window's GL context when it closes, instead of
-    /// being freed one by one first. The game's own shutdown (and what it writes) is the same.
+    /// being freed one by one first, and the game shuts down beside the window closing. The
+    /// game's own shutdown (and what it writes) is the same.
     /// </summary>
     public bool ProcessEndsWithWindow { get; set; }
 
@@ -427,6 +428,34 @@ internal sealed class DesktopHost : IDisposable
     {
         // The game ends as quitting ends it: every behaviour is destroyed, so what writes on
         // the way out does (the play clock's last seconds), while the data files still take it.
+        // The game's side touches neither the window nor GL; when nothing is freed before the
+        // window closes, it shuts down on a worker while the window closes, and the sound
+        // device goes once both are done.
+        if (ProcessEndsWithWindow)
+        {
+            var shutdown = Task.Run(ShutDownGame);
+            Raylib.CloseWindow();
+            StartupTrace.Mark("window closed");
+            shutdown.GetAwaiter().GetResult();
+            audio?.Dispose();
+            StartupTrace.Mark("game shut down and sound let go");
+            return;
+        }
+
+        ShutDownGame();
+        shapes.Dispose();
+        studio.Dispose();
+        fader.Dispose();
+        scene.Dispose();
+        fonts.Dispose();
+        audio?.Dispose();
+        StartupTrace.Mark("renderers and sound let go");
+        Raylib.CloseWindow();
+        StartupTrace.Mark("window closed");
+    }
+
+    private void ShutDownGame()
+    {
         try
         {
             Runtime.Shutdown();
@@ -437,20 +466,6 @@ internal sealed class DesktopHost : IDisposable
         {
             log.Error($"shutdown: {e.Message}");
         }
-
-        if (!ProcessEndsWithWindow)
-        {
-            shapes.Dispose();
-            studio.Dispose();
-            fader.Dispose();
-            scene.Dispose();
-            fonts.Dispose();
-        }
-
-        audio?.Dispose();
-        StartupTrace.Mark("renderers and sound let go");
-        Raylib.CloseWindow();
-        StartupTrace.Mark("window closed");
     }
 
     /// <summary>
