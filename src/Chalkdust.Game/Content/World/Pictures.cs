@@ -263,6 +263,47 @@ public static class Pictures
             return c;
         });
 
+    /// <summary>The night beyond the exit: a dark sky with stars and a crescent moon over a hedge.</summary>
+    public static Sprite NightOutside() =>
+        Cached("night-outside", () =>
+        {
+            const int size = 128;
+            const int horizon = 96;
+            var c = new PixelCanvas(size, size, Color.Black);
+            for (var y = 0; y < horizon; y++)
+            {
+                // Darkest overhead, a little lighter towards the horizon.
+                var t = y / (float)horizon;
+                var sky = new Color(0.03f + (0.07f * t), 0.04f + (0.09f * t), 0.10f + (0.15f * t));
+                c.FillRect(0, y, size, 1, sky);
+            }
+
+            for (var i = 0; i < 40; i++)
+            {
+                var x = PixelCanvas.Hash(i, 1, 91) * size;
+                var y = PixelCanvas.Hash(i, 2, 91) * (horizon - 10);
+                var glow = 0.5f + (0.5f * PixelCanvas.Hash(i, 3, 91));
+                c.FillEllipse(x, y, 0.7f, 0.7f, new Color(0.85f, 0.88f, 1f, glow));
+            }
+
+            // The moon stands where the doorway shows it from the hall.
+            c.FillEllipse(80, 44, 8, 8, new Color(0.95f, 0.93f, 0.80f));
+            c.FillEllipse(84, 41, 7.5f, 7.5f, new Color(0.07f, 0.09f, 0.18f));
+            // A hedge and a few trees along the far edge of the playground, black against the sky.
+            var hedge = new List<Vector2> { new(0, size) };
+            for (var x = 0; x <= size; x += 4)
+            {
+                var bump = (3f * MathF.Sin(x * 0.35f)) + (2f * PixelCanvas.Hash(x, 4, 91));
+                var tree = MathF.Max(0, 14 - MathF.Abs(x - 30)) + MathF.Max(0, 10 - (0.7f * MathF.Abs(x - 108)));
+                hedge.Add(new Vector2(x, horizon - 4 - bump - tree));
+            }
+
+            hedge.Add(new Vector2(size, size));
+            c.FillPolygon(hedge, new Color(0.02f, 0.04f, 0.04f));
+            c.FillRect(0, horizon + 8, size, size - horizon - 8, new Color(0.05f, 0.06f, 0.08f));
+            return c;
+        });
+
     /// <summary>A framed landscape painting (Room 3's picture that hides the times-table poster).</summary>
     public static Sprite Landscape() =>
         Cached("landscape", () =>

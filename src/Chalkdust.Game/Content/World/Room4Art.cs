@@ -127,20 +127,50 @@ public static class Room4Art
         return c.ToTexture("room4-notes", repeat: false);
     }
 
+    // The treble clef as one pen stroke, in steps of the staff (x to the right of the clef's
+    // stem, y up from the bottom line) with the pen's width at each point: the curl round the
+    // second line (the G), the bowl under it, the swing up to the loop over the top line, the
+    // stem straight down through it all and the hook below, ending in a dot.
+    private static readonly (float X, float Y, float Width)[] ClefStroke =
+    [
+        (0.32f, 0.9f, 0.12f), (0.22f, 1.42f, 0.12f), (-0.3f, 1.55f, 0.15f), (-0.78f, 1f, 0.24f),
+        (-0.6f, 0.12f, 0.27f), (0.05f, -0.2f, 0.22f), (0.75f, 0.1f, 0.16f), (1.08f, 0.85f, 0.14f),
+        (0.9f, 1.7f, 0.14f), (0.35f, 2.3f, 0.2f), (-0.2f, 2.9f, 0.26f), (-0.52f, 3.55f, 0.24f),
+        (-0.5f, 4.35f, 0.18f), (-0.25f, 5.05f, 0.14f), (0.08f, 5.55f, 0.12f), (0.32f, 5.45f, 0.12f),
+        (0.3f, 4.95f, 0.13f), (0.12f, 4.3f, 0.15f), (0.1f, 3.5f, 0.15f), (0.12f, 2f, 0.15f),
+        (0.16f, 0.5f, 0.15f), (0.2f, -0.8f, 0.15f), (0.12f, -1.35f, 0.14f), (-0.2f, -1.6f, 0.13f),
+        (-0.52f, -1.5f, 0.13f),
+    ];
+
     private static void Clef(PixelCanvas c, float x, float top, float gap, Color ink)
     {
-        var points = new List<Vector2>();
-        for (var i = 0; i <= 40; i++)
+        Vector2 At(float sx, float sy) => new(x + (sx * gap), top + (4 * gap) - (sy * gap));
+
+        // A smooth curve through the points (Catmull-Rom), drawn in short pieces whose width
+        // follows the pen's.
+        const int steps = 8;
+        var previous = ClefStroke[0];
+        for (var i = 0; i + 1 < ClefStroke.Length; i++)
         {
-            var t = i / 40f;
-            var a = t * MathF.PI * 3.2f;
-            var r = gap * (1.6f - (t * 1.2f));
-            points.Add(new Vector2(x + (MathF.Sin(a) * r * 0.6f), top + (gap * 2.6f) - (MathF.Cos(a) * r) + (t * gap)));
+            var p0 = ClefStroke[Math.Max(0, i - 1)];
+            var p1 = ClefStroke[i];
+            var p2 = ClefStroke[i + 1];
+            var p3 = ClefStroke[Math.Min(ClefStroke.Length - 1, i + 2)];
+            for (var s = 1; s <= steps; s++)
+            {
+                var t = s / (float)steps;
+                var next = (CatmullRom(p0.X, p1.X, p2.X, p3.X, t), CatmullRom(p0.Y, p1.Y, p2.Y, p3.Y, t), CatmullRom(p0.Width, p1.Width, p2.Width, p3.Width, t));
+                c.Line(At(previous.X, previous.Y), At(next.Item1, next.Item2), MathF.Max(1.6f, (previous.Width + next.Item3) / 2 * gap), ink);
+                previous = next;
+            }
         }
 
-        c.Polyline(points, 2.5f, ink);
-        c.Line(new Vector2(x, top - gap), new Vector2(x, top + (5 * gap)), 2.5f, ink);
+        var dot = At(-0.45f, -1.2f);
+        c.FillEllipse(dot.X, dot.Y, gap * 0.32f, gap * 0.32f, ink);
     }
+
+    private static float CatmullRom(float p0, float p1, float p2, float p3, float t) =>
+        0.5f * ((2 * p1) + ((p2 - p0) * t) + (((2 * p0) - (5 * p1) + (4 * p2) - p3) * t * t) + ((-p0 + (3 * p1) - (3 * p2) + p3) * t * t * t));
 
     private static Texture2D MakeMelody()
     {
