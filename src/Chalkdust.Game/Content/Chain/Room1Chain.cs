@@ -79,7 +79,10 @@ public static class Room1Chain
         // What the box holds appears with the open box, so the pencil cannot be taken through the lid.
         var inside = WorldKit.Group(box, "Contents", Vector3.Zero);
         inside.SetActive(false);
-        EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.New_Enpitu, new Vector3(0, 0.03f, 0), 0.3f, "Room1_box").GameObject.SetParent(inside, keepWorld: true);
+        // The pencil lies on a felt pad that fills the box nearly to its rim: on the box's floor
+        // the front wall hid all but a sliver of it from the close-up.
+        WorldKit.Box(inside, "Pad", new Vector3(0, 0.085f, 0), new Vector3(0.5f, 0.15f, 0.24f), Palette.Felt);
+        EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.New_Enpitu, new Vector3(0, 0.165f, 0), 0.3f, "Room1_box").GameObject.SetParent(inside, keepWorld: true);
         var judge = box.AddComponent<OpenJudge>();
         judge.eventType = EventList.Type.kyouryuuPass;
         judge.TapChanges = dials;
