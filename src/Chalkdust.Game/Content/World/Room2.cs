@@ -141,12 +141,12 @@ public static class Room2
         // The colour chart stands at the back of this shelf: no bottle in front of it.
         Bottles(inside, 1.235f, w, d, 7, keepClear: 0.3f);
         Bottles(inside, 1.655f, w, d, 11);
-        // On the first glass shelf, at eye height for the close-up and clear of the Back button,
-        // stood on its long edge with its face to the glass, as a box is put on a shelf: lying
-        // flat it showed the view only its thin edge.
-        var match = WorldKit.Group(inside, "Match", new Vector3(0.02f, 1.235f + 0.036f, -0.13f), new Vector3(0, 15, 0));
-        WorldKit.Box(match, "Box", Vector3.Zero, new Vector3(0.11f, 0.072f, 0.03f), Palette.PlasticRed);
-        WorldKit.Box(match, "Strike", new Vector3(0.056f, 0, 0), new Vector3(0.002f, 0.056f, 0.024f), Palette.Cardboard);
+        // On the top glass shelf, at the front, stood on its long edge with its face to the
+        // glass, as a box is put on a shelf: lying flat it showed the view only its thin edge,
+        // and stood on the first shelf it hid the chart's bottom row.
+        var match = WorldKit.Group(inside, "Match", new Vector3(0.02f, 1.655f + 0.032f, -0.15f), new Vector3(0, 15, 0));
+        WorldKit.Box(match, "Box", Vector3.Zero, new Vector3(0.11f, 0.064f, 0.03f), Palette.PlasticRed);
+        WorldKit.Box(match, "Strike", new Vector3(0.056f, 0, 0), new Vector3(0.002f, 0.05f, 0.024f), Palette.Cardboard);
         WorldKit.Text(match, "Label", "MATCHES", new Vector3(0, 0, -0.016f), 0.022f, Palette.PlasticYellow.Color);
         BuildColourChart(inside, new Vector3(0, 1.43f, (d / 2) - 0.03f));
     }
