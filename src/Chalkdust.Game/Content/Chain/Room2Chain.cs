@@ -161,7 +161,7 @@ public static class Room2Chain
         }, ShelfLockedLine, glass, ChainKit.Used(pane, Item.Type.Room2_tanaKey), ShelfKeyCarriedLine));
         ChainKit.TwinSwitch(w.Root, EventList.Type.yakuhindana, pane, unlocked);
 
-        Pickup(shelf.Find("Inside/Match")!, Item.Type.Match, "Room2_tana", new Vector3(0.11f, 0.04f, 0.075f));
+        Pickup(shelf.Find("Inside/Match")!, Item.Type.Match, "Room2_tana", new Vector3(0.12f, 0.08f, 0.04f));
     }
 
     private static void Tubes(WestWiring w, GameObject openTarget)
@@ -195,9 +195,10 @@ public static class Room2Chain
         slide.OpenOffset = new Vector3(0, 0.5f, 0);
         var spot = w.Find("Room2/SmallBoard/Tilt/Niche/ItemSpot");
         var handle = WorldKit.Group(spot, "DriverHandle", Vector3.Zero, new Vector3(0, 0, 90));
-        WorldKit.Shape(handle, "Grip", Meshes.Rod, Palette.PlasticOrange, Vector3.Zero, scale: new Vector3(0.045f, 0.16f, 0.045f));
-        WorldKit.Shape(handle, "Ferrule", Meshes.Rod, Palette.Metal, new Vector3(0, 0.09f, 0), scale: new Vector3(0.025f, 0.03f, 0.025f));
-        Pickup(handle, Item.Type.driver_hand, "Room2_kokubann_Open", new Vector3(0.07f, 0.22f, 0.07f), new Vector3(0, 0.01f, 0));
+        // A full-sized handle: at the close-up's distance a thinner one read as a stub of chalk.
+        WorldKit.Shape(handle, "Grip", Meshes.Rod, Palette.PlasticOrange, Vector3.Zero, scale: new Vector3(0.058f, 0.2f, 0.058f));
+        WorldKit.Shape(handle, "Ferrule", Meshes.Rod, Palette.Metal, new Vector3(0, 0.112f, 0), scale: new Vector3(0.032f, 0.038f, 0.032f));
+        Pickup(handle, Item.Type.driver_hand, "Room2_kokubann_Open", new Vector3(0.09f, 0.27f, 0.09f), new Vector3(0, 0.015f, 0));
     }
 
     /// <summary>Said as the lamp lights: the writing it brings out is on the shelf's glass, not here.</summary>
@@ -300,7 +301,7 @@ public static class Room2Chain
         lockBehaviour.ClearEvent.Add(w.Sounds.OnTapClearSE);
         lockBehaviour.ClearEvent.Add(() => CameraManager.Instance!.ChangeCameraPosition("Room2_NumderPass_Open"));
 
-        Pickup(cabinet.Find("Inside/MiniKey")!, Item.Type.MiniKey, "Room2_NumderPass_Open", new Vector3(0.12f, 0.03f, 0.05f));
+        Pickup(cabinet.Find("Inside/MiniKey")!, Item.Type.MiniKey, "Room2_NumderPass_Open", new Vector3(0.11f, 0.18f, 0.04f), new Vector3(-0.01f, 0.01f, 0));
     }
 
     private static void LightPanel(WestWiring w, GameObject openTarget)
@@ -371,6 +372,7 @@ public static class Room2Chain
 
         var key = KeyModel(recess.Find("KeyHatchOpen/ItemSpot")!, "MusicKey", Vector3.Zero, Palette.Brass, Palette.PlasticPink, 0);
         key.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+        key.Transform.LocalScale = new Vector3(1.3f);
         Pickup(key, Item.Type.Room4Key, "Room2_LightPass_Open", new Vector3(0.14f, 0.03f, 0.06f));
     }
 
