@@ -300,11 +300,11 @@ public static class Room3
         // A painting on the pier between the third and fourth windows; behind it, the poster.
         var poster = WorldKit.Group(room, "TimesPoster", new Vector3(9.975f, 0.3f, 17.9f), new Vector3(0, 90, 0));
         WorldKit.Box(poster, "Sheet", Vector3.Zero, new Vector3(0.56f, 0.46f, 0.004f), Palette.PlasticWhite);
-        WorldKit.Text(poster, "Title", "TIMES TABLES", new Vector3(0, 0.17f, -0.004f), 0.072f, new Color(0.8f, 0.2f, 0.2f));
+        WorldKit.Text(poster, "Title", "TIMES TABLES", new Vector3(0, 0.17f, -0.004f), 0.0765f, new Color(0.8f, 0.2f, 0.2f));
         string[] lines = ["6 x 6 = 36", "7 x 7 = 49", "8 x 8 = * *", "9 x 9 = 81"];
         for (var i = 0; i < lines.Length; i++)
         {
-            WorldKit.Text(poster, $"Line{i + 1}", lines[i], new Vector3(0, 0.075f - (i * 0.08f), -0.004f), 0.078f, i == 2 ? new Color(0.85f, 0.55f, 0.05f) : new Color(0.1f, 0.15f, 0.4f));
+            WorldKit.Text(poster, $"Line{i + 1}", lines[i], new Vector3(0, 0.075f - (i * 0.08f), -0.004f), 0.083f, i == 2 ? new Color(0.85f, 0.55f, 0.05f) : new Color(0.1f, 0.15f, 0.4f));
         }
 
         var painting = WorldKit.Group(room, "Painting", new Vector3(9.955f, 0.3f, 17.9f), new Vector3(0, 90, 0));
