@@ -45,6 +45,10 @@ public static class Room3Chain
     {
         var room = scene.Find("School/Room3")!;
         EastKit.Link(root, "Room3", "Room3_karennda", new Vector3(2.94f, 0.0f, 13.53f), new Vector3(0.05f, 0.64f, 0.46f));
+        // Up the hall the calendar hangs large on the right-hand wall, the obvious thing to tap:
+        // a tap on it there looks at it as from beside the door (whose view its Back goes to).
+        // Its upper half, the month's picture, takes the tap: the marker stays off the page's dates.
+        EastKit.Link(root, "Hall3", "Room3_karennda", new Vector3(2.94f, 0.17f, 13.53f), new Vector3(0.05f, 0.3f, 0.46f));
         var toDoor = EastKit.Link(root, "Room3", "Room3_Door", new Vector3(2.97f, -0.45f, 16.8f), new Vector3(0.06f, 2.1f, 1.2f));
         // Through the open doorway: the left half looks into the room, the right half at the board.
         var in1 = EastKit.Link(root, "Room3", "Room3_1", new Vector3(3.2f, -0.45f, 17.1f), new Vector3(0.05f, 2.0f, 0.6f));
