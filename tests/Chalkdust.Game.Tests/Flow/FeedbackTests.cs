@@ -445,6 +445,33 @@ public sealed class FeedbackTests
         PressAndCount(host, lamps, switches, lit, flashed);
     }
 
+    public static TheoryData<string, int, bool> LeftRightPresses => new()
+    {
+        // buttons pressed (L or R), lamps lit after, whether the row flashed a start over
+        { "R", 1, false },
+        { "RRL", 3, false },
+        // A wrong first press sends nothing back, and is seen and said all the same.
+        { "L", 0, true },
+        { "RRLR", 1, true },
+        { Game.Content.Chain.Room2Chain.LeftRightOrder, 6, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftRightPresses))]
+    public void The_left_right_panels_lamps_count_the_presses_made_in_order(string pressed, int lit, bool flashed)
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.rikasituDoor), true);
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.sikennkannPass), true);
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition("Room2_sikennkann");
+        host.Advance(0.3);
+        const string panel = "School/Room2/Bench1/TubeRack/LRPanel/";
+        var lamps = host.Find(panel + "Lamps").GetComponent<LitCount>()!;
+        PressAndCount(host, lamps, pressed.Select(b => panel + (b == 'L' ? "Left" : "Right")), lit, flashed);
+        Assert.Equal(lit == lamps.Lamps.Length, host.Key(ProgressKeys.Clear(EventList.Type.sikennkann_LRPass)));
+    }
+
     [Fact]
     public void Taking_the_picture_off_the_wall_says_so_and_remembers_it()
     {
@@ -465,6 +492,8 @@ public sealed class FeedbackTests
         { [2, 4, 3], 3, false },
         { [2, 4, 1], 0, true },
         { [1], 0, true },
+        // A wrong first tap and then the rest of the order: every tap is answered, none lights.
+        { [3, 4, 3, 5, 6, 1], 0, true },
     };
 
     [Theory]

@@ -184,7 +184,17 @@ public static class Room2Chain
         panel.forgive_eventType = EventList.Type.sikennkannPass;
         panel.OpenPositionName = "Room2_kokubann_Open";
         panel.OpenCollider = openTarget;
-        Action Answered(Action press) => ChainKit.Ordered(press, () => panel.Position, () => panel.onetime, lr);
+        // Six lamps over the buttons count the presses that went right, as the other panels' do;
+        // a start over, or a press that does not count, flashes them red and is said.
+        var lampRow = WorldKit.Group(lr, "Lamps", new Vector3(0, Room2Benches.LRLampsY, -0.006f));
+        var lampMaterial = new Engine.Rendering.Material(Flow.LitCount.Off) { Specular = 6 };
+        var lamps = lampRow.AddComponent<Flow.LitCount>();
+        lamps.Lamps = [.. Enumerable.Range(0, LeftRightOrder.Length).Select(i =>
+            WorldKit.Shape(lampRow, $"Lamp{i + 1}", Meshes.Ball, lampMaterial, new Vector3(-0.07f + (i * 0.028f), 0, 0), scale: new Vector3(0.02f, 0.02f, 0.008f)))];
+        lamps.Count = () => panel.Position;
+        var ordered = ChainKit.IsCleared(lr, EventList.Type.sikennkann_LRPass);
+        lamps.Solved = () => panel.onetime || ordered();
+        Action Answered(Action press) => ChainKit.Ordered(press, () => panel.Position, () => panel.onetime, lr, lamps: lamps);
         ChainKit.Tappable(lr.Find("Left")!, "Room2_sikennkann", new Vector3(0.07f, 0.06f, 0.03f), Answered(panel.LeftBtn));
         ChainKit.Tappable(lr.Find("Right")!, "Room2_sikennkann", new Vector3(0.07f, 0.06f, 0.03f), Answered(panel.RightBtn));
         ChainKit.Pressable(lr.Find("Left")!);
