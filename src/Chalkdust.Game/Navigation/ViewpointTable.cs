@@ -26,7 +26,7 @@ public static class ViewpointTable
     [
         ("storage1", 42f), ("storage1_Open", 42f), ("storage2", 42f), ("storage2_Open", 42f),
         ("storage3", 42f), ("storage3_Open", 42f), ("storage4", 42f), ("storage4_Open", 42f),
-        ("Room1_kokubann", 48f), ("Room3_kokubann", 50f), ("Room3_1_mado", 59f), ("nagasi", 56f),
+        ("Room1_kokubann", 48f), ("Room3_kokubann", 50f), ("Room3_1_mado", 58f), ("nagasi", 56f),
         ("Room2_tana", 48f), ("Room2_NumderPass", 54f), ("Room2_NumderPass_Open", 54f),
         ("Room2_LightPass", 52f), ("Room2_LightPass_Open", 52f), ("Room2_hikidasi", 52f),
         ("Room4_2_Portrait", 50f), ("Room4_2_Portrait_Open", 50f),
@@ -80,7 +80,7 @@ public static class ViewpointTable
         Add(map, "Room1_2_hudebako", new(7.71f, 0.13f, 4f), new(70f, 12f, 0f), null, null, "Room1_2");
         Add(map, "Room3_1", new(3.4f, 0.4f, 14f), new(13f, 50f, 0f), null, "Room3_2", "Room3");
         Add(map, "Room3_2", new(4.7f, 0.4f, 16f), new(12f, 152f, 0.02f), "Room3_1", null, "Room3");
-        Add(map, "Room3_1_mado", new(7.9f, -0.1f, 16.43f), new(10.5f, 90f, 0f), null, null, "Room3_1");
+        Add(map, "Room3_1_mado", new(7.9f, -0.1f, 16.43f), new(8f, 90f, 0f), null, null, "Room3_1");
         Add(map, "Room3_1_99Pass", new(9.05f, -1.2f, 16.137f), new(0f, 90f, 0f), null, null, "Room3_1_mado");
         Add(map, "Room3_1_99PassOpen", new(9.05f, -1.2f, 16.137f), new(0f, 90f, 0f), null, null, "Room3_1_mado");
         Add(map, "Room3_karennda", new(2f, 0f, 13.53f), new(0f, 90f, 0f), null, null, "Room3");

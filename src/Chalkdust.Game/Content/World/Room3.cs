@@ -44,6 +44,9 @@ public static class Room3
     /// <summary>The distance between the centres of the safe's two wheels.</summary>
     public const float SafeDialPitch = 0.1f;
 
+    /// <summary>The height of the middle of the window safe's dial plate.</summary>
+    public const float SafeDialY = -1.1f;
+
     private const float ClockSize = 0.52f;
 
     private static readonly Color RoomLight = new(1f, 0.88f, 0.72f);
@@ -239,10 +242,12 @@ public static class Room3
             WorldKit.Box(cabinet, n + "Seam", new Vector3(front - 0.017f, (Shell.FloorY + topY) / 2, z), new Vector3(0.004f, topY - Shell.FloorY - 0.06f, 0.01f), Palette.Iron);
         }
 
-        // The dial plate sits where "Room3_1_99Pass" looks (y -1.2), in the door's middle. Over
-        // each of its two wheels a star sticker, as the poster's missing answer is written.
+        // The dial plate sits in the door's middle, a little above where "Room3_1_99Pass" looks
+        // (y -1.2), so the window's view above also takes it in whole, step-back arrows and all,
+        // once the curtain is drawn. Over each of its two wheels a star sticker, as the poster's
+        // missing answer is written.
         var safe = Furniture.Locker(cabinet, "Safe", new Vector3(9.77f, Shell.FloorY, mid), 90, new Vector3(1.6f, topY - Shell.FloorY, 0.46f), Palette.Locker);
-        var dialPlate = WorldKit.Box(safe.Find("Door/Panel")!, "DialPlate", new Vector3(0, -1.2f - ((Shell.FloorY + topY) / 2), -0.013f), new Vector3(0.26f, 0.12f, 0.004f), Palette.Iron);
+        var dialPlate = WorldKit.Box(safe.Find("Door/Panel")!, "DialPlate", new Vector3(0, SafeDialY - ((Shell.FloorY + topY) / 2), -0.013f), new Vector3(0.26f, 0.12f, 0.004f), Palette.Iron);
         var stars = WorldKit.Group(dialPlate, "Hint", new Vector3(0, 0.1f, -0.003f));
         for (var i = 0; i < 2; i++)
         {
