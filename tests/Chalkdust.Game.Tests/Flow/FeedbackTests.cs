@@ -445,6 +445,40 @@ public sealed class FeedbackTests
         PressAndCount(host, lamps, switches, lit, flashed);
     }
 
+    /// <summary>Locks a carried item opens: the view, the progress before, the item, what takes it, the line, the event it clears.</summary>
+    public static TheoryData<string, string[], Item.Type, string, string, EventList.Type> KeyOpenings => new()
+    {
+        { "Room2_tana", [ProgressKeys.Clear(EventList.Type.rikasituDoor)], Item.Type.Room2_tanaKey, "WestChain/Room2_tana_Glass", Game.Content.Chain.Room2Chain.ShelfOpenedLine, EventList.Type.yakuhindana },
+        { "Room4", [], Item.Type.Room4Key, "WestChain/Room4_Unlock", Game.Content.Chain.Room4Chain.DoorOpenedLine, EventList.Type.onngakusituDoor },
+        { "Room3_Door", [], Item.Type.Room3Key, "School/Room3/Door/Tap", Game.Content.Chain.Room3Chain.DoorOpenedLine, EventList.Type._2_BDoor },
+        // Opened, the locker's view turns to its open twin: the line is said there.
+        { "storage4", [], Item.Type.MiniKey, "School/Hall/Storage/Locker4/Tap", Game.Content.Chain.HallChain.Locker4OpenedLine, EventList.Type.storage4 },
+        { "Room2_Door", [], Item.Type.Baru, "WestChain/Room2_Door_Pry", Game.Content.Chain.Room2Chain.DoorPriedLine, EventList.Type.rikasituDoor },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyOpenings))]
+    public void A_lock_opened_with_its_key_says_so_for_the_usual_time(string view, string[] saved, Item.Type key, string path, string line, EventList.Type cleared)
+    {
+        var store = new MemorySaveStore();
+        foreach (var k in saved)
+        {
+            store.SaveBool(k, true);
+        }
+
+        var host = GameHost.InGame(store);
+        ItemBox.instance!.SetItem(ItemGenerater.instance!.Spawn(key));
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Advance(0.3);
+        Play.Select(host, key);
+        Assert.True(host.Tap(path), path);
+        host.Advance(0.2);
+        Assert.True(host.Key(ProgressKeys.Clear(cleared)));
+        Assert.Equal(line, Feedback.Instance!.Line);
+        host.Advance(Feedback.SecondsFor(line) - 0.5);
+        Assert.Equal(line, Feedback.Instance!.Line);
+    }
+
     public static TheoryData<string, int, bool> LeftRightPresses => new()
     {
         // buttons pressed (L or R), lamps lit after, whether the row flashed a start over

@@ -72,6 +72,7 @@ public static class Room2Chain
             {
                 inside.SetActive(true);
                 through.SetActive(true);
+                Flow.Feedback.Instance!.Say(DoorPriedLine);
             }
         }, "It's jammed shut. Something could pry it open.", hinge, ChainKit.Used(pry, Item.Type.Baru)));
         w.Twin(EventList.Type.rikasituDoor, pry, through);
@@ -144,7 +145,9 @@ public static class Room2Chain
         var door = glass.AddComponent<OpenDoor>();
         door.eventType = EventList.Type.yakuhindana;
         door.clearItem = Item.Type.Room2_tanaKey;
-        door.OpenRotate = new Vector3(0, -105, 0);
+        // It comes to rest at an angle, clearly standing open: swung square to the shelf, the
+        // glass door shows only its edge, and its opening was hardly seen.
+        door.OpenRotate = new Vector3(0, -62, 0);
 
         var unlocked = w.Root.AddChild("Room2_tana_Unlocked");
         // A pane in front of the locked door takes the taps until it opens, so the matches
@@ -158,6 +161,7 @@ public static class Room2Chain
             {
                 pane.SetActive(false);
                 unlocked.SetActive(true);
+                Flow.Feedback.Instance!.Say(ShelfOpenedLine);
             }
         }, ShelfLockedLine, glass, ChainKit.Used(pane, Item.Type.Room2_tanaKey), ShelfKeyCarriedLine));
         ChainKit.TwinSwitch(w.Root, EventList.Type.yakuhindana, pane, unlocked);
@@ -217,6 +221,12 @@ public static class Room2Chain
 
     /// <summary>What it says when the shelf key is carried but not in hand.</summary>
     public const string ShelfKeyCarriedLine = "The glass door is locked. Select the shelf key and try it here.";
+
+    /// <summary>Said as the shelf key opens the glass door.</summary>
+    public const string ShelfOpenedLine = "The key turns. The glass door swings open.";
+
+    /// <summary>Said as the crowbar forces the jammed door.</summary>
+    public const string DoorPriedLine = "The crowbar forces the jammed door open.";
 
     public const string LampLitLine = "Steam rises and fogs the chemicals shelf's glass.";
 

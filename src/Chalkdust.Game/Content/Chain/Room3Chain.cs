@@ -28,6 +28,9 @@ public static class Room3Chain
     /// <summary>What it says when the 2-B key is carried but not in hand.</summary>
     public const string DoorKeyCarriedLine = "Locked. Select the 2-B key and try it here.";
 
+    /// <summary>Said as the 2-B key opens the door.</summary>
+    public const string DoorOpenedLine = "The key turns. The door of 2-B swings open.";
+
     /// <summary>The word the memo pad's rubbing spells, set on the letter box.</summary>
     public const string LetterWord = "CAT";
 
@@ -105,6 +108,7 @@ public static class Room3Chain
 
             door.UseItem();
             opened();
+            Feedback.Instance!.Say(DoorOpenedLine);
         });
         return door;
     }
