@@ -151,6 +151,16 @@ public sealed class FocusRing
 
         ReadingOrder(result, 0, objects);
         ReadingOrder(result, objects, result.Count - objects);
+        if (result.Take(objects).Any(static t => ObjectComesLast(t)))
+        {
+            // A stable sort: the view's things keep their reading order, a lock's door after its dials.
+            var things = result.Take(objects).OrderBy(static t => ObjectComesLast(t) ? 1 : 0).ToArray();
+            for (var i = 0; i < things.Length; i++)
+            {
+                result[i] = things[i];
+            }
+        }
+
         if (result.Skip(objects).Any(static t => t.Group != 0 || ComesLast(t)))
         {
             // A stable sort: each group keeps its reading order, with its FocusLast buttons at its end.
@@ -165,6 +175,8 @@ public sealed class FocusRing
     }
 
     private static bool ComesLast(FocusTarget t) => t.Object.GetComponent<UIButton>() is { FocusLast: true };
+
+    private static bool ObjectComesLast(FocusTarget t) => t.Object.GetComponent<BoxCollider>() is { FocusLast: true };
 
     /// <summary>
     /// Puts <paramref name="count"/> targets from <paramref name="start"/> in reading order: rows

@@ -18,6 +18,12 @@ public sealed class BoxCollider : Component
     /// <summary>Whether the collider takes hits.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// True for a thing the keyboard and pad focus should reach last in its view, after the
+    /// rest in reading order: a lock's door, tapped to try the code set on the dials in front of it.
+    /// </summary>
+    public bool FocusLast { get; set; }
+
     /// <summary>True when the pointer can hit it now.</summary>
     public bool IsHittable => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 

@@ -18,4 +18,10 @@ public sealed record Clue(string Id, string View, string? ShownWhen, string Titl
 
     /// <summary>The picture's vertical field of view in degrees, or null for the view's own: narrower frames the clue closer.</summary>
     public float? PictureFieldOfView { get; init; }
+
+    /// <summary>The progress key that, once true, has the page say <see cref="LaterNote"/> instead: what was done to the clue changed what it shows.</summary>
+    public string? LaterWhen { get; init; }
+
+    /// <summary>The words written once <see cref="LaterWhen"/> holds.</summary>
+    public string? LaterNote { get; init; }
 }

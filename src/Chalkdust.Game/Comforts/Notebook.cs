@@ -110,6 +110,10 @@ public sealed class Notebook : Behaviour
     /// <summary>True when the clue's puzzle is solved.</summary>
     public bool IsSolved(Clue clue) => Store.LoadBool(ProgressKeys.Clear(clue.SolvedBy), false);
 
+    /// <summary>What the page of <paramref name="clue"/> says now: its later words once what they follow has happened.</summary>
+    public string NoteOf(Clue clue) =>
+        clue is { LaterWhen: { } when, LaterNote: { } later } && Store.LoadBool(when, false) ? later : clue.Note;
+
     /// <summary>The clue ids a notebook file holds; unknown ids and a damaged file are passed over.</summary>
     public static List<string> Parse(string? json, IReadOnlyCollection<string> known, Engine.Diagnostics.ILog log)
     {
@@ -256,7 +260,7 @@ public sealed class Notebook : Behaviour
         var clue = byId[seen[page]];
         var solved = IsSolved(clue);
         TitleText.Text = clue.Title;
-        NoteText.Text = clue.Note;
+        NoteText.Text = NoteOf(clue);
         PageText.Text = string.Create(CultureInfo.InvariantCulture, $"{page + 1} / {seen.Count}");
         var strike = Strike.GetComponent<UIRect>()!;
         // A line about as long as the title, through the middle of its line.

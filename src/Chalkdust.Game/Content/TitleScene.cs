@@ -10,8 +10,8 @@ using Chalkdust.Game.Flow;
 namespace Chalkdust.Game.Content;
 
 /// <summary>
-/// The title screen: the game's name on a chalkboard, "New Game", and "Continue" when a save
-/// exists (with the stage reached and the time so far beneath it); Settings and Quit in the
+/// The title screen: the game's name on a chalkboard, "New Game", and "Continue" above it when a
+/// save exists (with the puzzles solved and the time so far beneath it); Settings and Quit in the
 /// top corners.
 /// </summary>
 public static class TitleScene
@@ -29,7 +29,12 @@ public static class TitleScene
         var buttonColour = new Color(0.16f, 0.2f, 0.17f, 0.9f);
         var newGame = UiKit.Button(ui, "NewGame", "New Game", new Vector2(0.5f, 0.58f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 72), 34, color: buttonColour);
         var cont = UiKit.Button(ui, "Continue", "Continue", new Vector2(0.5f, 0.58f), new Vector2(0.5f, 0.5f), new Vector2(0, 96), new Vector2(320, 72), 34, color: buttonColour);
-        cont.AddComponent<ContinueButton>().NewGame = newGame;
+        // With a save, Continue goes to the top and New Game below its standing line (which ends
+        // 70 reference pixels under Continue's middle): the lowest thing stays above where the
+        // standing line ended under Continue in second place.
+        var swap = cont.AddComponent<ContinueButton>();
+        swap.NewGame = newGame;
+        swap.NewGameBelow = 18;
         // Wide enough for the longest standing ("Escaped in 1 h 03 min, 32 of 32 puzzles solved") on one
         // line: wrapped, its second line ran into the line under it.
         var standing = UiKit.Label(cont, "Standing", "", new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(860, 30), 22, UiKit.Chalk.WithAlpha(0.75f));
@@ -70,7 +75,8 @@ public static class TitleScene
         var panel = UiKit.Fill(ui, "Confirm", new Color(0.03f, 0.05f, 0.04f, 0.8f));
         var card = UiKit.Image(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 280), new Color(0.16f, 0.27f, 0.21f), cornerRadius: 24);
         UiKit.Label(card, "Question", "Start over? Your progress will be lost.", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(580, 90), 32, UiKit.Chalk);
-        // "No" is the default: the brighter button, and what Enter and Escape answer.
+        // "No" is the default: the brighter button, where the focus ring comes up, and what Escape
+        // (and Enter with no ring on the buttons) answers.
         var yes = UiKit.Button(card, "Yes", "Yes", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(-130, -40), new Vector2(200, 72), 30, color: new Color(0.3f, 0.14f, 0.12f, 0.95f));
         var no = UiKit.Button(card, "No", "No", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(130, -40), new Vector2(200, 72), 30, color: new Color(0.24f, 0.42f, 0.3f, 1f));
         panel.SetActive(false);
@@ -78,6 +84,7 @@ public static class TitleScene
         var confirm = ui.AddComponent<NewGameConfirm>();
         confirm.Panel = panel;
         confirm.Move = move;
+        confirm.DefaultButton = no;
         yes.GetComponent<UIButton>()!.OnClick.Add(clicks.OnTapBtnSE);
         yes.GetComponent<UIButton>()!.OnClick.Add(confirm.Yes);
         no.GetComponent<UIButton>()!.OnClick.Add(clicks.OnTapBtnSE);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chalkdust.Engine.Behaviours;
 using Chalkdust.Engine.Core;
+using Chalkdust.Engine.Rendering;
 using Chalkdust.Engine.Scene;
 using Chalkdust.Engine.UI;
 using Chalkdust.Game.Items;
@@ -47,6 +48,12 @@ public sealed class Feedback : Behaviour
     /// <summary>The panel with the line's text label, hidden between lines (scene data).</summary>
     public GameObject Panel = null!;
 
+    /// <summary>
+    /// The hidden label a gimmick shows its line on for a moment when the player lacks its item
+    /// (scene data); what is shown there is said on this line (<see cref="RelayedLine"/>).
+    /// </summary>
+    public GameObject GimmickLine = null!;
+
     /// <summary>The gap between the strip's edge and its text, in reference pixels.</summary>
     public const float TextMargin = 8f;
 
@@ -83,10 +90,46 @@ public sealed class Feedback : Behaviour
     /// <summary>Shows <paramref name="text"/> for <see cref="SecondsFor"/> it, or until the camera moves; a newer line replaces it at once.</summary>
     public void Say(string text)
     {
+        var again = Panel.ActiveSelf && string.Equals(Label.Text, text, StringComparison.Ordinal);
         Label.Text = text;
         said++;
         KeepClearOfTap();
         StartSequence(HideLater(said, SecondsFor(text)));
+        if (again)
+        {
+            // The same line said again would look like nothing happened: the strip lights up
+            // for a moment, so a second wrong press is seen to have counted, sound or no sound.
+            StartSequence(Nudge());
+        }
+    }
+
+    /// <summary>How long the strip stays lit when the line it shows is said again.</summary>
+    public const float NudgeSeconds = 0.25f;
+
+    /// <summary>True while the strip is lit because its line was said again.</summary>
+    public bool Nudged => nudges > 0;
+
+    private int nudges;
+    private Color ground;
+
+    private IEnumerable<Wait> Nudge()
+    {
+        if (Panel.GetComponent<UIGraphic>() is not { } strip)
+        {
+            yield break;
+        }
+
+        if (nudges++ == 0)
+        {
+            ground = strip.Color;
+        }
+
+        strip.Color = Color.Lerp(ground, new Color(0.42f, 0.45f, 0.48f, ground.A), 0.6f);
+        yield return Wait.Seconds(NudgeSeconds);
+        if (--nudges == 0)
+        {
+            strip.Color = ground;
+        }
     }
 
     /// <summary>Takes <paramref name="text"/> off the strip if it is the line shown now; any other line stays.</summary>
@@ -101,7 +144,9 @@ public sealed class Feedback : Behaviour
     /// <summary>
     /// A line must not hide the answer to the tap it speaks about: when the strip in its own
     /// place would cover the tapped point (or, played by keyboard or pad, the ringed thing), it shows on the other side of
-    /// the world's view instead, mirrored about its middle. Lines shown straight on the strip
+    /// the world's view instead, mirrored about its middle. A line said on arriving at a view
+    /// (<see cref="SayAt"/>) always shows there: the view was turned to what just opened, which
+    /// stands in its middle and below. Lines shown straight on the strip
     /// (a gimmick's own) are placed the same way as the strip shows.
     /// </summary>
     public void KeepClearOfTap()
@@ -126,7 +171,7 @@ public sealed class Feedback : Behaviour
         var view = Runtime.WorldView;
         var flipped = strip with { Y = strip.Y + (2 * (view.Center.Y - strip.Center.Y)) };
         var fits = flipped.Y >= view.Y && flipped.Y + flipped.Height <= view.Y + view.Height;
-        if (Overlaps(strip, keep) && fits && !Overlaps(flipped, keep))
+        if (fits && (said == onArrival || (Overlaps(strip, keep) && !Overlaps(flipped, keep))))
         {
             var scale = MathF.Max(0.01f, Panel.GetComponentInParent<Canvas>()?.ScaleFor(screen) ?? 1f);
             var by = new Vector2(0, (flipped.Y - strip.Y) / scale);
@@ -225,6 +270,9 @@ public sealed class Feedback : Behaviour
 
     private (string View, string Text, double Until)? arrival;
 
+    // The ticket of the line said on arriving at its view, while it is the one shown.
+    private int onArrival = -1;
+
     // A line speaks about what was just tapped, so it goes when the camera moves on.
     protected override void OnFrame()
     {
@@ -248,6 +296,7 @@ public sealed class Feedback : Behaviour
             else if (string.Equals(view, a.View, StringComparison.Ordinal))
             {
                 arrival = null;
+                onArrival = said + 1;
                 Say(a.Text);
             }
         }

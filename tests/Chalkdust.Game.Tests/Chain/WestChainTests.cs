@@ -70,7 +70,10 @@ public sealed class WestChainTests
         host.Step();
         Assert.True(host.Find("GameUI/Message").ActiveSelf);
         Assert.False(host.Key(ProgressKeys.Clear(EventList.Type.radioPass)));
+        // It stays long enough to read, and then goes.
         host.Advance(2.0);
+        Assert.True(host.Find("GameUI/Message").ActiveSelf);
+        host.Advance(Game.Flow.Feedback.LongestLineSeconds);
         Assert.False(host.Find("GameUI/Message").ActiveSelf);
     }
 

@@ -84,6 +84,30 @@ public sealed class FocusRingTests
         Assert.True(want == host.Runtime.Focus.Focused, $"{what}: {host.Runtime.Focus.Focused?.Path} has the focus, not {want.Path}");
     }
 
+    /// <summary>Code locks' close-ups, and the door or lid that tries each one.</summary>
+    public static TheoryData<string, string> LockDoors => new()
+    {
+        { "Room1_box", "School/Room1/TeacherDesk/DinoBox/Lid/Try" },
+        { "Room3_ABCBox", "School/Room3/ABCBox/Lid/Try" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LockDoors))]
+    public void At_a_code_lock_the_ring_tries_the_door_last_after_its_dials(string view, string door)
+    {
+        var store = new Engine.Storage.MemorySaveStore();
+        store.SaveBool(Game.Progress.ProgressKeys.Clear(Game.Progress.EventList.Type._2_BDoor), true);
+        var host = GameHost.InGame(store);
+        Game.Navigation.CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Step(3);
+        var spots = host.Runtime.Focus.Targets().Where(t => !t.IsButton).Select(t => t.Object.Path).ToList();
+        Assert.Equal(door, spots[^1]);
+        Assert.Contains(spots, p => p.Contains("/Dial", StringComparison.Ordinal));
+
+        host.PressKey(Key.Tab);
+        Assert.Equal(spots[0], host.Runtime.Focus.Focused!.Path);
+    }
+
     [Fact]
     public void A_focused_slot_whose_item_is_used_up_hands_the_focus_on_within_the_item_box()
     {
@@ -672,9 +696,10 @@ public sealed class FocusRingTests
         CameraManager.Instance!.ChangeCameraPosition("Room1_box");
         host.Advance(0.5);
         var spots = host.Runtime.Focus.Targets().Where(t => !t.IsButton).ToList();
-        Assert.Equal(["NoteCard", "Try", "Slot", "Dial1", "Dial2", "Dial3", "Dial1Back", "Dial2Back", "Dial3Back"], spots.Select(t => t.Object.Name));
+        // The lid, which tries the dials, comes after them.
+        Assert.Equal(["NoteCard", "Slot", "Dial1", "Dial2", "Dial3", "Dial1Back", "Dial2Back", "Dial3Back", "Try"], spots.Select(t => t.Object.Name));
         // Each row starts below the one before it.
-        var tops = new[] { 0, 1, 2, 3, 6 }.Select(i => spots[i].Point.Y).ToArray();
+        var tops = new[] { 0, 1, 2, 5 }.Select(i => spots[i].Point.Y).ToArray();
         Assert.Equal(tops.Order(), tops);
     }
 

@@ -56,6 +56,28 @@ public sealed class NotebookTests
     }
 
     [Fact]
+    public void The_memo_pads_page_stops_saying_blank_once_it_is_rubbed_over()
+    {
+        var files = new MemoryDataFiles();
+        files.Write(Notebook.FileName, """{"seen":["memo"]}""");
+        var store = new MemorySaveStore();
+        var host = new HeadlessHost(ChalkdustGame.Install, store, files: files);
+        host.Load(Game.Content.Scenes.Game);
+        host.Advance(1.0);
+        const string note = "NotebookUI/Notebook/Card/Note";
+
+        host.PressKey(Key.J);
+        Assert.Contains("It looks blank", host.Get<Engine.UI.UIText>(note).Text, StringComparison.Ordinal);
+        host.PressKey(Key.J);
+
+        store.SaveBool(ProgressKeys.Used(Game.Items.Item.Type.Enpitu), true);
+        host.PressKey(Key.J);
+        var later = host.Get<Engine.UI.UIText>(note).Text;
+        Assert.DoesNotContain("blank", later, StringComparison.Ordinal);
+        Assert.Contains("Rubbed over with the pencil", later, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_clue_that_appears_later_is_written_only_once_it_is_there()
     {
         var store = new MemorySaveStore();

@@ -142,6 +142,28 @@ public sealed class SettingsTests
         Assert.Equal("25%", host.Get<Engine.UI.UIText>($"{Screen}/Effects/Value").Text);
     }
 
+    [Fact]
+    public void The_settings_cards_lines_each_have_a_band_of_their_own_inside_the_card()
+    {
+        var host = Title(new MemorySaveStore(), new MemoryDataFiles());
+        Assert.True(host.Click("TitleUI/SettingsButton"));
+        host.Find($"{Screen}/Muted").SetActive(true);
+        host.Step();
+        Engine.UI.RectF Rect(string part) => host.Find($"{Screen}{part}").GetComponent<Engine.UI.UIRect>()!.GetScreenRect(host.Runtime.ScreenSize);
+        var card = Rect("");
+        string[] parts = ["/Title", "/Muted", "/Music", "/Effects", "/FullScreen", "/UiScale", "/HotspotPulse", "/ReduceMotion", "/Done"];
+        // Top to bottom, none running into the next, with a gap a line can breathe in.
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var r = Rect(parts[i]);
+            Assert.True(r.Min.Y >= card.Min.Y && r.Max.Y <= card.Max.Y, $"{parts[i]} inside the card");
+            if (i > 0)
+            {
+                Assert.True(Rect(parts[i - 1]).Max.Y + 2 <= r.Min.Y, $"{parts[i - 1]} ends above {parts[i]}");
+            }
+        }
+    }
+
     private static HeadlessHost Title(ISaveStore store, IDataFiles files)
     {
         var host = new HeadlessHost(ChalkdustGame.Install, store, files: files);

@@ -39,6 +39,8 @@ public sealed class FeedbackTests
         { "2-A's board says what it shows", [], null, "School/Room1/Blackboard", "Three chalk dinosaurs in a row, numbered 1, 2, 3.", "PressSE" },
         { "the desk bell by the xylophone says what it is", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/XylophoneTable/Bell/Dome", Game.Content.Chain.Room4Chain.BellLine, "BellSE" },
         { "2-A's crayons say what they are", [], null, "School/Room1/Desks/CrayonDesk/Crayons", "Crayons, worn down from colouring in the drawing.", "PressSE" },
+        { "the open music box's card says what it shows", [ProgressKeys.Clear(EventList.Type.onngakusituDoor), ProgressKeys.Clear(EventList.Type.PianoPass)], null, "School/Room4/Piano/MusicBox/Contents/Note", Game.Content.Chain.ClueLooks.MusicBoxCardLine, "PressSE" },
+        { "the marker desk's compartment tried with the wrong code", [ProgressKeys.Clear(EventList.Type.onngakusituDoor), ProgressKeys.Clear(EventList.Type.UseMarker)], null, "School/Room4/MarkerDesk/Compartment/Lid/Try", Feedback.WrongCode, "LockedSE" },
         { "the open music box's drum says it is not to take", [ProgressKeys.Clear(EventList.Type.onngakusituDoor), ProgressKeys.Clear(EventList.Type.PianoPass)], null, "School/Room4/Piano/MusicBox/Contents/Drum", "The music box's brass drum and comb. It only plays a tune.", "PressSE" },
         { "the exit with nothing", [], null, "EastChain/ExitDoor", Game.Content.Chain.HallChain.ExitLockedLine, "LockedSE" },
         { "the grimy mirror with the dry towel", [ProgressKeys.Clear(EventList.Type.onngakusituDoor), ProgressKeys.Clear(EventList.Type.lockerPass), ProgressKeys.Get(Item.Type.Towel), ProgressKeys.Clear(EventList.Type.ABCPass)], Item.Type.Towel, "School/Room4/InstrumentLocker/Contents/Mirror/Grime", Game.Content.Chain.Room4Chain.MirrorDryTowelLine, "WrongSE" },
@@ -106,6 +108,92 @@ public sealed class FeedbackTests
         Assert.Equal(Feedback.Locked, Feedback.Instance.Line);
         host.Advance(Feedback.SecondsFor(Feedback.Locked));
         Assert.Null(Feedback.Instance.Line);
+    }
+
+    [Fact]
+    public void The_steps_stuck_lid_answers_a_tap_anywhere_on_it()
+    {
+        var host = GameHost.InGame();
+        CameraManager.Instance!.ChangeCameraPosition("nagasi");
+        host.Step();
+        var lid = host.Find("School/Hall/Sink/Cabinet/SlideDoor");
+        var (min, max) = Game.Content.Chain.ChainKit.LocalBounds(lid);
+        // Points over the lid's top, from its near edge to its far one and side to side.
+        foreach (var u in new[] { 0.2f, 0.5f, 0.8f })
+        {
+            foreach (var w in new[] { 0.2f, 0.5f, 0.8f })
+            {
+                var local = new System.Numerics.Vector3(min.X + ((max.X - min.X) * u), max.Y, min.Z + ((max.Z - min.Z) * w));
+                var point = host.Runtime.WorldToScreen(lid.Transform.TransformPoint(local))!.Value;
+                host.Advance(Feedback.LongestLineSeconds + 0.1);
+                host.TapAt(point);
+                host.Step();
+                Assert.True(Game.Content.Chain.HallChain.StepLidLine == Feedback.Instance!.Line, $"a tap at {u}, {w} of the lid ({point}) said '{Feedback.Instance.Line}'");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_same_line_said_again_lights_the_strip_for_a_moment()
+    {
+        var host = GameHost.InGame();
+        var strip = host.Find("GameUI/Message").GetComponent<Engine.UI.UIImage>()!;
+        var ground = strip.Color;
+        Feedback.Instance!.Say(Feedback.WrongOrder);
+        Assert.False(Feedback.Instance.Nudged);
+
+        Feedback.Instance.Say(Feedback.WrongOrder);
+        Assert.True(Feedback.Instance.Nudged);
+        Assert.NotEqual(ground, strip.Color);
+        host.Advance(Feedback.NudgeSeconds / 2);
+        // Said a third time while still lit: it stays lit for the whole moment from then.
+        Feedback.Instance.Say(Feedback.WrongOrder);
+        host.Advance((Feedback.NudgeSeconds / 2) + 0.05);
+        Assert.True(Feedback.Instance.Nudged);
+        host.Advance(Feedback.NudgeSeconds);
+        Assert.False(Feedback.Instance.Nudged);
+        Assert.Equal(ground, strip.Color);
+
+        // Another line is news of its own: nothing lights.
+        Feedback.Instance.Say(Feedback.Locked);
+        Assert.False(Feedback.Instance.Nudged);
+        Assert.Equal(ground, strip.Color);
+    }
+
+    /// <summary>The gimmicks that say a line of their own when the player lacks their item: what is saved first, the tap, the line.</summary>
+    public static TheoryData<string[], string, string> GimmickLines => new()
+    {
+        { [], "School/Room1/Desks/HudebakoDesk/PencilCase/Tap", Game.Content.Chain.Room1Chain.PencilCaseLine },
+        { [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], "School/Room4/MarkerDesk/SmallWhiteboard/Dots", "Just dots. Something to draw with would join them up." },
+        { [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], "School/Room4/Radio/BackCover/Panel", "The screws won't turn by hand. A screwdriver would do it." },
+    };
+
+    [Theory]
+    [MemberData(nameof(GimmickLines))]
+    public void A_gimmicks_own_line_stays_as_long_as_any_line(string[] saved, string path, string line)
+    {
+        var store = new MemorySaveStore();
+        foreach (var key in saved)
+        {
+            store.SaveBool(key, true);
+        }
+
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition(host.Find(path).GetComponent<TapCollider>()!.EnableCameraPositionName!);
+        host.Step();
+
+        Assert.True(host.Tap(path));
+        Assert.Equal(line, Feedback.Instance!.Line);
+        // The gimmick's own moment and a half goes by; the line stays until it has been read.
+        host.Advance(Gmmick1.MessageSeconds + 0.3);
+        Assert.Equal(line, Feedback.Instance.Line);
+        Assert.False(host.Find("GameUI/GimmickLine").ActiveSelf);
+        host.Advance(Feedback.SecondsFor(line) - Gmmick1.MessageSeconds);
+        Assert.Null(Feedback.Instance.Line);
+
+        // Tried again, it says so again.
+        Assert.True(host.Tap(path));
+        Assert.Equal(line, Feedback.Instance.Line);
     }
 
     [Fact]
@@ -353,7 +441,17 @@ public sealed class FeedbackTests
         host.Advance(1.5);
         Assert.Equal(piano ? "Room4_1_PianoBox_Open" : "Room4_1_Kennbann_Open", CameraManager.Instance.CurrentPositionName);
         Assert.Equal(piano ? Game.Content.Chain.Room4Chain.PianoSolvedLine : Game.Content.Chain.Room4Chain.XylophoneSolvedLine, Feedback.Instance!.Line);
+
+        // The view turned to what opened, in its middle and below: the line stands at the top of
+        // the view, clear of it. The next line said there is placed as any other, at the foot.
+        var view = host.Runtime.WorldView;
+        Assert.True(Strip(host).Max.Y < view.Center.Y, $"the line {Strip(host)} in the view {view}");
+        Feedback.Instance.Say(Feedback.Locked);
+        Assert.True(Strip(host).Y > view.Center.Y, $"the next line {Strip(host)} in the view {view}");
     }
+
+    private static Engine.UI.RectF Strip(Engine.Hosting.HeadlessHost host) =>
+        host.Find("GameUI/Message").GetComponent<Engine.UI.UIRect>()!.GetScreenRect(host.Runtime.ScreenSize);
 
     [Fact]
     public void Every_dial_digit_button_and_ordered_button_of_the_school_shows_its_press()

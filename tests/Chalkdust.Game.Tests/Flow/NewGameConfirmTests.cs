@@ -15,6 +15,9 @@ public sealed class NewGameConfirmTests
         { "click No", false },
         { "Enter", false },
         { "Escape", false },
+        { "keyboard: Enter on the ring, which came up on No", false },
+        { "keyboard: the ring moved to Yes, Enter", true },
+        { "keyboard: the ring moved to Yes, Escape", false },
     };
 
     [Theory]
@@ -26,7 +29,20 @@ public sealed class NewGameConfirmTests
         store.SaveBool("storage1CLEAR", true);
         var host = Title(store);
 
-        Assert.True(host.Click("TitleUI/NewGame"));
+        var byKeyboard = answer.StartsWith("keyboard", StringComparison.Ordinal);
+        if (byKeyboard)
+        {
+            // The title's New Game pressed through the ring, as a keyboard player would.
+            host.PressKey(Key.Tab);
+            Assert.True(host.Runtime.Focus.FocusOn(host.Find("TitleUI/NewGame")));
+            host.PressKey(Key.Enter);
+            host.Step(3);
+        }
+        else
+        {
+            Assert.True(host.Click("TitleUI/NewGame"));
+        }
+
         host.Advance(1.5);
         // Asked, and nothing gone yet.
         Assert.True(host.Find("TitleUI/Confirm").ActiveSelf);
@@ -69,6 +85,25 @@ public sealed class NewGameConfirmTests
 
     private static void Answer(HeadlessHost host, string answer)
     {
+        var no = host.Find("TitleUI/Confirm/Card/No");
+        var yes = host.Find("TitleUI/Confirm/Card/Yes");
+        if (answer.StartsWith("keyboard", StringComparison.Ordinal))
+        {
+            // The ring shows the default answer first.
+            Assert.Equal(no, host.Runtime.Focus.Focused);
+            Assert.NotNull(host.Runtime.Focus.FocusedRect);
+            if (answer.Contains("Yes", StringComparison.Ordinal))
+            {
+                host.PressKey(Key.Tab, Key.Shift);
+                host.Step();
+                Assert.Equal(yes, host.Runtime.Focus.Focused);
+            }
+
+            host.PressKey(answer.EndsWith("Escape", StringComparison.Ordinal) ? Key.Escape : Key.Enter);
+            host.Step(2);
+            return;
+        }
+
         switch (answer)
         {
             case "Enter":

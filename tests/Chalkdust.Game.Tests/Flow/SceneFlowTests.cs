@@ -1,3 +1,4 @@
+using Chalkdust.Engine.UI;
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Storage;
 using Chalkdust.Game.Content;
@@ -127,6 +128,39 @@ public sealed class SceneFlowTests
         host.Advance(1);
         Assert.Equal(Scenes.Game, host.Scene.Name);
         Assert.True(host.Key("storage1CLEAR"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_a_save_Continue_stands_first_and_nothing_on_the_title_overlaps(bool saved)
+    {
+        var store = new MemorySaveStore();
+        if (saved)
+        {
+            store.SaveBool("DefaultCLEAR", true);
+        }
+
+        var host = GameHost.Create(store);
+        host.Load(Scenes.Title);
+        host.Advance(1);
+        var screen = host.Runtime.ScreenSize;
+        RectF Rect(string path) => host.Find(path).GetComponent<Engine.UI.UIRect>()!.GetScreenRect(screen);
+        var newGame = Rect("TitleUI/NewGame");
+        var top = Rect("TitleUI/Tagline").Max.Y;
+        var below = Rect("TitleUI/Walk").Min.Y;
+        if (!saved)
+        {
+            Assert.True(newGame.Min.Y > top && newGame.Max.Y < below);
+            return;
+        }
+
+        var cont = Rect("TitleUI/Continue");
+        var standing = Rect("TitleUI/Continue/Standing");
+        Assert.True(cont.Min.Y > top, "Continue clears the tagline");
+        Assert.True(cont.Max.Y <= standing.Min.Y, "the standing line is under Continue");
+        Assert.True(standing.Max.Y < newGame.Min.Y, "New Game is under the standing line");
+        Assert.True(newGame.Max.Y < below, "New Game clears the line under it");
     }
 
     [Fact]

@@ -92,6 +92,13 @@ public sealed class HintManagerTests
             host.Step();
         }
 
+        // The Answer button looks faded until its stage's hint has been watched.
+        host.Find(Screen).SetActive(true);
+        manager.HintPanel[4].SetActive(true);
+        host.Step();
+        var look = host.Get<AnswerLook>(Screen + "/Panels/Panel04/AnswerButton");
+        Assert.Equal(!(unlockedEarlier || watchHintFirst), look.LooksLocked);
+
         manager.AnswerCheck(4);
 
         var allowed = unlockedEarlier || watchHintFirst;

@@ -261,13 +261,33 @@ public static class ChainKit
     /// <summary>
     /// Makes <paramref name="door"/> (a door, lid or handle of a code lock) try the lock when it
     /// is tapped from <paramref name="view"/>: a child covering the door's shape takes the tap.
-    /// The lock's own dials and buttons stand in front of it and keep their taps.
+    /// The lock's own dials and buttons stand in front of it and keep their taps; a lid with
+    /// nothing standing on it (<paramref name="whole"/>) takes the tap over all of it.
     /// </summary>
-    public static LockTry TryZone(GameObject door, string view, EventList.Type cleared, DialJudge? judge, GameObject? rattle = null, string? line = null)
+    public static LockTry TryZone(GameObject door, string view, EventList.Type cleared, DialJudge? judge, GameObject? rattle = null, string? line = null, bool whole = false)
     {
         var (min, max) = LocalBounds(door);
-        // Only the far half of the door, as the camera at the view sees it, takes the tap, so
-        // the dials and buttons standing out from its front keep theirs.
+        if (!whole)
+        {
+            (min, max) = FarHalf(door, view, min, max);
+        }
+
+        var o = door.AddChild("Try");
+        // Played by keyboard or pad, the dials come first and the door that tries them last.
+        o.AddComponent(new BoxCollider { Center = (min + max) / 2, Size = Vector3.Max(max - min, new Vector3(0.01f)), FocusLast = true });
+        var tryLock = o.AddComponent<LockTry>();
+        tryLock.EnableCameraPositionName = view;
+        tryLock.eventType = cleared;
+        tryLock.Judge = judge;
+        tryLock.Rattle = rattle ?? door;
+        tryLock.Line = line;
+        return tryLock;
+    }
+
+    // Only the far half of the door, as the camera at the view sees it, takes the tap, so the
+    // dials and buttons standing out from its front keep theirs.
+    private static (Vector3 Min, Vector3 Max) FarHalf(GameObject door, string view, Vector3 min, Vector3 max)
+    {
         Matrix4x4.Invert(door.Transform.WorldMatrix, out var toLocal);
         var eye = ViewpointTable.Create()[view].Position;
         var look = Vector3.TransformNormal(door.Transform.TransformPoint((min + max) / 2) - eye, toLocal);
@@ -283,15 +303,7 @@ public static class ChainKit
             max = (max * (Vector3.One - along)) + (mid * along);
         }
 
-        var o = door.AddChild("Try");
-        o.AddComponent(new BoxCollider { Center = (min + max) / 2, Size = Vector3.Max(max - min, new Vector3(0.01f)) });
-        var tryLock = o.AddComponent<LockTry>();
-        tryLock.EnableCameraPositionName = view;
-        tryLock.eventType = cleared;
-        tryLock.Judge = judge;
-        tryLock.Rattle = rattle ?? door;
-        tryLock.Line = line;
-        return tryLock;
+        return (min, max);
     }
 
     /// <summary>

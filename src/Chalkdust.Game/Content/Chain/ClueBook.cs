@@ -39,8 +39,13 @@ public static class ClueBook
         {
             PictureAim = Room3Board, PictureFieldOfView = 30f,
         },
-        new("tap-note", "Room3_karennda", ProgressKeys.Clear(karennda_8), "The note behind the calendar", "A note slid out behind the calendar: a row of numbers. The sink in the lobby has numbered taps.", nagasiPass),
-        new("memo", "Room3_memo", null, "A blank memo pad", "A memo pad on 2-B's desk. It looks blank, but the top page is not quite smooth.", ABCPass),
+        new("tap-note", "Room3_karennda", ProgressKeys.Clear(karennda_8), "The note behind the calendar", "A note slid out behind the calendar: a row of numbers. The sink at the hall's near end, by where you started, has numbered taps.", nagasiPass),
+        new("memo", "Room3_memo", null, "A blank memo pad", "A memo pad on 2-B's desk. It looks blank, but the top page is not quite smooth.", ABCPass)
+        {
+            // Once rubbed over, the page's picture shows what came out; the words must not say blank.
+            LaterWhen = ProgressKeys.Used(Game.Items.Item.Type.Enpitu),
+            LaterNote = "A memo pad on 2-B's desk. Rubbed over with the pencil, its top page shows what was pressed into it.",
+        },
         new("clock", "Room3_Clock", null, "The stopped clock", "2-B's wall clock has stopped. The book box wants four digits.", BookPass),
         new("times-table", "Room3_1_mado", ProgressKeys.Move, "Behind the painting", "Behind the painting by 2-B's window: a times-table poster with an answer missing.", _33Pass)
         {

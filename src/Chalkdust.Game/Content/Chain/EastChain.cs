@@ -26,7 +26,7 @@ public static class EastChain
         var root = scene.CreateObject(RootName);
         var ending = BuildEnding(scene, ui, root);
         HallChain.Build(scene, root, ending);
-        Room1Chain.Build(scene, root, feedback.Panel);
+        Room1Chain.Build(scene, root, feedback.GimmickLine);
         Room3Chain.Build(scene, root);
     }
 
@@ -50,6 +50,8 @@ public static class EastChain
 
         var ending = root.AddComponent<EndingScreen>();
         ending.Panel = panel;
+        ending.Card = card;
+        ending.FirstButton = back;
         ending.TimeText = time.GetComponent<UIText>()!;
         ending.HintsText = hints.GetComponent<UIText>()!;
         ending.AnswersText = answers.GetComponent<UIText>()!;

@@ -17,6 +17,9 @@ namespace Chalkdust.Game.Content.Chain;
 /// </summary>
 public static class HallChain
 {
+    /// <summary>What the step's lid says while the taps' order has not yet been played.</summary>
+    public const string StepLidLine = "The lid of the step won't slide. It's stuck fast.";
+
     /// <summary>What the sink's basin says when tapped with nothing in hand.</summary>
     public const string BasinLine = "The basin is dry. Six numbered taps stand over it.";
 
@@ -175,7 +178,8 @@ public static class HallChain
             ChainKit.Pressable(taps[i]);
         }
 
-        ChainKit.TryZone(sink.Find("Cabinet/SlideDoor")!, "nagasi", EventList.Type.nagasiPass, null, line: "The lid of the step won't slide. It's stuck fast.");
+        // Nothing stands on the lid: all of it takes the tap (only its far half did, by the handle).
+        ChainKit.TryZone(sink.Find("Cabinet/SlideDoor")!, "nagasi", EventList.Type.nagasiPass, null, line: StepLidLine, whole: true);
 
         // The basin takes no item: whatever is tried on it does not fit.
         var basin = sink.Find("Basin")!;
@@ -205,6 +209,7 @@ public static class HallChain
         var exit = hall.Find("ExitDoor")!;
         var door = exit.Find("LeftLeaf")!.AddComponent<DoorOpen>();
         door.clearItem = Item.Type.HallKey;
+        door.OtherLeaf = exit.Find("RightLeaf");
         var tap = WorldKit.Group(root, "ExitDoor", new Vector3(1.4f, -0.4f, -5.93f));
         ChainKit.Tappable(tap, "Hall2", new Vector3(1.6f, 2.2f, 0.06f), () =>
         {
@@ -222,7 +227,7 @@ public static class HallChain
             door.OnClickObj();
             SoundManager.Instance!.PlaySE(SESoundData.SE.DoorOpenSE);
             SoundManager.Instance!.PlayEnding();
-            ending.Show();
+            ending.ShowAfterDoors();
         });
     }
 }

@@ -248,7 +248,8 @@ public static class Room4Chain
 
         var box = piano.Find("MusicBox")!;
         OpenAt(box.Find("Lid")!, "Room4_1_PianoBox_Open", new Vector3(100, 0, 0));
-        ChainKit.TryZone(box.Find("Lid")!, "Room4_1_PianoBox", EventList.Type.PianoPass, null, line: "The music box is locked tight.");
+        // Nothing stands on the shut lid: all of it takes the tap.
+        ChainKit.TryZone(box.Find("Lid")!, "Room4_1_PianoBox", EventList.Type.PianoPass, null, line: "The music box is locked tight.", whole: true);
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ public static class WestChain
     {
         _ = canvas;
         var school = scene.Find("School") ?? throw new InvalidOperationException("Build the school first.");
-        var wiring = new WestWiring(school, scene.CreateObject("WestChain"), feedback.Panel);
+        var wiring = new WestWiring(school, scene.CreateObject("WestChain"), feedback.GimmickLine);
         Room2Chain.Build(wiring);
         Room4Chain.Build(wiring);
     }

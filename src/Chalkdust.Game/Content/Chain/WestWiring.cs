@@ -31,7 +31,7 @@ internal sealed class WestWiring
 
     public SE Sounds { get; }
 
-    /// <summary>A hidden screen label that a gimmick shows for a moment when the player lacks its item.</summary>
+    /// <summary>The hidden label a gimmick shows its line on when the player lacks its item: said on the message line.</summary>
     public GameObject Message { get; }
 
     public GameObject Find(string path) =>

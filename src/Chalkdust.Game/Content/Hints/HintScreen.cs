@@ -124,6 +124,7 @@ public static class HintScreen
         var hint = TextBox(panel, "HintText", $"Hint {number}: {row.Hint}", new Vector2(228, 96));
 
         var answerButton = UiKit.Button(panel, "AnswerButton", "Answer", new Vector2(0, 0), new Vector2(0, 0), new Vector2(32, 256), new Vector2(170, 120), 30, color: UiKit.Control);
+        answerButton.AddComponent<AnswerLook>().Stage = index;
         UiKit.Label(panel, "AnswerLocked", "Once you've seen the hint, another short ad shows the answer.", new Vector2(0, 0), new Vector2(0, 0), new Vector2(228, 256), new Vector2(700, 120), 24, UiKit.Chalk.WithAlpha(0.6f), TextAnchor.MiddleLeft);
         var answer = TextBox(panel, "AnswerText", $"Answer {number}: {row.Answer}", new Vector2(228, 256));
 
@@ -150,7 +151,8 @@ public static class HintScreen
     private static GameObject TextBox(GameObject panel, string name, string text, Vector2 position)
     {
         var box = UiKit.Image(panel, name, new Vector2(0, 0), new Vector2(0, 0), position, new Vector2(700, 120), Revealed, cornerRadius: 12);
-        UiKit.FillLabel(box, "Label", text, 24, UiKit.Chalk, TextAnchor.MiddleLeft);
+        // Set in from the box's rounded edge, as the lines beside the buttons are from theirs.
+        UiKit.FillLabel(box, "Label", text, 24, UiKit.Chalk, TextAnchor.MiddleLeft).GetComponent<UIRect>()!.Stretch(new Vector2(20, 10), new Vector2(20, 10));
         box.SetActive(false);
         return box;
     }

@@ -35,7 +35,7 @@ public static class HintTexts
         new(EventList.Type.fudebakoPass, "The green box in a desk drawer has three shape buttons. The finished jigsaw numbers the shapes, and the card above it gives the order.", "On the green box press triangle, circle, square, square, circle, triangle."),
         new(EventList.Type.GreenBoxPass, "That key says 2-B. Which classroom is still locked?", "Select the 2-B key and tap the lock on 2-B's door."),
         new(EventList.Type._2_BDoor, "2-B's blackboard shows a date. The calendar by the door has a page for each month.", "Turn the calendar to August (month 8). A note slides out below."),
-        new(EventList.Type.karennda_8, "The note lists tap numbers. The sink in the lobby has six numbered taps.", "Turn the sink taps in the order 2, 4, 3, 5, 6, 1, then look in the cabinet below."),
+        new(EventList.Type.karennda_8, "The note lists tap numbers. The sink at the hall's near end, by where you started, has six numbered taps.", "Turn the sink taps in the order 2, 4, 3, 5, 6, 1, then look in the cabinet below."),
         new(EventList.Type.nagasiPass, "The blank memo pad on 2-B's desk keeps a secret. A sharp pencil could bring it out.", "Rub the sharpened pencil on the memo pad: it shows a cat. The letter box wants CAT."),
         new(EventList.Type.ABCPass, "The wall clock in 2-B stopped. Its time is also a four-digit number.", "The clock says 10:35, so the book box opens with 1035."),
         new(EventList.Type.BookPass, "Each paper doll has a weekday tag. The weather chart on the board says what each day was like.", "Monday rain, Wednesday cloud, Friday sun: left doll rain, middle cloud, right sun."),

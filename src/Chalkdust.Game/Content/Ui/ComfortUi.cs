@@ -29,12 +29,12 @@ public static class ComfortUi
     public static (GameObject Screen, SettingsPanel Panel) SettingsScreen(GameObject canvas, SE? clicks)
     {
         var screen = UiKit.Fill(canvas, "Settings", Backdrop);
-        var card = UiKit.Image(screen, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(840, 560), Card, cornerRadius: 24);
-        UiKit.Label(card, "Title", "Settings", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(600, 56), 40, UiKit.Chalk);
+        var card = UiKit.Image(screen, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(840, 584), Card, cornerRadius: 24);
+        UiKit.Label(card, "Title", "Settings", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(600, 56), 40, UiKit.Chalk);
         var panel = screen.AddComponent<SettingsPanel>();
         // Under the title, only when the game runs without a sound device: the volumes alone
-        // would say the sound is on.
-        panel.MutedNote = UiKit.Label(card, "Muted", SettingsPanel.MutedLine, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(760, 24), 19, UiKit.Chalk.WithAlpha(0.75f));
+        // would say the sound is on. It has a band of its own between the title and the rows.
+        panel.MutedNote = UiKit.Label(card, "Muted", SettingsPanel.MutedLine, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(760, 24), 19, UiKit.Chalk.WithAlpha(0.75f));
 
         Slider(card, "Music", "Music volume", 0, s => s.MusicVolume, (s, v) => s.MusicVolume = v, clicks);
         Slider(card, "Effects", "Effects volume", 1, s => s.EffectsVolume, (s, v) => s.EffectsVolume = v, clicks);
@@ -210,10 +210,13 @@ public static class ComfortUi
     private static GameObject MenuButton(GameObject card, string name, string caption, int row) =>
         UiKit.Button(card, name, caption, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 100 + (row * 88)), new Vector2(320, 70), 32);
 
+    // Where the settings card's first row starts, under the title and the muted note.
+    private const float SettingsRowsTop = 108;
+
     private static GameObject Row(GameObject card, string name, string caption, int row)
     {
         var o = card.AddChild(name);
-        o.AddComponent(new UIRect().Place(Vector2.Zero, Vector2.Zero, new Vector2(0, 92 + (row * 64)), new Vector2(840, 52)));
+        o.AddComponent(new UIRect().Place(Vector2.Zero, Vector2.Zero, new Vector2(0, SettingsRowsTop + (row * 64)), new Vector2(840, 52)));
         UiKit.Label(o, "Label", caption, Vector2.Zero, Vector2.Zero, new Vector2(44, 0), new Vector2(320, 52), 26, UiKit.Chalk, TextAnchor.MiddleLeft);
         return o;
     }

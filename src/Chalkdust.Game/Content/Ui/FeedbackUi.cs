@@ -26,7 +26,11 @@ public static class FeedbackUi
     /// <summary>The line's size in reference pixels.</summary>
     public const float FontSize = 26;
 
-    /// <summary>Adds the hidden line "Message" to <paramref name="canvas"/> and its <see cref="Feedback"/>.</summary>
+    /// <summary>
+    /// Adds the hidden line "Message" to <paramref name="canvas"/> and its <see cref="Feedback"/>,
+    /// and beside it "GimmickLine", the label that the gimmicks show their lines on
+    /// (<see cref="Feedback.GimmickLine"/>): said on the message line, never drawn itself.
+    /// </summary>
     public static Feedback Build(GameObject canvas)
     {
         // Half the column to the left of the window's centre is the centre of the world's view.
@@ -37,6 +41,10 @@ public static class FeedbackUi
         panel.SetActive(false);
         var feedback = canvas.AddComponent<Feedback>();
         feedback.Panel = panel;
+        var relay = canvas.AddChild("GimmickLine");
+        relay.AddComponent<RelayedLine>();
+        relay.SetActive(false);
+        feedback.GimmickLine = relay;
         return feedback;
     }
 }
