@@ -211,6 +211,28 @@ public sealed class FeedbackTests
     }
 
     [Fact]
+    public void A_line_said_at_the_view_the_camera_has_just_come_to_stays_its_time()
+    {
+        // The letter box opens and turns the view to its open twin; the towel inside is taken
+        // before the line has seen the view change: its line is about the view it was said at.
+        var host = GameHost.InGame(new MemorySaveStore());
+        CameraManager.Instance!.ChangeCameraPosition("Room3_ABCBox");
+        host.Step();
+        CameraManager.Instance!.ChangeCameraPosition("Room3_ABCBox_Open");
+        var line = PickupObj.GotLine("towel");
+        Feedback.Instance!.Say(line);
+        host.Step();
+        Assert.Equal(line, Feedback.Instance.Line);
+        host.Advance(Feedback.SecondsFor(line) - 0.3);
+        Assert.Equal(line, Feedback.Instance.Line);
+
+        // Said and then left behind, it goes with the move as before.
+        CameraManager.Instance!.ChangeCameraPosition("Room3_ABCBox");
+        host.Step();
+        Assert.Null(Feedback.Instance.Line);
+    }
+
+    [Fact]
     public void A_tried_lid_rattles_and_comes_back_to_where_it_stood()
     {
         var host = GameHost.InGame();
