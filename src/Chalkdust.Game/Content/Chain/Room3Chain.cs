@@ -167,7 +167,8 @@ public static class Room3Chain
         judge.falseObj = toClosed;
         ChainKit.TryZone(box.Find("Lid")!, "Room3_BookBox", EventList.Type.BookPass, judge);
         EastKit.OpenAt(box.Find("Lid")!, "Room3_BookBox_Open", new Vector3(100, 0, 0));
-        EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.driver_top, new Vector3(0, 0.03f, 0), 0.3f, "Room3_BookBox_Open");
+        // Close behind the dials, as the letter box's towel: its tap box keeps to the tip.
+        EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.driver_top, new Vector3(0, 0.03f, 0), 0.3f, "Room3_BookBox_Open", fitModel: true);
     }
 
     private static void BuildWindow(GameObject room, GameObject root)
@@ -250,7 +251,9 @@ public static class Room3Chain
         judge.falseObj = toClosed;
         ChainKit.TryZone(box.Find("Lid")!, "Room3_ABCBox", EventList.Type.ABCPass, judge);
         EastKit.OpenAt(box.Find("Lid")!, "Room3_ABCBox_Open", new Vector3(100, 0, 0));
-        EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.Towel, new Vector3(0, 0.04f, 0), 0.3f, "Room3_ABCBox_Open");
+        // The towel lies just behind the dials: its tap box keeps to the towel, so a tap on the
+        // opened lock's dials does not take it unseen.
+        EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.Towel, new Vector3(0, 0.04f, 0), 0.3f, "Room3_ABCBox_Open", fitModel: true);
     }
 
     // The wobble rests at a half turn, so the doll's parts are turned the other way to look the same.
