@@ -381,20 +381,35 @@ public sealed class FeedbackTests
         Assert.Equal(6, again.Find("School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Lamps").GetComponent<LitCount>()!.Lit);
     }
 
-    [Fact]
-    public void A_button_looks_pressed_for_a_moment()
+    /// <summary>Buttons whose presses are counted: the view, the progress before, the button, and what goes down when it is pressed.</summary>
+    public static TheoryData<string, string[], string, string> CountedButtons => new()
     {
-        var host = GameHost.InGame();
-        CameraManager.Instance!.ChangeCameraPosition("Room1_2_desk");
+        { "Room1_2_desk", [], "School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Buttons/Circle", "School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Buttons/Circle" },
+        { "Room2_sikennkann", [ProgressKeys.Clear(EventList.Type.rikasituDoor), ProgressKeys.Clear(EventList.Type.sikennkannPass)], "School/Room2/Bench1/TubeRack/LRPanel/Left", "School/Room2/Bench1/TubeRack/LRPanel/Left/Key" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CountedButtons))]
+    public void A_button_looks_pressed_for_a_moment(string view, string[] saved, string path, string lookPath)
+    {
+        var store = new MemorySaveStore();
+        foreach (var key in saved)
+        {
+            store.SaveBool(key, true);
+        }
+
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition(view);
         host.Step();
-        var button = host.Find("School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Buttons/Circle");
-        var rest = button.Transform.LocalScale;
-        var renderer = button.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var button = host.Find(path);
+        var shown = host.Find(lookPath);
+        var rest = shown.Transform.LocalScale;
+        var renderer = shown.GetComponent<Engine.Rendering.MeshRenderer>()!;
         var colour = renderer.SharedMaterial!.Color;
 
         Assert.True(host.Tap(button.Path));
-        Assert.True(button.Transform.LocalScale.X < rest.X);
-        Assert.True(renderer.SharedMaterial!.Color.G < colour.G);
+        Assert.True(shown.Transform.LocalScale.X < rest.X);
+        Assert.True(renderer.SharedMaterial!.Color.G < colour.G || renderer.SharedMaterial!.Color.B < colour.B);
 
         // Held long enough to be seen, then back to rest.
         var look = button.GetComponent<PressLook>()!;
@@ -402,7 +417,7 @@ public sealed class FeedbackTests
         host.Advance(look.Hold - 0.1);
         Assert.True(look.Pressed);
         host.Advance(0.15);
-        Assert.Equal(rest, button.Transform.LocalScale);
+        Assert.Equal(rest, shown.Transform.LocalScale);
         Assert.Equal(colour, renderer.SharedMaterial!.Color);
     }
 

@@ -201,8 +201,14 @@ public static class Room2Chain
         Action Answered(Action press) => ChainKit.Ordered(press, () => panel.Position, () => panel.onetime, lr, lamps: lamps);
         ChainKit.Tappable(lr.Find("Left")!, "Room2_sikennkann", new Vector3(0.07f, 0.06f, 0.03f), Answered(panel.LeftBtn));
         ChainKit.Tappable(lr.Find("Right")!, "Room2_sikennkann", new Vector3(0.07f, 0.06f, 0.03f), Answered(panel.RightBtn));
-        ChainKit.Pressable(lr.Find("Left")!);
-        ChainKit.Pressable(lr.Find("Right")!);
+        foreach (var button in new[] { lr.Find("Left")!, lr.Find("Right")! })
+        {
+            // The key goes down and darkens for as long as the other panels' buttons do, its mark
+            // standing on it: a press that counts is seen before its lamp lights.
+            var look = ChainKit.Pressable(button, button.Find("Key"));
+            look.Hold = Room1Chain.GreenBoxPressSeconds;
+            look.Darken = 0.4f;
+        }
 
         // The small blackboard slides up its slope over the niche with the handle.
         var slide = w.Find("Room2/SmallBoard/Tilt/Slide").AddComponent<OpenSlide>();
