@@ -124,9 +124,13 @@ public static class Room2
         {
             var pane = WorldKit.Group(shelf, name, new Vector3(x, glassY, -(d / 2) + 0.015f));
             GlassFrame(pane, third, glassH);
-            var digits = name == "PaneLeft" ? GlassDigitsLeft : GlassDigitsRight;
-            var sprite = new Sprite($"room2-glass-{digits}", Room2Art.FoggedWriting($"room2-glass-{digits}", digits));
-            var writing = WorldKit.Picture(pane, "Digits", sprite, new Vector3(0, 0.12f, -0.012f), new Vector2(0.42f, 0.3f));
+            // The number reads left to right across the two panes: the left half is underlined
+            // with an arrow on to the right one.
+            var left = name == "PaneLeft";
+            var digits = left ? GlassDigitsLeft : GlassDigitsRight;
+            var sprite = new Sprite($"room2-glass-{digits}", Room2Art.FoggedWriting($"room2-glass-{digits}", digits, leadsOn: left));
+            var tall = left ? 0.3f * (96 + Room2Art.FogArrowRow) / 96 : 0.3f;
+            var writing = WorldKit.Picture(pane, "Digits", sprite, new Vector3(0, 0.12f - ((tall - 0.3f) / 2), -0.012f), new Vector2(0.42f, tall));
             writing.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, 0f);
         }
 
