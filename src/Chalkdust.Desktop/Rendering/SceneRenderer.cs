@@ -389,7 +389,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         shader.SetFrame(eye, key.Ambient, key.FogColor, fog, lights);
-        DrawCollected(key.Projection, key.View, keepAlpha: false);
+        DrawCollected(key.Projection, key.View, keepAlpha: false, PixelHeight(runtime, ViewSize(runtime, whole)));
         if (!whole)
         {
             EndRect();
@@ -561,8 +561,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         AssignLights();
         var fog = environment.FogStart > 0 ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero;
         shader.SetFrame(eye, ColorConvert.ToRgb(environment.Ambient), ColorConvert.ToRgb(environment.FogColor), fog, lights);
-        DrawCollected(ViewMath.Projection(camera, viewSize), ViewMath.View(camera), keepAlpha: false);
+        DrawCollected(ViewMath.Projection(camera, viewSize), ViewMath.View(camera), keepAlpha: false, PixelHeight(runtime, viewSize));
     }
+
+    /// <summary>How many of the window's pixels a view of <paramref name="viewSize"/> (in UI units) stands tall.</summary>
+    private static float PixelHeight(GameRuntime runtime, Vector2 viewSize) =>
+        viewSize.Y * (Raylib.GetRenderHeight() / MathF.Max(1f, runtime.ScreenSize.Y));
 
     /// <summary>
     /// Gathers what a model template draws (its hierarchy placed by its own transforms) and
@@ -595,17 +599,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <paramref name="rig"/> (its own lights are left dark), keeping coverage in the alpha
     /// channel so the picture can stand on a clear background.
     /// </summary>
-    public void DrawCollectedModel(Vector3 eye, Quaternion rotation, Matrix4x4 projection, IReadOnlyList<Light> rig, Vector3 ambientRgb)
+    public void DrawCollectedModel(Vector3 eye, Quaternion rotation, Matrix4x4 projection, float pixelHeight, IReadOnlyList<Light> rig, Vector3 ambientRgb)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         lights.Choose(rig, eye, forward);
         AssignLights();
         shader.SetFrame(eye, ambientRgb, Vector3.Zero, Vector2.Zero, lights);
-        DrawCollected(projection, ViewMath.View(eye, rotation), keepAlpha: true);
+        DrawCollected(projection, ViewMath.View(eye, rotation), keepAlpha: true, pixelHeight);
     }
 
-    private void DrawCollected(Matrix4x4 projection, Matrix4x4 view, bool keepAlpha)
+    private void DrawCollected(Matrix4x4 projection, Matrix4x4 view, bool keepAlpha, float pixelHeight)
     {
+        shader.SetView(projection, pixelHeight);
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
@@ -686,7 +691,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
         }
 
-        shader.SetSurface(item.Color, item.Emission, item.Unlit, item.Specular, item.Tiling, item.TwoSided);
+        shader.SetSurface(item.Color, item.Emission, item.Unlit, item.Specular, item.Tiling, item.TwoSided, item.Mesh.BoundsMax - item.Mesh.BoundsMin);
         if (!item.Unlit)
         {
             var kept = lights.Strongest(item.Lights, item.BoundsMin, item.BoundsMax, LitShader.PerSurface);
