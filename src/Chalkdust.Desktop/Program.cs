@@ -12,6 +12,11 @@ internal static class Program
 {
     private static readonly HouseAdOptions InstantAds = new() { InitializeDelay = TimeSpan.Zero, LoadDelay = TimeSpan.Zero };
 
+    /// <summary>The log's first line: the game's name and version, the system and the .NET it runs on.</summary>
+    internal static string StartLine() =>
+        $"{ChalkdustGame.Name} {ChalkdustGame.Version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription} "
+        + $"({System.Runtime.InteropServices.RuntimeInformation.OSArchitecture}), .NET {Environment.Version}";
+
     private static int Main(string[] args)
     {
         StartupTrace.Mark("main");
@@ -76,6 +81,8 @@ internal static class Program
         }
 
         using var log = new StreamLog(SaveLocation.LogFilePath());
+        // What a bug report needs first: which build ran, where.
+        log.Write(StartLine());
         if (saveLock.State == SaveLockState.Unavailable)
         {
             log.Error($"save: cannot lock {SaveLocation.DataDirectory()} ({saveLock.Problem}); another copy of the game could share the save");

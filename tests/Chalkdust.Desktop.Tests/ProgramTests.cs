@@ -74,6 +74,9 @@ public sealed class ProgramTests
             var record = File.ReadAllText(Path.Combine(dataHome, "Chalkdust", "play.json"));
             using var json = System.Text.Json.JsonDocument.Parse(record);
             Assert.InRange(json.RootElement.GetProperty("seconds").GetDouble(), 8.3, 8.5);
+            // The log starts with what a bug report needs: the build and the system it ran on.
+            var first = File.ReadLines(Path.Combine(dataHome, "Chalkdust", "chalkdust.log")).First();
+            Assert.StartsWith($"Chalkdust {Game.ChalkdustGame.Version} on ", first, StringComparison.Ordinal);
         }
         finally
         {

@@ -14,6 +14,8 @@ internal static class DevSceneList
         runtime.RegisterScene(AdCheck.BannersName, AdCheck.BuildBanners);
         runtime.RegisterScene(AdCheck.CardName, AdCheck.BuildCard);
         runtime.RegisterScene(ItemsCheck.SlotsName, ItemsCheck.BuildSlots);
+        runtime.RegisterScene(ItemsCheck.SlotsName + "8", scene => ItemsCheck.BuildSlots(scene, 8));
+        runtime.RegisterScene(ItemsCheck.SlotsName + "16", scene => ItemsCheck.BuildSlots(scene, 16));
         runtime.RegisterScene(ItemsCheck.CatalogueName, ItemsCheck.BuildCatalogue);
         runtime.RegisterScene(EndingCheck.Name, EndingCheck.Build);
     }

@@ -21,11 +21,14 @@ internal static class ItemsCheck
     private const int Columns = 7;
     private const float Cell = 170;
 
-    public static void BuildSlots(Scene scene)
+    /// <summary>The slots scene with the box filled from the kind <paramref name="first"/> on (8 more kinds a scene, to turn every model round).</summary>
+    public static void BuildSlots(Scene scene, int first)
     {
         GameScene.Build(scene);
-        scene.CreateObject("Fill the item box").AddComponent(new FillItemBox());
+        scene.CreateObject("Fill the item box").AddComponent(new FillItemBox { First = first });
     }
+
+    public static void BuildSlots(Scene scene) => BuildSlots(scene, 0);
 
     public static void BuildCatalogue(Scene scene)
     {

@@ -51,6 +51,7 @@ internal static class ViewBench
         var bare = new double[Frames];
         var ratios = new List<double>();
         var perView = new List<(double Ratio, string Name, int Still)>();
+        var firsts = new List<(double Ms, string Name)>();
         long fullBytes = 0;
         long unchangedBytes = 0;
         var frames = 0;
@@ -61,7 +62,9 @@ internal static class ViewBench
         foreach (var name in names)
         {
             cameras.ChangeCameraPosition(name);
-            for (var i = 0; i < 3; i++)
+            // The first frame at a view is the one that paints and uploads what it sees first.
+            firsts.Add((Time(host, Step), name));
+            for (var i = 1; i < 3; i++)
             {
                 host.Frame(Step);
             }
@@ -113,6 +116,15 @@ internal static class ViewBench
         }
 
         log.Write($"bench-views: the slowest unchanged frames against the bare frame:{worst.ToString().TrimEnd(';')}");
+        firsts.Sort((a, b) => b.Ms.CompareTo(a.Ms));
+        var slowFirsts = new StringBuilder();
+        foreach (var (ms, name) in firsts.Take(8))
+        {
+            slowFirsts.Append(CultureInfo.InvariantCulture, $" {name} {ms:0.0} ms;");
+        }
+
+        log.Write(FormattableString.Invariant(
+            $"bench-views: the first frame at a view, moved to: median {firsts[firsts.Count / 2].Ms:0.0} ms, sum {firsts.Sum(f => f.Ms):0} ms; the slowest:{slowFirsts.ToString().TrimEnd(';')}"));
         return 0;
     }
 

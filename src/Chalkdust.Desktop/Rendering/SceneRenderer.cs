@@ -49,6 +49,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Item> lastOpaque = [];
     private readonly List<Item> lastTransparent = [];
     private readonly List<(int Order, string Text)> newTexts = [];
+    private readonly List<EngineTexture> unpainted = [];
     private readonly List<string> newTextStrings = [];
     private readonly List<Item> previousOpaque = [];
     private readonly List<Item> previousTransparent = [];
@@ -745,9 +746,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Gives the items whose textures waited for what is behind the walls (see <see cref="TextureOf"/>) their textures.</summary>
+    /// <summary>
+    /// Gives the items whose textures waited for what is behind the walls (see <see cref="TextureOf"/>)
+    /// their textures. A picture is painted only when it is first uploaded: those not painted yet
+    /// are painted side by side first, so a view that shows many new ones waits for the longest.
+    /// </summary>
     private void UploadPending(List<Item> items)
     {
+        unpainted.Clear();
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Pending is { Painted: false } texture && !unpainted.Contains(texture))
+            {
+                unpainted.Add(texture);
+            }
+        }
+
+        if (unpainted.Count > 1)
+        {
+            Parallel.For(0, unpainted.Count, i => unpainted[i].PaintNow());
+        }
+
+        unpainted.Clear();
         for (var i = 0; i < items.Count; i++)
         {
             if (items[i].Pending is { } pending)

@@ -103,7 +103,17 @@ public sealed class Scheduler
             }
         }
 
-        delayed.RemoveAll(d => d.Owner == owner);
+        // As RemoveAll, without a closure per behaviour destroyed.
+        var kept = 0;
+        for (var i = 0; i < delayed.Count; i++)
+        {
+            if (delayed[i].Owner != owner)
+            {
+                delayed[kept++] = delayed[i];
+            }
+        }
+
+        delayed.RemoveRange(kept, delayed.Count - kept);
     }
 
     // Waits are stored as float seconds; a small tolerance keeps 0.9 s from missing the frame

@@ -24,6 +24,9 @@ public sealed class GameRuntime
 {
     private readonly Dictionary<string, Action<SceneGraph>> builders = new(StringComparer.Ordinal);
     private readonly List<GameObject> destroyQueue = [];
+    private readonly List<GameObject> destroying = [];
+    private readonly List<Behaviour> destroyingBehaviours = [];
+    private bool destroyListsInUse;
     private readonly List<Behaviour> startQueue = [];
     private readonly List<Behaviour> frameBuffer = [];
     private readonly List<Exception> errors = [];
@@ -349,6 +352,19 @@ public sealed class GameRuntime
         }
     }
 
+    /// <summary>Runs one of a behaviour's hooks, given as a static lambda so that no delegate is made per call.</summary>
+    internal void Guard(Behaviour owner, string what, Action<Behaviour> hook)
+    {
+        try
+        {
+            hook(owner);
+        }
+        catch (Exception e)
+        {
+            Report(owner, what, e);
+        }
+    }
+
     internal void Guard(Behaviour? owner, string what, Action action)
     {
         try
@@ -456,7 +472,7 @@ public sealed class GameRuntime
         {
             if (b.Running && b.Started)
             {
-                Guard(b, "OnPointerPressed", b.CallPointerPressed);
+                Guard(b, "OnPointerPressed", static h => h.CallPointerPressed());
             }
         }
     }
@@ -477,13 +493,13 @@ public sealed class GameRuntime
         if (!b.Created)
         {
             b.Created = true;
-            Guard(b, "OnCreated", b.CallCreated);
+            Guard(b, "OnCreated", static h => h.CallCreated());
         }
 
         if (b.IsActiveAndEnabled && !b.Running)
         {
             b.Running = true;
-            Guard(b, "OnEnabled", b.CallEnabled);
+            Guard(b, "OnEnabled", static h => h.CallEnabled());
             if (!b.Started && !b.StartQueued)
             {
                 b.StartQueued = true;
@@ -497,7 +513,7 @@ public sealed class GameRuntime
         if (b.Running)
         {
             b.Running = false;
-            Guard(b, "OnDisabled", b.CallDisabled);
+            Guard(b, "OnDisabled", static h => h.CallDisabled());
         }
     }
 
@@ -514,7 +530,7 @@ public sealed class GameRuntime
             }
 
             b.Started = true;
-            Guard(b, "OnStarted", b.CallStarted);
+            Guard(b, "OnStarted", static h => h.CallStarted());
         }
 
         startQueue.Clear();
@@ -572,10 +588,40 @@ public sealed class GameRuntime
             return;
         }
 
-        var all = root.SelfAndDescendants().ToArray();
+        // Kept lists, not iterators and copies per object: destroying the whole school on the
+        // way out walks thousands of objects. A destroy that a hook sets off meanwhile has lists
+        // of its own. Each object's behaviours are still taken as they stand when its turn
+        // comes (an earlier hook may have changed them).
+        var kept = !destroyListsInUse;
+        destroyListsInUse = true;
+        var all = kept ? destroying : [];
+        var behaviours = kept ? destroyingBehaviours : [];
+        try
+        {
+            // Sized once: grown as it fills, the list for the whole school would allocate
+            // four times what it holds.
+            all.EnsureCapacity(root.CountSelfAndDescendants());
+            root.CollectSelfAndDescendants(all);
+            DestroyAll(root, all, behaviours);
+        }
+        finally
+        {
+            if (kept)
+            {
+                // Nothing destroyed stays reachable from here.
+                all.Clear();
+                behaviours.Clear();
+                destroyListsInUse = false;
+            }
+        }
+    }
+
+    private void DestroyAll(GameObject root, List<GameObject> all, List<Behaviour> behaviours)
+    {
         foreach (var o in all)
         {
-            foreach (var b in o.GetComponents<Behaviour>().ToArray())
+            o.CopyComponents(behaviours);
+            foreach (var b in behaviours)
             {
                 Deactivate(b);
             }
@@ -583,19 +629,22 @@ public sealed class GameRuntime
 
         foreach (var o in all)
         {
-            foreach (var b in o.GetComponents<Behaviour>().ToArray())
+            o.CopyComponents(behaviours);
+            foreach (var b in behaviours)
             {
                 if (b.Created)
                 {
-                    Guard(b, "OnDestroyed", b.CallDestroyed);
+                    Guard(b, "OnDestroyed", static h => h.CallDestroyed());
                 }
             }
         }
 
         foreach (var o in all)
         {
-            foreach (var c in o.Components)
+            var components = o.ComponentList;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is AudioSource source)
                 {
                     source.StopAll(loadingScene);

@@ -5,9 +5,13 @@ namespace Chalkdust.Engine.Rendering;
 /// again whenever <see cref="Version"/> changes. A texture made from finished pixels
 /// (<see cref="Finished"/>) that was never changed may have its pixels let go once the host
 /// holds its own copy (<see cref="ReleasePixels"/>); reading or editing them after that throws.
+/// A texture made from a painter is painted the first time its pixels are asked for (its first
+/// upload, as a rule), by whichever thread asks first; any other waits for that one.
 /// </summary>
 public sealed class Texture2D
 {
+    private readonly Lock painting = new();
+    private Func<byte[]>? paint;
     private byte[] rgba;
     private int opaqueVersion = -1;
     private bool opaque;
@@ -27,7 +31,31 @@ public sealed class Texture2D
         }
     }
 
+    /// <summary>
+    /// A texture painted only when its pixels are first needed: <paramref name="paint"/> must
+    /// give <paramref name="width"/> × <paramref name="height"/> pixels, the same ones whenever
+    /// it runs. <paramref name="opaque"/> is what <see cref="Opaque"/> says before then, so the
+    /// question does not paint it; it must be what the pixels will say.
+    /// </summary>
+    public Texture2D(string name, int width, int height, Func<byte[]> paint, bool opaque)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(paint);
+        Name = name;
+        Width = width;
+        Height = height;
+        Finished = true;
+        rgba = [];
+        this.paint = paint;
+        this.opaque = opaque;
+        opaqueVersion = 0;
+    }
+
     public string Name { get; }
+
+    /// <summary>False while a texture made from a painter has not been painted yet.</summary>
+    public bool Painted => Volatile.Read(ref paint) is null;
 
     public int Width { get; }
 
@@ -36,7 +64,7 @@ public sealed class Texture2D
     /// <summary>The pixels, 4 bytes each (r, g, b, a).</summary>
     public byte[] Rgba => PixelsReleased
         ? throw new InvalidOperationException($"The pixels of texture '{Name}' were let go once the host had them.")
-        : rgba;
+        : Paint();
 
     /// <summary>True for a texture made from pixels painted beforehand, rather than drawn into after it was made.</summary>
     public bool Finished { get; }
@@ -51,17 +79,7 @@ public sealed class Texture2D
         {
             if (opaqueVersion != Version)
             {
-                opaque = true;
-                var pixels = Rgba;
-                for (var i = 3; i < pixels.Length; i += 4)
-                {
-                    if (pixels[i] != 255)
-                    {
-                        opaque = false;
-                        break;
-                    }
-                }
-
+                opaque = AllOpaque(Rgba);
                 opaqueVersion = Version;
             }
 
@@ -87,9 +105,26 @@ public sealed class Texture2D
         }
 
         _ = Opaque;
-        rgba = [];
-        PixelsReleased = true;
+        lock (painting)
+        {
+            rgba = [];
+            Volatile.Write(ref paint, null);
+            PixelsReleased = true;
+        }
+
         return true;
+    }
+
+    /// <summary>
+    /// Paints a texture made from a painter now, if it was not painted yet: for a caller that
+    /// knows the pixels will be needed soon and has a thread to spare.
+    /// </summary>
+    public void PaintNow()
+    {
+        if (!PixelsReleased)
+        {
+            _ = Paint();
+        }
     }
 
     /// <summary>Whether the texture repeats outside 0..1 (walls, floors) or clamps (sprites).</summary>
@@ -133,6 +168,46 @@ public sealed class Texture2D
     {
         var i = ((y * Width) + x) * 4;
         return Color.FromBytes(Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
+    }
+
+    private byte[] Paint()
+    {
+        if (Volatile.Read(ref paint) is null)
+        {
+            return rgba;
+        }
+
+        lock (painting)
+        {
+            if (paint is { } painter)
+            {
+                var pixels = painter();
+                if (pixels.Length != Width * Height * 4)
+                {
+                    throw new InvalidOperationException($"Texture '{Name}' was painted at another size than it was made with.");
+                }
+
+                rgba = pixels;
+                // From here on the pixels answer, whatever was said before they were painted.
+                opaque = AllOpaque(pixels);
+                Volatile.Write(ref paint, null);
+            }
+
+            return rgba;
+        }
+    }
+
+    private static bool AllOpaque(byte[] pixels)
+    {
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            if (pixels[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -72,6 +72,9 @@ public sealed class GameObject
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components themselves, to walk by index without an enumerator.</summary>
+    internal List<Component> ComponentList => components;
+
     /// <summary>The click handlers attached at run time, in the order added.</summary>
     public IReadOnlyList<Action> ClickBindings => clickBindings;
 
@@ -227,6 +230,32 @@ public sealed class GameObject
         {
             child.GameObject.CollectComponentsInChildren(results, includeInactive);
         }
+    }
+
+    /// <summary>Puts this object's components of type <typeparamref name="T"/> in <paramref name="results"/>, in place of what it held.</summary>
+    internal void CopyComponents<T>(List<T> results)
+        where T : class
+    {
+        results.Clear();
+        foreach (var c in components)
+        {
+            if (c is T t)
+            {
+                results.Add(t);
+            }
+        }
+    }
+
+    /// <summary>How many objects <see cref="CollectSelfAndDescendants"/> would add.</summary>
+    internal int CountSelfAndDescendants()
+    {
+        var count = 1;
+        foreach (var child in Transform.ChildList)
+        {
+            count += child.GameObject.CountSelfAndDescendants();
+        }
+
+        return count;
     }
 
     /// <summary>Adds this object and all its descendants to <paramref name="results"/>, depth first.</summary>

@@ -6,26 +6,13 @@ using Chalkdust.Game.Content.Hints;
 namespace Chalkdust.Game.Comforts;
 
 /// <summary>
-/// The line under the title's "Continue": the stage the player has reached and the time
-/// played so far, e.g. "Stage 7 of 33, 12 min 5 s played"; once the player has made it out, that
-/// and how many puzzles are solved, e.g. "Escaped in 39 min 47 s, 24 of 32 puzzles solved".
+/// The line under the title's "Continue": how many puzzles are solved, counted as the ending
+/// counts them, and the time played so far, e.g. "7 of 32 puzzles solved, 12 min 5 s played";
+/// once the player has made it out, the time of the escape and the puzzles solved, e.g.
+/// "Escaped in 39 min 47 s, 24 of 32 puzzles solved".
 /// </summary>
 public sealed class ContinueStanding : Behaviour
 {
-    /// <summary>The stage reached: how many stages, in story order, are open without a gap (at least 1).</summary>
-    public static int StageReached(Func<string, bool> cleared)
-    {
-        ArgumentNullException.ThrowIfNull(cleared);
-        var rows = HintTexts.Rows;
-        var n = 0;
-        while (n < rows.Count && cleared(Progress.ProgressKeys.Clear(rows[n].Event)))
-        {
-            n++;
-        }
-
-        return Math.Max(1, n);
-    }
-
     /// <summary>How many puzzles there are: every event of the story after the start.</summary>
     public static int PuzzleCount => HintTexts.Rows.Count(r => r.Event != Progress.EventList.Type.Default);
 
@@ -40,9 +27,9 @@ public sealed class ContinueStanding : Behaviour
     public static string EscapedLine(int solved, double seconds) =>
         string.Create(CultureInfo.InvariantCulture, $"Escaped in {PlayRecord.InWords(TimeSpan.FromSeconds(Math.Max(0, seconds)))}, {solved} of {PuzzleCount} puzzles solved");
 
-    /// <summary>The line for a stage and a time played.</summary>
-    public static string Line(int stage, double seconds) =>
-        string.Create(CultureInfo.InvariantCulture, $"Stage {stage} of {HintTexts.Rows.Count}, {PlayRecord.InWords(TimeSpan.FromSeconds(Math.Max(0, seconds)))} played");
+    /// <summary>The line for the puzzles solved and a time played.</summary>
+    public static string Line(int solved, double seconds) =>
+        string.Create(CultureInfo.InvariantCulture, $"{solved} of {PuzzleCount} puzzles solved, {PlayRecord.InWords(TimeSpan.FromSeconds(Math.Max(0, seconds)))} played");
 
     protected override void OnStarted()
     {
@@ -50,6 +37,6 @@ public sealed class ContinueStanding : Behaviour
         var record = PlayRecord.Load(Runtime.Services.Files, Log);
         GameObject.GetComponent<UIText>()!.Text = record.Escaped
             ? EscapedLine(PuzzlesSolved(Cleared), record.EscapedSeconds ?? record.Seconds)
-            : Line(StageReached(Cleared), record.Seconds);
+            : Line(PuzzlesSolved(Cleared), record.Seconds);
     }
 }

@@ -77,6 +77,9 @@ public sealed class PauseMenu : Behaviour
         focusFirst = true;
     }
 
+    /// <summary>While this says so, Escape does nothing: the exit's doors are opening (scene data; optional).</summary>
+    public Func<bool>? Holds;
+
     protected override void OnFrame()
     {
         // Only for the keyboard or pad: a mouse player has no focus to move. The button can be
@@ -88,7 +91,7 @@ public sealed class PauseMenu : Behaviour
         }
 
         // The settings screen takes its own Escape, back to the menu; so does the notebook, closing.
-        if (!Input.GetKeyDown(Key.Escape) || SettingsScreen.ActiveSelf || Panel.ClosedInFrame == Time.Frame
+        if (!Input.GetKeyDown(Key.Escape) || SettingsScreen.ActiveSelf || Panel.ClosedInFrame == Time.Frame || Holds?.Invoke() == true
             || Notebook is { } book && (book.Screen.ActiveSelf || book.ClosedInFrame == Time.Frame))
         {
             return;

@@ -112,6 +112,7 @@ public static class GameScene
         var ending = scene.FindAll<EndingScreen>().Single();
         ending.Clock = clock;
         clock.Stopped = () => pause.IsOpen || ending.Shown;
+        pause.Holds = () => ending.Opening;
         pause.OnOpened.Add(clock.Save);
         hints.GameObject.GetComponent<Answer_Rewarded>()!.ShowRewarded.Add(() => clock.AnswerWatched(hints.Answer_N));
     }

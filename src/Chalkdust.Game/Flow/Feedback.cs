@@ -144,7 +144,9 @@ public sealed class Feedback : Behaviour
     /// <summary>
     /// A line must not hide the answer to the tap it speaks about: when the strip in its own
     /// place would cover the tapped point (or, played by keyboard or pad, the ringed thing), it shows on the other side of
-    /// the world's view instead, mirrored about its middle. Lines shown straight on the strip
+    /// the world's view instead, mirrored about its middle. A line said on arriving at a view
+    /// (<see cref="SayAt"/>) always shows there: the view was turned to what just opened, which
+    /// stands in its middle and below. Lines shown straight on the strip
     /// (a gimmick's own) are placed the same way as the strip shows.
     /// </summary>
     public void KeepClearOfTap()
@@ -169,7 +171,7 @@ public sealed class Feedback : Behaviour
         var view = Runtime.WorldView;
         var flipped = strip with { Y = strip.Y + (2 * (view.Center.Y - strip.Center.Y)) };
         var fits = flipped.Y >= view.Y && flipped.Y + flipped.Height <= view.Y + view.Height;
-        if (Overlaps(strip, keep) && fits && !Overlaps(flipped, keep))
+        if (fits && (said == onArrival || (Overlaps(strip, keep) && !Overlaps(flipped, keep))))
         {
             var scale = MathF.Max(0.01f, Panel.GetComponentInParent<Canvas>()?.ScaleFor(screen) ?? 1f);
             var by = new Vector2(0, (flipped.Y - strip.Y) / scale);
@@ -268,6 +270,9 @@ public sealed class Feedback : Behaviour
 
     private (string View, string Text, double Until)? arrival;
 
+    // The ticket of the line said on arriving at its view, while it is the one shown.
+    private int onArrival = -1;
+
     // A line speaks about what was just tapped, so it goes when the camera moves on.
     protected override void OnFrame()
     {
@@ -291,6 +296,7 @@ public sealed class Feedback : Behaviour
             else if (string.Equals(view, a.View, StringComparison.Ordinal))
             {
                 arrival = null;
+                onArrival = said + 1;
                 Say(a.Text);
             }
         }

@@ -6,8 +6,9 @@ using Chalkdust.Engine.Scene;
 namespace Chalkdust.Game.Items;
 
 /// <summary>
-/// Frames the inspection panel's model: whenever a new copy appears, the stage camera moves
-/// so that the copy's bounding sphere fills the view, whatever the model's size. It also
+/// Frames the inspection panel's model: whenever a new copy appears, its parts are centred on
+/// the point it turns about and the stage camera moves so that the copy's bounding sphere fills
+/// the view, whatever the model's size, and keeps it in view however it is turned. It also
 /// remembers the copy's pose so that <see cref="ResetTurn"/> can undo the player's turning.
 /// </summary>
 public sealed class ZoomFraming : Behaviour
@@ -49,6 +50,21 @@ public sealed class ZoomFraming : Behaviour
         if (Bounds(copy) is not var (centre, radius))
         {
             return;
+        }
+
+        // The copy turns about its own origin: its parts are moved so that the middle of its box
+        // stands there, or a model built off its origin (a screwdriver tip from its hex end on)
+        // would swing out of the view as it turns.
+        var offset = centre - copy.Transform.Position;
+        if (offset.LengthSquared() > 1e-12f && Matrix4x4.Invert(copy.Transform.WorldMatrix, out var toLocal))
+        {
+            var local = Vector3.TransformNormal(offset, toLocal);
+            foreach (var part in copy.Children)
+            {
+                part.Transform.LocalPosition -= local;
+            }
+
+            centre = copy.Transform.Position;
         }
 
         Radius = radius;

@@ -147,4 +147,44 @@ public sealed class LifecycleTests
         Assert.Contains("part:started", journal);
         Assert.Equal(new(1, 2, 3), template.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void Ending_the_game_disables_then_destroys_each_object_as_it_stands_when_its_turn_comes()
+    {
+        var journal = new List<string>();
+        var host = TestWorld.With(s =>
+        {
+            var a = s.CreateObject("A");
+            a.AddComponent(new Recorder { Journal = journal, Tag = "a" });
+            // Disabling A gives C, further down, a behaviour it did not have when the end began.
+            a.AddComponent(new OnDisable(() => s.Find("A/B/C")!.AddComponent(new Recorder { Journal = journal, Tag = "late" })));
+            var b = a.AddChild("B");
+            b.AddComponent(new Recorder { Journal = journal, Tag = "b" });
+            b.AddChild("C").AddComponent(new Recorder { Journal = journal, Tag = "c" });
+            s.CreateObject("Gone").AddComponent(new Recorder { Journal = journal, Tag = "gone" });
+            s.CreateObject("D").AddComponent(new Recorder { Journal = journal, Tag = "d" });
+        });
+        host.Load("Test");
+        // An earlier destroy leaves nothing behind for the next one.
+        GameObject.Destroy(host.Find("Gone"));
+        host.Step();
+        journal.Clear();
+
+        host.Runtime.Shutdown();
+
+        Assert.Equal(
+            [
+                // Root by root: all of a tree disabled, depth first, then all of it destroyed.
+                "a:disabled", "late:created", "late:enabled", "b:disabled", "c:disabled", "late:disabled",
+                "a:destroyed", "b:destroyed", "c:destroyed", "late:destroyed",
+                "d:disabled", "d:destroyed",
+            ],
+            journal);
+        Assert.Empty(host.Scene.Roots);
+    }
+
+    private sealed class OnDisable(Action then) : Chalkdust.Engine.Behaviours.Behaviour
+    {
+        protected override void OnDisabled() => then();
+    }
 }

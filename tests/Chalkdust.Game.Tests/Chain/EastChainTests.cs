@@ -1,3 +1,4 @@
+using System.Numerics;
 using Chalkdust.Engine.Hosting;
 using Chalkdust.Engine.Storage;
 using Chalkdust.Game.Items;
@@ -53,8 +54,74 @@ public sealed class EastChainTests
         Play.Tap(host, "EastChain/ExitDoor");
         Assert.True(host.Find("GameUI/Ending").ActiveSelf);
         Assert.Equal("Hints used: 2", host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Hints").Text);
-        Assert.StartsWith("Time played: 0:", host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Time").Text, StringComparison.Ordinal);
+        var time = host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Time").Text;
+        Assert.StartsWith("Time played: 0:", time, StringComparison.Ordinal);
+        host.Advance(Game.Content.Chain.EndingScreen.DoorsSeconds + 0.1);
         Assert.True(host.Click("GameUI/Ending/Card/BackToTitle"));
+        host.Advance(1.5);
+        Assert.Equal(Game.Content.Scenes.Title, host.Scene.Name);
+    }
+
+    [Fact]
+    public void At_the_escape_the_doors_are_seen_swinging_open_before_the_card_comes_up_and_nothing_takes_input_meanwhile()
+    {
+        var files = new Engine.Storage.MemoryDataFiles();
+        var host = new HeadlessHost(ChalkdustGame.Install, new MemorySaveStore(), files: files);
+        host.Load(Game.Content.Scenes.Game);
+        host.Advance(1.0);
+        Hand(host, Item.Type.HallKey);
+        Play.Walk(host, "Hall2");
+        Play.Select(host, Item.Type.HallKey);
+        var left = host.Find("School/Hall/ExitDoor/LeftLeaf").Transform;
+        var right = host.Find("School/Hall/ExitDoor/RightLeaf").Transform;
+        var (leftShut, rightShut) = (left.LocalRotation, right.LocalRotation);
+        Play.Tap(host, "EastChain/ExitDoor");
+
+        // The escape is kept at once, and the card's words are the ones of that moment.
+        Assert.True(Game.Comforts.PlayRecord.Load(files, host.Log).Escaped);
+        Assert.False(host.Get<Engine.UI.UIButton>("GameUI/Ending/Card/BackToTitle").IsClickable);
+        var time = host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Time").Text;
+        host.Advance(0.6);
+        Assert.NotEqual(leftShut, left.LocalRotation);
+        Assert.NotEqual(rightShut, right.LocalRotation);
+        // Nothing takes a tap, a click or a key while the doors open: not the hints, the item
+        // box, the way back, the pause menu.
+        Assert.False(host.Click("GameUI/HintButton"));
+        Assert.False(host.Click("GameUI/Arrows/Back"));
+        host.PressKey(Engine.Input.Key.Escape);
+        host.PressKey(Engine.Input.Key.H);
+        host.PressKey(Engine.Input.Key.D1);
+        host.Step();
+        Assert.False(host.Find("PauseUI/Menu").ActiveInHierarchy);
+        Assert.False(host.Find("GameUI/HintScreen").ActiveInHierarchy);
+        Assert.Equal("Hall2", CameraManager.Instance!.CurrentPositionName);
+        Assert.False(host.Find("GameUI/Ending/Card").ActiveSelf);
+
+        host.Advance(Game.Content.Chain.EndingScreen.DoorsSeconds - 0.6 + 0.1);
+        Assert.True(host.Find("GameUI/Ending/Card").ActiveSelf);
+        Assert.Equal(time, host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Time").Text);
+        // Both leaves stand wide open, each turned its own way.
+        Assert.True(Quaternion.Dot(leftShut, left.LocalRotation) < 0.75f);
+        Assert.True(Quaternion.Dot(rightShut, right.LocalRotation) < 0.75f);
+        Assert.True(host.Click("GameUI/Ending/Card/BackToTitle"));
+        host.Advance(1.5);
+        Assert.Equal(Game.Content.Scenes.Title, host.Scene.Name);
+    }
+
+    [Fact]
+    public void Played_by_keyboard_the_escape_brings_the_ring_onto_the_cards_button_once_it_is_up()
+    {
+        var host = GameHost.InGame();
+        Hand(host, Item.Type.HallKey);
+        Play.Walk(host, "Hall2");
+        Play.Select(host, Item.Type.HallKey);
+        Game.Tests.Comforts.Hands.UseKeyboard(host);
+        Assert.True(host.Tap("EastChain/ExitDoor"));
+        host.Advance(Game.Content.Chain.EndingScreen.DoorsSeconds + 0.1);
+        Assert.Equal(host.Find("GameUI/Ending/Card/BackToTitle"), host.Runtime.Focus.Focused);
+        Assert.NotNull(host.Runtime.Focus.FocusedRect);
+
+        host.PressKey(Engine.Input.Key.Enter);
         host.Advance(1.5);
         Assert.Equal(Game.Content.Scenes.Title, host.Scene.Name);
     }

@@ -189,6 +189,8 @@ public static class EastSegments
         Select(host, Item.Type.HallKey);
         Tap(host, $"{EastChain.RootName}/ExitDoor");
         Assert.True(host.Find("GameUI/Ending").ActiveSelf);
+        // The doors are seen opening before the card comes up.
+        host.Advance(EndingScreen.DoorsSeconds + 0.1);
         Assert.True(host.Click("GameUI/Ending/Card/BackToTitle"));
         host.Advance(1.5);
         Assert.Equal(Game.Content.Scenes.Title, host.Scene.Name);

@@ -138,12 +138,17 @@ public sealed class PlayClockTests
     }
 
     [Fact]
-    public void Continue_on_the_title_shows_the_stage_reached_and_the_time_so_far()
+    public void Continue_on_the_title_counts_the_puzzles_solved_as_the_ending_does_and_the_time_so_far()
     {
         var host = WithThreeSolved(754);
         host.Load(Game.Content.Scenes.Title);
-        // Three stages open without a gap; the later clear does not count past the gap.
-        Assert.Equal("Stage 3 of 33, 12 min 34 s played", host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing").Text);
+        // Every puzzle solved counts, the one past a gap in the story too, and the start is none.
+        Assert.Equal("3 of 32 puzzles solved, 12 min 34 s played", host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing").Text);
+
+        host.Load(Game.Content.Scenes.Game);
+        host.Advance(1.0);
+        host.Single<EndingScreen>().Show();
+        Assert.Equal("Puzzles solved: 3 of 32", host.Get<Engine.UI.UIText>("GameUI/Ending/Card/Solved").Text);
     }
 
     [Fact]
@@ -226,16 +231,19 @@ public sealed class PlayClockTests
     }
 
     [Theory]
-    [InlineData(36_000.0 + 3_540.0)]
-    [InlineData(3_780.0)]
-    public void The_titles_longest_standing_stays_on_one_line(double seconds)
+    [InlineData(false, 36_000.0 + 3_540.0)]
+    [InlineData(false, 3_780.0)]
+    [InlineData(true, 36_000.0 + 3_540.0)]
+    [InlineData(true, 3_780.0)]
+    public void The_titles_longest_standing_stays_on_one_line(bool escaped, double seconds)
     {
         var host = new Engine.Hosting.HeadlessHost(ChalkdustGame.Install, new Engine.Storage.MemorySaveStore());
         host.Load(Game.Content.Scenes.Title);
         host.Step();
         var label = host.Get<Engine.UI.UIText>("TitleUI/Continue/Standing");
         var width = label.GameObject.GetComponent<Engine.UI.UIRect>()!.OffsetMax.X - label.GameObject.GetComponent<Engine.UI.UIRect>()!.OffsetMin.X;
-        var longest = ContinueStanding.EscapedLine(ContinueStanding.PuzzleCount, seconds);
+        var total = ContinueStanding.PuzzleCount;
+        var longest = escaped ? ContinueStanding.EscapedLine(total, seconds) : ContinueStanding.Line(total, seconds);
 
         Assert.Equal(1, Game.Flow.Feedback.LinesFor(longest, width, label.FontSize));
     }

@@ -39,6 +39,8 @@ public sealed class FeedbackTests
         { "2-A's board says what it shows", [], null, "School/Room1/Blackboard", "Three chalk dinosaurs in a row, numbered 1, 2, 3.", "PressSE" },
         { "the desk bell by the xylophone says what it is", [ProgressKeys.Clear(EventList.Type.onngakusituDoor)], null, "School/Room4/XylophoneTable/Bell/Dome", Game.Content.Chain.Room4Chain.BellLine, "BellSE" },
         { "2-A's crayons say what they are", [], null, "School/Room1/Desks/CrayonDesk/Crayons", "Crayons, worn down from colouring in the drawing.", "PressSE" },
+        { "the open music box's card says what it shows", [ProgressKeys.Clear(EventList.Type.onngakusituDoor), ProgressKeys.Clear(EventList.Type.PianoPass)], null, "School/Room4/Piano/MusicBox/Contents/Note", Game.Content.Chain.ClueLooks.MusicBoxCardLine, "PressSE" },
+        { "the marker desk's compartment tried with the wrong code", [ProgressKeys.Clear(EventList.Type.onngakusituDoor), ProgressKeys.Clear(EventList.Type.UseMarker)], null, "School/Room4/MarkerDesk/Compartment/Lid/Try", Feedback.WrongCode, "LockedSE" },
         { "the open music box's drum says it is not to take", [ProgressKeys.Clear(EventList.Type.onngakusituDoor), ProgressKeys.Clear(EventList.Type.PianoPass)], null, "School/Room4/Piano/MusicBox/Contents/Drum", "The music box's brass drum and comb. It only plays a tune.", "PressSE" },
         { "the exit with nothing", [], null, "EastChain/ExitDoor", Game.Content.Chain.HallChain.ExitLockedLine, "LockedSE" },
         { "the grimy mirror with the dry towel", [ProgressKeys.Clear(EventList.Type.onngakusituDoor), ProgressKeys.Clear(EventList.Type.lockerPass), ProgressKeys.Get(Item.Type.Towel), ProgressKeys.Clear(EventList.Type.ABCPass)], Item.Type.Towel, "School/Room4/InstrumentLocker/Contents/Mirror/Grime", Game.Content.Chain.Room4Chain.MirrorDryTowelLine, "WrongSE" },
@@ -439,7 +441,17 @@ public sealed class FeedbackTests
         host.Advance(1.5);
         Assert.Equal(piano ? "Room4_1_PianoBox_Open" : "Room4_1_Kennbann_Open", CameraManager.Instance.CurrentPositionName);
         Assert.Equal(piano ? Game.Content.Chain.Room4Chain.PianoSolvedLine : Game.Content.Chain.Room4Chain.XylophoneSolvedLine, Feedback.Instance!.Line);
+
+        // The view turned to what opened, in its middle and below: the line stands at the top of
+        // the view, clear of it. The next line said there is placed as any other, at the foot.
+        var view = host.Runtime.WorldView;
+        Assert.True(Strip(host).Max.Y < view.Center.Y, $"the line {Strip(host)} in the view {view}");
+        Feedback.Instance.Say(Feedback.Locked);
+        Assert.True(Strip(host).Y > view.Center.Y, $"the next line {Strip(host)} in the view {view}");
     }
+
+    private static Engine.UI.RectF Strip(Engine.Hosting.HeadlessHost host) =>
+        host.Find("GameUI/Message").GetComponent<Engine.UI.UIRect>()!.GetScreenRect(host.Runtime.ScreenSize);
 
     [Fact]
     public void Every_dial_digit_button_and_ordered_button_of_the_school_shows_its_press()

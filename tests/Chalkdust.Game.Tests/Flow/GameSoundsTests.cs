@@ -150,6 +150,7 @@ public sealed class GameSoundsTests
         host.Advance(SoundManager.EndingStingDelay + 0.1);
         Assert.Equal(["DoorOpenSE", "EscapeSE"], host.Effects());
 
+        host.Advance(Game.Content.Chain.EndingScreen.DoorsSeconds);
         Assert.True(host.Click("GameUI/Ending/Card/BackToTitle"));
         host.Advance(1.5);
         var again = Assert.Single(host.Audio.Plays, p => p.Loop);
@@ -165,6 +166,7 @@ public sealed class GameSoundsTests
         Play.Walk(host, "Hall2");
         Play.Select(host, Item.Type.HallKey);
         Play.Tap(host, "EastChain/ExitDoor");
+        host.Advance(Game.Content.Chain.EndingScreen.DoorsSeconds + 0.1);
         Assert.True(host.Click("GameUI/Ending/Card/BackToTitle"));
 
         host.Advance(2);

@@ -44,6 +44,51 @@ public sealed class ZoomPanelTests
         Assert.Same(box.slots[1], box.showSlot);
     }
 
+    public static TheoryData<Item.Type> Kinds => [.. Enum.GetValues<Item.Type>()];
+
+    /// <summary>
+    /// Turned right round or on end in the panel, every model stays inside the sphere the view
+    /// was framed on: it turns about the middle of its box, not about the point it was built
+    /// from (a screwdriver tip built from its hex end on swung out of the view from behind).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_model_turned_any_way_stays_inside_the_framed_view(Item.Type kind)
+    {
+        var host = GameHost.InGame();
+        ItemScene.Give(kind);
+        Assert.True(host.Click("GameUI/ItemBox/Slot0"));
+        Assert.True(host.Click("GameUI/ItemBox/Inspect"));
+        host.Step();
+        var copy = ZoomPanel.instance!.zoomObj!;
+        var radius = host.Single<ZoomFraming>().Radius;
+        var (min, max) = Box(copy);
+        var centre = (min + max) / 2;
+        var rest = copy.Transform.LocalRotation;
+        foreach (var turn in new[] { Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2) })
+        {
+            copy.Transform.LocalRotation = rest * turn;
+            var farthest = Points(copy).Max(p => Vector3.Distance(p, centre));
+            Assert.True(farthest <= (radius * 1.001f) + 1e-4f, $"{kind} turned {turn}: a point stands {farthest:0.###} from the middle of the framed view, past its radius {radius:0.###}");
+        }
+    }
+
+    // Every point of every mesh of the copy, in the world.
+    private static IEnumerable<Vector3> Points(GameObject copy) =>
+        copy.GetComponentsInChildren<Engine.Rendering.MeshRenderer>().Where(r => r.Mesh is not null)
+            .SelectMany(r => r.Mesh!.Positions.Select(p => Vector3.Transform(p, r.Transform.WorldMatrix)));
+
+    // The box around the corners of every mesh's own box, in the world, as the view is framed on.
+    private static (Vector3 Min, Vector3 Max) Box(GameObject copy)
+    {
+        var corners = copy.GetComponentsInChildren<Engine.Rendering.MeshRenderer>().Where(r => r.Mesh is not null)
+            .SelectMany(r => Enumerable.Range(0, 8).Select(k => Vector3.Transform(
+                new Vector3((k & 1) == 0 ? r.Mesh!.BoundsMin.X : r.Mesh!.BoundsMax.X, (k & 2) == 0 ? r.Mesh.BoundsMin.Y : r.Mesh.BoundsMax.Y, (k & 4) == 0 ? r.Mesh.BoundsMin.Z : r.Mesh.BoundsMax.Z),
+                r.Transform.WorldMatrix)))
+            .ToArray();
+        return (corners.Aggregate(Vector3.Min), corners.Aggregate(Vector3.Max));
+    }
+
     [Fact]
     public void Inspecting_again_replaces_the_copy_and_with_nothing_selected_only_the_copy_and_show_slot_go()
     {

@@ -11,6 +11,9 @@ public static class ClueLooks
 {
     private const string CubbyLine = "A starred cubby, with its number and some books inside.";
 
+    /// <summary>What the card in the open music box says when tapped.</summary>
+    public const string MusicBoxCardLine = "A card tucked in the music box: JOIN THE DOTS.";
+
     /// <summary>The close-up, the thing it is about (its path in the scene) and what a tap on it says.</summary>
     public static IReadOnlyList<(string View, string Path, string Line)> Looks { get; } =
     [
@@ -30,6 +33,7 @@ public static class ClueLooks
         ("Room2_NumderPass_Open", "School/Room2/NumberCabinet/Inside/Slip", "A slip about the light switches, left in the cabinet."),
         ("Room2_LightPass_Open", "School/Room2/LightPanel/Recess/Target", "A number printed on the panel: something to reach."),
         ("Room4_1_PianoBox_Open", "School/Room4/Piano/MusicBox/Contents/Drum", "The music box's brass drum and comb. It only plays a tune."),
+        ("Room4_1_PianoBox_Open", "School/Room4/Piano/MusicBox/Contents/Note", MusicBoxCardLine),
         ("Room4_1_WhitBoard", "School/Room4/Whiteboard", "Coloured notes on a stave. Something in this room has the same colours."),
     ];
 

@@ -50,6 +50,8 @@ public static class EastChain
 
         var ending = root.AddComponent<EndingScreen>();
         ending.Panel = panel;
+        ending.Card = card;
+        ending.FirstButton = back;
         ending.TimeText = time.GetComponent<UIText>()!;
         ending.HintsText = hints.GetComponent<UIText>()!;
         ending.AnswersText = answers.GetComponent<UIText>()!;

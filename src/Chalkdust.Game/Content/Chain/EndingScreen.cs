@@ -12,7 +12,9 @@ namespace Chalkdust.Game.Content.Chain;
 /// The screen the player sees once the exit door is open: the time played over every sitting,
 /// how many puzzles were solved, how many hints and answers were watched, a line that rates
 /// the escape, and the way back to the title. The way out opens before every puzzle is done, so
-/// a player who escaped early is told that the school still hides more.
+/// a player who escaped early is told that the school still hides more. At the escape itself
+/// the exit's doors are first seen swinging open on the night outside, for
+/// <see cref="DoorsSeconds"/>, with the screen taking no taps or keys, before the card comes up.
 /// </summary>
 public sealed class EndingScreen : Behaviour
 {
@@ -40,13 +42,93 @@ public sealed class EndingScreen : Behaviour
     /// <summary>The play clock of the scene; without one the time counts from the scene's start.</summary>
     public PlayClock? Clock;
 
-    private double startedAt;
+    /// <summary>The card on the panel, held back while the doors open (scene data; optional).</summary>
+    public GameObject? Card;
 
-    /// <summary>True once the ending has been shown in this scene.</summary>
+    /// <summary>The card's button the focus ring goes to when the card comes up (scene data; optional).</summary>
+    public GameObject? FirstButton;
+
+    /// <summary>How long the doors are seen opening before the card is up.</summary>
+    public const float DoorsSeconds = 1.8f;
+
+    /// <summary>How long, at the end of that, the screen takes to darken under the card.</summary>
+    public const float DarkenSeconds = 0.4f;
+
+    private double startedAt;
+    private float backdropAlpha = -1;
+    private bool focusCard;
+
+    /// <summary>True once the ending has begun in this scene (the doors opening, or the card up).</summary>
     public bool Shown => Panel.ActiveSelf;
 
-    /// <summary>Fills in the numbers and shows the screen.</summary>
+    /// <summary>True while the doors are seen opening and the card is not yet up.</summary>
+    public bool Opening => Panel.ActiveSelf && Card is { ActiveSelf: false };
+
+    /// <summary>Fills in the numbers and shows the screen at once.</summary>
     public void Show()
+    {
+        Fill();
+        Card?.SetActive(true);
+        Backdrop(1f);
+        Panel.SetActive(true);
+    }
+
+    /// <summary>
+    /// The escape: fills in the numbers and keeps the record now, as <see cref="Show"/> does, and
+    /// brings the card up once the doors have been seen opening. Meanwhile the panel, still clear,
+    /// stands over everything and takes every tap and key a button would.
+    /// </summary>
+    public void ShowAfterDoors()
+    {
+        Fill();
+        Card?.SetActive(false);
+        Backdrop(0f);
+        Panel.SetActive(true);
+        StartSequence(CardAfterDoors());
+    }
+
+    private IEnumerable<Wait> CardAfterDoors()
+    {
+        yield return Wait.Seconds(DoorsSeconds - DarkenSeconds);
+        var from = Time.Total;
+        while (Time.Total - from < DarkenSeconds)
+        {
+            Backdrop((float)((Time.Total - from) / DarkenSeconds));
+            yield return Wait.Frame;
+        }
+
+        Backdrop(1f);
+        Card?.SetActive(true);
+        focusCard = true;
+    }
+
+    // Played by keyboard or pad, the ring goes onto the card's button once the card is laid out,
+    // a frame after it shows, as it would onto any screen that opens over the view.
+    protected override void OnFrame()
+    {
+        if (focusCard)
+        {
+            focusCard = FirstButton is { } first && Runtime.Focus.Focused is not null && !Runtime.Focus.FocusOn(first);
+        }
+    }
+
+    // The panel's own shade, at a share of its full opacity.
+    private void Backdrop(float share)
+    {
+        if (Panel.GetComponent<UIImage>() is not { } image)
+        {
+            return;
+        }
+
+        if (backdropAlpha < 0)
+        {
+            backdropAlpha = image.Color.A;
+        }
+
+        image.Color = image.Color.WithAlpha(backdropAlpha * share);
+    }
+
+    private void Fill()
     {
         var seconds = Clock is { } clock ? clock.Seconds : Time.Total - startedAt;
         var played = TimeSpan.FromSeconds(Math.Max(0, seconds));
@@ -83,8 +165,6 @@ public sealed class EndingScreen : Behaviour
             c.Record.MarkEscaped();
             c.Save();
         }
-
-        Panel.SetActive(true);
     }
 
     /// <summary>What the ending says of the puzzles left: nothing when none is.</summary>

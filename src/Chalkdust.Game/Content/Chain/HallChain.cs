@@ -204,6 +204,7 @@ public static class HallChain
         var exit = hall.Find("ExitDoor")!;
         var door = exit.Find("LeftLeaf")!.AddComponent<DoorOpen>();
         door.clearItem = Item.Type.HallKey;
+        door.OtherLeaf = exit.Find("RightLeaf");
         var tap = WorldKit.Group(root, "ExitDoor", new Vector3(1.4f, -0.4f, -5.93f));
         ChainKit.Tappable(tap, "Hall2", new Vector3(1.6f, 2.2f, 0.06f), () =>
         {
@@ -221,7 +222,7 @@ public static class HallChain
             door.OnClickObj();
             SoundManager.Instance!.PlaySE(SESoundData.SE.DoorOpenSE);
             SoundManager.Instance!.PlayEnding();
-            ending.Show();
+            ending.ShowAfterDoors();
         });
     }
 }

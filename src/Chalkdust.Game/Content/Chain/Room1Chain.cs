@@ -77,9 +77,10 @@ public static class Room1Chain
         var box = room.Find("TeacherDesk/DinoBox")!;
         var dials = EastKit.DinoDials(box.Find("DialPlate")!, 3, 0.165f, 0.15f, "Room1_box");
         // What the box holds appears with the open box, so the pencil cannot be taken through the lid.
+        // It lies on the box's tray, near the rim, towards the back, where the view sees over the front.
         var inside = WorldKit.Group(box, "Contents", Vector3.Zero);
         inside.SetActive(false);
-        EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.New_Enpitu, new Vector3(0, 0.03f, 0), 0.3f, "Room1_box").GameObject.SetParent(inside, keepWorld: true);
+        EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.New_Enpitu, new Vector3(0, 0.15f, 0.05f), 0.3f, "Room1_box").GameObject.SetParent(inside, keepWorld: true);
         var judge = box.AddComponent<OpenJudge>();
         judge.eventType = EventList.Type.kyouryuuPass;
         judge.TapChanges = dials;

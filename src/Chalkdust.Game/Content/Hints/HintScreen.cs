@@ -151,7 +151,8 @@ public static class HintScreen
     private static GameObject TextBox(GameObject panel, string name, string text, Vector2 position)
     {
         var box = UiKit.Image(panel, name, new Vector2(0, 0), new Vector2(0, 0), position, new Vector2(700, 120), Revealed, cornerRadius: 12);
-        UiKit.FillLabel(box, "Label", text, 24, UiKit.Chalk, TextAnchor.MiddleLeft);
+        // Set in from the box's rounded edge, as the lines beside the buttons are from theirs.
+        UiKit.FillLabel(box, "Label", text, 24, UiKit.Chalk, TextAnchor.MiddleLeft).GetComponent<UIRect>()!.Stretch(new Vector2(20, 10), new Vector2(20, 10));
         box.SetActive(false);
         return box;
     }

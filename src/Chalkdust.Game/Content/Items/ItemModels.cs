@@ -212,10 +212,11 @@ public static class ItemModels
         // A big old iron key with a ring bow and a cross in it.
         Part(pose, "Ring", MeshBuilder.Cylinder(0.17f, 0.05f, 20), Bronze, new Vector3(-0.36f, 0, 0), TowardsViewer);
         Part(pose, "RingHole", MeshBuilder.Cylinder(0.11f, 0.06f, 20), Hole, new Vector3(-0.36f, 0, 0), TowardsViewer);
-        // The cross stands proud of the hole's face: a face in the very plane of the hole's would
-        // show through it in specks.
-        WorldKit.Box(pose, "CrossH", new Vector3(-0.36f, 0, -0.015f), new Vector3(0.22f, 0.03f, 0.04f), Bronze);
-        WorldKit.Box(pose, "CrossV", new Vector3(-0.36f, 0, -0.015f), new Vector3(0.03f, 0.22f, 0.04f), Bronze);
+        // The cross runs right through the hole and stands proud of both its faces, so it shows
+        // from the back as from the front (a face in the very plane of the hole's would show
+        // through it in specks).
+        WorldKit.Box(pose, "CrossH", new Vector3(-0.36f, 0, 0), new Vector3(0.22f, 0.03f, 0.07f), Bronze);
+        WorldKit.Box(pose, "CrossV", new Vector3(-0.36f, 0, 0), new Vector3(0.03f, 0.22f, 0.07f), Bronze);
         Part(pose, "Shaft", MeshBuilder.Cylinder(0.03f, 0.62f, 10), Iron, new Vector3(0.1f, 0, 0), AlongX);
         Part(pose, "Collar", MeshBuilder.Cylinder(0.05f, 0.05f, 12), Bronze, new Vector3(-0.16f, 0, 0), AlongX);
         WorldKit.Box(pose, "Bit", new Vector3(0.34f, -0.07f, 0), new Vector3(0.12f, 0.12f, 0.03f), Iron);

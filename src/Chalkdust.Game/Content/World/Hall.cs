@@ -81,7 +81,10 @@ public static class Hall
         WorldKit.Box(exit, "FrameL", new Vector3(-0.83f, 1.125f, 0), new Vector3(0.06f, 2.25f, 0.14f), Palette.Metal);
         WorldKit.Box(exit, "FrameR", new Vector3(0.83f, 1.125f, 0), new Vector3(0.06f, 2.25f, 0.14f), Palette.Metal);
         WorldKit.Box(exit, "FrameTop", new Vector3(0, 2.25f, 0), new Vector3(1.72f, 0.06f, 0.14f), Palette.Metal);
-        WorldKit.Box(exit, "Outside", new Vector3(0, 1.1f, 0.4f), new Vector3(2.2f, 2.6f, 0.02f), Palette.NightSky);
+        // The night outside, far enough beyond the doorway for the leaves to swing out before it
+        // and wide enough to fill the doorway from the hall.
+        WorldKit.Box(exit, "Outside", new Vector3(0, 1.3f, 1.25f), new Vector3(3.6f, 3.2f, 0.02f), Palette.NightSky);
+        WorldKit.Picture(exit, "Night", Pictures.NightOutside(), new Vector3(0, 1.3f, 1.23f), new Vector2(3.6f, 3.2f));
         foreach (var (side, sign) in new[] { ("LeftLeaf", -1f), ("RightLeaf", 1f) })
         {
             // Leaves hinge on the outer jambs; seen from the hall, the left leaf is on x > 1.4.
@@ -95,8 +98,10 @@ public static class Hall
             WorldKit.Box(leaf, "PushBar", new Vector3(0, 1.0f, -0.06f), new Vector3(0.62f, 0.04f, 0.04f), Palette.Steel);
         }
 
-        // The lock sits on the meeting stiles at hand height, where the hall key goes.
-        var lockPlate = WorldKit.Box(exit, "Lock", new Vector3(0, 1.15f, -0.04f), new Vector3(0.08f, 0.16f, 0.02f), Palette.Brass);
+        // The lock sits on the meeting stiles at hand height, where the hall key goes, and swings
+        // open with the left leaf.
+        var leftPanel = exit.Find("LeftLeaf/Panel")!;
+        var lockPlate = WorldKit.Box(leftPanel, "Lock", new Vector3(0.4f, 1.15f, -0.04f), new Vector3(0.08f, 0.16f, 0.02f), Palette.Brass);
         WorldKit.Box(lockPlate, "Keyhole", new Vector3(0, 0.01f, -0.011f), new Vector3(0.014f, 0.04f, 0.004f), Palette.Iron);
         var exitSign = WorldKit.Box(exit, "ExitSign", new Vector3(0, 2.55f, -0.08f), new Vector3(0.6f, 0.2f, 0.06f), Palette.ExitSign);
         WorldKit.Text(exitSign, "Label", "EXIT", new Vector3(0, 0, -0.035f), 0.12f, Color.White);

@@ -62,13 +62,13 @@ public static class Pictures
     /// <summary>The weather that Room 3's chart gives for Monday to Friday.</summary>
     public static readonly Weather[] WeekWeather = [Weather.Rain, Weather.Sun, Weather.Cloud, Weather.Sun, Weather.Sun];
 
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new();
+    private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
     private static readonly Color ChalkWhite = new(0.93f, 0.94f, 0.90f, 0.92f);
     private static readonly Color Ink = new(0.12f, 0.12f, 0.16f);
 
     /// <summary>A chalk dinosaur on a clear background (for the dials), facing right.</summary>
     public static Sprite DinoIcon(Dino kind, Color color) =>
-        Cached($"dino-{kind}-{color}", () =>
+        Cached($"dino-{kind}-{color}", 128, 128, false, () =>
         {
             var c = new PixelCanvas(128, 128, Color.Clear);
             DrawDino(c, kind, new Vector2(64, 70), 1f, color, 0f);
@@ -77,7 +77,7 @@ public static class Pictures
 
     /// <summary>The chalk drawing of the three dinosaurs, in <see cref="BoardDinos"/> order, numbered 1 to 3.</summary>
     public static Sprite DinoDrawing() =>
-        Cached("dino-drawing", () =>
+        Cached("dino-drawing", 384, 160, false, () =>
         {
             var c = new PixelCanvas(384, 160, Color.Clear);
             for (var i = 0; i < BoardDinos.Length; i++)
@@ -93,7 +93,7 @@ public static class Pictures
 
     /// <summary>A weather sign, in colour, on a clear background.</summary>
     public static Sprite WeatherIcon(Weather kind) =>
-        Cached($"weather-{kind}", () =>
+        Cached($"weather-{kind}", 96, 96, false, () =>
         {
             var c = new PixelCanvas(96, 96, Color.Clear);
             DrawWeather(c, kind, new Vector2(48, 48), 1f, 0f);
@@ -102,7 +102,7 @@ public static class Pictures
 
     /// <summary>A paper doll's face showing a weather sign.</summary>
     public static Sprite DollFace(Weather kind) =>
-        Cached($"doll-{kind}", () =>
+        Cached($"doll-{kind}", 96, 96, false, () =>
         {
             // A pale sky behind the sign and a dark outline round the cloud, so a grey cloud
             // never melts into white paper.
@@ -124,7 +124,7 @@ public static class Pictures
 
     /// <summary>The weather chart on Room 3's board: five weekdays, each with its sign, in chalk colours.</summary>
     public static Sprite WeatherChart() =>
-        Cached("weather-chart", () =>
+        Cached("weather-chart", 320, 128, false, () =>
         {
             var c = new PixelCanvas(320, 128, Color.Clear);
             c.StrokeRect(4, 4, 312, 120, 3, ChalkWhite);
@@ -144,7 +144,7 @@ public static class Pictures
 
     /// <summary>A shape button's face.</summary>
     public static Sprite ShapeIcon(ShapeKind kind, Color color) =>
-        Cached($"shape-{kind}-{color}", () =>
+        Cached($"shape-{kind}-{color}", 64, 64, false, () =>
         {
             var c = new PixelCanvas(64, 64, Color.Clear);
             DrawShape(c, kind, new Vector2(32, 32), 24, color);
@@ -157,7 +157,7 @@ public static class Pictures
     /// picture with the top middle piece missing, 1 is that missing piece alone.
     /// </summary>
     public static Sprite Jigsaw(int part) =>
-        Cached($"jigsaw-{part}", () =>
+        Cached($"jigsaw-{part}", part == 1 ? 64 : 192, part == 1 ? 64 : 128, true, () =>
         {
             var full = new PixelCanvas(192, 128, new Color(0.55f, 0.78f, 0.95f));
             full.FillRect(0, 80, 192, 48, new Color(0.45f, 0.72f, 0.35f));
@@ -199,7 +199,7 @@ public static class Pictures
 
     /// <summary>A five-pointed star sticker in <paramref name="color"/> with a dark rim, on a clear ground.</summary>
     public static Sprite Star(Color color) =>
-        Cached($"star-{color}", () =>
+        Cached($"star-{color}", 64, 64, false, () =>
         {
             var c = new PixelCanvas(64, 64, Color.Clear);
             Vector2[] Points(float outer, float inner) =>
@@ -216,7 +216,7 @@ public static class Pictures
 
     /// <summary>A round colour cap in <paramref name="color"/> with a thin darker rim, on a clear ground.</summary>
     public static Sprite Disc(Color color) =>
-        Cached($"disc-{color}", () =>
+        Cached($"disc-{color}", 64, 64, false, () =>
         {
             var c = new PixelCanvas(64, 64, Color.Clear);
             c.FillEllipse(32, 32, 31, 31, color.Scaled(0.6f));
@@ -229,7 +229,7 @@ public static class Pictures
     /// month's dates in weeks from Sunday (Sundays in red); the month's name is world text on it.
     /// </summary>
     public static Sprite CalendarPage(int year, int month) =>
-        Cached($"calendar-{year}-{month}", () =>
+        Cached($"calendar-{year}-{month}", 256, 352, true, () =>
         {
             var hue = PixelCanvas.Hash(month, 0, 12);
             var band = Color.Lerp(new Color(0.95f, 0.55f, 0.4f), new Color(0.35f, 0.6f, 0.9f), hue);
@@ -263,9 +263,50 @@ public static class Pictures
             return c;
         });
 
+    /// <summary>The night beyond the exit: a dark sky with stars and a crescent moon over a hedge.</summary>
+    public static Sprite NightOutside() =>
+        Cached("night-outside", 128, 128, true, () =>
+        {
+            const int size = 128;
+            const int horizon = 96;
+            var c = new PixelCanvas(size, size, Color.Black);
+            for (var y = 0; y < horizon; y++)
+            {
+                // Darkest overhead, a little lighter towards the horizon.
+                var t = y / (float)horizon;
+                var sky = new Color(0.03f + (0.07f * t), 0.04f + (0.09f * t), 0.10f + (0.15f * t));
+                c.FillRect(0, y, size, 1, sky);
+            }
+
+            for (var i = 0; i < 40; i++)
+            {
+                var x = PixelCanvas.Hash(i, 1, 91) * size;
+                var y = PixelCanvas.Hash(i, 2, 91) * (horizon - 10);
+                var glow = 0.5f + (0.5f * PixelCanvas.Hash(i, 3, 91));
+                c.FillEllipse(x, y, 0.7f, 0.7f, new Color(0.85f, 0.88f, 1f, glow));
+            }
+
+            // The moon stands where the doorway shows it from the hall.
+            c.FillEllipse(80, 44, 8, 8, new Color(0.95f, 0.93f, 0.80f));
+            c.FillEllipse(84, 41, 7.5f, 7.5f, new Color(0.07f, 0.09f, 0.18f));
+            // A hedge and a few trees along the far edge of the playground, black against the sky.
+            var hedge = new List<Vector2> { new(0, size) };
+            for (var x = 0; x <= size; x += 4)
+            {
+                var bump = (3f * MathF.Sin(x * 0.35f)) + (2f * PixelCanvas.Hash(x, 4, 91));
+                var tree = MathF.Max(0, 14 - MathF.Abs(x - 30)) + MathF.Max(0, 10 - (0.7f * MathF.Abs(x - 108)));
+                hedge.Add(new Vector2(x, horizon - 4 - bump - tree));
+            }
+
+            hedge.Add(new Vector2(size, size));
+            c.FillPolygon(hedge, new Color(0.02f, 0.04f, 0.04f));
+            c.FillRect(0, horizon + 8, size, size - horizon - 8, new Color(0.05f, 0.06f, 0.08f));
+            return c;
+        });
+
     /// <summary>A framed landscape painting (Room 3's picture that hides the times-table poster).</summary>
     public static Sprite Landscape() =>
-        Cached("landscape", () =>
+        Cached("landscape", 192, 144, true, () =>
         {
             var c = new PixelCanvas(192, 144, new Color(0.62f, 0.80f, 0.92f));
             c.FillPolygon([new(0, 110), new(60, 40), new(110, 100), new(150, 55), new(192, 105), new(192, 144), new(0, 144)], new Color(0.35f, 0.5f, 0.4f));
@@ -278,7 +319,7 @@ public static class Pictures
 
     /// <summary>A child's crayon drawing: three coloured blobs along a line, numbered 1 to 3 (colours as given).</summary>
     public static Sprite CrayonDrawing(Color[] colors) =>
-        Cached($"crayon-drawing-{string.Join(',', colors)}", () =>
+        Cached($"crayon-drawing-{string.Join(',', colors)}", 192, 128, true, () =>
         {
             var c = new PixelCanvas(192, 128, new Color(0.98f, 0.97f, 0.92f));
             for (var i = 0; i < colors.Length; i++)
@@ -299,7 +340,7 @@ public static class Pictures
 
     /// <summary>A pencil rubbing on the memo pad: grey smudge with the pressed-in cat and three letter boxes left white.</summary>
     public static Sprite MemoRubbing() =>
-        Cached("memo-rubbing", () =>
+        Cached("memo-rubbing", 128, 160, true, () =>
         {
             var c = new PixelCanvas(128, 160, new Color(0.97f, 0.97f, 0.93f));
             var lead = new PixelCanvas(128, 160, Color.Clear);
@@ -346,7 +387,7 @@ public static class Pictures
     /// <summary>The face of a wall clock stopped at <paramref name="hour"/>:<paramref name="minute"/>.</summary>
     /// <remarks>The numerals are world text on the face (<see cref="Furniture.ClockNumerals"/>), so they read sharply.</remarks>
     public static Sprite ClockFace(int hour, int minute) =>
-        Cached($"clock-{hour}-{minute}", () =>
+        Cached($"clock-{hour}-{minute}", 160, 160, false, () =>
         {
             var c = new PixelCanvas(160, 160, Color.Clear);
             c.FillEllipse(80, 80, 78, 78, new Color(0.2f, 0.2f, 0.22f));
@@ -518,7 +559,7 @@ public static class Pictures
         }
     }
 
-    // Painted once, by the first thread to ask; another that asks meanwhile waits for that one.
-    private static Sprite Cached(string name, Func<PixelCanvas> paint) =>
-        Cache.GetOrAdd(name, static (n, paint) => new Lazy<Sprite>(() => new Sprite(n, paint().ToTexture(n, repeat: false))), paint).Value;
+    // One sprite per name; its picture is painted when it is first needed (see PixelCanvas.Later).
+    private static Sprite Cached(string name, int width, int height, bool opaque, Func<PixelCanvas> paint) =>
+        Cache.GetOrAdd(name, static (n, recipe) => new Sprite(n, PixelCanvas.Later(n, recipe.width, recipe.height, recipe.opaque, recipe.paint, repeat: false)), (width, height, opaque, paint));
 }

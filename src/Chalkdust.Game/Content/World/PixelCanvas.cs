@@ -268,10 +268,31 @@ public sealed unsafe class PixelCanvas : IDisposable
         }
     }
 
+    /// <summary>
+    /// A texture painted by <paramref name="paint"/> only when its pixels are first needed (see
+    /// <see cref="Texture2D"/>'s painter): <paramref name="width"/> and <paramref name="height"/>
+    /// are the size of the canvas it paints, and <paramref name="opaque"/> whether every pixel of
+    /// it comes out fully opaque. The painter must paint the same pixels whenever it runs.
+    /// </summary>
+    public static Texture2D Later(string name, int width, int height, bool opaque, Func<PixelCanvas> paint, bool repeat = true) =>
+        new(name, width, height, () => paint().ToPixels(name, width, height), opaque) { Repeat = repeat };
+
     /// <summary>The finished texture; the canvas is let go (see <see cref="Dispose"/>).</summary>
     public Texture2D ToTexture(string name, bool repeat = true)
     {
+        var (width, height) = (Width, Height);
+        return new Texture2D(name, width, height, ToPixels(name, width, height)) { Repeat = repeat };
+    }
+
+    private byte[] ToPixels(string name, int width, int height)
+    {
         ObjectDisposedException.ThrowIf(r == null, this);
+        if (Width != width || Height != height)
+        {
+            Dispose();
+            throw new InvalidOperationException($"'{name}' was painted {Width}×{Height}, not {width}×{height}.");
+        }
+
         var bytes = new byte[Width * Height * 4];
         for (var i = 0; i < Width * Height; i++)
         {
@@ -282,7 +303,7 @@ public sealed unsafe class PixelCanvas : IDisposable
         }
 
         Dispose();
-        return new Texture2D(name, Width, Height, bytes) { Repeat = repeat };
+        return bytes;
     }
 
     /// <summary>Lets go of the working planes at once; the canvas can no longer be painted or read.</summary>

@@ -88,6 +88,9 @@ public static class Room1
         Furniture.SlopedDialPlate(box, boxSize, 0.52f, 0.085f, 0.14f, 40, Palette.PlasticWhite);
         WorldKit.Picture(box.Find("Lid/Panel")!, "Sticker", Pictures.DinoIcon(Pictures.Dino.Stegosaurus, new Color(0.35f, 0.55f, 0.25f)), new Vector3(0, 0.021f, 0), new Vector2(0.16f, 0.16f), new Vector3(90, 0, 0));
         WorldKit.Group(box, "ItemSpot", new Vector3(0, 0.02f, 0));
+        // A cloth-covered tray fills the box to near its rim, so what lies in it shows over the
+        // front and the dial plate from "Room1_box" (on the bottom, the pencil was a sliver).
+        WorldKit.Box(box, "Tray", new Vector3(0, 0.15f, 0), new Vector3(0.48f, 0.02f, 0.24f), Palette.Cloth);
 
         // The jigsaw leans on a stand to the box's left (seen from the class), facing "Room1_box".
         var jigsawPos = new Vector3(9.12f, -0.6f, -3.3f);

@@ -10,12 +10,15 @@ namespace Chalkdust.Game.Content.World;
 /// </summary>
 public static class Room2Art
 {
-    private static readonly Lazy<Texture2D> CarDrawingTexture = new(MakeCarDrawing);
-    private static readonly Lazy<Texture2D> BarChartTexture = new(MakeBarChart);
-    private static readonly Lazy<Texture2D> PeriodicTexture = new(MakePeriodicTable);
-    private static readonly Lazy<Texture2D> LeftArrowsTexture = new(() => MakeArrows(-1, -1));
-    private static readonly Lazy<Texture2D> RightArrowsTexture = new(() => MakeArrows(1, 1));
-    private static readonly Lazy<Texture2D> MixedArrowsTexture = new(() => MakeArrows(-1, 1));
+    private const int WritingCell = 64;
+    private const int WritingHeight = 96;
+
+    private static readonly Lazy<Texture2D> CarDrawingTexture = new(() => PixelCanvas.Later("room2-car-drawing", 256, 160, true, MakeCarDrawing, repeat: false));
+    private static readonly Lazy<Texture2D> BarChartTexture = new(() => PixelCanvas.Later("room2-bar-chart", (int)BarChartPixels.X, (int)BarChartPixels.Y, true, MakeBarChart, repeat: false));
+    private static readonly Lazy<Texture2D> PeriodicTexture = new(() => PixelCanvas.Later("room2-periodic-table", 288, 168, true, MakePeriodicTable, repeat: false));
+    private static readonly Lazy<Texture2D> LeftArrowsTexture = new(() => Arrows(-1, -1));
+    private static readonly Lazy<Texture2D> RightArrowsTexture = new(() => Arrows(1, 1));
+    private static readonly Lazy<Texture2D> MixedArrowsTexture = new(() => Arrows(-1, 1));
 
     /// <summary>The resin of the lab bench tops, near black with a soft sheen.</summary>
     public static readonly Material BenchTop = Palette.Shiny(new Color(0.10f, 0.11f, 0.12f), Textures.Metal, 0.25f, 0.5f);
@@ -53,15 +56,6 @@ public static class Room2Art
         ("Yellow", new Material(new Color(0.98f, 0.82f, 0.15f, 0.85f)) { Specular = 0.6f, Emission = new Color(0.12f, 0.10f, 0.02f) }),
         ("Green", new Material(new Color(0.20f, 0.78f, 0.30f, 0.85f)) { Specular = 0.6f, Emission = new Color(0.03f, 0.10f, 0.04f) }),
     ];
-
-    /// <summary>Makes every drawing of the room now (those made on first use otherwise), one after another.</summary>
-    public static void MakeAll()
-    {
-        foreach (var drawing in (ReadOnlySpan<Lazy<Texture2D>>)[CarDrawingTexture, PeriodicTexture, BarChartTexture, RightArrowsTexture, LeftArrowsTexture, MixedArrowsTexture])
-        {
-            _ = drawing.Value;
-        }
-    }
 
     /// <summary>The toy cars in coloured chalk, left to right: red, yellow, blue.</summary>
     public static Texture2D CarDrawing => CarDrawingTexture.Value;
@@ -108,10 +102,13 @@ public static class Room2Art
     /// Writes <paramref name="text"/> (digits) on a transparent canvas with rough strokes, as a
     /// finger writes on fogged glass or a marker on a board.
     /// </summary>
-    public static Texture2D Handwriting(string name, string text, Color ink, float thickness, bool mirrored = false)
+    public static Texture2D Handwriting(string name, string text, Color ink, float thickness, bool mirrored = false) =>
+        PixelCanvas.Later(name, WritingCell * text.Length, WritingHeight, false, () => PaintHandwriting(text, ink, thickness, mirrored), repeat: false);
+
+    private static PixelCanvas PaintHandwriting(string text, Color ink, float thickness, bool mirrored)
     {
-        const int cell = 64;
-        var c = new PixelCanvas(cell * text.Length, 96, ink.WithAlpha(0));
+        const int cell = WritingCell;
+        var c = new PixelCanvas(cell * text.Length, WritingHeight, ink.WithAlpha(0));
         for (var i = 0; i < text.Length; i++)
         {
             var origin = new Vector2((i * cell) + 14, 14);
@@ -128,19 +125,21 @@ public static class Room2Art
             c = Mirror(c);
         }
 
-        var t = c.ToTexture(name, repeat: false);
-        return t;
+        return c;
     }
 
     /// <summary>
     /// Digits written with a finger on fogged glass: a patch of pale mist with the strokes wiped
     /// clear through it, so they show dark against the mist whatever stands behind the pane.
     /// </summary>
-    public static Texture2D FoggedWriting(string name, string text)
+    public static Texture2D FoggedWriting(string name, string text) =>
+        PixelCanvas.Later(name, WritingCell * text.Length, WritingHeight, false, () => PaintFoggedWriting(text), repeat: false);
+
+    private static PixelCanvas PaintFoggedWriting(string text)
     {
-        const int cell = 64;
+        const int cell = WritingCell;
         var w = cell * text.Length;
-        var c = new PixelCanvas(w, 96, Color.Clear);
+        var c = new PixelCanvas(w, WritingHeight, Color.Clear);
         var mist = new Color(0.93f, 0.95f, 0.97f);
         for (var y = 0; y < c.Height; y++)
         {
@@ -166,7 +165,7 @@ public static class Room2Art
             }
         }
 
-        return c.ToTexture(name, repeat: false);
+        return c;
     }
 
     /// <summary>The canvas flipped left to right.</summary>
@@ -184,7 +183,7 @@ public static class Room2Art
         return m;
     }
 
-    private static Texture2D MakeCarDrawing()
+    private static PixelCanvas MakeCarDrawing()
     {
         const int w = 256;
         const int h = 160;
@@ -220,10 +219,10 @@ public static class Room2Art
             Pictures.DrawDigit(c, i + 1, new Vector2(52 + (i * 78), 143), 18, white);
         }
 
-        return c.ToTexture("room2-car-drawing", repeat: false);
+        return c;
     }
 
-    private static Texture2D MakeBarChart()
+    private static PixelCanvas MakeBarChart()
     {
         // Drawn large so the axis numbers read at the drawer's close-up; the band along the
         // top is left free for the chart's title (world text laid over it).
@@ -256,7 +255,7 @@ public static class Room2Art
             c.StrokeRect(bx, y0 - (value * unit), BarWidth, value * unit, 3f, ink);
         }
 
-        return c.ToTexture("room2-bar-chart", repeat: false);
+        return c;
     }
 
     /// <summary>The bar chart's size in pixels; <see cref="BarCentre"/> is in these pixels.</summary>
@@ -278,7 +277,7 @@ public static class Room2Art
 
     private static float BarLeft(int i) => 58 + 36 + (i * 100);
 
-    private static Texture2D MakePeriodicTable()
+    private static PixelCanvas MakePeriodicTable()
     {
         const int w = 288;
         const int h = 168;
@@ -321,10 +320,13 @@ public static class Room2Art
             }
         }
 
-        return c.ToTexture("room2-periodic-table", repeat: false);
+        return c;
     }
 
-    private static Texture2D MakeArrows(int first, int second)
+    private static Texture2D Arrows(int first, int second) =>
+        PixelCanvas.Later("room2-arrows", 128, 64, true, () => MakeArrows(first, second), repeat: false);
+
+    private static PixelCanvas MakeArrows(int first, int second)
     {
         const int w = 128;
         const int h = 64;
@@ -333,7 +335,7 @@ public static class Room2Art
         var ink = new Color(0.12f, 0.12f, 0.18f);
         DrawArrow(c, 32, 32, first, ink);
         DrawArrow(c, 96, 32, second, ink);
-        return c.ToTexture("room2-arrows", repeat: false);
+        return c;
     }
 
     private static void DrawArrow(PixelCanvas c, float cx, float cy, int direction, Color ink)

@@ -51,38 +51,6 @@ public static class Room3
     private static readonly Color StarGold = new(0.95f, 0.7f, 0.1f);
     private static readonly string[] MonthNames = ["JANUARY", "FEBRUARY", "MARCH", "APRIL", "MAY", "JUNE", "JULY", "AUGUST", "SEPTEMBER", "OCTOBER", "NOVEMBER", "DECEMBER"];
 
-    /// <summary>
-    /// Starts painting this room's pictures on worker threads: the calendar's twelve pages,
-    /// the most painting of any room, three to a thread, and the rest on one more.
-    /// </summary>
-    public static void PaintAhead()
-    {
-        for (var m = 1; m <= 12; m += 3)
-        {
-            var first = m;
-            _ = Task.Run(() =>
-            {
-                for (var month = first; month < first + 3; month++)
-                {
-                    _ = Pictures.CalendarPage(CalendarYear, month);
-                }
-            });
-        }
-
-        _ = Task.Run(static () =>
-        {
-            _ = Pictures.WeatherChart();
-            _ = Pictures.ClockFace(ClockTime.Hour, ClockTime.Minute);
-            _ = Pictures.MemoRubbing();
-            _ = Pictures.Landscape();
-            _ = Pictures.Star(StarGold);
-            foreach (var weather in (ReadOnlySpan<Pictures.Weather>)[Pictures.Weather.Sun, Pictures.Weather.Cloud, Pictures.Weather.Rain])
-            {
-                _ = Pictures.DollFace(weather);
-            }
-        });
-    }
-
     /// <summary>Builds "School/Room3".</summary>
     public static void Build(GameObject school)
     {

@@ -21,28 +21,15 @@ public static class Room4Art
         new(0.58f, 0.32f, 0.80f),
     ];
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Lazy<Texture2D>> Portraits = new();
-    private static readonly Lazy<Texture2D> NotesTexture = new(MakeNotes);
-    private static readonly Lazy<Texture2D> MelodyTexture = new(MakeMelody);
-    private static readonly Lazy<Texture2D> GrimeTexture = new(MakeGrime);
-    private static readonly Lazy<Texture2D> RadioNoteTexture = new(MakeRadioNote);
-    private static readonly Lazy<Texture2D> DotsTexture = new(() => MakeDots(false));
-    private static readonly Lazy<Texture2D> DrawnTexture = new(() => MakeDots(true));
+    private const int DotCell = 72;
 
-    /// <summary>Makes every drawing of the room now (those made on first use otherwise), one after another.</summary>
-    public static void MakeAll()
-    {
-        for (var seed = 1; seed <= 3; seed++)
-        {
-            _ = Portrait(seed);
-        }
-
-        _ = Portrait(Room4.HungPortraitSeed);
-        foreach (var drawing in (ReadOnlySpan<Lazy<Texture2D>>)[NotesTexture, MelodyTexture, GrimeTexture, RadioNoteTexture, DotsTexture, DrawnTexture])
-        {
-            _ = drawing.Value;
-        }
-    }
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Texture2D> Portraits = new();
+    private static readonly Lazy<Texture2D> NotesTexture = new(() => PixelCanvas.Later("room4-notes", 384, 176, false, MakeNotes, repeat: false));
+    private static readonly Lazy<Texture2D> MelodyTexture = new(() => PixelCanvas.Later("room4-melody", 336, 160, false, MakeMelody, repeat: false));
+    private static readonly Lazy<Texture2D> GrimeTexture = new(() => PixelCanvas.Later("room4-grime", 128, 128, false, MakeGrime, repeat: false));
+    private static readonly Lazy<Texture2D> RadioNoteTexture = new(() => PixelCanvas.Later("room4-radio-note", 256, 128, true, MakeRadioNote, repeat: false));
+    private static readonly Lazy<Texture2D> DotsTexture = new(() => PixelCanvas.Later("room4-dots", DotCell * Room4.DotDigits.Length, 112, false, () => MakeDots(false), repeat: false));
+    private static readonly Lazy<Texture2D> DrawnTexture = new(() => PixelCanvas.Later("room4-drawn", DotCell * Room4.DotDigits.Length, 112, false, () => MakeDots(true), repeat: false));
 
     /// <summary>The whiteboard's staff with the six coloured notes in the order of <see cref="Room4.XylophoneOrder"/>.</summary>
     public static Texture2D Notes => NotesTexture.Value;
@@ -63,9 +50,10 @@ public static class Room4Art
     public static Texture2D Drawn => DrawnTexture.Value;
 
     /// <summary>A painted portrait of a composer; the seed varies wig, coat and background.</summary>
-    public static Texture2D Portrait(int seed) => Portraits.GetOrAdd(seed, static s => new Lazy<Texture2D>(() => PaintPortrait(s))).Value;
+    public static Texture2D Portrait(int seed) =>
+        Portraits.GetOrAdd(seed, static s => PixelCanvas.Later($"room4-portrait-{s}", 96, 128, true, () => PaintPortrait(s), repeat: false));
 
-    private static Texture2D PaintPortrait(int seed)
+    private static PixelCanvas PaintPortrait(int seed)
     {
         const int w = 96;
         const int h = 128;
@@ -87,7 +75,7 @@ public static class Room4Art
         c.Line(new Vector2(48, 50), new Vector2(46, 58), 1.5f, new Color(0.7f, 0.5f, 0.42f));
         c.Line(new Vector2(42, 64), new Vector2(54, 64), 1.8f, new Color(0.6f, 0.3f, 0.3f));
         c.Speckle(new Color(0f, 0f, 0f, 0.2f), 0.05f, seed + 40);
-        return c.ToTexture($"room4-portrait-{seed}", repeat: false);
+        return c;
     }
 
     private static void Staff(PixelCanvas c, float left, float right, float top, float gap, Color ink)
@@ -104,7 +92,7 @@ public static class Room4Art
         c.Line(new Vector2(x + (gap * 0.65f), y), new Vector2(x + (gap * 0.65f), y - (gap * 3.2f)), 2f, ink);
     }
 
-    private static Texture2D MakeNotes()
+    private static PixelCanvas MakeNotes()
     {
         // Six notes on a staff, each in its bar's colour and at its bar's pitch.
         const int w = 384;
@@ -124,25 +112,55 @@ public static class Room4Art
         }
 
         c.Line(new Vector2(w - 22, top), new Vector2(w - 22, top + (4 * gap)), 3f, ink);
-        return c.ToTexture("room4-notes", repeat: false);
+        return c;
     }
+
+    // The treble clef as one pen stroke, in steps of the staff (x to the right of the clef's
+    // stem, y up from the bottom line) with the pen's width at each point: the curl round the
+    // second line (the G), the bowl under it, the swing up to the loop over the top line, the
+    // stem straight down through it all and the hook below, ending in a dot.
+    private static readonly (float X, float Y, float Width)[] ClefStroke =
+    [
+        (0.32f, 0.9f, 0.12f), (0.22f, 1.42f, 0.12f), (-0.3f, 1.55f, 0.15f), (-0.78f, 1f, 0.24f),
+        (-0.6f, 0.12f, 0.27f), (0.05f, -0.2f, 0.22f), (0.75f, 0.1f, 0.16f), (1.08f, 0.85f, 0.14f),
+        (0.9f, 1.7f, 0.14f), (0.35f, 2.3f, 0.2f), (-0.2f, 2.9f, 0.26f), (-0.52f, 3.55f, 0.24f),
+        (-0.5f, 4.35f, 0.18f), (-0.25f, 5.05f, 0.14f), (0.08f, 5.55f, 0.12f), (0.32f, 5.45f, 0.12f),
+        (0.3f, 4.95f, 0.13f), (0.12f, 4.3f, 0.15f), (0.1f, 3.5f, 0.15f), (0.12f, 2f, 0.15f),
+        (0.16f, 0.5f, 0.15f), (0.2f, -0.8f, 0.15f), (0.12f, -1.35f, 0.14f), (-0.2f, -1.6f, 0.13f),
+        (-0.52f, -1.5f, 0.13f),
+    ];
 
     private static void Clef(PixelCanvas c, float x, float top, float gap, Color ink)
     {
-        var points = new List<Vector2>();
-        for (var i = 0; i <= 40; i++)
+        Vector2 At(float sx, float sy) => new(x + (sx * gap), top + (4 * gap) - (sy * gap));
+
+        // A smooth curve through the points (Catmull-Rom), drawn in short pieces whose width
+        // follows the pen's.
+        const int steps = 8;
+        var previous = ClefStroke[0];
+        for (var i = 0; i + 1 < ClefStroke.Length; i++)
         {
-            var t = i / 40f;
-            var a = t * MathF.PI * 3.2f;
-            var r = gap * (1.6f - (t * 1.2f));
-            points.Add(new Vector2(x + (MathF.Sin(a) * r * 0.6f), top + (gap * 2.6f) - (MathF.Cos(a) * r) + (t * gap)));
+            var p0 = ClefStroke[Math.Max(0, i - 1)];
+            var p1 = ClefStroke[i];
+            var p2 = ClefStroke[i + 1];
+            var p3 = ClefStroke[Math.Min(ClefStroke.Length - 1, i + 2)];
+            for (var s = 1; s <= steps; s++)
+            {
+                var t = s / (float)steps;
+                var next = (CatmullRom(p0.X, p1.X, p2.X, p3.X, t), CatmullRom(p0.Y, p1.Y, p2.Y, p3.Y, t), CatmullRom(p0.Width, p1.Width, p2.Width, p3.Width, t));
+                c.Line(At(previous.X, previous.Y), At(next.Item1, next.Item2), MathF.Max(1.6f, (previous.Width + next.Item3) / 2 * gap), ink);
+                previous = next;
+            }
         }
 
-        c.Polyline(points, 2.5f, ink);
-        c.Line(new Vector2(x, top - gap), new Vector2(x, top + (5 * gap)), 2.5f, ink);
+        var dot = At(-0.45f, -1.2f);
+        c.FillEllipse(dot.X, dot.Y, gap * 0.32f, gap * 0.32f, ink);
     }
 
-    private static Texture2D MakeMelody()
+    private static float CatmullRom(float p0, float p1, float p2, float p3, float t) =>
+        0.5f * ((2 * p1) + ((p2 - p0) * t) + (((2 * p0) - (5 * p1) + (4 * p2) - p3) * t * t) + ((-p0 + (3 * p1) - (3 * p2) + p3) * t * t * t));
+
+    private static PixelCanvas MakeMelody()
     {
         // The twelve keys of the piano's octave, as the player sees them from the stool, with
         // the melody's keys numbered; then the whole picture flipped, as a mirror shows it.
@@ -186,10 +204,10 @@ public static class Room4Art
         var sheen = new Color(1f, 1f, 1f, 0.22f);
         glass.Line(new Vector2(0, 74), new Vector2(74, 0), 16f, sheen);
         glass.Line(new Vector2(0, 100), new Vector2(100, 0), 7f, sheen);
-        return glass.ToTexture("room4-melody", repeat: false);
+        return glass;
     }
 
-    private static Texture2D MakeGrime()
+    private static PixelCanvas MakeGrime()
     {
         const int size = 128;
         var c = new PixelCanvas(size, size, new Color(0.32f, 0.26f, 0.18f, 0.0f));
@@ -204,10 +222,10 @@ public static class Room4Art
             }
         }
 
-        return c.ToTexture("room4-grime", repeat: false);
+        return c;
     }
 
-    private static Texture2D MakeRadioNote()
+    private static PixelCanvas MakeRadioNote()
     {
         const int w = 256;
         const int h = 128;
@@ -234,18 +252,17 @@ public static class Room4Art
             c.StrokeRect(x - 11, top + (4 * gap) + 13, 22, 22, 2.2f, ink);
         }
 
-        return c.ToTexture("room4-radio-note", repeat: false);
+        return c;
     }
 
-    private static Texture2D MakeDots(bool drawn)
+    private static PixelCanvas MakeDots(bool drawn)
     {
-        const int cell = 72;
-        var digits = Room4.DotDigits;
-        var c = new PixelCanvas(cell * digits.Length, 112, new Color(0, 0, 0, 0));
+                var digits = Room4.DotDigits;
+        var c = new PixelCanvas(DotCell * digits.Length, 112, new Color(0, 0, 0, 0));
         var ink = new Color(0.08f, 0.10f, 0.30f);
         for (var i = 0; i < digits.Length; i++)
         {
-            var origin = new Vector2((i * cell) + 16, 16);
+            var origin = new Vector2((i * DotCell) + 16, 16);
             Vector2 At(Vector2 p) => origin + new Vector2(p.X * 40, p.Y * 80);
             foreach (var stroke in Room2Art.DigitStrokes(digits[i]))
             {
@@ -265,6 +282,6 @@ public static class Room4Art
             c.FillEllipse(origin.X + 20, origin.Y + 62, 4.5f, 4.5f, new Color(0.05f, 0.05f, 0.05f));
         }
 
-        return c.ToTexture(drawn ? "room4-drawn" : "room4-dots", repeat: false);
+        return c;
     }
 }

@@ -129,8 +129,10 @@ public static class Room4Piano
         // On the lid near the south end and near its front edge, turned to face the close-up's camera.
         var box = Furniture.LiddedBox(piano, "MusicBox", new Vector3(0.625f, BodyTop + 0.025f, MusicBoxX - PianoX), -30, new Vector3(0.22f, 0.11f, 0.15f), Palette.DarkWood, Palette.Wood);
         var inside = WorldKit.Group(box, "Contents", Vector3.Zero);
-        WorldKit.Box(inside, "Comb", new Vector3(0.03f, 0.025f, 0.03f), new Vector3(0.1f, 0.01f, 0.03f), Palette.Steel);
-        WorldKit.Shape(inside, "Drum", Meshes.Rod, Palette.Brass, new Vector3(0.03f, 0.03f, -0.01f), new Vector3(0, 0, 90), new Vector3(0.03f, 0.1f, 0.03f));
+        // The comb and the drum sit to the right, the card to the left, so that each shows (and
+        // takes its own tap) clear of the other.
+        WorldKit.Box(inside, "Comb", new Vector3(0.045f, 0.025f, 0.03f), new Vector3(0.1f, 0.01f, 0.03f), Palette.Steel);
+        WorldKit.Shape(inside, "Drum", Meshes.Rod, Palette.Brass, new Vector3(0.045f, 0.03f, -0.01f), new Vector3(0, 0, 90), new Vector3(0.03f, 0.1f, 0.03f));
         // Raised on the comb and tipped up, so the box's rim does not hide its writing.
         var note = WorldKit.Group(inside, "Note", new Vector3(-0.03f, 0.06f, 0.0f), new Vector3(-25, -8, 0));
         WorldKit.Box(note, "Paper", Vector3.Zero, new Vector3(0.13f, 0.003f, 0.085f), Palette.Paper);

@@ -10,19 +10,19 @@ namespace Chalkdust.Game.Content.World;
 /// </summary>
 public static class Textures
 {
-    private static readonly Lazy<Texture2D> WoodTexture = new(() => MakeWood(11));
-    private static readonly Lazy<Texture2D> PlankTexture = new(MakePlanks);
-    private static readonly Lazy<Texture2D> LinoleumTexture = new(MakeLinoleum);
-    private static readonly Lazy<Texture2D> PlasterTexture = new(MakePlaster);
-    private static readonly Lazy<Texture2D> CeilingTexture = new(MakeCeiling);
-    private static readonly Lazy<Texture2D> ChalkboardTexture = new(MakeChalkboard);
-    private static readonly Lazy<Texture2D> MetalTexture = new(MakeMetal);
-    private static readonly Lazy<Texture2D> FabricTexture = new(MakeFabric);
-    private static readonly Lazy<Texture2D> TileTexture = new(MakeTiles);
-    private static readonly Lazy<Texture2D> PaperTexture = new(MakePaper);
-    private static readonly Lazy<Texture2D> LaminateTexture = new(MakeLaminate);
-    private static readonly Lazy<Texture2D> CorkTexture = new(MakeCork);
-    private static readonly Lazy<Texture2D> UprightWoodTexture = new(MakeUprightWood);
+    private static readonly Lazy<Texture2D> WoodTexture = Surface("wood", 128, () => MakeWood(11));
+    private static readonly Lazy<Texture2D> PlankTexture = Surface("planks", 128, MakePlanks);
+    private static readonly Lazy<Texture2D> LinoleumTexture = Surface("linoleum", 128, MakeLinoleum);
+    private static readonly Lazy<Texture2D> PlasterTexture = Surface("plaster", 128, MakePlaster);
+    private static readonly Lazy<Texture2D> CeilingTexture = Surface("ceiling", 128, MakeCeiling);
+    private static readonly Lazy<Texture2D> ChalkboardTexture = Surface("chalkboard", 256, MakeChalkboard);
+    private static readonly Lazy<Texture2D> MetalTexture = Surface("metal", 128, MakeMetal);
+    private static readonly Lazy<Texture2D> FabricTexture = Surface("fabric", 64, MakeFabric);
+    private static readonly Lazy<Texture2D> TileTexture = Surface("tiles", 64, MakeTiles);
+    private static readonly Lazy<Texture2D> PaperTexture = Surface("paper", 64, MakePaper);
+    private static readonly Lazy<Texture2D> LaminateTexture = Surface("laminate", 64, MakeLaminate);
+    private static readonly Lazy<Texture2D> CorkTexture = Surface("cork", 64, MakeCork);
+    private static readonly Lazy<Texture2D> UprightWoodTexture = Surface("upright-wood", 128, MakeUprightWood);
 
     private static readonly Lazy<Texture2D>[] All =
     [
@@ -31,17 +31,18 @@ public static class Textures
     ];
 
     /// <summary>
-    /// Makes every texture now, one after another on the calling thread, for a start that is
-    /// about to build the school: its builder, on a thread of its own, then finds them made, or
-    /// makes the one it needs first itself (or waits for the one being made). Each is still made
-    /// once, and the same, whichever thread makes it. Not side by side: on a busy machine a
-    /// burst of threads takes the processors the window that opens meanwhile needs.
+    /// Paints every texture now, one after another on the calling thread, for a start that is
+    /// about to show the school: the first view then finds them painted, or paints the one it
+    /// needs first itself (or waits for the one being painted). Each is still painted once, and
+    /// the same, whichever thread paints it. Not side by side: on a busy machine a burst of
+    /// threads takes the processors the window that opens meanwhile needs. Otherwise each is
+    /// painted when it is first uploaded, and one that is never seen never is.
     /// </summary>
     public static void MakeAll()
     {
         foreach (var texture in All)
         {
-            _ = texture.Value;
+            texture.Value.PaintNow();
         }
     }
 
@@ -83,6 +84,10 @@ public static class Textures
 
     /// <summary>A finer wood grain running along v (up a door's face), grey.</summary>
     public static Texture2D UprightWood => UprightWoodTexture.Value;
+
+    // Every surface texture is fully opaque; each is painted when its pixels are first needed.
+    private static Lazy<Texture2D> Surface(string name, int size, Func<Texture2D> make) =>
+        new(() => new Texture2D(name, size, size, () => make().Rgba, opaque: true));
 
     private static Texture2D MakeUprightWood()
     {

@@ -17,13 +17,13 @@ public static class WallArt
     /// <summary>How many different hall notices there are.</summary>
     public const int NoticeCount = 6;
 
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new();
+    private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
     private static readonly Color Sheet = new(0.97f, 0.96f, 0.91f);
     private static readonly Color Pencil = new(0.25f, 0.22f, 0.2f);
 
     /// <summary>A child's crayon drawing on white paper, one of <see cref="DrawingCount"/> (a fish, a flower bed, a cat, a butterfly, an apple tree, a snail).</summary>
     public static Sprite ChildDrawing(int variant) =>
-        Cached($"child-drawing-{variant % DrawingCount}", () =>
+        Cached($"child-drawing-{variant % DrawingCount}", 96, 128, true, () =>
         {
             var c = new PixelCanvas(96, 128, Sheet);
             var seed = variant * 7;
@@ -123,7 +123,7 @@ public static class WallArt
 
     /// <summary>A world map without names: blue seas, green and tan land, faint lines of latitude.</summary>
     public static Sprite WorldMap() =>
-        Cached("world-map", () =>
+        Cached("world-map", 192, 128, true, () =>
         {
             var c = new PixelCanvas(192, 128, new Color(0.55f, 0.75f, 0.9f));
             for (var y = 16; y < 128; y += 24)
@@ -145,7 +145,7 @@ public static class WallArt
 
     /// <summary>A hall notice, one of <see cref="NoticeCount"/>: a coloured heading band, a picture (a book, a bicycle, a runner, a toothbrush, a leaf, a watering can) and lines of small print.</summary>
     public static Sprite Notice(int variant) =>
-        Cached($"notice-{variant % NoticeCount}", () =>
+        Cached($"notice-{variant % NoticeCount}", 96, 128, true, () =>
         {
             var k = variant % NoticeCount;
             var bg = Color.Lerp(new Color(0.98f, 0.94f, 0.75f), new Color(0.8f, 0.9f, 0.98f), k % 2);
@@ -220,7 +220,7 @@ public static class WallArt
 
     /// <summary>A palm tree drawn in chalk on a clear background, for a blackboard.</summary>
     public static Sprite ChalkPalm() =>
-        Cached("chalk-palm", () =>
+        Cached("chalk-palm", 96, 128, false, () =>
         {
             var c = new PixelCanvas(96, 128, Color.Clear);
             var chalk = new Color(0.93f, 0.94f, 0.9f, 0.9f);
@@ -237,7 +237,7 @@ public static class WallArt
 
     /// <summary>A row of pressed vent slots for a steel locker door.</summary>
     public static Sprite LockerVents() =>
-        Cached("locker-vents", () =>
+        Cached("locker-vents", 176, 40, false, () =>
         {
             var c = new PixelCanvas(176, 40, Color.Clear);
             for (var i = 0; i < 4; i++)
@@ -249,7 +249,7 @@ public static class WallArt
             return c;
         });
 
-    // Painted once, by the first thread to ask; another that asks meanwhile waits for that one.
-    private static Sprite Cached(string name, Func<PixelCanvas> paint) =>
-        Cache.GetOrAdd(name, static (n, paint) => new Lazy<Sprite>(() => new Sprite(n, paint().ToTexture(n, repeat: false))), paint).Value;
+    // One sprite per name; its picture is painted when it is first needed (see PixelCanvas.Later).
+    private static Sprite Cached(string name, int width, int height, bool opaque, Func<PixelCanvas> paint) =>
+        Cache.GetOrAdd(name, static (n, recipe) => new Sprite(n, PixelCanvas.Later(n, recipe.width, recipe.height, recipe.opaque, recipe.paint, repeat: false)), (width, height, opaque, paint));
 }

@@ -56,6 +56,44 @@ public sealed class ItemModelFaceTests
         Assert.DoesNotContain(proud, s => hole.Any(t => Overlap(s, t)));
     }
 
+    /// <summary>What runs through a key's bow (its hole, the old key's cross) and the part it runs through.</summary>
+    public static TheoryData<Item.Type, string, string> ThroughTheBow => new()
+    {
+        { Item.Type.HallKey, "CrossH", "RingHole" },
+        { Item.Type.HallKey, "CrossV", "RingHole" },
+        { Item.Type.HallKey, "RingHole", "Ring" },
+        { Item.Type.Room3Key, "BowHole", "Bow" },
+        { Item.Type.Room2_tanaKey, "BowHole", "Bow" },
+        { Item.Type.Room4Key, "BowHole", "Bow" },
+        { Item.Type.MiniKey, "BowHole", "Bow" },
+        { Item.Type.EnpituKey, "BowHole", "Bow" },
+    };
+
+    /// <summary>
+    /// Turned round in the inspection panel, a key shows its bow from the back as from the front:
+    /// what runs through the bow stands out of both its faces, not out of the front one alone,
+    /// where the part it runs through would hide it from behind.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ThroughTheBow))]
+    public void What_runs_through_a_keys_bow_shows_from_both_sides(Item.Type kind, string inner, string outer)
+    {
+        var model = ItemModels.Build(kind);
+        var parts = model.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.Mesh is not null).ToArray();
+        var a = Depth(parts.Single(r => r.GameObject.Name == inner));
+        var b = Depth(parts.Single(r => r.GameObject.Name == outer));
+
+        Assert.True(a.Front < b.Front && a.Back > b.Back, $"{inner} spans {a.Front:0.###} to {a.Back:0.###} in depth, {outer} {b.Front:0.###} to {b.Back:0.###}");
+    }
+
+    // How far a part reaches towards the viewer (-z) and away, in the space its model is posed in.
+    private static (float Front, float Back) Depth(MeshRenderer part)
+    {
+        Matrix4x4.Invert(part.Transform.Parent!.WorldMatrix, out var toPose);
+        var zs = part.Mesh!.Positions.Select(p => Vector3.Transform(p, part.Transform.WorldMatrix * toPose).Z).ToArray();
+        return (zs.Min(), zs.Max());
+    }
+
     private static bool SameLook(Material? a, Material? b) =>
         a?.Color == b?.Color && a?.Texture == b?.Texture;
 

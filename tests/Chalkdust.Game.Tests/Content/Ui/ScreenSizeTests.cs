@@ -26,6 +26,14 @@ public sealed class ScreenSizeTests
     private static readonly (string Name, Action<HeadlessHost> Open)[] Screens =
     [
         ("title", h => Title(h)),
+        ("title, the longest standing", h =>
+        {
+            Title(h);
+            var standing = h.Get<UIText>("TitleUI/Continue/Standing");
+            var total = ContinueStanding.PuzzleCount;
+            var hours = 36_000.0 + 3_540.0;
+            standing.Text = new[] { ContinueStanding.Line(total, hours), ContinueStanding.EscapedLine(total, hours) }.MaxBy(line => FontMetrics.Game.Width(line, standing.FontSize)) ?? "";
+        }),
         ("start over", h =>
         {
             Title(h);
@@ -57,6 +65,24 @@ public sealed class ScreenSizeTests
             InGame(h);
             Assert.True(h.Click("GameUI/HintButton"));
             h.Advance(0.3);
+        }),
+        ("hints, the longest hint and answer shown", h =>
+        {
+            InGame(h);
+            Assert.True(h.Click("GameUI/HintButton"));
+            h.Advance(0.3);
+            var rows = Game.Content.Hints.HintTexts.Rows;
+            var longest = Enumerable.Range(0, rows.Count).MaxBy(i => FontMetrics.Game.Width(rows[i].Hint + rows[i].Answer, 24));
+            var manager = Game.Hints.HintManager.Instance!;
+            foreach (var panel in manager.HintPanel)
+            {
+                panel.SetActive(false);
+            }
+
+            manager.HintPanel[longest].SetActive(true);
+            manager.HintObj[longest].SetActive(true);
+            manager.AnswerObj[longest].SetActive(true);
+            h.Step();
         }),
         ("notebook", h =>
         {

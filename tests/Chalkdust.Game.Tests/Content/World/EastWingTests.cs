@@ -18,7 +18,7 @@ public sealed class EastWingTests
         host.Scene.Find(path) ?? throw new Xunit.Sdk.XunitException($"{path} is missing");
 
     [Theory]
-    [InlineData("School/Hall/ExitDoor/Lock")]
+    [InlineData("School/Hall/ExitDoor/LeftLeaf/Panel/Lock")]
     [InlineData("School/Hall/ExitDoor/LeftLeaf")]
     [InlineData("School/Hall/Sink/Taps/Tap1")]
     [InlineData("School/Hall/Sink/Taps/Tap6")]
