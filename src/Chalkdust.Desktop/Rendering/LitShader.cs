@@ -48,55 +48,6 @@ internal sealed unsafe class LitShader : IDisposable
 
         """;
 
-    // A face seen so nearly edge-on that it is thinner than a pixel on screen (the top of a
-    // clock's rim at eye height, the underside of a window frame seen from below) puts down
-    // only the pixels whose centres it happens to cover: a dashed line along the edge, in the
-    // face's own light, which for a face turned from the lamps is nearly black. Such a face is
-    // shaded as if it turned towards the eye, as the faces beside it that the eye does see, so
-    // those stray pixels take their neighbours' light. How thin it is on screen comes from the
-    // mesh's box (its size along the mesh's own axes, turned and scaled by the model matrix): a
-    // face reaches no farther across itself than the box does. The box overstates a face partly
-    // sunk into a wall or hidden behind another, so the turn fades out only from 3 to 5 pixels
-    // across, and only for a face seen within some 17 degrees of edge-on: a thin leg or wire
-    // seen square on keeps its own light.
-    private const string PixelsAcross = """
-        float pixelsAcross(vec3 n, vec3 at)
-        {
-            vec3 toEye = viewPos - at;
-            float dist = max(length(toEye), 0.0001);
-            vec3 v = toEye / dist;
-            mat3 axes = mat3(matModel);
-            vec3 a0 = axes[0] * meshSize.x;
-            vec3 a1 = axes[1] * meshSize.y;
-            vec3 a2 = axes[2] * meshSize.z;
-            float thinnest = 1.0e9;
-            for (int i = 0; i < 3; i++)
-            {
-                vec3 a = i == 0 ? a0 : (i == 1 ? a1 : a2);
-                // The box's edge laid into the face's plane: a way across the face.
-                vec3 t = a - n * dot(n, a);
-                float tl = length(t);
-                if (tl < 1.0e-3 * length(a)) continue;
-                t /= tl;
-                float across = abs(dot(t, a0)) + abs(dot(t, a1)) + abs(dot(t, a2));
-                // Seen from the eye, that way across is foreshortened by its angle to the view.
-                float seen = length(t - v * dot(t, v));
-                thinnest = min(thinnest, across * seen / dist * pixelsPerRadian);
-            }
-            return thinnest;
-        }
-
-        """;
-
-    private const string EdgeOn = """
-        vec3 edgeOnNormal(vec3 n, vec3 v, float pixelsAcross)
-        {
-            float keep = max(smoothstep(3.0, 5.0, pixelsAcross), smoothstep(0.15, 0.3, abs(dot(n, v))));
-            return keep >= 1.0 ? n : normalize(mix(v, n, keep));
-        }
-
-        """;
-
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -114,22 +65,18 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 frameLightDirection[12];
         uniform vec4 frameLightColor[12];
         uniform vec4 frameLightCone[12];
-        uniform vec3 meshSize;
-        uniform float pixelsPerRadian;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragVertexLight;
-        out float fragAcross;
 
-        """ + LightFall + PixelsAcross + EdgeOn + """
+        """ + LightFall + """
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * tiling;
             fragNormal = mat3(matNormal) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-            fragAcross = pixelsAcross(normalize(fragNormal), fragPosition);
             // The lights past the strongest few on this surface, as the pixels would take them
             // but without highlights, bits of vertexLights in the frame's order.
             vec3 sum = vec3(0.0);
@@ -137,7 +84,6 @@ internal sealed unsafe class LitShader : IDisposable
             {
                 vec3 n = normalize(fragNormal);
                 if (twoSided == 1 && dot(n, viewPos - fragPosition) < 0.0) n = -n;
-                n = edgeOnNormal(n, normalize(viewPos - fragPosition), fragAcross);
                 for (int i = 0; i < 12; i++)
                 {
                     if ((vertexLights & (1 << i)) == 0) continue;
@@ -152,11 +98,13 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
+        // Within some 17 degrees of edge-on, a face is marked for the edge pass to mend.
+        #define EDGE_ON 0.3
+        #define EDGE_ON_MARK (254.0 / 255.0)
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragVertexLight;
-        in float fragAcross;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
@@ -167,6 +115,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform int markEdgeOn;
         uniform int lightCount;
         uniform vec4 lightPosition[4];
         uniform vec4 lightDirection[4];
@@ -174,7 +123,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 lightCone[4];
         out vec4 finalColor;
 
-        """ + LightFall + EdgeOn + """
+        """ + LightFall + """
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * baseColor;
@@ -186,7 +135,6 @@ internal sealed unsafe class LitShader : IDisposable
                 vec3 v = normalize(toView);
                 vec3 n = normalize(fragNormal);
                 if (twoSided == 1 && dot(n, toView) < 0.0) n = -n;
-                n = edgeOnNormal(n, v, fragAcross);
                 vec3 light = ambient + fragVertexLight;
                 vec3 highlight = vec3(0.0);
                 float shininess = 8.0 + 120.0 * clamp(specular, 0.0, 1.0);
@@ -223,6 +171,17 @@ internal sealed unsafe class LitShader : IDisposable
                 rgb = mix(rgb, fogColor, f);
             }
             finalColor = vec4(rgb, albedo.a);
+            if (markEdgeOn == 1)
+            {
+                // The face's own plane, not the smoothed normal: a round thing's sides are no
+                // more edge-on for being shaded round.
+                vec3 face = cross(dFdx(fragPosition), dFdy(fragPosition));
+                float across = length(face);
+                if (across > 0.0 && abs(dot(face / across, normalize(viewPos - fragPosition))) < EDGE_ON)
+                {
+                    finalColor.a *= EDGE_ON_MARK;
+                }
+            }
         }
         """;
 
@@ -246,8 +205,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int frameLightDirection;
     private readonly int frameLightColor;
     private readonly int frameLightCone;
-    private readonly int meshSize;
-    private readonly int pixelsPerRadian;
+    private readonly int markEdgeOn;
     private readonly Vector4[] positions = new Vector4[PerSurface];
     private readonly Vector4[] directions = new Vector4[PerSurface];
     private readonly Vector4[] colors = new Vector4[PerSurface];
@@ -288,8 +246,7 @@ internal sealed unsafe class LitShader : IDisposable
         frameLightDirection = Location("frameLightDirection");
         frameLightColor = Location("frameLightColor");
         frameLightCone = Location("frameLightCone");
-        meshSize = Location("meshSize");
-        pixelsPerRadian = Location("pixelsPerRadian");
+        markEdgeOn = Location("markEdgeOn");
     }
 
     public Shader Shader { get; }
@@ -366,23 +323,15 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>
-    /// Sets how many pixels the view's target gives an angle of one radian at its middle, from
-    /// the GL projection and the target's height in pixels: how thin a face looks on screen.
+    /// Whether the surfaces drawn next mark, in the alpha channel, the pixels of faces seen
+    /// nearly edge-on, for <see cref="EdgeSmoothing"/> to mend where they make a line one pixel
+    /// thin (see there). Only for a target that pass reads and whose alpha nothing else does.
     /// </summary>
-    public void SetView(Matrix4x4 projection, float pixelHeight)
-    {
-        // The projection's y scale is 1 / tan(half the field of view).
-        var s = pixelHeight * 0.5f * projection.M22;
-        Raylib.SetShaderValue(Shader, pixelsPerRadian, &s, ShaderUniformDataType.Float);
-    }
+    public void MarkEdgeOn(bool mark) => SetInt(markEdgeOn, mark ? 1 : 0);
 
-    /// <summary>
-    /// Sets one surface's look before it is drawn; <paramref name="meshBox"/> is its mesh's
-    /// box in the mesh's own units, which tells how far its faces can reach across themselves.
-    /// </summary>
-    public void SetSurface(Vector4 color, Vector3 emissionRgb, bool isUnlit, float specularAmount, Vector2 uvTiling, bool isTwoSided, Vector3 meshBox)
+    /// <summary>Sets one surface's look before it is drawn.</summary>
+    public void SetSurface(Vector4 color, Vector3 emissionRgb, bool isUnlit, float specularAmount, Vector2 uvTiling, bool isTwoSided)
     {
-        Set(meshSize, meshBox);
         Set(baseColor, color);
         Set(emission, emissionRgb);
         SetInt(unlit, isUnlit ? 1 : 0);

@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullGlFrontFaces = 0;
     private const int CullGlBackFaces = 1;
+    private const int GlZero = 0;
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
@@ -80,6 +81,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int lightsMax;
     private Frustum frustum;
     private bool culling;
+    private bool markingEdgeOn;
     private RectF lastRect;
     // With start-up traced, the steps of the first main view drawn in full are marked one by one.
     private bool traceFirstView = StartupTrace.Enabled;
@@ -390,7 +392,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         shader.SetFrame(eye, key.Ambient, key.FogColor, fog, lights);
-        DrawCollected(key.Projection, key.View, keepAlpha: false, PixelHeight(runtime, ViewSize(runtime, whole)));
+        DrawCollected(key.Projection, key.View, keepAlpha: false);
         if (!whole)
         {
             EndRect();
@@ -401,7 +403,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void RenderToPicture(GameRuntime runtime, RectF view, bool whole, Raylib_cs.Color background, Vector3 eye, in ViewKey key, Vector2 fog, RenderTexture2D into)
     {
         EdgeSmoothing.BeginTarget(scratch, runtime.ScreenSize);
+        MarkEdgeOn(true);
         DrawWorld(runtime, view, whole, background, eye, key, fog);
+        MarkEdgeOn(false);
         Raylib.EndTextureMode();
         EdgeSmoothing.BeginTarget(into, runtime.ScreenSize);
         smoothing.Apply(scratch, new Rectangle(0, 0, scratch.Texture.Width, scratch.Texture.Height), new Rectangle(0, 0, runtime.ScreenSize.X, runtime.ScreenSize.Y), antiAliasing == AntiAliasing.Fxaa);
@@ -478,7 +482,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(ground);
         EndRect();
         BeginRect(runtime, rect);
+        MarkEdgeOn(true);
         DrawView(runtime, camera, environment, viewSize);
+        MarkEdgeOn(false);
         EndRect();
         Raylib.EndTextureMode();
         var region = new Rectangle(MathF.Round(rect.X * k), MathF.Round(rect.Y * k), MathF.Round(rect.Width * k), MathF.Round(rect.Height * k));
@@ -562,12 +568,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         AssignLights();
         var fog = environment.FogStart > 0 ? new Vector2(environment.FogStart, environment.FogEnd) : Vector2.Zero;
         shader.SetFrame(eye, ColorConvert.ToRgb(environment.Ambient), ColorConvert.ToRgb(environment.FogColor), fog, lights);
-        DrawCollected(ViewMath.Projection(camera, viewSize), ViewMath.View(camera), keepAlpha: false, PixelHeight(runtime, viewSize));
+        DrawCollected(ViewMath.Projection(camera, viewSize), ViewMath.View(camera), keepAlpha: false);
     }
-
-    /// <summary>How many of the window's pixels a view of <paramref name="viewSize"/> (in UI units) stands tall.</summary>
-    private static float PixelHeight(GameRuntime runtime, Vector2 viewSize) =>
-        viewSize.Y * (Raylib.GetRenderHeight() / MathF.Max(1f, runtime.ScreenSize.Y));
 
     /// <summary>
     /// Gathers what a model template draws (its hierarchy placed by its own transforms) and
@@ -600,18 +602,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <paramref name="rig"/> (its own lights are left dark), keeping coverage in the alpha
     /// channel so the picture can stand on a clear background.
     /// </summary>
-    public void DrawCollectedModel(Vector3 eye, Quaternion rotation, Matrix4x4 projection, float pixelHeight, IReadOnlyList<Light> rig, Vector3 ambientRgb)
+    public void DrawCollectedModel(Vector3 eye, Quaternion rotation, Matrix4x4 projection, IReadOnlyList<Light> rig, Vector3 ambientRgb)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         lights.Choose(rig, eye, forward);
         AssignLights();
         shader.SetFrame(eye, ambientRgb, Vector3.Zero, Vector2.Zero, lights);
-        DrawCollected(projection, ViewMath.View(eye, rotation), keepAlpha: true, pixelHeight);
+        DrawCollected(projection, ViewMath.View(eye, rotation), keepAlpha: true);
     }
 
-    private void DrawCollected(Matrix4x4 projection, Matrix4x4 view, bool keepAlpha, float pixelHeight)
+    private void DrawCollected(Matrix4x4 projection, Matrix4x4 view, bool keepAlpha)
     {
-        shader.SetView(projection, pixelHeight);
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
@@ -637,7 +638,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         FinishNewTexts();
         Step("texts made");
         SortBackToFront();
-        if (!keepAlpha)
+        if (markingEdgeOn)
+        {
+            // See-through surfaces blend their colour but leave the alpha channel as the opaque
+            // ones marked it, so a face seen edge-on behind glass is still found.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        }
+        else if (!keepAlpha)
         {
             Rlgl.SetBlendMode(BlendMode.Alpha);
         }
@@ -657,6 +665,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
+    }
+
+    /// <summary>
+    /// Whether what is drawn next, into the scratch target the edge pass reads, marks the faces
+    /// seen edge-on in its alpha channel (<see cref="LitShader.MarkEdgeOn"/>), which nothing else
+    /// reads there.
+    /// </summary>
+    private void MarkEdgeOn(bool mark)
+    {
+        markingEdgeOn = mark;
+        shader.MarkEdgeOn(mark);
     }
 
     /// <summary>Frees GPU copies that nothing uses any more.</summary>
@@ -692,7 +711,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
         }
 
-        shader.SetSurface(item.Color, item.Emission, item.Unlit, item.Specular, item.Tiling, item.TwoSided, item.Mesh.BoundsMax - item.Mesh.BoundsMin);
+        shader.SetSurface(item.Color, item.Emission, item.Unlit, item.Specular, item.Tiling, item.TwoSided);
         if (!item.Unlit)
         {
             var kept = lights.Strongest(item.Lights, item.BoundsMin, item.BoundsMax, LitShader.PerSurface);

@@ -111,7 +111,7 @@ internal sealed unsafe class SpriteStudio : IDisposable
             var aspect = texture.Width / (float)texture.Height;
             var eye = Frame(bounds.Min, bounds.Max, aspect, out var near, out var far);
             var projection = Raymath.MatrixPerspective(FieldOfView * MathF.PI / 180f, aspect, near, far);
-            renderer.DrawCollectedModel(eye, Quaternion.Identity, projection, texture.Height * scale, rig, Ambient);
+            renderer.DrawCollectedModel(eye, Quaternion.Identity, projection, rig, Ambient);
         }
 
         Raylib.EndTextureMode();
