@@ -4,8 +4,8 @@
 #   game: the desktop program from process start through its first frame of the Game scene
 #   bare: tools/Chalkdust.BareWindow, a window that draws one texture for a frame
 # Both are built as the downloads are (tools/package.sh: one self-contained file for this
-# machine, the code compiled ahead of time, .NET trimmed: both projects ask for the same in
-# their project files); FORM=build measures the plain
+# machine, the code compiled ahead of time into one composite image with .NET's, .NET trimmed:
+# both projects ask for the same in their project files); FORM=build measures the plain
 # `dotnet build` outputs instead, run through `dotnet`.
 # Needs a display (under CI: xvfb-run -a sh bench/start-and-memory.sh) and /usr/bin/time.
 # CHALKDUST_STARTUP_TRACE=1 in the environment has the game say where its start-up time goes.

@@ -46,10 +46,11 @@ public sealed class ProgramTests
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
             // The scene is built beside the window, so only each side's own order is fixed.
             AssertInOrder(run.Errors, "main", "game installed", "scene Game loaded", "game prepared", "game side ready", "frame 1", "frame 2");
-            AssertInOrder(run.Errors, "main", "window open", "font", "game side ready");
+            AssertInOrder(run.Errors, "main", "window opening", "window open", "font", "game side ready");
             // On Linux the marking thread's own times come before the step.
             var threadTimes = OperatingSystem.IsLinux() ? @"ran +\d+ ms +queued +\d+ ms +" : "";
-            Assert.Matches(@"start +\d+ ms +heap +[\d.]+ MB +resident +[\d.]+ MB +peak +[\d.]+ MB +" + threadTimes + "frame 1\n", run.Errors);
+            // Then how many methods the runtime has compiled by then.
+            Assert.Matches(@"start +\d+ ms +heap +[\d.]+ MB +resident +[\d.]+ MB +peak +[\d.]+ MB +" + threadTimes + @"jit +\d+ +frame 1\n", run.Errors);
         }
         finally
         {

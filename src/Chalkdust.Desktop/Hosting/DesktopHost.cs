@@ -79,7 +79,10 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var services = (Store: store, Log: log, Ads: ads ?? new NoAdNetwork(), Files: files ?? new MemoryDataFiles());
         var gameSide = Task.Run(() => MakeGameSide(services, mute, prepare));
+        // The typeface is rasterised beside the window opening too; only its upload needs the window.
+        var atlas = Task.Run(FontAtlas.Make);
         var buttonHook = WindowButtonHook.Find();
+        StartupTrace.Mark("window opening");
         try
         {
             OpenWindow(title, antiAliasing);
@@ -90,7 +93,7 @@ internal sealed class DesktopHost : IDisposable
 
             StartupTrace.Mark("button events heard");
 
-            fonts = new FontSet();
+            fonts = new FontSet(atlas.GetAwaiter().GetResult());
             StartupTrace.Mark("font");
             scene = new SceneRenderer(fonts, antiAliasing);
             // One window in the process: the pixels the GPU holds need no second copy here.
@@ -106,6 +109,7 @@ internal sealed class DesktopHost : IDisposable
         }
         catch
         {
+            DropAtlas(atlas);
             DropGameSide(gameSide);
             throw;
         }
@@ -237,6 +241,20 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>After the window failed: lets go of the typeface if it was rasterised and not uploaded.</summary>
+    private static void DropAtlas(Task<FontAtlas> atlas)
+    {
+        try
+        {
+            atlas.GetAwaiter().GetResult().Dispose();
+        }
+#pragma warning disable CA1031 // The window's own failure is what the caller hears about.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
+    }
+
     /// <summary>The window's icon, from the same image the downloads carry; a missing file leaves the default.</summary>
     private static void SetIcon()
     {
@@ -261,7 +279,8 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>
     /// Set when the process ends as soon as this host is disposed (the desktop program): the
     /// renderers' GL objects then go with the window's GL context when it closes, instead of
-    /// being freed one by one first. The game's own shutdown (and what it writes) is the same.
+    /// being freed one by one first, and the game shuts down beside the window closing. The
+    /// game's own shutdown (and what it writes) is the same.
     /// </summary>
     public bool ProcessEndsWithWindow { get; set; }
 
@@ -409,6 +428,34 @@ internal sealed class DesktopHost : IDisposable
     {
         // The game ends as quitting ends it: every behaviour is destroyed, so what writes on
         // the way out does (the play clock's last seconds), while the data files still take it.
+        // The game's side touches neither the window nor GL; when nothing is freed before the
+        // window closes, it shuts down on a worker while the window closes, and the sound
+        // device goes once both are done.
+        if (ProcessEndsWithWindow)
+        {
+            var shutdown = Task.Run(ShutDownGame);
+            Raylib.CloseWindow();
+            StartupTrace.Mark("window closed");
+            shutdown.GetAwaiter().GetResult();
+            audio?.Dispose();
+            StartupTrace.Mark("game shut down and sound let go");
+            return;
+        }
+
+        ShutDownGame();
+        shapes.Dispose();
+        studio.Dispose();
+        fader.Dispose();
+        scene.Dispose();
+        fonts.Dispose();
+        audio?.Dispose();
+        StartupTrace.Mark("renderers and sound let go");
+        Raylib.CloseWindow();
+        StartupTrace.Mark("window closed");
+    }
+
+    private void ShutDownGame()
+    {
         try
         {
             Runtime.Shutdown();
@@ -419,20 +466,6 @@ internal sealed class DesktopHost : IDisposable
         {
             log.Error($"shutdown: {e.Message}");
         }
-
-        if (!ProcessEndsWithWindow)
-        {
-            shapes.Dispose();
-            studio.Dispose();
-            fader.Dispose();
-            scene.Dispose();
-            fonts.Dispose();
-        }
-
-        audio?.Dispose();
-        StartupTrace.Mark("renderers and sound let go");
-        Raylib.CloseWindow();
-        StartupTrace.Mark("window closed");
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ namespace Chalkdust.Desktop.Hosting;
 /// <summary>
 /// Where start-up time and memory go: with <c>CHALKDUST_STARTUP_TRACE=1</c> in the environment,
 /// each step of the way to the first frames is written to standard error with the time since
-/// the process started, the managed heap and the resident memory. With
+/// the process started, the managed heap, the resident memory and how many methods the runtime
+/// has compiled so far (what the code compiled ahead of time did not cover). With
 /// <c>CHALKDUST_STARTUP_TRACE=memory</c> each step also says what the resident memory is made
 /// of (on Linux): anonymous pages, split into the managed heap, C's allocator and the rest,
 /// and the pages of each mapped file, largest first, with how each changed since the step
@@ -35,7 +36,8 @@ internal static class StartupTrace
         using var self = Process.GetCurrentProcess();
         var sinceStart = DateTime.Now - self.StartTime;
         var line = $"start {sinceStart.TotalMilliseconds,7:F0} ms  heap {GC.GetTotalMemory(false) / 1048576.0,6:F1} MB  "
-            + $"resident {self.WorkingSet64 / 1048576.0,6:F1} MB  peak {self.PeakWorkingSet64 / 1048576.0,6:F1} MB  {ThreadTimes()}{step}";
+            + $"resident {self.WorkingSet64 / 1048576.0,6:F1} MB  peak {self.PeakWorkingSet64 / 1048576.0,6:F1} MB  {ThreadTimes()}"
+            + $"jit {System.Runtime.JitInfo.GetCompiledMethodCount(),5}  {step}";
         if (!Breakdown)
         {
             Console.Error.WriteLine(line);

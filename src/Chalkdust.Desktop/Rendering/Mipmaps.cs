@@ -36,33 +36,39 @@ internal static unsafe class Mipmaps
     /// </summary>
     public static Texture2D Load(Image image)
     {
-        if (image.Format == PixelFormat.UncompressedR8G8B8A8)
+        var chain = Chain(image);
+        try
         {
-            return Load(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            return Upload(chain);
         }
-
-        if (image.Format == PixelFormat.UncompressedGrayAlpha)
+        finally
         {
-            var length = ChainLength(image.Width, image.Height, 2, out var levels);
+            chain.Free();
+        }
+    }
+
+    /// <summary>
+    /// The chain <see cref="Load(Image)"/> uploads, in native memory, without touching the GPU:
+    /// safe on any thread. The caller uploads it (<see cref="Upload(NativeChain)"/>) and frees it.
+    /// </summary>
+    public static NativeChain Chain(Image image)
+    {
+        if (image.Format is PixelFormat.UncompressedR8G8B8A8 or PixelFormat.UncompressedGrayAlpha)
+        {
+            var channels = image.Format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 2;
+            var length = ChainLength(image.Width, image.Height, channels, out var levels);
             var chain = (byte*)NativeMemory.Alloc((nuint)length);
-            try
-            {
-                var span = new Span<byte>(chain, length);
-                new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2).CopyTo(span);
-                Build(span, image.Width, image.Height, 2);
-                return Upload(chain, image.Width, image.Height, levels, PixelFormat.UncompressedGrayAlpha);
-            }
-            finally
-            {
-                NativeMemory.Free(chain);
-            }
+            var span = new Span<byte>(chain, length);
+            new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * channels).CopyTo(span);
+            Build(span, image.Width, image.Height, channels);
+            return new NativeChain((nint)chain, image.Width, image.Height, levels, image.Format);
         }
 
         var rgba = Raylib.ImageCopy(image);
         try
         {
             Raylib.ImageFormat(ref rgba, PixelFormat.UncompressedR8G8B8A8);
-            return Load(new ReadOnlySpan<byte>(rgba.Data, rgba.Width * rgba.Height * 4), rgba.Width, rgba.Height);
+            return Chain(rgba);
         }
         finally
         {

@@ -24,23 +24,36 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>Line advance as a share of the font size.</summary>
     public const float LineHeight = 1.2f;
 
-    private const string FontFile = "assets/fonts/LiberationSans-Regular.ttf";
-
+    /// <summary>Loads the typeface here and now (rasterised on this thread, then uploaded).</summary>
     public FontSet()
+        : this(FontAtlas.Make())
     {
-        var path = Path.Combine(AppContext.BaseDirectory, FontFile);
-        if (!File.Exists(path))
-        {
-            throw new FileNotFoundException($"The game's font is missing at {path}.", path);
-        }
+    }
 
-        Font = Raylib.LoadFontEx(path, BaseSize, Codepoints(), 0);
-        // The atlas comes back from the GPU once, to be uploaded again with CPU-made mipmaps.
-        var atlas = Raylib.LoadImageFromTexture(Font.Texture);
-        Raylib.UnloadTexture(Font.Texture);
-        Font.Texture = Rendering.Mipmaps.Load(atlas);
-        Raylib.UnloadImage(atlas);
+    /// <summary>
+    /// Uploads a typeface rasterised beforehand, on any thread (<see cref="FontAtlas.Make"/>):
+    /// opening the window is all this thread waited for. The atlas is this set's from now on.
+    /// </summary>
+    public FontSet(FontAtlas atlas)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        Font = atlas.Upload() ?? LoadWhole(atlas.Path);
         Raylib.SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
+    }
+
+    /// <summary>
+    /// raylib's own way, for a file it can read but could not rasterise here: it falls back to
+    /// its default font where the file is no font at all.
+    /// </summary>
+    private static Font LoadWhole(string path)
+    {
+        var font = Raylib.LoadFontEx(path, BaseSize, FontAtlas.Codepoints(), FontAtlas.Codepoints().Length);
+        // The atlas comes back from the GPU once, to be uploaded again with CPU-made mipmaps.
+        var atlas = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = Rendering.Mipmaps.Load(atlas);
+        Raylib.UnloadImage(atlas);
+        return font;
     }
 
     /// <summary>The loaded font.</summary>
@@ -162,21 +175,4 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadFont(Font);
-
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++)
-        {
-            list.Add(c);
-        }
-
-        for (var c = 160; c < 384; c++)
-        {
-            list.Add(c);
-        }
-
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x20AC]);
-        return [.. list];
-    }
 }

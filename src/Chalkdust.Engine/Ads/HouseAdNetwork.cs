@@ -21,6 +21,11 @@ public sealed class HouseAdNetwork : IAdNetwork, IDisposable
     private readonly HouseAdOptions options;
     private readonly ILog? log;
     private readonly BlockingCollection<Action> work = [];
+
+    // Queued last, by Dispose: the thread leaves its loop on it. Left waiting for the collection
+    // to be completed instead, the thread would be woken by the collection's own cancellation,
+    // an exception thrown and caught inside it, on the way out of every run of the game.
+    private static readonly Action Stop = static () => { };
     private readonly Thread thread;
     private readonly Lock gate = new();
     private readonly HashSet<ITimer> timers = [];
@@ -157,6 +162,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IDisposable
             }
 
             timers.Clear();
+            work.Add(Stop);
         }
 
         work.CompleteAdding();
@@ -366,6 +372,11 @@ public sealed class HouseAdNetwork : IAdNetwork, IDisposable
     {
         foreach (var action in work.GetConsumingEnumerable())
         {
+            if (ReferenceEquals(action, Stop))
+            {
+                return;
+            }
+
             try
             {
                 action();

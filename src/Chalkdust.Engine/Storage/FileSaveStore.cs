@@ -298,6 +298,13 @@ public sealed class FileSaveStore : ISaveStore
     {
         try
         {
+            // Asked first, as it answers for a file not there yet too: a new player's first start
+            // would otherwise throw (and catch) a missing file's exception on the way to the window.
+            if (new FileInfo(path).LinkTarget is null)
+            {
+                return path;
+            }
+
             return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
         }
         catch (Exception e) when (IsFileProblem(e))

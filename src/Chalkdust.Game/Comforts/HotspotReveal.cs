@@ -14,7 +14,8 @@ namespace Chalkdust.Game.Comforts;
 /// reach at this view (found by the same picking as a tap): a ring round the spot's tap point,
 /// open in the middle so what it marks stays in sight, or a frame round a spot the ring would not
 /// mark plainly. Spots whose puzzle is solved get a thin, faint ring. Every marker stays inside
-/// the 3D view and is never smaller than <see cref="SmallestPixels"/>. With "hotspots when idle"
+/// the 3D view, is never smaller than <see cref="SmallestPixels"/>, and sits where a tap at its
+/// middle reaches the spot it marks. With "hotspots when idle"
 /// on, a long time at one view without a tap makes one unsolved spot pulse gently (steady when
 /// motion is reduced) until the next tap.
 /// </summary>
@@ -87,11 +88,19 @@ public sealed class HotspotReveal : Behaviour
     private readonly List<(Vector2 Point, bool Done)> spots = [];
     private readonly List<(RectF Rect, MarkerKind Kind, GameObject Object)> spotRects = [];
     private readonly List<RectF> writing = [];
+    // Which pieces of writing may be a button's symbol: a picture, or a mark of a letter or two
+    // ("+", "-"), rather than words.
+    private readonly List<bool> symbols = [];
+    // What a tap at the middle of each piece of writing reaches (the spot it is on), found when first asked.
+    private readonly Dictionary<int, GameObject?> writers = [];
     // Each marker's centre and size in screen pixels, and whether it is a frame (round-cornered
     // rectangle) rather than a round ring.
     private readonly List<(Vector2 Centre, Vector2 Size, bool Frame)> placed = [];
     private TextMesh3D[] texts = [];
     private SpriteRenderer[] pictures = [];
+    private MeshRenderer[] shapes = [];
+    // The walls, floors, doors and boards of the view, in their own space: writing behind one is not seen.
+    private readonly List<(Matrix4x4 ToLocal, Vector3 Min, Vector3 Max)> walls = [];
     private Func<Vector3, Vector2?>? toScreen;
 
     /// <summary>What a spot shows, for where its marker may go.</summary>
@@ -132,6 +141,7 @@ public sealed class HotspotReveal : Behaviour
         idleSince = Time.Total;
         texts = [.. GameObject.Scene!.FindAll<TextMesh3D>()];
         pictures = [.. GameObject.Scene!.FindAll<SpriteRenderer>()];
+        shapes = [.. GameObject.Scene!.FindAll<MeshRenderer>().Where(static r => r.Mesh is { } m && Broad(r.GameObject.Transform.WorldMatrix, m.BoundsMax - m.BoundsMin))];
     }
 
     /// <summary>
@@ -236,13 +246,17 @@ public sealed class HotspotReveal : Behaviour
             }
 
             writing.Clear();
+            symbols.Clear();
+            writers.Clear();
             var world = Runtime.WorldView;
             toScreen ??= Runtime.WorldToScreen;
+            FindWalls();
             foreach (var text in texts)
             {
-                if (text.GameObject.ActiveInHierarchy && text.Text.Length > 0 && TextRect(text, toScreen) is { } r && Overlap(r, world) && !Hidden(text.GameObject))
+                if (text.GameObject.ActiveInHierarchy && text.Text.Length > 0 && TextRect(text, toScreen) is { } r && Overlap(r, world) && NearASpot(r) && !Hidden(text.GameObject) && !Walled(text.GameObject))
                 {
                     writing.Add(r);
+                    symbols.Add(text.Text.Trim().Length <= 2);
                 }
             }
 
@@ -250,9 +264,10 @@ public sealed class HotspotReveal : Behaviour
             foreach (var picture in pictures)
             {
                 if (picture.GameObject.ActiveInHierarchy && picture.Sprite is not null && picture.Color.A > 0
-                    && PictureRect(picture, toScreen) is { } r && Overlap(r, world) && !Hidden(picture.GameObject))
+                    && PictureRect(picture, toScreen) is { } r && Overlap(r, world) && NearASpot(r) && !Hidden(picture.GameObject) && !Walled(picture.GameObject))
                 {
                     writing.Add(r);
+                    symbols.Add(true);
                 }
             }
 
@@ -347,9 +362,19 @@ public sealed class HotspotReveal : Behaviour
     /// The marker of spot <paramref name="i"/> among this view's spots, in screen pixels: as
     /// <see cref="MarkerFor"/> says; a frame for a way on that stands side by side with another;
     /// a small ring for a plain spot whose full ring would reach over a dial (the door or lid
-    /// behind a lock); and off the writing in the world.
+    /// behind a lock); and off the writing in the world. Wherever it goes, a tap at its middle,
+    /// where it is drawn, reaches the spot it marks: a place the engine's picking gives to
+    /// something else (the cabinet under the radio, the lamps over a row of buttons) is never
+    /// taken, and writing the spot shows itself is covered rather than the marker moved off it.
     /// </summary>
     private (Vector2 Centre, Vector2 Size, bool Frame) MarkerAmong(int i)
+    {
+        var marker = Placed(i);
+        return Reaches(i, marker.Centre, marker.Size, marker.Frame) ? marker : OnTheSpot(i, marker.Size);
+    }
+
+    // Where spot i's marker would best go, before it is checked against what a tap there reaches.
+    private (Vector2 Centre, Vector2 Size, bool Frame) Placed(int i)
     {
         var (centre, size) = MarkerFor(spotRects[i].Rect, spots[i].Point, spotRects[i].Kind, MarkerSize * Scale);
         if (spotRects[i].Kind != MarkerKind.Plain)
@@ -358,7 +383,8 @@ public sealed class HotspotReveal : Behaviour
         }
 
         var full = size.X;
-        if (SideBySide(i) is { } side && ClearOfWritingAcross(side, full) is { } half)
+        if (SideBySide(i) is { } side && ClearOfWritingAcross(side, full) is { } half
+            && Reaches(i, half.Center, new Vector2(half.Width, half.Height), true))
         {
             return (half.Center, new Vector2(half.Width, half.Height), true);
         }
@@ -374,7 +400,7 @@ public sealed class HotspotReveal : Behaviour
                 // where it reads as the door's own and covers no dial's symbol.
                 return ClearOfWriting(i, centre, radius, offDials: true) is { } off ? (off, size, false)
                     : ClearOfWriting(i, centre, small / 2, offDials: true) is { } aside ? (aside, new Vector2(small), false)
-                    : (Beside(i, small / 2, offDials: true) ?? centre, new Vector2(small), false);
+                    : (ClearOfWriting(i, centre, small / 2, offDials: true, ownWriting: true) ?? centre, new Vector2(small), false);
             }
         }
 
@@ -394,25 +420,31 @@ public sealed class HotspotReveal : Behaviour
             return (centre, size, false);
         }
 
+        // A button whose symbol fills it: the ring goes round the symbol on the tap point, the
+        // symbol's middle in the ring's open middle (moved off it, the ring stood on the next
+        // thing along, a row of lamps, and read as theirs).
+        if (RoundItsSymbol(i, centre, radius))
+        {
+            return (centre, size, false);
+        }
+
         // Round the spot, when what it shows is writing all over and it is larger than a
         // marker: a ring round the writing marks it without hiding it (a dot moved off to a
         // corner was read as a mark beside it).
         // A frame that would reach over the dials of a lock below a lid keeps to the lid itself.
-        var band = RingBand * Scale;
-        var frame = Clip(RectF.FromMinMax(whole.Min - new Vector2(band + 2), whole.Max + new Vector2(band + 2)), world);
+        var frame = Surround(i);
         if (FrameCoversDial(frame))
         {
             frame = whole;
         }
 
-        if (MathF.Min(whole.Width, whole.Height) >= full && RingClearOfWriting(frame) && !FrameCoversDial(frame))
+        if (MathF.Min(whole.Width, whole.Height) >= full && RingClearOfWriting(frame) && !FrameCoversDial(frame)
+            && Reaches(i, frame.Center, new Vector2(frame.Width, frame.Height), true))
         {
             return (frame.Center, new Vector2(frame.Width, frame.Height), true);
         }
 
-        // Off the writing at full size if the spot has room, else as a small ring on it, else a
-        // small ring on a corner, or at the middle of its top or bottom edge (a note to take is
-        // all writing).
+        // Off the writing at full size if the spot has room, else as a small ring on it.
         if (ClearOfWriting(i, centre, radius) is { } clear)
         {
             return (clear, size, false);
@@ -424,28 +456,133 @@ public sealed class HotspotReveal : Behaviour
             return (near, new Vector2(small), false);
         }
 
-        return Beside(i, dot, offDials: false) is { } corner ? (corner, new Vector2(small), false) : (centre, size, false);
-    }
-
-    // A small ring of radius dot on a corner of spot i, or at the middle of its top or bottom
-    // edge, that covers no writing (and, when asked, no dial); null when there is none.
-    private Vector2? Beside(int i, float dot, bool offDials)
-    {
-        var r = spotRects[i].Rect;
-        Span<Vector2> beside =
-        [
-            new(r.Max.X, r.Min.Y), r.Max, new(r.X, r.Min.Y), new(r.X, r.Max.Y),
-            new(r.Center.X, r.Min.Y - dot), new(r.Center.X, r.Max.Y + dot),
-        ];
-        foreach (var p in beside)
+        // A small ring on the spot's edge, reaching past it off the writing beside it (crayons
+        // lying at the top of a drawing), where a tap at its middle still takes the spot.
+        if (ClearOfWriting(i, centre, dot, spill: true) is { } edge)
         {
-            if (!CoversWriting(p, dot) && !(offDials && CoversDial(p, dot)))
+            return (edge, new Vector2(small), false);
+        }
+
+        // A small spot that is writing all over (the radio's sticker on its back) is framed
+        // round, the writing in the frame's open middle; failing that, the ring stays on the spot
+        // over its own writing, off any other: a ring beside the spot was tapped and did nothing.
+        // Frames of buttons side by side keep to their own buttons rather than run into each other.
+        foreach (var f in (ReadOnlySpan<RectF>)[Surround(i), Clip(whole, world)])
+        {
+            if (RingClearOfWriting(f) && !FrameCoversDial(f) && !CrossesAnotherSpot(i, f) && Reaches(i, f.Center, new Vector2(f.Width, f.Height), true))
             {
-                return p;
+                return (f.Center, new Vector2(f.Width, f.Height), true);
             }
         }
 
-        return null;
+        frame = Surround(i);
+        if (RingClearOfWriting(frame) && !FrameCoversDial(frame) && Reaches(i, frame.Center, new Vector2(frame.Width, frame.Height), true))
+        {
+            return (frame.Center, new Vector2(frame.Width, frame.Height), true);
+        }
+
+        var over = LeastCovering(i, centre, radius);
+        var overSmall = LeastCovering(i, centre, dot);
+        return over is { } o && (overSmall is not { } s || o.Covered <= s.Covered) ? (o.Point, size, false)
+            : overSmall is { } t ? (t.Point, new Vector2(small), false)
+            : (centre, size, false);
+    }
+
+    // Whether a frame for spot i reaches into the rectangle of another spot beside it (one that
+    // lies mostly within it, a part of it, does not count).
+    private bool CrossesAnotherSpot(int i, RectF frame)
+    {
+        for (var j = 0; j < spotRects.Count; j++)
+        {
+            var other = spotRects[j].Rect;
+            if (j != i && Overlap(frame, other) && !(other.X >= frame.X && other.Y >= frame.Y && other.Max.X <= frame.Max.X && other.Max.Y <= frame.Max.Y))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // A frame round spot i, its band outside the spot and outside the writing on it that reaches
+    // past its edges (the estimate of a text's width is generous), cut at the 3D view's edge.
+    private RectF Surround(int i)
+    {
+        var band = RingBand * Scale;
+        var (whole, _, target) = spotRects[i];
+        for (var k = 0; k < writing.Count; k++)
+        {
+            var w = writing[k];
+            if (Overlap(w, whole) && WriterOf(k) == target)
+            {
+                whole = RectF.FromMinMax(Vector2.Min(whole.Min, w.Min), Vector2.Max(whole.Max, w.Max));
+            }
+        }
+
+        return Clip(RectF.FromMinMax(whole.Min - new Vector2(band + 2), whole.Max + new Vector2(band + 2)), Runtime.WorldView);
+    }
+
+    // Where on spot i a ring of radius hides the least of the spot's own writing and none of any
+    // other, nearest centre among the equals; null when every place covers a neighbour's.
+    private (Vector2 Point, float Covered)? LeastCovering(int i, Vector2 centre, float radius)
+    {
+        var own = spotRects[i].Object;
+        var size = new Vector2(radius * 2);
+        var least = float.MaxValue;
+        Vector2? best = null;
+        foreach (var p in Grid(spotRects[i].Rect, radius, spill: true))
+        {
+            if (CoversWriting(p, radius, own))
+            {
+                continue;
+            }
+
+            var at = Fit(p, size, false, Runtime.WorldView).Centre;
+            var disc = new RectF(at.X - radius, at.Y - radius, radius * 2, radius * 2);
+            var covered = 0f;
+            foreach (var w in writing)
+            {
+                if (Overlap(disc, w) && !InCircle(w, at, radius - (DiscBand * Scale)))
+                {
+                    var cut = RectF.FromMinMax(Vector2.Max(disc.Min, w.Min), Vector2.Min(disc.Max, w.Max));
+                    covered += cut.Width * cut.Height;
+                }
+            }
+
+            var nearer = best is not { } b || Vector2.DistanceSquared(p, centre) < Vector2.DistanceSquared(b, centre);
+            if ((covered < least - 0.5f || (covered <= least + 0.5f && nearer)) && Reaches(i, p, size, false))
+            {
+                (least, best) = (covered, p);
+            }
+        }
+
+        return best is { } found ? (found, least) : null;
+    }
+
+    /// <summary>
+    /// Whether a tap at the middle of a marker of <paramref name="size"/> on
+    /// <paramref name="centre"/>, where it is drawn (moved into the 3D view), reaches spot
+    /// <paramref name="i"/>: the engine's own picking, as a tap of the mouse there.
+    /// </summary>
+    private bool Reaches(int i, Vector2 centre, Vector2 size, bool frame) =>
+        Runtime.PickAt(Fit(centre, size, frame, Runtime.WorldView).Centre) == spotRects[i].Object;
+
+    // The last resort for a marker whose place a tap would not reach it from: a ring on the
+    // spot's tap point (which a tap reaches: that is how the spot was found), or, where the view's
+    // edge moved it off, on the nearest point of the spot that still takes the tap.
+    private (Vector2 Centre, Vector2 Size, bool Frame) OnTheSpot(int i, Vector2 size)
+    {
+        var ring = new Vector2(MathF.Min(MarkerSize * Scale, MathF.Max(size.X, size.Y)));
+        var point = spots[i].Point;
+        if (Reaches(i, point, ring, false))
+        {
+            return (point, ring, false);
+        }
+
+        var small = new Vector2(MathF.Max(MarkerSize * Scale * SmallMarker, SmallestPixels));
+        return Nearest(i, point, ring.X / 2, _ => true) is { } p ? (p, ring, false)
+            : Nearest(i, point, small.X / 2, _ => true) is { } q ? (q, small, false)
+            : (point, small, false);
     }
 
     /// <summary>
@@ -545,29 +682,142 @@ public sealed class HotspotReveal : Behaviour
     /// <summary>
     /// A plain marker must not cover writing in the world (a chart's labels on a board): it moves
     /// to the nearest point of its spot, on a grid over the spot's rectangle, where a marker of
-    /// <paramref name="radius"/> covers no text and a tap still reaches the spot; null when there is none.
+    /// <paramref name="radius"/> covers no text and a tap still reaches the spot; null when there
+    /// is none. With <paramref name="ownWriting"/> it may cover writing on the spot itself (a
+    /// button's symbol that fills it), never a neighbour's.
     /// </summary>
-    private Vector2? ClearOfWriting(int i, Vector2 centre, float radius, bool offDials = false)
+    private Vector2? ClearOfWriting(int i, Vector2 centre, float radius, bool offDials = false, bool ownWriting = false, bool spill = false)
     {
-        const int steps = 12;
-        var (rect, _, target) = spotRects[i];
+        var own = ownWriting ? spotRects[i].Object : null;
+        return Nearest(i, centre, radius, p => !CoversWriting(p, radius, own) && !(offDials && CoversDial(p, radius)), spill);
+    }
+
+    // The point nearest centre, on a grid over spot i's rectangle, where a ring of radius keeps
+    // to what fits says and a tap at the ring's middle, where it is drawn, reaches the spot; null
+    // when there is none.
+    private Vector2? Nearest(int i, Vector2 centre, float radius, Func<Vector2, bool> fits, bool spill = false)
+    {
+        var size = new Vector2(radius * 2);
         Vector2? best = null;
         var bestDistance = float.MaxValue;
-        for (var y = 0; y <= steps; y++)
+        foreach (var p in Grid(spotRects[i].Rect, radius, spill))
         {
-            for (var x = 0; x <= steps; x++)
+            var d = Vector2.DistanceSquared(p, centre);
+            if (d < bestDistance && fits(p) && Reaches(i, p, size, false))
             {
-                var p = new Vector2(float.Lerp(rect.X + radius, rect.Max.X - radius, x / (float)steps), float.Lerp(rect.Y + radius, rect.Max.Y - radius, y / (float)steps));
-                var d = Vector2.DistanceSquared(p, centre);
-                if (d < bestDistance && !CoversWriting(p, radius) && !(offDials && CoversDial(p, radius)) && Runtime.PickAt(p) == target)
-                {
-                    (best, bestDistance) = (p, d);
-                }
+                (best, bestDistance) = (p, d);
             }
         }
 
         return best;
     }
+
+    // The middles a ring of radius may have on a grid over rect: the ring inside it, or with
+    // spill anywhere over it, the ring reaching past its edges.
+    private static IEnumerable<Vector2> Grid(RectF rect, float radius, bool spill = false)
+    {
+        const int steps = 12;
+        radius = spill ? 0 : radius;
+        for (var y = 0; y <= steps; y++)
+        {
+            for (var x = 0; x <= steps; x++)
+            {
+                yield return new Vector2(float.Lerp(rect.X + radius, rect.Max.X - radius, x / (float)steps), float.Lerp(rect.Y + radius, rect.Max.Y - radius, y / (float)steps));
+            }
+        }
+    }
+
+    // Whether writing on r is near enough to a spot for a marker to reach it: markers keep to
+    // their spots, so writing further off than a marker is wide never counts.
+    private bool NearASpot(RectF r)
+    {
+        var reach = new Vector2(MarkerSize * Scale);
+        foreach (var (rect, _, _) in spotRects)
+        {
+            if (Overlap(r, RectF.FromMinMax(rect.Min - reach, rect.Max + reach)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Whether a shape of size in its own space, placed by world, is broad: a metre or so across
+    // both ways, as a wall, a floor, a door or a board is.
+    private static bool Broad(Matrix4x4 world, Vector3 size)
+    {
+        Span<float> across =
+        [
+            new Vector3(world.M11, world.M12, world.M13).Length() * size.X,
+            new Vector3(world.M21, world.M22, world.M23).Length() * size.Y,
+            new Vector3(world.M31, world.M32, world.M33).Length() * size.Z,
+        ];
+        across.Sort();
+        return across[1] >= BroadMetres;
+    }
+
+    private const float BroadMetres = 0.9f;
+
+    private void FindWalls()
+    {
+        walls.Clear();
+        foreach (var r in shapes)
+        {
+            if (r.Enabled && r.GameObject.ActiveInHierarchy && r.Mesh is { } mesh && Matrix4x4.Invert(r.GameObject.Transform.WorldMatrix, out var toLocal))
+            {
+                walls.Add((toLocal, mesh.BoundsMin, mesh.BoundsMax));
+            }
+        }
+    }
+
+    // Writing or a picture on the far side of a wall, floor or door from the camera (in the room
+    // next door, seen through nothing) is not seen, so a marker may cover where it would be.
+    private bool Walled(GameObject text)
+    {
+        if (Runtime.MainCamera is not { } camera)
+        {
+            return false;
+        }
+
+        var eye = camera.GameObject.Transform.Position;
+        var at = text.Transform.Position;
+        foreach (var (toLocal, min, max) in walls)
+        {
+            var o = Vector3.Transform(eye, toLocal);
+            var d = Vector3.Transform(at, toLocal) - o;
+            // Along the segment from the eye (0) to the writing (1); writing on the wall's face
+            // stands a hair in front of it, so the wall must be entered well short of the writing.
+            var (enter, leave) = (0f, 1f);
+            for (var axis = 0; axis < 3 && enter <= leave; axis++)
+            {
+                if (MathF.Abs(d[axis]) < 1e-9f)
+                {
+                    if (o[axis] < min[axis] || o[axis] > max[axis])
+                    {
+                        enter = 2f;
+                    }
+
+                    continue;
+                }
+
+                var t0 = (min[axis] - o[axis]) / d[axis];
+                var t1 = (max[axis] - o[axis]) / d[axis];
+                (enter, leave) = (MathF.Max(enter, MathF.Min(t0, t1)), MathF.Min(leave, MathF.Max(t0, t1)));
+            }
+
+            var length = Vector3.Distance(eye, at);
+            if (enter <= leave && enter * length < length - WallGap && leave * length > enter * length)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>How far short of a piece of writing a wall must start to hide it, in metres.</summary>
+    private const float WallGap = 0.03f;
 
     // Writing or a picture behind something that takes taps (a poster behind the painting that hides it) is not seen, so a marker may cover it.
     private bool Hidden(GameObject text)
@@ -638,20 +888,74 @@ public sealed class HotspotReveal : Behaviour
         return false;
     }
 
-    // Whether a ring of radius on centre, where it will be drawn (moved into the 3D view), covers writing.
-    private bool CoversWriting(Vector2 centre, float radius)
+    // Whether a ring of radius on centre, where it will be drawn (moved into the 3D view), covers
+    // writing: its band crosses it (writing wholly in its open middle stays in sight). Writing
+    // on own, a spot, is passed over.
+    private bool CoversWriting(Vector2 centre, float radius, GameObject? own = null)
     {
         centre = Fit(centre, new Vector2(radius * 2), false, Runtime.WorldView).Centre;
         var disc = new RectF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2);
-        foreach (var w in writing)
+        var hole = radius - (DiscBand * Scale);
+        for (var k = 0; k < writing.Count; k++)
         {
-            if (Overlap(disc, w))
+            var w = writing[k];
+            if (Overlap(disc, w) && !InCircle(w, centre, hole) && (own is null || WriterOf(k) != own))
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    // Whether the only writing a ring of radius on centre crosses is a symbol on spot i about the
+    // ring's size (a button's shape or its "+"), its middle within the ring's open middle.
+    private bool RoundItsSymbol(int i, Vector2 centre, float radius)
+    {
+        centre = Fit(centre, new Vector2(radius * 2), false, Runtime.WorldView).Centre;
+        var disc = new RectF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2);
+        var hole = radius - (DiscBand * Scale);
+        var any = false;
+        for (var k = 0; k < writing.Count; k++)
+        {
+            var w = writing[k];
+            if (!Overlap(disc, w) || InCircle(w, centre, hole))
+            {
+                continue;
+            }
+
+            if (!symbols[k] || MathF.Max(w.Width, w.Height) > radius * 2 * SymbolShare
+                || Vector2.Distance(w.Center, centre) > hole || WriterOf(k) != spotRects[i].Object)
+            {
+                return false;
+            }
+
+            any = true;
+        }
+
+        return any;
+    }
+
+    /// <summary>How much larger than a ring a button's symbol may be and still be ringed round its middle.</summary>
+    private const float SymbolShare = 1.25f;
+
+    // The spot the k-th piece of writing is on: what a tap at its middle reaches.
+    private GameObject? WriterOf(int k)
+    {
+        if (!writers.TryGetValue(k, out var o))
+        {
+            o = Runtime.PickAt(writing[k].Center);
+            writers[k] = o;
+        }
+
+        return o;
+    }
+
+    // True when the whole of r lies within radius of centre.
+    private static bool InCircle(RectF r, Vector2 centre, float radius)
+    {
+        var far = Vector2.Max(Vector2.Abs(r.Min - centre), Vector2.Abs(r.Max - centre));
+        return radius > 0 && far.LengthSquared() <= radius * radius;
     }
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;

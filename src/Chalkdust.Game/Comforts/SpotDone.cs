@@ -19,6 +19,9 @@ namespace Chalkdust.Game.Comforts;
 /// A way on to a closer view is done once nothing is left to do through it: every puzzle at that
 /// view and the views below it is solved, every item there taken and every slot filled, with at
 /// least one of those among them (the sink's close-up once its lamps are lit and its cabinet emptied).
+/// A spot that its solved twin takes over from (a locked door's tap, which goes once the door
+/// is open) is the puzzle of the event that swaps them, so a way on through a locked door is not
+/// done while the door is shut.
 /// Other spots with no such puzzle (a drawer, a way along the hall) never count as done.
 /// </summary>
 public static class SpotDone
@@ -118,7 +121,41 @@ public static class SpotDone
             }
         }
 
-        return EventInside(spot);
+        return EventInside(spot) ?? SwappedBy(spot);
+    }
+
+    // The event whose clearing retires the spot for its twin, if any.
+    private static EventList.Type? SwappedBy(GameObject spot)
+    {
+        if (spot.Scene is not { } scene)
+        {
+            return null;
+        }
+
+        foreach (var s in Switches(scene))
+        {
+            if (s.Retires(spot))
+            {
+                return s.eventType;
+            }
+        }
+
+        return null;
+    }
+
+    private static readonly ConditionalWeakTable<Scene, Tuple<int, EventSwitch[]>> SwitchesOf = [];
+
+    private static EventSwitch[] Switches(Scene scene)
+    {
+        var version = scene.Runtime.StructureVersion;
+        if (SwitchesOf.TryGetValue(scene, out var kept) && kept.Item1 == version)
+        {
+            return kept.Item2;
+        }
+
+        EventSwitch[] made = [.. scene.FindAll<EventSwitch>()];
+        SwitchesOf.AddOrUpdate(scene, Tuple.Create(version, made));
+        return made;
     }
 
     // The scene's tap targets by the view they are tapped from, made again when objects or

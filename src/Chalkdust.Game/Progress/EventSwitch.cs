@@ -20,6 +20,12 @@ public abstract class EventSwitch : Behaviour
     /// <summary>The show group in numbered order.</summary>
     protected abstract IEnumerable<GameObject> TrueObjects { get; }
 
+    /// <summary>
+    /// True when <paramref name="o"/> goes once the event is cleared and does not come back: a
+    /// locked door's tap that its open twin takes over from.
+    /// </summary>
+    public bool Retires(GameObject o) => FalseObjects.Contains(o) && !TrueObjects.Contains(o);
+
     protected override void OnStarted()
     {
         if (!Store.LoadBool(ProgressKeys.Clear(eventType), false))

@@ -157,6 +157,51 @@ public sealed class HouseAdNetworkTests
         Assert.Equal(["bottom-unit"], network.Screen.Banners.Select(b => b.AdUnitId));
     }
 
+    /// <summary>
+    /// The network's thread finishes what was queued and ends without an exception thrown on it
+    /// (the collection's own cancellation, when its thread is left waiting for it to complete):
+    /// the first exception of a process is slow, and this one came at every close of the game.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Disposing_runs_what_was_queued_and_ends_the_thread_without_an_exception(bool busy)
+    {
+        var thrown = new ConcurrentQueue<string>();
+        void Note(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (Thread.CurrentThread.Name == "House ads")
+            {
+                thrown.Enqueue(e.Exception.GetType().Name);
+            }
+        }
+
+        AppDomain.CurrentDomain.FirstChanceException += Note;
+        try
+        {
+            // Without a delay the work goes straight onto the network's queue.
+            var network = new HouseAdNetwork(Fast() with { InitializeDelay = TimeSpan.Zero });
+            var initialized = 0;
+            // Idle, the thread waits for work when it is told to stop; busy, it still has work queued.
+            network.Initialize(() => Thread.Sleep(busy ? 50 : 0));
+            network.Initialize(() => Interlocked.Increment(ref initialized));
+            if (!busy)
+            {
+                WaitFor(() => Volatile.Read(ref initialized) == 1, "the network to initialize");
+                Thread.Sleep(20);
+            }
+
+            network.Dispose();
+
+            Assert.Equal(1, Volatile.Read(ref initialized));
+            Assert.Empty(thrown);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Note;
+        }
+    }
+
     [Fact]
     public void The_no_ad_network_never_loads_or_calls_back()
     {

@@ -70,6 +70,69 @@ public sealed class SavePathTests : IDisposable
         Assert.True(new FileInfo(SavePath).Length > FileSaveStore.MaxFileBytes + 1);
     }
 
+    public static TheoryData<string> Places() => new("nothing yet", "a plain file", "a link to a file", "a link to nothing yet", "a link to a link");
+
+    /// <summary>
+    /// The file the store reads and writes, wherever the save path leads: itself, or the end of
+    /// its links (a link to nothing yet is followed too, the first save creates its target).
+    /// Finding that throws nothing, not even an exception caught inside: a new player's first
+    /// start finds nothing yet, and a thrown exception is the slowest thing start-up can do.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void The_store_works_on_the_file_the_save_path_leads_to_and_throws_nothing_to_find_it(string what)
+    {
+        var target = temp.File("target.sav");
+        switch (what)
+        {
+            case "a plain file":
+                new FileSaveStore(SavePath, new MemoryLog()).SaveBool("DefaultCLEAR", true);
+                target = SavePath;
+                break;
+            case "a link to a file":
+                new FileSaveStore(target, new MemoryLog()).SaveBool("DefaultCLEAR", true);
+                File.CreateSymbolicLink(SavePath, target);
+                break;
+            case "a link to nothing yet":
+                File.CreateSymbolicLink(SavePath, target);
+                break;
+            case "a link to a link":
+                new FileSaveStore(target, new MemoryLog()).SaveBool("DefaultCLEAR", true);
+                File.CreateSymbolicLink(temp.File("middle.sav"), target);
+                File.CreateSymbolicLink(SavePath, temp.File("middle.sav"));
+                break;
+            default:
+                target = SavePath;
+                break;
+        }
+
+        var thrown = new List<string>();
+        var here = Environment.CurrentManagedThreadId;
+        void Note(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (Environment.CurrentManagedThreadId == here)
+            {
+                thrown.Add(e.Exception.GetType().Name);
+            }
+        }
+
+        AppDomain.CurrentDomain.FirstChanceException += Note;
+        FileSaveStore store;
+        try
+        {
+            store = new FileSaveStore(SavePath, new MemoryLog());
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Note;
+        }
+
+        Assert.Empty(thrown);
+        Assert.Equal(target, store.TargetPath);
+        store.SaveBool("Move", true);
+        Assert.True(new FileSaveStore(target, new MemoryLog()).LoadBool("Move", false));
+    }
+
     [Fact]
     public void A_linked_save_is_read_and_rewritten_through_the_link_which_stays()
     {

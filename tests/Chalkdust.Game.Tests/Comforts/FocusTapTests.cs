@@ -105,11 +105,11 @@ public sealed class FocusTapTests
     }
 
     // What a player could see of every object of the scene outside the focus ring's own canvas.
-    private static Dictionary<GameObject, (bool Active, Vector3 Position, Quaternion Rotation, Vector3 Scale, Color? Colour)> Look(Engine.Hosting.HeadlessHost host) =>
+    internal static Dictionary<GameObject, (bool Active, Vector3 Position, Quaternion Rotation, Vector3 Scale, Color? Colour)> Look(Engine.Hosting.HeadlessHost host) =>
         host.Scene.AllObjects()
             .Where(o => !o.Path.StartsWith("FocusUI", StringComparison.Ordinal))
             .ToDictionary(o => o, o => (o.ActiveSelf, o.Transform.LocalPosition, o.Transform.LocalRotation, o.Transform.LocalScale, o.GetComponent<MeshRenderer>()?.SharedMaterial?.Color));
 
-    private static HashSet<GameObject> Changed<T>(Dictionary<GameObject, T> a, Dictionary<GameObject, T> b) =>
+    internal static HashSet<GameObject> Changed<T>(Dictionary<GameObject, T> a, Dictionary<GameObject, T> b) =>
         [.. b.Where(kv => !a.TryGetValue(kv.Key, out var was) || !EqualityComparer<T>.Default.Equals(was, kv.Value)).Select(kv => kv.Key)];
 }

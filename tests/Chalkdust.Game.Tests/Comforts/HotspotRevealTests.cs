@@ -2,6 +2,7 @@ using Chalkdust.Engine.Core;
 using Chalkdust.Engine.Input;
 using Chalkdust.Engine.Physics;
 using Chalkdust.Game.Comforts;
+using Chalkdust.Game.Items;
 using Chalkdust.Game.Progress;
 using Chalkdust.Game.Tests.Chain;
 using Chalkdust.Game.Tests.Content.World;
@@ -104,25 +105,38 @@ public sealed class HotspotRevealTests
         Assert.Equal(done, SpotDone.IsDone(store, o));
     }
 
-    public static TheoryData<string, ClueTextTests.Stage, bool> WaysOn => new()
+    private static readonly string[] MusicDoorShut = [ProgressKeys.Clear(EventList.Type.onngakusituDoor), ProgressKeys.Used(Item.Type.Room4Key)];
+
+    public static TheoryData<string, ClueTextTests.Stage, string[], bool> WaysOn => new()
     {
-        // way, how far the game has come, done
-        { "EastChain/Hall1/Tonagasi", ClueTextTests.Stage.New, false },
+        // way, how far the game has come, what of it is still not done, done
+        { "EastChain/Hall1/Tonagasi", ClueTextTests.Stage.New, [], false },
         // The sink's lamps lit and its cabinet emptied: nothing is left to do there.
-        { "EastChain/Hall1/Tonagasi", ClueTextTests.Stage.Solved, true },
+        { "EastChain/Hall1/Tonagasi", ClueTextTests.Stage.Solved, [], true },
         // Every puzzle of the room solved, but its items still lie there to take.
-        { "EastChain/Hall0/ToRoom1", ClueTextTests.Stage.Cleared, false },
-        { "EastChain/Hall0/ToRoom1", ClueTextTests.Stage.Solved, true },
+        { "EastChain/Hall0/ToRoom1", ClueTextTests.Stage.Cleared, [], false },
+        { "EastChain/Hall0/ToRoom1", ClueTextTests.Stage.Solved, [], true },
         // A way along the hall, and a way to a clue with no puzzle of its own, are never done.
-        { "EastChain/Hall1/ToHall2", ClueTextTests.Stage.Solved, false },
-        { "EastChain/Room1_1/ToRoom1_kokubann", ClueTextTests.Stage.Solved, false },
+        { "EastChain/Hall1/ToHall2", ClueTextTests.Stage.Solved, [], false },
+        { "EastChain/Room1_1/ToRoom1_kokubann", ClueTextTests.Stage.Solved, [], false },
+        // All else done, but the music room's door still locked, its key carried: the way down
+        // the hall, the way to the door and the lock itself wait for it.
+        { "EastChain/Hall0/ToHall3", ClueTextTests.Stage.Solved, MusicDoorShut, false },
+        { "WestChain/Hall3_Room4", ClueTextTests.Stage.Solved, MusicDoorShut, false },
+        { "WestChain/Room4_Unlock", ClueTextTests.Stage.Solved, MusicDoorShut, false },
+        { "EastChain/Hall0/ToHall3", ClueTextTests.Stage.Solved, [], true },
     };
 
     [Theory]
     [MemberData(nameof(WaysOn))]
-    public void A_way_on_is_done_once_nothing_is_left_to_do_through_it(string way, ClueTextTests.Stage stage, bool done)
+    public void A_way_on_is_done_once_nothing_is_left_to_do_through_it(string way, ClueTextTests.Stage stage, string[] notYet, bool done)
     {
         var store = ClueTextTests.Save(stage);
+        foreach (var key in notYet)
+        {
+            store.SaveBool(key, false);
+        }
+
         var host = GameHost.InGame(store);
         Assert.Equal(done, SpotDone.IsDone(store, host.Find(way)));
     }

@@ -111,10 +111,16 @@ public sealed class MarkerClearOfTextTests
         return RectF.FromMinMax(min, max);
     }
 
-    // A text behind something that takes taps (the poster behind its painting) is not seen at all.
+    // A text behind something that takes taps (the poster behind its painting), or on the far
+    // side of a room's wall, floor or ceiling (in the room next door), is not seen at all.
     private static bool Covered(HeadlessHost host, Engine.Scene.GameObject text)
     {
         var at = text.Transform.Position;
+        if (BehindShell(host, at))
+        {
+            return true;
+        }
+
         if (host.Runtime.WorldToScreen(at) is not { } point || host.Runtime.PickAt(point)?.GetComponent<BoxCollider>() is not { } front)
         {
             return false;
@@ -132,6 +138,55 @@ public sealed class MarkerClearOfTextTests
         }
 
         return front.GameObject.GetComponentsInChildren<MeshRenderer>().Any() && Picking.Intersect(ray, front) is { } hit && hit < Vector3.Distance(ray.Origin, at) - 0.01f;
+    }
+
+    // Whether the line from the camera to a point crosses a piece of a room's shell (its walls,
+    // floor and ceiling, the meshes under a "Shell" group) short of the point.
+    private static bool BehindShell(HeadlessHost host, Vector3 at)
+    {
+        var eye = host.Runtime.MainCamera!.GameObject.Transform.Position;
+        var length = Vector3.Distance(eye, at);
+        foreach (var r in host.Scene.FindAll<MeshRenderer>())
+        {
+            if (r.Mesh is not { } mesh || !r.GameObject.ActiveInHierarchy || !r.GameObject.Path.Contains("/Shell/", StringComparison.Ordinal)
+                || !Matrix4x4.Invert(r.GameObject.Transform.WorldMatrix, out var toLocal))
+            {
+                continue;
+            }
+
+            var from = Vector3.Transform(eye, toLocal);
+            if (Hit(from, Vector3.Transform(at, toLocal) - from, mesh.BoundsMin, mesh.BoundsMax) is { } t && t * length < length - 0.05f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Where along the line from origin to origin + along (0 to 1) it enters the box, or null if it misses it on the way.
+    private static float? Hit(Vector3 origin, Vector3 along, Vector3 min, Vector3 max)
+    {
+        var (enter, leave) = (0f, 1f);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (o, d) = (origin[axis], along[axis]);
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < min[axis] || o > max[axis])
+                {
+                    return null;
+                }
+
+                continue;
+            }
+
+            var (a, b) = ((min[axis] - o) / d, (max[axis] - o) / d);
+            enter = MathF.Max(enter, MathF.Min(a, b));
+            leave = MathF.Min(leave, MathF.Max(a, b));
+        }
+
+        return enter <= leave ? enter : null;
     }
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;

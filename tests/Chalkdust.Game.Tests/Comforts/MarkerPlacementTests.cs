@@ -132,21 +132,6 @@ public sealed class MarkerPlacementTests
         }
     }
 
-    [Theory]
-    [InlineData(800, 450)]
-    [InlineData(1280, 720)]
-    public void The_ring_of_a_way_in_through_an_open_door_close_by_sits_down_on_the_floor_and_a_tap_there_goes_in(int width, int height)
-    {
-        var host = Shown(ClueTextTests.Stage.Cleared, "Room2_Door", width, height);
-        var way = host.Runtime.Focus.Targets().Single(t => t.Object.Path == "WestChain/Room2_Door_Inside");
-        var ring = Assert.Single(Markers(host)).Rect;
-        // Below the middle of the doorway, where its tap point is on the far wall.
-        Assert.True(way.Point.Y < way.Rect.Center.Y, $"the way is tapped at {way.Point}");
-        Assert.True(ring.Y > way.Rect.Center.Y, $"a ring at {ring.Y} in a doorway from {way.Rect.Y} to {way.Rect.Max.Y}");
-        host.TapAt(ring.Center);
-        Assert.Equal("Room2_1", CameraManager.Instance!.CurrentPositionName);
-    }
-
     [Fact]
     public void A_large_spot_at_the_bottom_of_the_view_keeps_its_frame_inside_the_view()
     {

@@ -49,8 +49,7 @@ public static class Room2Chain
     {
         // Seen from the hall, from the room's doorway view and from the door itself.
         var door = w.Find("Room2/Door");
-        var centre = new Vector3(-0.05f, -0.2f, Room2.DoorZ);
-        var size = new Vector3(0.12f, 1.4f, 1.0f);
+        var (centre, size) = WestWiring.Doorway(Room2.DoorZ);
         w.Link("Hall0_Room2", "Hall0", "Room2", centre, size);
         var toDoor = w.Link("Room2_Door", "Room2", "Room2_Door", centre, size);
         var inside = w.Link("Room2_Inside", "Room2", "Room2_1", centre, size);

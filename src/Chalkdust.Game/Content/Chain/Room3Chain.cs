@@ -63,7 +63,9 @@ public static class Room3Chain
         // The pad lies low in that view, under the item box; its target reaches up from the pad to where a tap lands.
         // On the pad itself, so its marker sits on the pad rather than in the air above the desk.
         EastKit.Link(root, "Room3_t_desk", "Room3_memo", new Vector3(9.41f, -0.7f, 11.5f), new Vector3(0.3f, 0.1f, 0.36f));
-        EastKit.Link(root, "Room3_t_desk", "Room3_Clock", new Vector3(Room3.ClockCentre.X, Room3.ClockCentre.Y, 9.56f), new Vector3(0.55f, 0.55f, 0.05f));
+        // The clock stands at the top of that view: its target reaches down the wall under it, so
+        // the marker can sit there, clear of the face, and still be tapped.
+        EastKit.Link(root, "Room3_t_desk", "Room3_Clock", new Vector3(Room3.ClockCentre.X, Room3.ClockCentre.Y - 0.1f, 9.56f), new Vector3(0.55f, 0.75f, 0.05f));
 
         var door = BuildDoor(room, root, toDoor, [in1, in2, inFromDoor]);
         _ = door;

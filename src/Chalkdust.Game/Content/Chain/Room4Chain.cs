@@ -48,8 +48,7 @@ public static class Room4Chain
 
     private static void Door(WestWiring w)
     {
-        var centre = new Vector3(-0.05f, -0.2f, 15f);
-        var size = new Vector3(0.12f, 1.4f, 1.0f);
+        var (centre, size) = WestWiring.Doorway(15f);
         w.Link("Hall3_Room4", "Hall3", "Room4", centre, size);
         var hinge = w.Find("Room4/Door/Hinge");
         var door = hinge.AddComponent<OpenDoor>();
@@ -146,6 +145,28 @@ public static class Room4Chain
             handlers[Room4.XylophoneOrder[k]] = inOrder[k];
         }
 
+        // The key cover opens at the open view through its hinge, and once the xylophone has
+        // been played it stays open from every view (see SolvedLooks), from above too.
+        var cover = w.Find("Room4/Piano/KeyCover");
+        OpenAt(cover, "Room4_1_Kennbann_Open", new Vector3(85, 0, 0));
+        var panel = cover.Find("Panel")!;
+        // While shut, the cover itself takes the taps that would reach the keys.
+        panel.AddComponent(new BoxCollider { Size = new Vector3(0.88f, 0.06f, 0.36f) });
+        var shutTap = panel.AddComponent<TapCollider>();
+        shutTap.EnableCameraPositionName = "Room4_1_Kennbann";
+        // Lifted, the cover stands out of the view and no longer stands in for the keys: from the
+        // moment the tune opens it, and after a reload. (Left on, it stood as a spot over the
+        // keys whose tap said nothing.)
+        void Lifted() => shutTap.EnableCameraPositionName = null;
+        RestoreWhenCleared.On(panel, EventList.Type.whiteboardPass, Lifted);
+        panel.AddClickBinding(() =>
+        {
+            if (!panel.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.whiteboardPass), false))
+            {
+                Flow.Feedback.Instance!.WontOpen("The key cover won't lift. It's locked.", panel);
+            }
+        });
+
         var barsPlayed = new ChainKit.NotesPlayed();
         bars.Btns = [.. Enumerable.Range(0, 6).Select(i =>
         {
@@ -156,7 +177,11 @@ public static class Room4Chain
                 ChainKit.WhenSolved(
                     ChainKit.Ordered(handlers[i], () => bars.Position, () => bars.onetime, xylophone, instrument: true),
                     () => bars.onetime,
-                    () => Flow.Feedback.Instance!.SayAt("Room4_1_Kennbann_Open", XylophoneSolvedLine)),
+                    () =>
+                    {
+                        Lifted();
+                        Flow.Feedback.Instance!.SayAt("Room4_1_Kennbann_Open", XylophoneSolvedLine);
+                    }),
                 barsPlayed,
                 Room4.XylophoneOrder.Length,
                 () => bars.Position,
@@ -173,24 +198,6 @@ public static class Room4Chain
             return bar;
         })];
 
-        // The key cover opens at the open view through its hinge, and once the xylophone has
-        // been played it stays open from every view (see SolvedLooks), from above too.
-        var cover = w.Find("Room4/Piano/KeyCover");
-        OpenAt(cover, "Room4_1_Kennbann_Open", new Vector3(85, 0, 0));
-        var panel = cover.Find("Panel")!;
-        // While shut, the cover itself takes the taps that would reach the keys.
-        panel.AddComponent(new BoxCollider { Size = new Vector3(0.88f, 0.06f, 0.36f) });
-        var shutTap = panel.AddComponent<TapCollider>();
-        shutTap.EnableCameraPositionName = "Room4_1_Kennbann";
-        // Lifted, the cover stands out of the view and no longer stands in for the keys.
-        RestoreWhenCleared.On(panel, EventList.Type.whiteboardPass, () => shutTap.EnableCameraPositionName = null);
-        panel.AddClickBinding(() =>
-        {
-            if (!panel.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.whiteboardPass), false))
-            {
-                Flow.Feedback.Instance!.WontOpen("The key cover won't lift. It's locked.", panel);
-            }
-        });
     }
 
     private static void Piano(WestWiring w, GameObject openTarget)

@@ -34,6 +34,17 @@ internal sealed class WestWiring
     /// <summary>The hidden label a gimmick shows its line on when the player lacks its item: said on the message line.</summary>
     public GameObject Message { get; }
 
+    /// <summary>How high a way through a doorway of the hall's west wall reaches: just under its top.</summary>
+    private const float DoorwayTop = 0.5f;
+
+    /// <summary>
+    /// The tap target of a doorway in the hall's west wall at <paramref name="z"/>: a slab across
+    /// the opening from the floor up to just under its top, so a tap on the floor one would walk
+    /// over through an open door goes in, where the way's marker sits.
+    /// </summary>
+    public static (Vector3 Centre, Vector3 Size) Doorway(float z) =>
+        (new Vector3(-0.05f, (World.Shell.FloorY + DoorwayTop) / 2, z), new Vector3(0.12f, DoorwayTop - World.Shell.FloorY, 1.0f));
+
     public GameObject Find(string path) =>
         School.Find(path) ?? throw new InvalidOperationException($"The school has no '{path}'.");
 
