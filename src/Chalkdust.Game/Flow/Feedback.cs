@@ -93,6 +93,7 @@ public sealed class Feedback : Behaviour
         var again = Panel.ActiveSelf && string.Equals(Label.Text, text, StringComparison.Ordinal);
         Label.Text = text;
         said++;
+        saidAt = Navigation.CameraManager.Instance?.CurrentPositionName;
         KeepClearOfTap();
         StartSequence(HideLater(said, SecondsFor(text)));
         if (again)
@@ -273,7 +274,12 @@ public sealed class Feedback : Behaviour
     // The ticket of the line said on arriving at its view, while it is the one shown.
     private int onArrival = -1;
 
-    // A line speaks about what was just tapped, so it goes when the camera moves on.
+    // The view the line on the strip was said at.
+    private string? saidAt;
+
+    // A line speaks about what was just tapped, so it goes when the camera moves on; a line said
+    // at the view the camera has just come to (an item taken the moment an opened lock turns the
+    // view to it) is about that view, and stays its time.
     protected override void OnFrame()
     {
         HideUnderTap();
@@ -281,7 +287,7 @@ public sealed class Feedback : Behaviour
         if (!string.Equals(view, lastView, StringComparison.Ordinal))
         {
             lastView = view;
-            if (Panel.ActiveSelf)
+            if (Panel.ActiveSelf && !string.Equals(saidAt, view, StringComparison.Ordinal))
             {
                 TakeDown();
             }

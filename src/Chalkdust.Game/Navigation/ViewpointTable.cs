@@ -26,7 +26,7 @@ public static class ViewpointTable
     [
         ("storage1", 42f), ("storage1_Open", 42f), ("storage2", 42f), ("storage2_Open", 42f),
         ("storage3", 42f), ("storage3_Open", 42f), ("storage4", 42f), ("storage4_Open", 42f),
-        ("Room1_kokubann", 48f), ("Room3_kokubann", 50f), ("Room3_1_mado", 55f), ("nagasi", 56f),
+        ("Room1_kokubann", 48f), ("Room3_kokubann", 50f), ("Room3_1_mado", 58f), ("nagasi", 56f),
         ("Room2_tana", 48f), ("Room2_NumderPass", 54f), ("Room2_NumderPass_Open", 54f),
         ("Room2_LightPass", 52f), ("Room2_LightPass_Open", 52f), ("Room2_hikidasi", 52f),
         ("Room4_2_Portrait", 50f), ("Room4_2_Portrait_Open", 50f),

@@ -39,6 +39,17 @@ public sealed class EastChainTests
     }
 
     [Fact]
+    public void The_calendar_seen_up_the_hall_is_looked_at_from_there_and_back_leads_by_the_2_B_door()
+    {
+        var host = GameHost.InGame();
+        Play.Walk(host, "Hall3", "Room3_karennda");
+        Assert.True(host.Click("GameUI/Arrows/Back"));
+        Assert.Equal("Room3", Play.At);
+        Assert.True(host.Click("GameUI/Arrows/Back"));
+        Assert.Equal("Hall3", Play.At);
+    }
+
+    [Fact]
     public void The_exit_door_takes_the_hall_key_and_ends_the_game()
     {
         var host = GameHost.InGame();

@@ -211,6 +211,28 @@ public sealed class FeedbackTests
     }
 
     [Fact]
+    public void A_line_said_at_the_view_the_camera_has_just_come_to_stays_its_time()
+    {
+        // The letter box opens and turns the view to its open twin; the towel inside is taken
+        // before the line has seen the view change: its line is about the view it was said at.
+        var host = GameHost.InGame(new MemorySaveStore());
+        CameraManager.Instance!.ChangeCameraPosition("Room3_ABCBox");
+        host.Step();
+        CameraManager.Instance!.ChangeCameraPosition("Room3_ABCBox_Open");
+        var line = PickupObj.GotLine("towel");
+        Feedback.Instance!.Say(line);
+        host.Step();
+        Assert.Equal(line, Feedback.Instance.Line);
+        host.Advance(Feedback.SecondsFor(line) - 0.3);
+        Assert.Equal(line, Feedback.Instance.Line);
+
+        // Said and then left behind, it goes with the move as before.
+        CameraManager.Instance!.ChangeCameraPosition("Room3_ABCBox");
+        host.Step();
+        Assert.Null(Feedback.Instance.Line);
+    }
+
+    [Fact]
     public void A_tried_lid_rattles_and_comes_back_to_where_it_stood()
     {
         var host = GameHost.InGame();
@@ -359,20 +381,35 @@ public sealed class FeedbackTests
         Assert.Equal(6, again.Find("School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Lamps").GetComponent<LitCount>()!.Lit);
     }
 
-    [Fact]
-    public void A_button_looks_pressed_for_a_moment()
+    /// <summary>Buttons whose presses are counted: the view, the progress before, the button, and what goes down when it is pressed.</summary>
+    public static TheoryData<string, string[], string, string> CountedButtons => new()
     {
-        var host = GameHost.InGame();
-        CameraManager.Instance!.ChangeCameraPosition("Room1_2_desk");
+        { "Room1_2_desk", [], "School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Buttons/Circle", "School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Buttons/Circle" },
+        { "Room2_sikennkann", [ProgressKeys.Clear(EventList.Type.rikasituDoor), ProgressKeys.Clear(EventList.Type.sikennkannPass)], "School/Room2/Bench1/TubeRack/LRPanel/Left", "School/Room2/Bench1/TubeRack/LRPanel/Left/Key" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CountedButtons))]
+    public void A_button_looks_pressed_for_a_moment(string view, string[] saved, string path, string lookPath)
+    {
+        var store = new MemorySaveStore();
+        foreach (var key in saved)
+        {
+            store.SaveBool(key, true);
+        }
+
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition(view);
         host.Step();
-        var button = host.Find("School/Room1/Desks/DrawerDesk/Drawer/GreenBox/Lid/Panel/Buttons/Circle");
-        var rest = button.Transform.LocalScale;
-        var renderer = button.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var button = host.Find(path);
+        var shown = host.Find(lookPath);
+        var rest = shown.Transform.LocalScale;
+        var renderer = shown.GetComponent<Engine.Rendering.MeshRenderer>()!;
         var colour = renderer.SharedMaterial!.Color;
 
         Assert.True(host.Tap(button.Path));
-        Assert.True(button.Transform.LocalScale.X < rest.X);
-        Assert.True(renderer.SharedMaterial!.Color.G < colour.G);
+        Assert.True(shown.Transform.LocalScale.X < rest.X);
+        Assert.True(renderer.SharedMaterial!.Color.G < colour.G || renderer.SharedMaterial!.Color.B < colour.B);
 
         // Held long enough to be seen, then back to rest.
         var look = button.GetComponent<PressLook>()!;
@@ -380,7 +417,7 @@ public sealed class FeedbackTests
         host.Advance(look.Hold - 0.1);
         Assert.True(look.Pressed);
         host.Advance(0.15);
-        Assert.Equal(rest, button.Transform.LocalScale);
+        Assert.Equal(rest, shown.Transform.LocalScale);
         Assert.Equal(colour, renderer.SharedMaterial!.Color);
     }
 
@@ -543,6 +580,67 @@ public sealed class FeedbackTests
         PressAndCount(host, lamps, switches, lit, flashed);
     }
 
+    /// <summary>Locks a carried item opens: the view, the progress before, the item, what takes it, the line, the event it clears.</summary>
+    public static TheoryData<string, string[], Item.Type, string, string, EventList.Type> KeyOpenings => new()
+    {
+        { "Room2_tana", [ProgressKeys.Clear(EventList.Type.rikasituDoor)], Item.Type.Room2_tanaKey, "WestChain/Room2_tana_Glass", Game.Content.Chain.Room2Chain.ShelfOpenedLine, EventList.Type.yakuhindana },
+        { "Room4", [], Item.Type.Room4Key, "WestChain/Room4_Unlock", Game.Content.Chain.Room4Chain.DoorOpenedLine, EventList.Type.onngakusituDoor },
+        { "Room3_Door", [], Item.Type.Room3Key, "School/Room3/Door/Tap", Game.Content.Chain.Room3Chain.DoorOpenedLine, EventList.Type._2_BDoor },
+        // Opened, the locker's view turns to its open twin: the line is said there.
+        { "storage4", [], Item.Type.MiniKey, "School/Hall/Storage/Locker4/Tap", Game.Content.Chain.HallChain.Locker4OpenedLine, EventList.Type.storage4 },
+        { "Room2_Door", [], Item.Type.Baru, "WestChain/Room2_Door_Pry", Game.Content.Chain.Room2Chain.DoorPriedLine, EventList.Type.rikasituDoor },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyOpenings))]
+    public void A_lock_opened_with_its_key_says_so_for_the_usual_time(string view, string[] saved, Item.Type key, string path, string line, EventList.Type cleared)
+    {
+        var store = new MemorySaveStore();
+        foreach (var k in saved)
+        {
+            store.SaveBool(k, true);
+        }
+
+        var host = GameHost.InGame(store);
+        ItemBox.instance!.SetItem(ItemGenerater.instance!.Spawn(key));
+        CameraManager.Instance!.ChangeCameraPosition(view);
+        host.Advance(0.3);
+        Play.Select(host, key);
+        Assert.True(host.Tap(path), path);
+        host.Advance(0.2);
+        Assert.True(host.Key(ProgressKeys.Clear(cleared)));
+        Assert.Equal(line, Feedback.Instance!.Line);
+        host.Advance(Feedback.SecondsFor(line) - 0.5);
+        Assert.Equal(line, Feedback.Instance!.Line);
+    }
+
+    public static TheoryData<string, int, bool> LeftRightPresses => new()
+    {
+        // buttons pressed (L or R), lamps lit after, whether the row flashed a start over
+        { "R", 1, false },
+        { "RRL", 3, false },
+        // A wrong first press sends nothing back, and is seen and said all the same.
+        { "L", 0, true },
+        { "RRLR", 1, true },
+        { Game.Content.Chain.Room2Chain.LeftRightOrder, 6, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftRightPresses))]
+    public void The_left_right_panels_lamps_count_the_presses_made_in_order(string pressed, int lit, bool flashed)
+    {
+        var store = new MemorySaveStore();
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.rikasituDoor), true);
+        store.SaveBool(ProgressKeys.Clear(EventList.Type.sikennkannPass), true);
+        var host = GameHost.InGame(store);
+        CameraManager.Instance!.ChangeCameraPosition("Room2_sikennkann");
+        host.Advance(0.3);
+        const string panel = "School/Room2/Bench1/TubeRack/LRPanel/";
+        var lamps = host.Find(panel + "Lamps").GetComponent<LitCount>()!;
+        PressAndCount(host, lamps, pressed.Select(b => panel + (b == 'L' ? "Left" : "Right")), lit, flashed);
+        Assert.Equal(lit == lamps.Lamps.Length, host.Key(ProgressKeys.Clear(EventList.Type.sikennkann_LRPass)));
+    }
+
     [Fact]
     public void Taking_the_picture_off_the_wall_says_so_and_remembers_it()
     {
@@ -563,6 +661,8 @@ public sealed class FeedbackTests
         { [2, 4, 3], 3, false },
         { [2, 4, 1], 0, true },
         { [1], 0, true },
+        // A wrong first tap and then the rest of the order: every tap is answered, none lights.
+        { [3, 4, 3, 5, 6, 1], 0, true },
     };
 
     [Theory]

@@ -17,7 +17,10 @@ public sealed class ItemCatalogueTests
         Assert.Null(model.Scene);
         Assert.NotNull(model.GetComponent<ItemRotation>());
         Assert.NotEmpty(model.GetComponentsInChildren<MeshRenderer>());
-        Assert.Same(model, entry.sprite!.Model);
+        // The slot picture is photographed from a template of its own (the same parts, turned
+        // to fill the square where the item is long and thin).
+        var pictured = Assert.IsType<Engine.Scene.GameObject>(entry.sprite!.Model);
+        Assert.Null(pictured.Scene);
         Assert.False(string.IsNullOrWhiteSpace(entry.itemText));
         Assert.DoesNotContain('\n', entry.itemText);
     }

@@ -93,4 +93,31 @@ public sealed class CloseUpTapTests
     // Which of the object's parts show and where they stand: a tap that opens, turns or slides something changes it.
     private static string Looks(GameObject o) =>
         $"{o.ActiveInHierarchy}{o.Transform.Position}{o.Transform.Rotation}[{string.Join(';', o.Children.Select(Looks))}]";
+
+    [Fact]
+    public void A_tap_on_an_opened_locks_dials_takes_nothing_from_behind_them()
+    {
+        // Every dial lock whose view turns to its open twin, opened, seen there with its item
+        // still inside: a tap on a wheel or its step-back arrow must not take the item unseen.
+        var host = GameHost.InGame(ClueTextTests.Save(ClueTextTests.Stage.Cleared));
+        var faults = new List<string>();
+        var seen = 0;
+        foreach (var judge in host.Scene.FindAll<Game.Puzzles.OpenJudge>().Where(j => j.CameraMove && j.OpenPositionName is not null))
+        {
+            CameraManager.Instance!.ChangeCameraPosition(judge.OpenPositionName!);
+            host.Advance(1.0);
+            foreach (var part in judge.TapChanges.SelectMany(d => new[] { d.GameObject, d.GameObject.Parent!.Find(d.GameObject.Name + "Back") }).OfType<GameObject>())
+            {
+                seen++;
+                if (host.Runtime.WorldToScreen(part.Transform.Position) is { } p
+                    && host.Runtime.PickAt(p) is { } hit && hit.GetComponent<Game.Items.PickupObj>() is not null)
+                {
+                    faults.Add($"{judge.OpenPositionName}: a tap on '{part.Path}' takes '{hit.Path}'");
+                }
+            }
+        }
+
+        Assert.True(seen > 20, $"only {seen} dial parts were looked at");
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
 }

@@ -47,10 +47,16 @@ public static class EastKit
     /// An item lying at <paramref name="localPosition"/> under <paramref name="parent"/>,
     /// shown by a copy of the item's model, that can be taken only from <paramref name="view"/>.
     /// </summary>
-    public static PickupObj Pickup(GameObject parent, Item.Type type, Vector3 localPosition, float scale, string view, Vector3? euler = null)
+    /// <remarks>
+    /// The tap box is a cube a little larger than <paramref name="scale"/> round the model's
+    /// middle; <paramref name="fitModel"/> fits it to what the model draws instead, for an item
+    /// lying close behind something else that is tapped (a lock's dials), which the cube would reach over.
+    /// </remarks>
+    public static PickupObj Pickup(GameObject parent, Item.Type type, Vector3 localPosition, float scale, string view, Vector3? euler = null, bool fitModel = false)
     {
         var o = WorldKit.Group(parent, $"Pickup_{type}", localPosition, euler);
         var centre = Vector3.Zero;
+        var size = new Vector3(scale * 1.1f);
         if (ItemCatalogue.Entity.itemList.First(e => e.type == type).zoomObj is { } template)
         {
             var model = GameObject.Instantiate(template, o);
@@ -58,10 +64,15 @@ public static class EastKit
             // The lying copy must not turn when the player drags elsewhere on the screen.
             model.GetComponent<ItemRotation>()!.Enabled = false;
             // A model need not sit on its own origin: the tap is aimed at the middle of what it draws.
-            centre = ModelCentre(o, model);
+            var (min, max) = ModelBounds(o, model);
+            centre = (min + max) / 2;
+            if (fitModel && min.X <= max.X)
+            {
+                size = Vector3.Max(max - min, new Vector3(0.04f));
+            }
         }
 
-        o.AddComponent(new BoxCollider { Size = new Vector3(scale * 1.1f), Center = centre });
+        o.AddComponent(new BoxCollider { Size = size, Center = centre });
         o.AddComponent<TapCollider>().EnableCameraPositionName = view;
         var pick = o.AddComponent<PickupObj>();
         pick.itemType = type;
@@ -69,12 +80,12 @@ public static class EastKit
         return pick;
     }
 
-    /// <summary>The middle of the box around everything <paramref name="model"/> draws, in <paramref name="holder"/>'s space.</summary>
-    private static Vector3 ModelCentre(GameObject holder, GameObject model)
+    /// <summary>The box around everything <paramref name="model"/> draws, in <paramref name="holder"/>'s space (both zero when it draws nothing).</summary>
+    private static (Vector3 Min, Vector3 Max) ModelBounds(GameObject holder, GameObject model)
     {
         if (!Matrix4x4.Invert(holder.Transform.WorldMatrix, out var toHolder))
         {
-            return Vector3.Zero;
+            return (Vector3.Zero, Vector3.Zero);
         }
 
         var min = new Vector3(float.MaxValue);
@@ -95,7 +106,7 @@ public static class EastKit
             }
         }
 
-        return min.X <= max.X ? (min + max) / 2 : Vector3.Zero;
+        return min.X <= max.X ? (min, max) : (Vector3.Zero, Vector3.Zero);
     }
 
     /// <summary>

@@ -103,6 +103,8 @@ public static class HallChain
             // The open twin stands where this view stands, so the step there shows nothing; made
             // at once, the next tap takes the pen (it went to the step, and seemed lost).
             Navigation.CameraManager.Instance!.ChangeCameraPosition("storage4_Open");
+            // Said once the view is there: a line said before the move would go with it.
+            Feedback.Instance!.SayAt("storage4_Open", Locker4OpenedLine);
         });
 
         EastKit.Pickup(l1.Find("ItemSpot")!, Item.Type.Enpitukezuri, new Vector3(0, 0.05f, 0), 0.2f, "storage1_Open");
@@ -192,6 +194,9 @@ public static class HallChain
 
     /// <summary>What it says when the small key is carried but not in hand.</summary>
     public const string Locker4KeyCarriedLine = "Locked. There's a tiny keyhole. Select the small key and try it here.";
+
+    /// <summary>Said as the small key opens locker 4.</summary>
+    public const string Locker4OpenedLine = "The small key turns. The locker door swings open.";
 
     /// <summary>What the exit says when tapped without its key.</summary>
     public const string ExitLockedLine = "The way out is locked. It needs a heavy old key.";

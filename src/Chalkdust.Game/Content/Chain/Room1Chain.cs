@@ -98,7 +98,7 @@ public static class Room1Chain
         var lid = pencilCase.Find("Lid")!;
         var inside = WorldKit.Group(pencilCase, "Contents", Vector3.Zero);
         inside.SetActive(false);
-        EastKit.Pickup(pencilCase.Find("ItemSpot")!, Item.Type.Peace, new Vector3(0, 0.01f, 0), 0.1f, "Room1_2_hudebako").GameObject.SetParent(inside, keepWorld: true);
+        EastKit.Pickup(pencilCase.Find("ItemSpot")!, Item.Type.Peace, new Vector3(0, 0.01f, 0), 0.14f, "Room1_2_hudebako").GameObject.SetParent(inside, keepWorld: true);
         var tap = WorldKit.Group(pencilCase, "Tap", new Vector3(0, 0.025f, 0));
         var gimmick = pencilCase.AddComponent<Gmmick1>();
         gimmick.eventType = EventList.Type.fudebakoPass;

@@ -71,6 +71,7 @@ public static class Room2Chain
             {
                 inside.SetActive(true);
                 through.SetActive(true);
+                Flow.Feedback.Instance!.Say(DoorPriedLine);
             }
         }, "It's jammed shut. Something could pry it open.", hinge, ChainKit.Used(pry, Item.Type.Baru)));
         w.Twin(EventList.Type.rikasituDoor, pry, through);
@@ -143,7 +144,9 @@ public static class Room2Chain
         var door = glass.AddComponent<OpenDoor>();
         door.eventType = EventList.Type.yakuhindana;
         door.clearItem = Item.Type.Room2_tanaKey;
-        door.OpenRotate = new Vector3(0, -105, 0);
+        // It comes to rest at an angle, clearly standing open: swung square to the shelf, the
+        // glass door shows only its edge, and its opening was hardly seen.
+        door.OpenRotate = new Vector3(0, -62, 0);
 
         var unlocked = w.Root.AddChild("Room2_tana_Unlocked");
         // A pane in front of the locked door takes the taps until it opens, so the matches
@@ -157,11 +160,12 @@ public static class Room2Chain
             {
                 pane.SetActive(false);
                 unlocked.SetActive(true);
+                Flow.Feedback.Instance!.Say(ShelfOpenedLine);
             }
         }, ShelfLockedLine, glass, ChainKit.Used(pane, Item.Type.Room2_tanaKey), ShelfKeyCarriedLine));
         ChainKit.TwinSwitch(w.Root, EventList.Type.yakuhindana, pane, unlocked);
 
-        Pickup(shelf.Find("Inside/Match")!, Item.Type.Match, "Room2_tana", new Vector3(0.11f, 0.04f, 0.075f));
+        Pickup(shelf.Find("Inside/Match")!, Item.Type.Match, "Room2_tana", new Vector3(0.12f, 0.08f, 0.04f));
     }
 
     private static void Tubes(WestWiring w, GameObject openTarget)
@@ -183,11 +187,27 @@ public static class Room2Chain
         panel.forgive_eventType = EventList.Type.sikennkannPass;
         panel.OpenPositionName = "Room2_kokubann_Open";
         panel.OpenCollider = openTarget;
-        Action Answered(Action press) => ChainKit.Ordered(press, () => panel.Position, () => panel.onetime, lr);
+        // Six lamps over the buttons count the presses that went right, as the other panels' do;
+        // a start over, or a press that does not count, flashes them red and is said.
+        var lampRow = WorldKit.Group(lr, "Lamps", new Vector3(0, Room2Benches.LRLampsY, -0.006f));
+        var lampMaterial = new Engine.Rendering.Material(Flow.LitCount.Off) { Specular = 6 };
+        var lamps = lampRow.AddComponent<Flow.LitCount>();
+        lamps.Lamps = [.. Enumerable.Range(0, LeftRightOrder.Length).Select(i =>
+            WorldKit.Shape(lampRow, $"Lamp{i + 1}", Meshes.Ball, lampMaterial, new Vector3(-0.07f + (i * 0.028f), 0, 0), scale: new Vector3(0.02f, 0.02f, 0.008f)))];
+        lamps.Count = () => panel.Position;
+        var ordered = ChainKit.IsCleared(lr, EventList.Type.sikennkann_LRPass);
+        lamps.Solved = () => panel.onetime || ordered();
+        Action Answered(Action press) => ChainKit.Ordered(press, () => panel.Position, () => panel.onetime, lr, lamps: lamps);
         ChainKit.Tappable(lr.Find("Left")!, "Room2_sikennkann", new Vector3(0.07f, 0.06f, 0.03f), Answered(panel.LeftBtn));
         ChainKit.Tappable(lr.Find("Right")!, "Room2_sikennkann", new Vector3(0.07f, 0.06f, 0.03f), Answered(panel.RightBtn));
-        ChainKit.Pressable(lr.Find("Left")!);
-        ChainKit.Pressable(lr.Find("Right")!);
+        foreach (var button in new[] { lr.Find("Left")!, lr.Find("Right")! })
+        {
+            // The key goes down and darkens for as long as the other panels' buttons do, its mark
+            // standing on it: a press that counts is seen before its lamp lights.
+            var look = ChainKit.Pressable(button, button.Find("Key"));
+            look.Hold = Room1Chain.GreenBoxPressSeconds;
+            look.Darken = 0.4f;
+        }
 
         // The small blackboard slides up its slope over the niche with the handle.
         var slide = w.Find("Room2/SmallBoard/Tilt/Slide").AddComponent<OpenSlide>();
@@ -195,9 +215,10 @@ public static class Room2Chain
         slide.OpenOffset = new Vector3(0, 0.5f, 0);
         var spot = w.Find("Room2/SmallBoard/Tilt/Niche/ItemSpot");
         var handle = WorldKit.Group(spot, "DriverHandle", Vector3.Zero, new Vector3(0, 0, 90));
-        WorldKit.Shape(handle, "Grip", Meshes.Rod, Palette.PlasticOrange, Vector3.Zero, scale: new Vector3(0.045f, 0.16f, 0.045f));
-        WorldKit.Shape(handle, "Ferrule", Meshes.Rod, Palette.Metal, new Vector3(0, 0.09f, 0), scale: new Vector3(0.025f, 0.03f, 0.025f));
-        Pickup(handle, Item.Type.driver_hand, "Room2_kokubann_Open", new Vector3(0.07f, 0.22f, 0.07f), new Vector3(0, 0.01f, 0));
+        // A full-sized handle: at the close-up's distance a thinner one read as a stub of chalk.
+        WorldKit.Shape(handle, "Grip", Meshes.Rod, Palette.PlasticOrange, Vector3.Zero, scale: new Vector3(0.058f, 0.2f, 0.058f));
+        WorldKit.Shape(handle, "Ferrule", Meshes.Rod, Palette.Metal, new Vector3(0, 0.112f, 0), scale: new Vector3(0.032f, 0.038f, 0.032f));
+        Pickup(handle, Item.Type.driver_hand, "Room2_kokubann_Open", new Vector3(0.09f, 0.27f, 0.09f), new Vector3(0, 0.015f, 0));
     }
 
     /// <summary>Said as the lamp lights: the writing it brings out is on the shelf's glass, not here.</summary>
@@ -206,6 +227,12 @@ public static class Room2Chain
 
     /// <summary>What it says when the shelf key is carried but not in hand.</summary>
     public const string ShelfKeyCarriedLine = "The glass door is locked. Select the shelf key and try it here.";
+
+    /// <summary>Said as the shelf key opens the glass door.</summary>
+    public const string ShelfOpenedLine = "The key turns. The glass door swings open.";
+
+    /// <summary>Said as the crowbar forces the jammed door.</summary>
+    public const string DoorPriedLine = "The crowbar forces the jammed door open.";
 
     public const string LampLitLine = "Steam rises and fogs the chemicals shelf's glass.";
 
@@ -300,7 +327,7 @@ public static class Room2Chain
         lockBehaviour.ClearEvent.Add(w.Sounds.OnTapClearSE);
         lockBehaviour.ClearEvent.Add(() => CameraManager.Instance!.ChangeCameraPosition("Room2_NumderPass_Open"));
 
-        Pickup(cabinet.Find("Inside/MiniKey")!, Item.Type.MiniKey, "Room2_NumderPass_Open", new Vector3(0.12f, 0.03f, 0.05f));
+        Pickup(cabinet.Find("Inside/MiniKey")!, Item.Type.MiniKey, "Room2_NumderPass_Open", new Vector3(0.11f, 0.18f, 0.04f), new Vector3(-0.01f, 0.01f, 0));
     }
 
     private static void LightPanel(WestWiring w, GameObject openTarget)
@@ -371,6 +398,7 @@ public static class Room2Chain
 
         var key = KeyModel(recess.Find("KeyHatchOpen/ItemSpot")!, "MusicKey", Vector3.Zero, Palette.Brass, Palette.PlasticPink, 0);
         key.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+        key.Transform.LocalScale = new Vector3(1.3f);
         Pickup(key, Item.Type.Room4Key, "Room2_LightPass_Open", new Vector3(0.14f, 0.03f, 0.06f));
     }
 

@@ -28,6 +28,9 @@ public static class Room3Chain
     /// <summary>What it says when the 2-B key is carried but not in hand.</summary>
     public const string DoorKeyCarriedLine = "Locked. Select the 2-B key and try it here.";
 
+    /// <summary>Said as the 2-B key opens the door.</summary>
+    public const string DoorOpenedLine = "The key turns. The door of 2-B swings open.";
+
     /// <summary>The word the memo pad's rubbing spells, set on the letter box.</summary>
     public const string LetterWord = "CAT";
 
@@ -45,6 +48,10 @@ public static class Room3Chain
     {
         var room = scene.Find("School/Room3")!;
         EastKit.Link(root, "Room3", "Room3_karennda", new Vector3(2.94f, 0.0f, 13.53f), new Vector3(0.05f, 0.64f, 0.46f));
+        // Up the hall the calendar hangs large on the right-hand wall, the obvious thing to tap:
+        // a tap on it there looks at it as from beside the door (whose view its Back goes to).
+        // Its upper half, the month's picture, takes the tap: the marker stays off the page's dates.
+        EastKit.Link(root, "Hall3", "Room3_karennda", new Vector3(2.94f, 0.17f, 13.53f), new Vector3(0.05f, 0.3f, 0.46f));
         var toDoor = EastKit.Link(root, "Room3", "Room3_Door", new Vector3(2.97f, -0.45f, 16.8f), new Vector3(0.06f, 2.1f, 1.2f));
         // Through the open doorway: the left half looks into the room, the right half at the board.
         var in1 = EastKit.Link(root, "Room3", "Room3_1", new Vector3(3.2f, -0.45f, 17.1f), new Vector3(0.05f, 2.0f, 0.6f));
@@ -103,6 +110,7 @@ public static class Room3Chain
 
             door.UseItem();
             opened();
+            Feedback.Instance!.Say(DoorOpenedLine);
         });
         return door;
     }
@@ -161,7 +169,8 @@ public static class Room3Chain
         judge.falseObj = toClosed;
         ChainKit.TryZone(box.Find("Lid")!, "Room3_BookBox", EventList.Type.BookPass, judge);
         EastKit.OpenAt(box.Find("Lid")!, "Room3_BookBox_Open", new Vector3(100, 0, 0));
-        EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.driver_top, new Vector3(0, 0.03f, 0), 0.3f, "Room3_BookBox_Open");
+        // Close behind the dials, as the letter box's towel: its tap box keeps to the tip.
+        EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.driver_top, new Vector3(0, 0.03f, 0), 0.3f, "Room3_BookBox_Open", fitModel: true);
     }
 
     private static void BuildWindow(GameObject room, GameObject root)
@@ -244,7 +253,9 @@ public static class Room3Chain
         judge.falseObj = toClosed;
         ChainKit.TryZone(box.Find("Lid")!, "Room3_ABCBox", EventList.Type.ABCPass, judge);
         EastKit.OpenAt(box.Find("Lid")!, "Room3_ABCBox_Open", new Vector3(100, 0, 0));
-        EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.Towel, new Vector3(0, 0.04f, 0), 0.3f, "Room3_ABCBox_Open");
+        // The towel lies just behind the dials: its tap box keeps to the towel, so a tap on the
+        // opened lock's dials does not take it unseen.
+        EastKit.Pickup(box.Find("ItemSpot")!, Item.Type.Towel, new Vector3(0, 0.04f, 0), 0.3f, "Room3_ABCBox_Open", fitModel: true);
     }
 
     // The wobble rests at a half turn, so the doll's parts are turned the other way to look the same.

@@ -68,6 +68,7 @@ public static class Room4Chain
             if (unlock.Scene!.Runtime.Store.LoadBool(ProgressKeys.Clear(EventList.Type.onngakusituDoor), false))
             {
                 inside.SetActive(true);
+                Flow.Feedback.Instance!.Say(DoorOpenedLine);
             }
         }, LockedLine, hinge, ChainKit.Used(unlock, Item.Type.Room4Key), KeyCarriedLine));
         w.Twin(EventList.Type.onngakusituDoor, unlock, inside);
@@ -124,6 +125,9 @@ public static class Room4Chain
 
     /// <summary>What it says when the key is carried but not in hand.</summary>
     public const string KeyCarriedLine = "The music room is locked. Select the music room key and try it here.";
+
+    /// <summary>Said as the music room's key opens its door.</summary>
+    public const string DoorOpenedLine = "The key turns. The music room's door swings open.";
 
     public const string XylophoneSolvedLine = "That's the tune! The piano's key cover lifts.";
 

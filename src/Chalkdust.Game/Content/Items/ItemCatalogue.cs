@@ -69,7 +69,8 @@ public static class ItemCatalogue
     private static ItemListEntity Build() =>
         new(Enum.GetValues<Item.Type>().Select(type =>
         {
+            // The slot picture is photographed from a copy of its own, turned to fill the square.
             var model = ItemModels.Build(type);
-            return new Item(type, new Sprite($"Item_{type}", model), model, Texts[type]);
+            return new Item(type, new Sprite($"Item_{type}", ItemModels.BuildSlotModel(type)), model, Texts[type]);
         }));
 }

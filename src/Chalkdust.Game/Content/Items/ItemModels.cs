@@ -14,6 +14,15 @@ namespace Chalkdust.Game.Content.Items;
 /// </summary>
 public static class ItemModels
 {
+    /// <summary>
+    /// A long item's box, seen from the front, is at most this many times as long as it is
+    /// tall in its slot picture: past it, turned corner to corner it fills more of the square.
+    /// </summary>
+    public const float LongestSlotShape = 3.2f;
+
+    // Turns a model's +x end up to the right as the slot picture's camera sees it.
+    private const float SlotTurn = 45f;
+
     // Cylinders and cones are built along y; these turn them to lie along x (tip towards +x)
     // or to face the viewer (axis along z).
     private static readonly Vector3 AlongX = new(0, 0, -90);
@@ -115,6 +124,51 @@ public static class ItemModels
         }
 
         return root;
+    }
+
+    /// <summary>
+    /// Builds the template the item box photographs for <paramref name="type"/>'s slot picture:
+    /// the model as <see cref="Build"/> makes it, but a long, thin one turned in the picture's
+    /// plane to lie corner to corner, its far end up to the right, so that it fills the square
+    /// instead of lying across it as a thin line. The inspection panel keeps the model as built.
+    /// </summary>
+    public static GameObject BuildSlotModel(Item.Type type)
+    {
+        var root = Build(type);
+        if (FrontBox(root) is var (min, max) && max.X - min.X > LongestSlotShape * (max.Y - min.Y))
+        {
+            // Half a right angle makes the box of a thin item square, whatever its length.
+            root.Transform.LocalEulerAngles = new Vector3(0, 0, SlotTurn);
+        }
+
+        return root;
+    }
+
+    /// <summary>
+    /// The box around what <paramref name="model"/> draws as seen from the front (its x and y,
+    /// in world space), or null when it draws nothing.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max)? FrontBox(GameObject model)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: false))
+        {
+            if (renderer.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            var world = renderer.GameObject.Transform.WorldMatrix;
+            foreach (var p in mesh.Positions)
+            {
+                var w = Vector3.Transform(p, world);
+                min = Vector2.Min(min, new Vector2(w.X, w.Y));
+                max = Vector2.Max(max, new Vector2(w.X, w.Y));
+            }
+        }
+
+        return min.X <= max.X ? (min, max) : null;
     }
 
     private static void Pencil(GameObject parent, bool sharpened)

@@ -260,6 +260,12 @@ public static class Hall
             WorldKit.Box(panel, "NumberPlate", new Vector3(-(w / 2) + 0.06f, (h / 2) - 0.055f, -0.012f), new Vector3(0.07f, 0.07f, 0.004f), Palette.PlasticWhite);
             WorldKit.Text(panel, "Number", (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(-(w / 2) + 0.06f, (h / 2) - 0.055f, -0.015f), 0.055f, new Color(0.1f, 0.1f, 0.12f));
             WorldKit.Box(panel, "Handle", new Vector3((w / 2) - 0.04f, 0, -0.02f), new Vector3(0.02f, 0.1f, 0.02f), Palette.Metal);
+            // The door's back, which shows once it swings open (in the close-up at the view's edge,
+            // from the hall beside the carcass): a darker inner pan inside a pale rim, the lock's
+            // body and its latch, so the open door reads as a door and not as a bare wall.
+            WorldKit.Box(panel, "InnerPan", new Vector3(0, 0, 0.0115f), new Vector3(w - 0.07f, h - 0.07f, 0.003f), Palette.LockerShadow);
+            WorldKit.Box(panel, "LockBody", new Vector3(0, 0, 0.018f), new Vector3(0.12f, 0.08f, 0.012f), Palette.Iron);
+            WorldKit.Box(panel, "Latch", new Vector3((w / 2) - 0.045f, 0, 0.016f), new Vector3(0.07f, 0.025f, 0.01f), Palette.Metal);
             if (n == 1)
             {
                 // The same red star as on 2-A's cubby tags ties this lock to them.

@@ -124,9 +124,13 @@ public static class Room2
         {
             var pane = WorldKit.Group(shelf, name, new Vector3(x, glassY, -(d / 2) + 0.015f));
             GlassFrame(pane, third, glassH);
-            var digits = name == "PaneLeft" ? GlassDigitsLeft : GlassDigitsRight;
-            var sprite = new Sprite($"room2-glass-{digits}", Room2Art.FoggedWriting($"room2-glass-{digits}", digits));
-            var writing = WorldKit.Picture(pane, "Digits", sprite, new Vector3(0, 0.12f, -0.012f), new Vector2(0.42f, 0.3f));
+            // The number reads left to right across the two panes: the left half is underlined
+            // with an arrow on to the right one.
+            var left = name == "PaneLeft";
+            var digits = left ? GlassDigitsLeft : GlassDigitsRight;
+            var sprite = new Sprite($"room2-glass-{digits}", Room2Art.FoggedWriting($"room2-glass-{digits}", digits, leadsOn: left));
+            var tall = left ? 0.3f * (96 + Room2Art.FogArrowRow) / 96 : 0.3f;
+            var writing = WorldKit.Picture(pane, "Digits", sprite, new Vector3(0, 0.12f - ((tall - 0.3f) / 2), -0.012f), new Vector2(0.42f, tall));
             writing.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, 0f);
         }
 
@@ -141,11 +145,13 @@ public static class Room2
         // The colour chart stands at the back of this shelf: no bottle in front of it.
         Bottles(inside, 1.235f, w, d, 7, keepClear: 0.3f);
         Bottles(inside, 1.655f, w, d, 11);
-        // On the first glass shelf, at eye height for the close-up and clear of the Back button.
-        var match = WorldKit.Group(inside, "Match", new Vector3(0.02f, 1.25f, -0.13f), new Vector3(0, 15, 0));
-        WorldKit.Box(match, "Box", Vector3.Zero, new Vector3(0.1f, 0.03f, 0.065f), Palette.PlasticRed);
-        WorldKit.Box(match, "Strike", new Vector3(0, 0, -0.033f), new Vector3(0.09f, 0.02f, 0.002f), Palette.Cardboard);
-        WorldKit.Text(match, "Label", "MATCHES", new Vector3(0, 0.016f, 0), 0.014f, Palette.PlasticYellow.Color, new Vector3(90, 0, 0));
+        // On the top glass shelf, at the front, stood on its long edge with its face to the
+        // glass, as a box is put on a shelf: lying flat it showed the view only its thin edge,
+        // and stood on the first shelf it hid the chart's bottom row.
+        var match = WorldKit.Group(inside, "Match", new Vector3(0.02f, 1.655f + 0.032f, -0.15f), new Vector3(0, 15, 0));
+        WorldKit.Box(match, "Box", Vector3.Zero, new Vector3(0.11f, 0.064f, 0.03f), Palette.PlasticRed);
+        WorldKit.Box(match, "Strike", new Vector3(0.056f, 0, 0), new Vector3(0.002f, 0.05f, 0.024f), Palette.Cardboard);
+        WorldKit.Text(match, "Label", "MATCHES", new Vector3(0, 0, -0.016f), 0.022f, Palette.PlasticYellow.Color);
         BuildColourChart(inside, new Vector3(0, 1.43f, (d / 2) - 0.03f));
     }
 
@@ -245,11 +251,16 @@ public static class Room2
         }
 
         var inside = WorldKit.Group(cabinet, "Inside", Vector3.Zero);
-        var key = WorldKit.Group(inside, "MiniKey", new Vector3(-0.1f, 1.215f, -0.02f), new Vector3(0, 30, 0));
-        // Silver with a red ribbon at the bow, as the key looks in the item box.
-        WorldKit.Shape(key, "Bow", Meshes.Knob, Palette.Steel, new Vector3(-0.04f, 0.004f, 0), scale: new Vector3(0.04f, 0.006f, 0.04f));
-        WorldKit.Box(key, "Blade", new Vector3(0.01f, 0.004f, 0), new Vector3(0.07f, 0.006f, 0.012f), Palette.Steel);
-        WorldKit.Box(key, "Ribbon", new Vector3(-0.068f, 0.006f, 0.006f), new Vector3(0.03f, 0.004f, 0.012f), Palette.PlasticRed, new Vector3(0, 25, 0));
+        // The small key hangs on a hook on the back wall beside the slip, its face to the door:
+        // lying flat on the shelf it showed only its edge, grey on grey. Silver with a red ribbon
+        // through the bow, as it looks in the item box, bright against the dark back.
+        var key = WorldKit.Group(inside, "MiniKey", new Vector3(-0.16f, 1.45f, (d / 2) - 0.034f));
+        WorldKit.Box(inside, "KeyHook", new Vector3(-0.16f, 1.527f, (d / 2) - 0.035f), new Vector3(0.012f, 0.012f, 0.03f), Palette.Brass);
+        WorldKit.Shape(key, "Bow", Meshes.Knob, Palette.Steel, new Vector3(0, 0.05f, 0), new Vector3(90, 0, 0), new Vector3(0.06f, 0.008f, 0.06f));
+        WorldKit.Box(key, "Blade", new Vector3(0, -0.02f, 0), new Vector3(0.018f, 0.1f, 0.008f), Palette.Steel);
+        WorldKit.Box(key, "Bit", new Vector3(0.014f, -0.05f, 0), new Vector3(0.014f, 0.03f, 0.008f), Palette.Steel);
+        WorldKit.Box(key, "Ribbon", new Vector3(-0.028f, 0.0f, -0.006f), new Vector3(0.018f, 0.07f, 0.003f), Palette.PlasticRed, new Vector3(0, 0, -18));
+        WorldKit.Box(key, "Ribbon2", new Vector3(-0.046f, 0.006f, -0.006f), new Vector3(0.018f, 0.064f, 0.003f), Palette.PlasticRed, new Vector3(0, 0, -34));
         var slip = WorldKit.Group(inside, "Slip", new Vector3(0.12f, 1.45f, (d / 2) - 0.03f));
         WorldKit.Box(slip, "Paper", Vector3.Zero, new Vector3(0.3f, 0.2f, 0.003f), Palette.Paper);
         WorldKit.Text(slip, "Text", "LIGHTS ON:\nB  D  A  E", new Vector3(0, 0, -0.003f), 0.05f, new Color(0.15f, 0.15f, 0.2f));

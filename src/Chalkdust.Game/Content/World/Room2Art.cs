@@ -130,16 +130,20 @@ public static class Room2Art
 
     /// <summary>
     /// Digits written with a finger on fogged glass: a patch of pale mist with the strokes wiped
-    /// clear through it, so they show dark against the mist whatever stands behind the pane.
+    /// clear through it, so they show dark against the mist whatever stands behind the pane. The
+    /// digits are written round, as a hand writes them (a 5 with its flat top and open belly, an
+    /// 8 of two loops), so none reads as a letter. <paramref name="leadsOn"/> underlines them
+    /// with an arrow to the right: more of the number follows on the next pane.
     /// </summary>
-    public static Texture2D FoggedWriting(string name, string text) =>
-        PixelCanvas.Later(name, WritingCell * text.Length, WritingHeight, false, () => PaintFoggedWriting(text), repeat: false);
+    public static Texture2D FoggedWriting(string name, string text, bool leadsOn = false) =>
+        PixelCanvas.Later(name, WritingCell * text.Length, WritingHeight + (leadsOn ? FogArrowRow : 0), false, () => PaintFoggedWriting(text, leadsOn), repeat: false);
 
-    private static PixelCanvas PaintFoggedWriting(string text)
+    private static PixelCanvas PaintFoggedWriting(string text, bool leadsOn)
     {
         const int cell = WritingCell;
+        const int digitsHeight = WritingHeight;
         var w = cell * text.Length;
-        var c = new PixelCanvas(w, WritingHeight, Color.Clear);
+        var c = new PixelCanvas(w, digitsHeight + (leadsOn ? FogArrowRow : 0), Color.Clear);
         var mist = new Color(0.93f, 0.95f, 0.97f);
         for (var y = 0; y < c.Height; y++)
         {
@@ -157,15 +161,62 @@ public static class Room2Art
         var wiped = new Color(0.16f, 0.21f, 0.28f);
         for (var i = 0; i < text.Length; i++)
         {
-            var origin = new Vector2((i * cell) + 14, 14);
-            foreach (var stroke in DigitStrokes(text[i]))
+            var origin = new Vector2((i * cell) + 12, 14);
+            foreach (var stroke in HandStrokes(text[i]))
             {
-                var points = stroke.Select(p => origin + new Vector2((p.X * 36) + ((1 - p.Y) * 6), p.Y * 66)).ToArray();
-                c.Polyline(points, 9f, wiped, 0.15f, seed: i + 3);
+                var points = stroke.Select(p => origin + new Vector2((p.X * 38) + ((1 - p.Y) * 5), p.Y * 66)).ToArray();
+                c.Polyline(points, 9f, wiped, 0.12f, seed: i + 3);
             }
         }
 
+        if (leadsOn)
+        {
+            // Under the digits, a line with an arrowhead running on to the pane's right edge.
+            var y = digitsHeight + (FogArrowRow * 0.3f);
+            c.Polyline([new Vector2(12, y), new Vector2(w - 14, y)], 8f, wiped, 0.12f, seed: 11);
+            c.Polyline([new Vector2(w - 36, y - 16), new Vector2(w - 14, y), new Vector2(w - 36, y + 16)], 8f, wiped, 0.12f, seed: 12);
+        }
+
         return c;
+    }
+
+    /// <summary>The height, in texels, of the fogged writing's arrow row under its digits.</summary>
+    public const int FogArrowRow = 40;
+
+    /// <summary>
+    /// A digit as a hand writes it, in a box from (0, 0) at the top left to (1, 1): strokes of
+    /// points, curves made of short straight steps.
+    /// </summary>
+    public static Vector2[][] HandStrokes(char digit)
+    {
+        // Part of an ellipse about (cx, cy), from angle a to b in degrees (0 at the right, 90 at the bottom).
+        static Vector2[] Arc(float cx, float cy, float rx, float ry, float a, float b)
+        {
+            const int steps = 16;
+            var points = new Vector2[steps + 1];
+            for (var k = 0; k <= steps; k++)
+            {
+                var t = (a + ((b - a) * k / steps)) * MathF.PI / 180f;
+                points[k] = new Vector2(cx + (rx * MathF.Cos(t)), cy + (ry * MathF.Sin(t)));
+            }
+
+            return points;
+        }
+
+        return digit switch
+        {
+            '0' => [Arc(0.5f, 0.5f, 0.45f, 0.5f, -90, 270)],
+            '1' => [[new(0.25f, 0.2f), new(0.55f, 0), new(0.55f, 1)]],
+            '2' => [[.. Arc(0.5f, 0.3f, 0.42f, 0.3f, -170, 20), new(0.05f, 1), new(1, 1)]],
+            '3' => [Arc(0.48f, 0.26f, 0.4f, 0.26f, -160, 90), Arc(0.48f, 0.74f, 0.46f, 0.26f, -90, 160)],
+            '4' => [[new(0.62f, 0), new(0.02f, 0.66f), new(1, 0.66f)], [new(0.74f, 0.32f), new(0.74f, 1)]],
+            '5' => [[new(0.95f, 0), new(0.14f, 0), new(0.1f, 0.46f)], Arc(0.48f, 0.68f, 0.44f, 0.32f, -150, 150)],
+            '6' => [[.. Arc(0.55f, 0.5f, 0.45f, 0.5f, -70, -180), .. Arc(0.5f, 0.72f, 0.42f, 0.28f, 180, 540)]],
+            '7' => [[new(0, 0), new(1, 0), new(0.35f, 1)]],
+            '8' => [Arc(0.5f, 0.25f, 0.32f, 0.25f, 90, 450), Arc(0.5f, 0.74f, 0.42f, 0.26f, -90, 270)],
+            '9' => [[.. Arc(0.5f, 0.28f, 0.42f, 0.28f, 0, 360), new(0.92f, 0.28f), new(0.85f, 1)]],
+            _ => throw new ArgumentOutOfRangeException(nameof(digit), digit, "Only digits have strokes."),
+        };
     }
 
     /// <summary>The canvas flipped left to right.</summary>

@@ -11,6 +11,12 @@ namespace Chalkdust.Game.Content.World;
 /// </summary>
 public static class Room2Benches
 {
+    /// <summary>The Left/Right panel's height: its buttons low on it, its lamp row above them.</summary>
+    public const float LRPanelHeight = 0.135f;
+
+    /// <summary>Where the Left/Right panel's lamp row runs across it, above the buttons.</summary>
+    public const float LRLampsY = 0.108f;
+
     /// <summary>The liquid each tube must show, as an index into <see cref="Room2Art.Liquids"/>, left to right.</summary>
     public static readonly int[] TubeAnswers = [4, 2, 1];
 
@@ -112,8 +118,9 @@ public static class Room2Benches
         }
 
         // Shown once the colours are right: the panel with the Left and Right buttons.
+        // Above the buttons, a strip for the row of lamps that counts the presses.
         var panel = WorldKit.Group(rack, "LRPanel", new Vector3(0.33f, 0, -0.04f), new Vector3(25, 0, 0));
-        WorldKit.Box(panel, "Body", new Vector3(0, 0.05f, 0.01f), new Vector3(0.2f, 0.1f, 0.03f), Palette.PlasticBlack);
+        WorldKit.Box(panel, "Body", new Vector3(0, LRPanelHeight / 2, 0.01f), new Vector3(0.2f, LRPanelHeight, 0.03f), Palette.PlasticBlack);
         foreach (var (name, label, x) in new[] { ("Left", "<", -0.045f), ("Right", ">", 0.045f) })
         {
             var button = WorldKit.Group(panel, name, new Vector3(x, 0.05f, -0.012f));

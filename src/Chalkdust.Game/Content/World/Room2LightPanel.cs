@@ -16,7 +16,7 @@ public static class Room2LightPanel
     public const float StartAngle = 50f;
 
     /// <summary>The note under the target: not every light is to be turned up.</summary>
-    public const string ReminderText = "Some go UP (+)\nsome go DOWN (-)";
+    public const string ReminderText = "Some go UP (+), some go DOWN (-)";
 
     private const float Width = 1.1f;
     private const float Height = 0.8f;
@@ -67,22 +67,25 @@ public static class Room2LightPanel
         var target = WorldKit.Group(recess, "Target", new Vector3(0.2f, 0.29f, Depth - 0.012f));
         WorldKit.Box(target, "Plate", Vector3.Zero, new Vector3(0.22f, 0.11f, 0.004f), Palette.Paper);
         WorldKit.Text(target, "Text", "= 149", new Vector3(0, 0, -0.004f), 0.07f, new Color(0.7f, 0.1f, 0.1f));
-        // The caretaker's reminder under the target: reaching it takes a light turned down too.
-        var reminder = WorldKit.Group(recess, "Reminder", new Vector3(0.2f, 0.12f, Depth - 0.012f));
-        // Black ink inside a dark edge: the lights' colours wash over the paper, and blue ink
-        // on a blue-lit page barely read.
-        WorldKit.Box(reminder, "Edge", new Vector3(0, 0, 0.001f), new Vector3(0.392f, 0.162f, 0.002f), Palette.Iron);
-        WorldKit.Box(reminder, "Paper", Vector3.Zero, new Vector3(0.38f, 0.15f, 0.003f), Palette.Paper);
-        WorldKit.Text(reminder, "Text", ReminderText, new Vector3(0, 0, -0.003f), 0.054f, new Color(0.03f, 0.03f, 0.05f));
+        // The caretaker's reminder: a strip stuck along the top of the recess's mouth, where the
+        // view looks up at the recess's ceiling, so it covers none of the beams nor the target.
+        var reminder = WorldKit.Group(recess, "Reminder", new Vector3(0, (Height / 2) - 0.075f, 0.01f));
+        // Black ink inside a dark edge: the lights' colours wash over the paper.
+        WorldKit.Box(reminder, "Edge", new Vector3(0, 0, 0.001f), new Vector3(0.962f, 0.072f, 0.002f), Palette.Iron);
+        WorldKit.Box(reminder, "Paper", Vector3.Zero, new Vector3(0.95f, 0.06f, 0.003f), Palette.Paper);
+        WorldKit.Text(reminder, "Text", ReminderText, new Vector3(0, 0, -0.003f), 0.05f, new Color(0.03f, 0.03f, 0.05f));
 
         // Solved look: the hatch beside the target swings open on the key, a lamp turns green.
-        var hatch = WorldKit.Group(recess, "KeyHatch", new Vector3(0.44f, 0.29f, Depth - 0.012f));
-        WorldKit.Box(hatch, "Door", Vector3.Zero, new Vector3(0.13f, 0.11f, 0.008f), Palette.Iron);
-        WorldKit.Box(hatch, "Knob", new Vector3(0.04f, 0, -0.008f), new Vector3(0.015f, 0.015f, 0.01f), Palette.Brass);
-        var opened = WorldKit.Group(recess, "KeyHatchOpen", new Vector3(0.44f, 0.29f, Depth - 0.012f));
-        WorldKit.Box(opened, "Hole", new Vector3(0, 0, 0.002f), new Vector3(0.13f, 0.11f, 0.004f), Palette.PlasticBlack);
-        WorldKit.Box(opened, "Door", new Vector3(-0.065f, 0, -0.065f), new Vector3(0.008f, 0.11f, 0.13f), Palette.Iron);
-        WorldKit.Group(opened, "ItemSpot", new Vector3(0, -0.03f, -0.02f));
+        // As large as the corner beside the target takes, so the key in it reads at a glance;
+        // hinged at its top, so the open door stands out over the hole, above the eye's line to
+        // the key: a door at either side stood between the view and one end of the key.
+        var hatch = WorldKit.Group(recess, "KeyHatch", new Vector3(0.43f, 0.29f, Depth - 0.012f));
+        WorldKit.Box(hatch, "Door", Vector3.Zero, new Vector3(0.18f, 0.15f, 0.008f), Palette.Iron);
+        WorldKit.Box(hatch, "Knob", new Vector3(0, -0.055f, -0.008f), new Vector3(0.018f, 0.018f, 0.01f), Palette.Brass);
+        var opened = WorldKit.Group(recess, "KeyHatchOpen", new Vector3(0.43f, 0.29f, Depth - 0.012f));
+        WorldKit.Box(opened, "Hole", new Vector3(0, 0, 0.002f), new Vector3(0.18f, 0.15f, 0.004f), Palette.PlasticBlack);
+        WorldKit.Box(opened, "Door", new Vector3(0, 0.075f, -0.075f), new Vector3(0.18f, 0.008f, 0.15f), Palette.Iron);
+        WorldKit.Group(opened, "ItemSpot", new Vector3(0.026f, 0, -0.02f));
         opened.SetActive(false);
         var solved = WorldKit.Group(recess, "SolvedLamp", new Vector3(-0.42f, 0.29f, Depth - 0.02f));
         WorldKit.Shape(solved, "Bulb", Meshes.Ball, new Material(new Color(0.3f, 1f, 0.4f)) { Emission = new Color(0.2f, 0.9f, 0.3f) }, Vector3.Zero, scale: new Vector3(0.05f, 0.05f, 0.05f));

@@ -44,6 +44,9 @@ public static class Room3
     /// <summary>The distance between the centres of the safe's two wheels.</summary>
     public const float SafeDialPitch = 0.1f;
 
+    /// <summary>The height of the middle of the window safe's dial plate.</summary>
+    public const float SafeDialY = -1.1f;
+
     private const float ClockSize = 0.52f;
 
     private static readonly Color RoomLight = new(1f, 0.88f, 0.72f);
@@ -207,10 +210,12 @@ public static class Room3
             WorldKit.Box(cabinet, n + "Seam", new Vector3(front - 0.017f, (Shell.FloorY + topY) / 2, z), new Vector3(0.004f, topY - Shell.FloorY - 0.06f, 0.01f), Palette.Iron);
         }
 
-        // The dial plate sits where "Room3_1_99Pass" looks (y -1.2), in the door's middle. Over
-        // each of its two wheels a star sticker, as the poster's missing answer is written.
+        // The dial plate sits in the door's middle, a little above where "Room3_1_99Pass" looks
+        // (y -1.2), so the window's view above also takes it in whole, step-back arrows and all,
+        // once the curtain is drawn. Over each of its two wheels a star sticker, as the poster's
+        // missing answer is written.
         var safe = Furniture.Locker(cabinet, "Safe", new Vector3(9.77f, Shell.FloorY, mid), 90, new Vector3(1.6f, topY - Shell.FloorY, 0.46f), Palette.Locker);
-        var dialPlate = WorldKit.Box(safe.Find("Door/Panel")!, "DialPlate", new Vector3(0, -1.2f - ((Shell.FloorY + topY) / 2), -0.013f), new Vector3(0.26f, 0.12f, 0.004f), Palette.Iron);
+        var dialPlate = WorldKit.Box(safe.Find("Door/Panel")!, "DialPlate", new Vector3(0, SafeDialY - ((Shell.FloorY + topY) / 2), -0.013f), new Vector3(0.26f, 0.12f, 0.004f), Palette.Iron);
         var stars = WorldKit.Group(dialPlate, "Hint", new Vector3(0, 0.1f, -0.003f));
         for (var i = 0; i < 2; i++)
         {
@@ -268,11 +273,11 @@ public static class Room3
         // A painting on the pier between the third and fourth windows; behind it, the poster.
         var poster = WorldKit.Group(room, "TimesPoster", new Vector3(9.975f, 0.3f, 17.9f), new Vector3(0, 90, 0));
         WorldKit.Box(poster, "Sheet", Vector3.Zero, new Vector3(0.56f, 0.46f, 0.004f), Palette.PlasticWhite);
-        WorldKit.Text(poster, "Title", "TIMES TABLES", new Vector3(0, 0.17f, -0.004f), 0.072f, new Color(0.8f, 0.2f, 0.2f));
+        WorldKit.Text(poster, "Title", "TIMES TABLES", new Vector3(0, 0.17f, -0.004f), 0.0765f, new Color(0.8f, 0.2f, 0.2f));
         string[] lines = ["6 x 6 = 36", "7 x 7 = 49", "8 x 8 = * *", "9 x 9 = 81"];
         for (var i = 0; i < lines.Length; i++)
         {
-            WorldKit.Text(poster, $"Line{i + 1}", lines[i], new Vector3(0, 0.075f - (i * 0.08f), -0.004f), 0.078f, i == 2 ? new Color(0.85f, 0.55f, 0.05f) : new Color(0.1f, 0.15f, 0.4f));
+            WorldKit.Text(poster, $"Line{i + 1}", lines[i], new Vector3(0, 0.075f - (i * 0.08f), -0.004f), 0.083f, i == 2 ? new Color(0.85f, 0.55f, 0.05f) : new Color(0.1f, 0.15f, 0.4f));
         }
 
         var painting = WorldKit.Group(room, "Painting", new Vector3(9.955f, 0.3f, 17.9f), new Vector3(0, 90, 0));

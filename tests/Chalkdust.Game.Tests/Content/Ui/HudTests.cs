@@ -81,18 +81,24 @@ public sealed class HudTests
         Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join("\n", faults));
     }
 
-    /// <summary>The window sizes players use, each in a new game (every lock shut) and with every lock open (what they freed).</summary>
-    public static TheoryData<string, int, int, bool> Windows => new()
+    /// <summary>
+    /// The window sizes players use, each in a new game (every lock shut), with every lock open
+    /// (what they freed), and with every lock open but one that is met only once what hid it is
+    /// gone (2-B's safe, behind the curtain the dolls draw aside): the locks still shut.
+    /// </summary>
+    public static TheoryData<string, int, int, EventList.Type[]?> Windows => new()
     {
-        { "smallest window", 800, 450, false },
-        { "4:3 window", 800, 600, false },
-        { "4:3 window, every lock open", 800, 600, true },
-        { "laptop window", 1024, 768, false },
-        { "laptop window, every lock open", 1024, 768, true },
-        { "16:9 window", 1280, 720, false },
-        { "16:9 window, every lock open", 1280, 720, true },
-        { "full HD", 1920, 1080, false },
-        { "full HD, every lock open", 1920, 1080, true },
+        { "smallest window", 800, 450, null },
+        { "smallest window, the curtain drawn from the safe", 800, 450, [EventList.Type._33Pass] },
+        { "4:3 window", 800, 600, null },
+        { "4:3 window, every lock open", 800, 600, [] },
+        { "laptop window", 1024, 768, null },
+        { "laptop window, every lock open", 1024, 768, [] },
+        { "16:9 window", 1280, 720, null },
+        { "16:9 window, every lock open", 1280, 720, [] },
+        { "16:9 window, the curtain drawn from the safe", 1280, 720, [EventList.Type._33Pass] },
+        { "full HD", 1920, 1080, null },
+        { "full HD, every lock open", 1920, 1080, [] },
     };
 
     /// <summary>Close-ups and what each is for besides its own tap targets: all of it shows.</summary>
@@ -105,9 +111,10 @@ public sealed class HudTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Every_lock_and_pick_up_shows_whole_in_its_view_and_no_other_lock_is_cut_at_its_edge(string screen, int width, int height, bool solved)
+    public void Every_lock_and_pick_up_shows_whole_in_its_view_and_no_other_lock_is_cut_at_its_edge(string screen, int width, int height, EventList.Type[]? shut)
     {
-        var host = InWindow(width, height, solved);
+        var solved = shut is not null;
+        var host = InWindow(width, height, solved, shut ?? []);
         var view = host.Runtime.WorldView;
         var faults = new List<string>();
         var locks = new Dictionary<string, RectF>(StringComparer.Ordinal);
@@ -142,7 +149,7 @@ public sealed class HudTests
                         faults.Add($"{name}: '{target.GameObject.Path}' {thing} is not whole inside the view {view}");
                     }
                 }
-                else if (!solved && closeUp && IsLockPart(target) && target.EnableCameraPositionName is { } its && !Twins(name, its) && Near(host, target.GameObject, eye) < 2.5f
+                else if ((!solved || shut!.Length > 0) && closeUp && IsLockPart(target) && target.EnableCameraPositionName is { } its && !Twins(name, its) && Near(host, target.GameObject, eye) < 2.5f
                     && SightLines.FirstSolidBetween(host, eye, collider.WorldCenter, target.GameObject) is null)
                 {
                     locks[its] = locks.TryGetValue(its, out var seen) ? RectF.FromMinMax(Vector2.Min(seen.Min, drawn.Min), Vector2.Max(seen.Max, drawn.Max)) : drawn;
@@ -358,13 +365,13 @@ public sealed class HudTests
     private static string Show(Vector2? p) =>
         p is { } v ? string.Create(CultureInfo.InvariantCulture, $"({v.X:0}, {v.Y:0})") : "(behind the camera)";
 
-    // The game in a window of the given size, new or with every event cleared.
-    private static HeadlessHost InWindow(int width, int height, bool solved)
+    // The game in a window of the given size, new or with every event cleared but those still shut.
+    private static HeadlessHost InWindow(int width, int height, bool solved, params EventList.Type[] shut)
     {
         var store = new MemorySaveStore();
         if (solved)
         {
-            foreach (var e in Enum.GetValues<EventList.Type>())
+            foreach (var e in Enum.GetValues<EventList.Type>().Except(shut))
             {
                 store.SaveBool(ProgressKeys.Clear(e), true);
             }

@@ -85,6 +85,38 @@ public sealed class Room2And4Tests
     public void Glass_writing_starts_invisible(string path) =>
         Assert.Equal(0f, Find(path).GetComponent<SpriteRenderer>()!.Color.A);
 
+    [Fact]
+    public void The_glass_writing_reads_the_cabinets_code_left_to_right_its_first_half_leading_on()
+    {
+        Assert.Equal(Game.Content.Chain.Room2Chain.CabinetCode, Game.Content.World.Room2.GlassDigitsLeft + Game.Content.World.Room2.GlassDigitsRight);
+        foreach (var view in new[] { "Room2_tana", "Room2_2" })
+        {
+            Game.Navigation.CameraManager.Instance!.ChangeCameraPosition(view);
+            host.Step();
+            var first = host.Runtime.WorldToScreen(Find("Room2/ChemShelf/PaneLeft/Digits").Transform.Position);
+            var second = host.Runtime.WorldToScreen(Find("Room2/ChemShelf/PaneRight/Digits").Transform.Position);
+            Assert.True(first is { } a && second is { } b && a.X < b.X, $"at {view} the code's first half {first} is not left of its second {second}");
+        }
+
+        // An arrow under the first half's digits runs on towards the second; the second has none.
+        static int WipedUnderTheDigits(Texture2D t)
+        {
+            var n = 0;
+            for (var y = 96; y < t.Height; y++)
+            {
+                for (var x = t.Width / 4; x < t.Width * 3 / 4; x++)
+                {
+                    n += t.GetPixel(x, y) is { A: > 0.9f, R: < 0.3f } ? 1 : 0;
+                }
+            }
+
+            return n;
+        }
+
+        Assert.True(WipedUnderTheDigits(Game.Content.World.Room2Art.FoggedWriting("first", "58", leadsOn: true)) > 100);
+        Assert.Equal(0, WipedUnderTheDigits(Game.Content.World.Room2Art.FoggedWriting("second", "14")));
+    }
+
     [Theory]
     [InlineData("Room2/NumberCabinet/Door/Panel/Lock/Btn4/Digit", "0")]
     [InlineData("Room2/LightPanel/Recess/Display/Number", "100")]
