@@ -1,4 +1,5 @@
 using Chalkdust.Desktop.Hosting;
+using Chalkdust.Desktop.Rendering;
 using Chalkdust.Engine.Diagnostics;
 using Chalkdust.Engine.Storage;
 using Chalkdust.Game;
@@ -13,7 +14,8 @@ namespace Chalkdust.Gallery;
 /// moves the camera to each name of the viewpoint table in turn and saves DIR/NAME.png at
 /// 1280×720; with --solved, from a save in which the whole chain is solved. --size WxH
 /// photographs the window at that size instead, --fullscreen in full screen (at the display's
-/// size), and --views A,B,C only the views named. Exits 0 only when every picture was written.
+/// size), --views A,B,C only the views named, and --aa MODE smooths the 3D view as the game's
+/// own option does (fxaa, none or msaa4), to tell what the smoothing does from what was drawn. Exits 0 only when every picture was written.
 /// --compare BEFORE AFTER [DIFFS] compares two such folders instead (see <see cref="Compare"/>).
 /// </summary>
 internal static class Program
@@ -35,7 +37,7 @@ internal static class Program
 
         if (Options.Parse(args) is not { } options)
         {
-            Console.Error.WriteLine("usage: dotnet run --project tools/Chalkdust.Gallery -- DIR [--solved] [--size WxH | --fullscreen] [--views A,B,C]");
+            Console.Error.WriteLine("usage: dotnet run --project tools/Chalkdust.Gallery -- DIR [--solved] [--size WxH | --fullscreen] [--views A,B,C] [--aa fxaa|none|msaa4]");
             return 2;
         }
 
@@ -50,7 +52,7 @@ internal static class Program
                 Solve(store);
             }
 
-            using var host = new DesktopHost(ChalkdustGame.Name + " gallery", log, store, mute: true);
+            using var host = new DesktopHost(ChalkdustGame.Name + " gallery", log, store, mute: true, antiAliasing: options.AntiAliasing);
             ChalkdustGame.Install(host.Runtime);
             if (options.Size is { } size)
             {
@@ -132,6 +134,8 @@ internal static class Program
     /// <summary>The command line: the folder, and how and what to photograph.</summary>
     private sealed record Options(string Directory, bool Solved, (int Width, int Height)? Size, bool FullScreen, IReadOnlyList<string>? Views)
     {
+        public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Fxaa;
+
         public static Options? Parse(string[] args)
         {
             if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
@@ -156,12 +160,27 @@ internal static class Program
                     case "--views" when i + 1 < args.Length:
                         options = options with { Views = args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) };
                         break;
+                    case "--aa" when i + 1 < args.Length && AaMode(args[++i]) is { } mode:
+                        options = options with { AntiAliasing = mode };
+                        break;
                     default:
                         return null;
                 }
             }
 
             return options;
+        }
+
+        private static AntiAliasing? AaMode(string name)
+        {
+            try
+            {
+                return AntiAliasingNames.Parse(name);
+            }
+            catch (ArgumentException)
+            {
+                return null;
+            }
         }
 
         private static (int Width, int Height)? ParseSize(string text)

@@ -9,6 +9,7 @@ internal static class DevSceneList
     {
         runtime.RegisterScene(HandednessCheck.Name, HandednessCheck.Build);
         runtime.RegisterScene(LightingCheck.Name, LightingCheck.Build);
+        runtime.RegisterScene(EdgeOnCheck.Name, EdgeOnCheck.Build);
         runtime.RegisterScene(AudioCheck.Name, AudioCheck.Build);
         runtime.RegisterScene(ModelSpriteCheck.Name, ModelSpriteCheck.Build);
         runtime.RegisterScene(AdCheck.BannersName, AdCheck.BuildBanners);

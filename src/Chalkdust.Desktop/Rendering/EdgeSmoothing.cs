@@ -6,10 +6,40 @@ namespace Chalkdust.Desktop.Rendering;
 /// <summary>
 /// The pass that turns a drawn 3D picture into the one shown: a fast approximate
 /// anti-aliasing filter (edges found by their contrast in brightness, then blended along the
-/// edge from a few samples), or a plain copy. Either way the result is opaque.
+/// edge from a few samples), or a plain copy. Either way lines one pixel thin left by faces
+/// seen edge-on are mended first (see <see cref="Mend"/>), and the result is opaque.
 /// </summary>
 internal sealed unsafe class EdgeSmoothing : IDisposable
 {
+    // A face seen nearly edge-on may come out thinner than a pixel (the top of a clock's rim at
+    // eye height, the underside of a window frame or of a bucket's lip): it puts down only the
+    // pixels whose centres it happens to cover, a dashed line in its own light, which for a
+    // face turned from the lamps is nearly black. The 3D pass marks the pixels of such faces in
+    // the alpha channel (see LitShader.MarkEdgeOn); where a marked pixel has unmarked pixels on
+    // both sides across it, above and below or left and right, it is a line one pixel thin, and
+    // it takes the mean of those two sides instead, as an edge between them would. A face seen
+    // edge-on that stands two pixels or more across keeps its pixels as drawn.
+    private const string Mend = """
+        bool marked(float a) { return a > 0.985 && a < 0.9985; }
+        vec4 at4(ivec2 p, ivec2 last) { return texelFetch(texture0, clamp(p, ivec2(0), last), 0); }
+        bool mend(ivec2 p, ivec2 last, vec4 m, out vec3 mended)
+        {
+            mended = m.rgb;
+            if (!marked(m.a)) return false;
+            vec4 a = at4(p + ivec2(0, -1), last);
+            vec4 b = at4(p + ivec2(0, 1), last);
+            if (marked(a.a) || marked(b.a))
+            {
+                a = at4(p + ivec2(-1, 0), last);
+                b = at4(p + ivec2(1, 0), last);
+                if (marked(a.a) || marked(b.a)) return false;
+            }
+            mended = 0.5 * (a.rgb + b.rgb);
+            return true;
+        }
+
+        """;
+
     // Brightness steps across a pixel and its diagonal neighbours smaller than 1/32 (or than an
     // eighth of the brightest) are left alone: flat walls and soft gradients stay exactly as
     // drawn, only edges are touched.
@@ -24,12 +54,20 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         out vec4 finalColor;
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         vec3 at(ivec2 p, ivec2 last) { return texelFetch(texture0, clamp(p, ivec2(0), last), 0).rgb; }
+        """ + Mend + """
         void main()
         {
             vec2 uv = fragTexCoord;
             ivec2 last = textureSize(texture0, 0) - ivec2(1);
             ivec2 p = ivec2(floor(uv / texel));
-            vec3 m = at(p, last);
+            vec4 m4 = at4(p, last);
+            vec3 m;
+            if (mend(p, last, m4, m))
+            {
+                finalColor = vec4(m, 1.0);
+                return;
+            }
+
             float lm = luma(m);
             float nw = luma(at(p + ivec2(-1, -1), last));
             float ne = luma(at(p + ivec2(1, -1), last));
@@ -59,10 +97,14 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         out vec4 finalColor;
+        """ + Mend + """
         void main()
         {
             ivec2 last = textureSize(texture0, 0) - ivec2(1);
-            finalColor = vec4(texelFetch(texture0, clamp(ivec2(floor(fragTexCoord * vec2(last + ivec2(1)))), ivec2(0), last), 0).rgb, 1.0);
+            ivec2 p = clamp(ivec2(floor(fragTexCoord * vec2(last + ivec2(1)))), ivec2(0), last);
+            vec3 m;
+            mend(p, last, at4(p, last), m);
+            finalColor = vec4(m, 1.0);
         }
         """;
 

@@ -98,6 +98,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
+        // Within some 17 degrees of edge-on, a face is marked for the edge pass to mend.
+        #define EDGE_ON 0.3
+        #define EDGE_ON_MARK (254.0 / 255.0)
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -112,6 +115,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform int markEdgeOn;
         uniform int lightCount;
         uniform vec4 lightPosition[4];
         uniform vec4 lightDirection[4];
@@ -167,6 +171,17 @@ internal sealed unsafe class LitShader : IDisposable
                 rgb = mix(rgb, fogColor, f);
             }
             finalColor = vec4(rgb, albedo.a);
+            if (markEdgeOn == 1)
+            {
+                // The face's own plane, not the smoothed normal: a round thing's sides are no
+                // more edge-on for being shaded round.
+                vec3 face = cross(dFdx(fragPosition), dFdy(fragPosition));
+                float across = length(face);
+                if (across > 0.0 && abs(dot(face / across, normalize(viewPos - fragPosition))) < EDGE_ON)
+                {
+                    finalColor.a *= EDGE_ON_MARK;
+                }
+            }
         }
         """;
 
@@ -190,6 +205,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int frameLightDirection;
     private readonly int frameLightColor;
     private readonly int frameLightCone;
+    private readonly int markEdgeOn;
     private readonly Vector4[] positions = new Vector4[PerSurface];
     private readonly Vector4[] directions = new Vector4[PerSurface];
     private readonly Vector4[] colors = new Vector4[PerSurface];
@@ -230,6 +246,7 @@ internal sealed unsafe class LitShader : IDisposable
         frameLightDirection = Location("frameLightDirection");
         frameLightColor = Location("frameLightColor");
         frameLightCone = Location("frameLightCone");
+        markEdgeOn = Location("markEdgeOn");
     }
 
     public Shader Shader { get; }
@@ -304,6 +321,13 @@ internal sealed unsafe class LitShader : IDisposable
             SetArray(lightCone, cones, n);
         }
     }
+
+    /// <summary>
+    /// Whether the surfaces drawn next mark, in the alpha channel, the pixels of faces seen
+    /// nearly edge-on, for <see cref="EdgeSmoothing"/> to mend where they make a line one pixel
+    /// thin (see there). Only for a target that pass reads and whose alpha nothing else does.
+    /// </summary>
+    public void MarkEdgeOn(bool mark) => SetInt(markEdgeOn, mark ? 1 : 0);
 
     /// <summary>Sets one surface's look before it is drawn.</summary>
     public void SetSurface(Vector4 color, Vector3 emissionRgb, bool isUnlit, float specularAmount, Vector2 uvTiling, bool isTwoSided)

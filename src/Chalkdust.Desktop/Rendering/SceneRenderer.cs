@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullGlFrontFaces = 0;
     private const int CullGlBackFaces = 1;
+    private const int GlZero = 0;
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
@@ -80,6 +81,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int lightsMax;
     private Frustum frustum;
     private bool culling;
+    private bool markingEdgeOn;
     private RectF lastRect;
     // With start-up traced, the steps of the first main view drawn in full are marked one by one.
     private bool traceFirstView = StartupTrace.Enabled;
@@ -401,7 +403,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void RenderToPicture(GameRuntime runtime, RectF view, bool whole, Raylib_cs.Color background, Vector3 eye, in ViewKey key, Vector2 fog, RenderTexture2D into)
     {
         EdgeSmoothing.BeginTarget(scratch, runtime.ScreenSize);
+        MarkEdgeOn(true);
         DrawWorld(runtime, view, whole, background, eye, key, fog);
+        MarkEdgeOn(false);
         Raylib.EndTextureMode();
         EdgeSmoothing.BeginTarget(into, runtime.ScreenSize);
         smoothing.Apply(scratch, new Rectangle(0, 0, scratch.Texture.Width, scratch.Texture.Height), new Rectangle(0, 0, runtime.ScreenSize.X, runtime.ScreenSize.Y), antiAliasing == AntiAliasing.Fxaa);
@@ -478,7 +482,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(ground);
         EndRect();
         BeginRect(runtime, rect);
+        MarkEdgeOn(true);
         DrawView(runtime, camera, environment, viewSize);
+        MarkEdgeOn(false);
         EndRect();
         Raylib.EndTextureMode();
         var region = new Rectangle(MathF.Round(rect.X * k), MathF.Round(rect.Y * k), MathF.Round(rect.Width * k), MathF.Round(rect.Height * k));
@@ -632,7 +638,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         FinishNewTexts();
         Step("texts made");
         SortBackToFront();
-        if (!keepAlpha)
+        if (markingEdgeOn)
+        {
+            // See-through surfaces blend their colour but leave the alpha channel as the opaque
+            // ones marked it, so a face seen edge-on behind glass is still found.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        }
+        else if (!keepAlpha)
         {
             Rlgl.SetBlendMode(BlendMode.Alpha);
         }
@@ -652,6 +665,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
+    }
+
+    /// <summary>
+    /// Whether what is drawn next, into the scratch target the edge pass reads, marks the faces
+    /// seen edge-on in its alpha channel (<see cref="LitShader.MarkEdgeOn"/>), which nothing else
+    /// reads there.
+    /// </summary>
+    private void MarkEdgeOn(bool mark)
+    {
+        markingEdgeOn = mark;
+        shader.MarkEdgeOn(mark);
     }
 
     /// <summary>Frees GPU copies that nothing uses any more.</summary>
