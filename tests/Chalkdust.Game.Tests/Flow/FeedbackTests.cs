@@ -637,8 +637,15 @@ public sealed class FeedbackTests
         host.Advance(0.3);
         const string panel = "School/Room2/Bench1/TubeRack/LRPanel/";
         var lamps = host.Find(panel + "Lamps").GetComponent<LitCount>()!;
-        PressAndCount(host, lamps, pressed.Select(b => panel + (b == 'L' ? "Left" : "Right")), lit, flashed);
+        PressAndCount(host, lamps, pressed.Select(b => panel + (b == 'L' ? "Left" : "Right")), lit, flashed, Game.Content.Chain.Room2Chain.RackSolvedLine);
         Assert.Equal(lit == lamps.Lamps.Length, host.Key(ProgressKeys.Clear(EventList.Type.sikennkann_LRPass)));
+        if (lit == lamps.Lamps.Length)
+        {
+            // The view turns to the small blackboard that slid open, and the line says why.
+            host.Advance(1.0);
+            Assert.Equal("Room2_kokubann_Open", CameraManager.Instance.CurrentPositionName);
+            Assert.Equal(Game.Content.Chain.Room2Chain.RackSolvedLine, Feedback.Instance!.Line);
+        }
     }
 
     [Fact]
@@ -678,7 +685,7 @@ public sealed class FeedbackTests
 
     // Taps each of paths in turn, then checks the lamp row: red for a moment if the order went
     // wrong, then the count that stands; and a wrong tap is said too, the line outlasting the flash.
-    private static void PressAndCount(Engine.Hosting.HeadlessHost host, LitCount lamps, IEnumerable<string> paths, int lit, bool flashed)
+    private static void PressAndCount(Engine.Hosting.HeadlessHost host, LitCount lamps, IEnumerable<string> paths, int lit, bool flashed, string? solvedLine = null)
     {
         foreach (var path in paths)
         {
@@ -689,7 +696,7 @@ public sealed class FeedbackTests
         Assert.Equal(flashed, lamps.ShowingReset);
         host.Advance(LitCount.ResetSeconds + 0.05);
         Assert.Equal(lit, lamps.Lit);
-        Assert.Equal(flashed ? Feedback.WrongOrder : null, Feedback.Instance!.Line);
+        Assert.Equal(flashed ? Feedback.WrongOrder : lit == lamps.Lamps.Length ? solvedLine : null, Feedback.Instance!.Line);
     }
 
     [Fact]

@@ -197,7 +197,11 @@ public static class Room2Chain
         lamps.Count = () => panel.Position;
         var ordered = ChainKit.IsCleared(lr, EventList.Type.sikennkann_LRPass);
         lamps.Solved = () => panel.onetime || ordered();
-        Action Answered(Action press) => ChainKit.Ordered(press, () => panel.Position, () => panel.onetime, lr, lamps: lamps);
+        // The view turns to the small blackboard at once when the order is complete: the line says why.
+        Action Answered(Action press) => ChainKit.WhenSolved(
+            ChainKit.Ordered(press, () => panel.Position, () => panel.onetime, lr, lamps: lamps),
+            () => panel.onetime,
+            () => Flow.Feedback.Instance!.SayAt("Room2_kokubann_Open", RackSolvedLine));
         ChainKit.Tappable(lr.Find("Left")!, "Room2_sikennkann", new Vector3(0.07f, 0.06f, 0.03f), Answered(panel.LeftBtn));
         ChainKit.Tappable(lr.Find("Right")!, "Room2_sikennkann", new Vector3(0.07f, 0.06f, 0.03f), Answered(panel.RightBtn));
         foreach (var button in new[] { lr.Find("Left")!, lr.Find("Right")! })
@@ -221,7 +225,6 @@ public static class Room2Chain
         Pickup(handle, Item.Type.driver_hand, "Room2_kokubann_Open", new Vector3(0.09f, 0.27f, 0.09f), new Vector3(0, 0.015f, 0));
     }
 
-    /// <summary>Said as the lamp lights: the writing it brings out is on the shelf's glass, not here.</summary>
     /// <summary>What the chemicals shelf's glass door says when tapped without its key.</summary>
     public const string ShelfLockedLine = "The glass door is locked.";
 
@@ -234,6 +237,10 @@ public static class Room2Chain
     /// <summary>Said as the crowbar forces the jammed door.</summary>
     public const string DoorPriedLine = "The crowbar forces the jammed door open.";
 
+    /// <summary>Said as the test tubes' panel takes its last press and the view turns to the small blackboard.</summary>
+    public const string RackSolvedLine = "The rack's panel clicks, and the small blackboard slides up its slope.";
+
+    /// <summary>Said as the lamp lights: the writing it brings out is on the shelf's glass, not here.</summary>
     public const string LampLitLine = "Steam rises and fogs the chemicals shelf's glass.";
 
     private static void Lamp(WestWiring w)

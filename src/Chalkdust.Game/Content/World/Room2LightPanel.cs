@@ -15,8 +15,8 @@ public static class Room2LightPanel
     /// <summary>The spot lights' opening angle when the room is built, in degrees.</summary>
     public const float StartAngle = 50f;
 
-    /// <summary>The note under the target: not every light is to be turned up.</summary>
-    public const string ReminderText = "Some go UP (+), some go DOWN (-)";
+    /// <summary>The note over the lights: not every light is to be turned up (said as a thing to do: "some go up, some go down" read as what the buttons do).</summary>
+    public const string ReminderText = "Turn some lights UP, some DOWN";
 
     private const float Width = 1.1f;
     private const float Height = 0.8f;
