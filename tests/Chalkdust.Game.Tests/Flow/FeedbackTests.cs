@@ -554,32 +554,6 @@ public sealed class FeedbackTests
         Assert.StartsWith("A bar of lemon soap", host.Get<Engine.UI.UIText>("GameUI/ZoomPanel/Panel/Text").Text, StringComparison.Ordinal);
     }
 
-    public static TheoryData<string, int, bool> SwitchPresses => new()
-    {
-        // switches thrown, lamps lit after, whether the row flashed a start over
-        { "B", 1, false },
-        { "BD", 2, false },
-        { "BDC", 0, true },
-        { "BDAE", 4, false },
-        { "A", 0, true },
-    };
-
-    [Theory]
-    [MemberData(nameof(SwitchPresses))]
-    public void The_light_switches_lamps_count_the_switches_thrown_in_order(string thrown, int lit, bool flashed)
-    {
-        var store = new MemorySaveStore();
-        store.SaveBool(ProgressKeys.Clear(EventList.Type.Lamp_LightPass), true);
-        store.SaveBool(ProgressKeys.Clear(EventList.Type.rikasituDoor), true);
-        var host = GameHost.InGame(store);
-        CameraManager.Instance!.ChangeCameraPosition("Room2_LightPass");
-        host.Advance(0.3);
-        const string cover = "School/Room2/LightPanel/Cover/";
-        var lamps = host.Find(cover + "SwitchLamps").GetComponent<LitCount>()!;
-        var switches = thrown.Select(label => cover + "Switch" + (Game.Content.World.Room2.SwitchLabels.IndexOf(label, StringComparison.Ordinal) + 1));
-        PressAndCount(host, lamps, switches, lit, flashed);
-    }
-
     /// <summary>Locks a carried item opens: the view, the progress before, the item, what takes it, the line, the event it clears.</summary>
     public static TheoryData<string, string[], Item.Type, string, string, EventList.Type> KeyOpenings => new()
     {
@@ -614,32 +588,49 @@ public sealed class FeedbackTests
         Assert.Equal(line, Feedback.Instance!.Line);
     }
 
-    public static TheoryData<string, int, bool> LeftRightPresses => new()
+    /// <summary>
+    /// Rows of lamps over buttons pressed in an order: which panel, the buttons pressed (the
+    /// light panel's switches by their labels, the test tubes' panel by L and R), the lamps lit
+    /// after, whether the row flashed a start over.
+    /// </summary>
+    public static TheoryData<string, string, int, bool> PanelPresses => new()
     {
-        // buttons pressed (L or R), lamps lit after, whether the row flashed a start over
-        { "R", 1, false },
-        { "RRL", 3, false },
+        { "switches", "B", 1, false },
+        { "switches", "BD", 2, false },
+        { "switches", "BDC", 0, true },
+        { "switches", "BDAE", 4, false },
+        { "switches", "A", 0, true },
+        { "tubes", "R", 1, false },
+        { "tubes", "RRL", 3, false },
         // A wrong first press sends nothing back, and is seen and said all the same.
-        { "L", 0, true },
-        { "RRLR", 1, true },
-        { Game.Content.Chain.Room2Chain.LeftRightOrder, 6, false },
+        { "tubes", "L", 0, true },
+        { "tubes", "RRLR", 1, true },
+        { "tubes", Game.Content.Chain.Room2Chain.LeftRightOrder, 6, false },
     };
 
     [Theory]
-    [MemberData(nameof(LeftRightPresses))]
-    public void The_left_right_panels_lamps_count_the_presses_made_in_order(string pressed, int lit, bool flashed)
+    [MemberData(nameof(PanelPresses))]
+    public void A_panels_lamps_count_the_presses_made_in_order(string panel, string pressed, int lit, bool flashed)
     {
         var store = new MemorySaveStore();
         store.SaveBool(ProgressKeys.Clear(EventList.Type.rikasituDoor), true);
-        store.SaveBool(ProgressKeys.Clear(EventList.Type.sikennkannPass), true);
+        store.SaveBool(ProgressKeys.Clear(panel == "switches" ? EventList.Type.Lamp_LightPass : EventList.Type.sikennkannPass), true);
         var host = GameHost.InGame(store);
-        CameraManager.Instance!.ChangeCameraPosition("Room2_sikennkann");
+        CameraManager.Instance!.ChangeCameraPosition(panel == "switches" ? "Room2_LightPass" : "Room2_sikennkann");
         host.Advance(0.3);
-        const string panel = "School/Room2/Bench1/TubeRack/LRPanel/";
-        var lamps = host.Find(panel + "Lamps").GetComponent<LitCount>()!;
-        PressAndCount(host, lamps, pressed.Select(b => panel + (b == 'L' ? "Left" : "Right")), lit, flashed, Game.Content.Chain.Room2Chain.RackSolvedLine);
-        Assert.Equal(lit == lamps.Lamps.Length, host.Key(ProgressKeys.Clear(EventList.Type.sikennkann_LRPass)));
-        if (lit == lamps.Lamps.Length)
+        const string cover = "School/Room2/LightPanel/Cover/";
+        const string tubes = "School/Room2/Bench1/TubeRack/LRPanel/";
+        var lamps = host.Find(panel == "switches" ? cover + "SwitchLamps" : tubes + "Lamps").GetComponent<LitCount>()!;
+        var buttons = pressed.Select(b => panel == "switches"
+            ? cover + "Switch" + (Game.Content.World.Room2.SwitchLabels.IndexOf(b, StringComparison.Ordinal) + 1)
+            : tubes + (b == 'L' ? "Left" : "Right"));
+        PressAndCount(host, lamps, buttons, lit, flashed, panel == "tubes" ? Game.Content.Chain.Room2Chain.RackSolvedLine : null);
+        if (panel == "tubes")
+        {
+            Assert.Equal(lit == lamps.Lamps.Length, host.Key(ProgressKeys.Clear(EventList.Type.sikennkann_LRPass)));
+        }
+
+        if (panel == "tubes" && lit == lamps.Lamps.Length)
         {
             // The view turns to the small blackboard that slid open, and the line says why.
             host.Advance(1.0);
