@@ -192,6 +192,11 @@ public static class Pictures
                 return piece;
             }
 
+            if (part == 2)
+            {
+                return full;
+            }
+
             full.FillRect(64, 0, 64, 64, new Color(0.36f, 0.26f, 0.18f));
             full.StrokeRect(64, 0, 64, 64, 2, new Color(0.2f, 0.14f, 0.1f));
             return full;

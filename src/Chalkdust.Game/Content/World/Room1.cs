@@ -100,6 +100,10 @@ public static class Room1
         // Where the missing piece goes: the top middle cell; "Piece" shows it placed.
         var slot = WorldKit.Group(jigsaw, "Slot", new Vector3(0, 0.06f, -0.002f));
         var piece = WorldKit.Picture(slot, "Piece", Pictures.Jigsaw(1), new Vector3(0, 0, -0.001f), new Vector2(0.12f, 0.12f));
+        // With it the whole picture is laid over the one with the gap: the piece-sized quad alone
+        // was drawn under the big one from the desk's view (the big one's middle stood nearer the
+        // camera there), so the gap still showed there.
+        WorldKit.Picture(piece, "Whole", Pictures.Jigsaw(2), new Vector3(0, -0.06f, -0.001f), new Vector2(0.36f, 0.24f));
         piece.SetActive(false);
         WorldKit.Box(desk, "JigsawStand", new Vector3(9.12f - 8.75f, top + 0.05f, 0.02f), new Vector3(0.05f, 0.1f, 0.1f), Palette.DarkWood);
 
