@@ -32,7 +32,7 @@ public sealed class EastChainTests
     {
         var store = new MemorySaveStore();
         var host = GameHost.InGame(store);
-        Hand(host, Item.Type.MiniKey);
+        Play.Hand(host, Item.Type.MiniKey);
         EastSegments.Rows22And23(host, reload ? () => ReloadKeepingKey(host) : null);
         Assert.True(Play.Holds(Item.Type.Portrait));
         Assert.True(Play.Holds(Item.Type.Pen));
@@ -55,7 +55,7 @@ public sealed class EastChainTests
         var host = GameHost.InGame();
         host.Store.SaveBool(ProgressKeys.Answer(3), true);
         host.Store.SaveBool(ProgressKeys.Answer(7), true);
-        Hand(host, Item.Type.HallKey);
+        Play.Hand(host, Item.Type.HallKey);
         Play.Walk(host, "Hall2");
         // Without the key selected the door only says it is locked.
         Play.Tap(host, "EastChain/ExitDoor");
@@ -80,9 +80,7 @@ public sealed class EastChainTests
         var host = new HeadlessHost(ChalkdustGame.Install, new MemorySaveStore(), files: files);
         host.Load(Game.Content.Scenes.Game);
         host.Advance(1.0);
-        Hand(host, Item.Type.HallKey);
-        Play.Walk(host, "Hall2");
-        Play.Select(host, Item.Type.HallKey);
+        Play.AtTheExitWithTheKey(host);
         var left = host.Find("School/Hall/ExitDoor/LeftLeaf").Transform;
         var right = host.Find("School/Hall/ExitDoor/RightLeaf").Transform;
         var (leftShut, rightShut) = (left.LocalRotation, right.LocalRotation);
@@ -123,9 +121,7 @@ public sealed class EastChainTests
     public void Played_by_keyboard_the_escape_brings_the_ring_onto_the_cards_button_once_it_is_up()
     {
         var host = GameHost.InGame();
-        Hand(host, Item.Type.HallKey);
-        Play.Walk(host, "Hall2");
-        Play.Select(host, Item.Type.HallKey);
+        Play.AtTheExitWithTheKey(host);
         Game.Tests.Comforts.Hands.UseKeyboard(host);
         Assert.True(host.Tap("EastChain/ExitDoor"));
         host.Advance(Game.Content.Chain.EndingScreen.DoorsSeconds + 0.1);
@@ -141,7 +137,7 @@ public sealed class EastChainTests
     public void The_ending_segment_plays_from_the_hall_key()
     {
         var host = GameHost.InGame();
-        Hand(host, Item.Type.HallKey);
+        Play.Hand(host, Item.Type.HallKey);
         EastSegments.Ending(host);
     }
 
@@ -166,11 +162,7 @@ public sealed class EastChainTests
         Reload(host);
         if (!host.Key(ProgressKeys.Used(Item.Type.MiniKey)))
         {
-            Hand(host, Item.Type.MiniKey);
+            Play.Hand(host, Item.Type.MiniKey);
         }
     }
-
-    // What the west side hands over, put straight into the box.
-    private static void Hand(HeadlessHost host, Item.Type type) =>
-        ItemBox.instance!.SetItem(ItemGenerater.instance!.Spawn(type));
 }

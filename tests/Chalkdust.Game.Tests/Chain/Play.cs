@@ -65,6 +65,18 @@ public static class Play
         Assert.Equal(to, At);
     }
 
+    /// <summary>Puts an item of <paramref name="type"/> into the item box, as though it had been found.</summary>
+    public static void Hand(HeadlessHost host, Item.Type type) =>
+        ItemBox.instance!.SetItem(ItemGenerater.instance!.Spawn(type));
+
+    /// <summary>Stands at the exit ("Hall2") with the old key found and selected, a tap from the escape.</summary>
+    public static void AtTheExitWithTheKey(HeadlessHost host)
+    {
+        Hand(host, Item.Type.HallKey);
+        Walk(host, "Hall2");
+        Select(host, Item.Type.HallKey);
+    }
+
     /// <summary>Takes the item of <paramref name="type"/> lying in the current view.</summary>
     public static void Take(HeadlessHost host, Item.Type type)
     {

@@ -16,10 +16,10 @@ public sealed class GameSoundsTests
     {
         ["step through a doorway"] = (_ => { }, host => Play.TapTo(host, "Room1")),
         ["turn with an arrow"] = (_ => { }, host => host.Click("GameUI/Arrows/Right")),
-        ["pick a slot with an item"] = (host => Hand(host, Item.Type.Soap), host => host.Click("GameUI/ItemBox/Slot0")),
-        ["pick an empty slot"] = (host => Hand(host, Item.Type.Soap), host => host.Click("GameUI/ItemBox/Slot3")),
+        ["pick a slot with an item"] = (host => Play.Hand(host, Item.Type.Soap), host => host.Click("GameUI/ItemBox/Slot0")),
+        ["pick an empty slot"] = (host => Play.Hand(host, Item.Type.Soap), host => host.Click("GameUI/ItemBox/Slot3")),
         ["inspect the selected item"] = (host => SelectFirst(host), host => host.Click("GameUI/ItemBox/Inspect")),
-        ["double-click a slot"] = (host => Hand(host, Item.Type.Soap), host => DoubleClick(host, "GameUI/ItemBox/Slot0")),
+        ["double-click a slot"] = (host => Play.Hand(host, Item.Type.Soap), host => DoubleClick(host, "GameUI/ItemBox/Slot0")),
         ["close the inspection"] = (host => Inspect(host), host => host.Click("GameUI/ZoomPanel/Panel/Close")),
         ["strike the lowest bar"] = (host => AtXylophone(host), host => host.Tap("School/Room4/Xylophone/Bar1")),
         ["strike the fourth bar"] = (host => AtXylophone(host), host => host.Tap("School/Room4/Xylophone/Bar4")),
@@ -29,7 +29,7 @@ public sealed class GameSoundsTests
         ["push the chart drawer back"] = (host => { At(host, "Room2_hikidasi"); host.Tap(ChartDrawer); }, host => host.Tap(ChartDrawer)),
         ["turn the inspected item back"] = (host => Inspect(host), host => host.Click("GameUI/ZoomPanel/Panel/ResetTurn")),
         ["combine with nothing else selected"] = (host => Inspect(host), host => host.Click("GameUI/ZoomPanel/Panel/Combine")),
-        ["combine two items that do not go together"] = (host => { Hand(host, Item.Type.Match); Inspect(host); host.Advance(0.5); host.Click("GameUI/ItemBox/Slot1"); }, host => host.Click("GameUI/ZoomPanel/Panel/Combine")),
+        ["combine two items that do not go together"] = (host => { Play.Hand(host, Item.Type.Match); Inspect(host); host.Advance(0.5); host.Click("GameUI/ItemBox/Slot1"); }, host => host.Click("GameUI/ZoomPanel/Panel/Combine")),
     };
 
     private const string ChartDrawer = "School/Room2/Bench3/Drawer/Front";
@@ -82,7 +82,7 @@ public sealed class GameSoundsTests
     public void A_combine_that_combines_nothing_says_why_and_keeps_both_items(bool otherSelected, string line)
     {
         var host = GameHost.InGame();
-        Hand(host, Item.Type.Match);
+        Play.Hand(host, Item.Type.Match);
         Inspect(host);
         if (otherSelected)
         {
@@ -136,9 +136,7 @@ public sealed class GameSoundsTests
     public void The_escape_fades_the_music_away_and_then_sounds_its_sting_and_the_title_starts_the_music_again()
     {
         var host = GameHost.InGame();
-        Hand(host, Item.Type.HallKey);
-        Play.Walk(host, "Hall2");
-        Play.Select(host, Item.Type.HallKey);
+        Play.AtTheExitWithTheKey(host);
         var music = Assert.Single(host.Audio.Plays, p => p.Loop);
         host.Audio.Clear();
 
@@ -162,9 +160,7 @@ public sealed class GameSoundsTests
     public void The_sting_rings_out_over_the_title_when_the_player_goes_back_at_once()
     {
         var host = GameHost.InGame();
-        Hand(host, Item.Type.HallKey);
-        Play.Walk(host, "Hall2");
-        Play.Select(host, Item.Type.HallKey);
+        Play.AtTheExitWithTheKey(host);
         Play.Tap(host, "EastChain/ExitDoor");
         host.Advance(Game.Content.Chain.EndingScreen.DoorsSeconds + 0.1);
         Assert.True(host.Click("GameUI/Ending/Card/BackToTitle"));
@@ -196,8 +192,6 @@ public sealed class GameSoundsTests
         Assert.Equal(SoundTables.MusicVolume * 0.5f, host.Audio.Loudness(music), 5);
     }
 
-    private static void Hand(HeadlessHost host, Item.Type type) =>
-        ItemBox.instance!.SetItem(ItemGenerater.instance!.Spawn(type));
 
     private static void DoubleClick(HeadlessHost host, string path)
     {
@@ -208,7 +202,7 @@ public sealed class GameSoundsTests
 
     private static void SelectFirst(HeadlessHost host)
     {
-        Hand(host, Item.Type.Soap);
+        Play.Hand(host, Item.Type.Soap);
         host.Click("GameUI/ItemBox/Slot0");
     }
 
