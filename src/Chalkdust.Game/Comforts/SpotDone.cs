@@ -145,33 +145,25 @@ public static class SpotDone
 
     private static readonly ConditionalWeakTable<Scene, Tuple<int, EventSwitch[]>> SwitchesOf = [];
 
-    private static EventSwitch[] Switches(Scene scene)
-    {
-        var version = scene.Runtime.StructureVersion;
-        if (SwitchesOf.TryGetValue(scene, out var kept) && kept.Item1 == version)
-        {
-            return kept.Item2;
-        }
+    private static EventSwitch[] Switches(Scene scene) => Kept(SwitchesOf, scene, static s => [.. s.FindAll<EventSwitch>()]);
 
-        EventSwitch[] made = [.. scene.FindAll<EventSwitch>()];
-        SwitchesOf.AddOrUpdate(scene, Tuple.Create(version, made));
-        return made;
-    }
-
-    // The scene's tap targets by the view they are tapped from, made again when objects or
-    // components come or go (whether each is on is read when asked).
+    // The scene's tap targets by the view they are tapped from (whether each is on is read when asked).
     private static readonly ConditionalWeakTable<Scene, Tuple<int, ILookup<string, TapCollider>>> ByView = [];
 
-    private static ILookup<string, TapCollider> TapsByView(Scene scene)
+    private static ILookup<string, TapCollider> TapsByView(Scene scene) =>
+        Kept(ByView, scene, static s => s.FindAll<TapCollider>().ToLookup(static t => t.EnableCameraPositionName ?? "", StringComparer.Ordinal));
+
+    // What is gathered from a scene's objects, kept in table until objects or components come or go.
+    private static T Kept<T>(ConditionalWeakTable<Scene, Tuple<int, T>> table, Scene scene, Func<Scene, T> gather)
     {
         var version = scene.Runtime.StructureVersion;
-        if (ByView.TryGetValue(scene, out var kept) && kept.Item1 == version)
+        if (table.TryGetValue(scene, out var kept) && kept.Item1 == version)
         {
             return kept.Item2;
         }
 
-        var made = scene.FindAll<TapCollider>().ToLookup(static t => t.EnableCameraPositionName ?? "", StringComparer.Ordinal);
-        ByView.AddOrUpdate(scene, Tuple.Create(version, made));
+        var made = gather(scene);
+        table.AddOrUpdate(scene, Tuple.Create(version, made));
         return made;
     }
 
