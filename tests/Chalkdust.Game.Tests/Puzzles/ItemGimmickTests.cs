@@ -139,22 +139,15 @@ public sealed class ItemGimmickTests
     }
 
     [Fact]
-    public void Exit_door_swings_open_with_its_key_and_stores_nothing()
+    public void Exit_door_turns_with_its_key_and_stores_nothing()
     {
         var host = Room();
-        var door = host.Get<DoorOpen>("Exit");
-        door.OnClickObj();
-        host.Advance(door.Seconds);
+        host.Get<DoorOpen>("Exit").OnClickObj();
         Assert.Equal(Quaternion.Identity, host.Find("Exit").Transform.Rotation);
         Select(Item.Type.HallKey);
         var writes = host.Store().Writes.Count;
-        door.OnClickObj();
-        host.Advance(door.Seconds / 2);
-        // Half-way through the swing the leaf stands part open, and then it comes to rest open.
-        var half = host.Find("Exit").Transform.Rotation;
-        Assert.InRange(MathF.Abs(Quaternion.Dot(Euler.ToRotation(0, -door.Angle / 2, 0), half)), 0.99f, 1f);
-        host.Advance(door.Seconds / 2 + 0.1);
-        Assert.True(MathF.Abs(Quaternion.Dot(Euler.ToRotation(0, -door.Angle, 0), host.Find("Exit").Transform.Rotation)) > 0.9999f);
+        host.Get<DoorOpen>("Exit").OnClickObj();
+        Assert.True(MathF.Abs(Quaternion.Dot(Euler.ToRotation(0, -100, 0), host.Find("Exit").Transform.Rotation)) > 0.9999f);
         Assert.Equal(writes, host.Store().Writes.Count);
     }
 

@@ -207,9 +207,13 @@ public static class HallChain
     private static void BuildExit(GameObject hall, GameObject root, EndingScreen ending)
     {
         var exit = hall.Find("ExitDoor")!;
-        var door = exit.Find("LeftLeaf")!.AddComponent<DoorOpen>();
+        // The lock takes the key on a latch of its own, which it turns as it opens; the leaves
+        // are seen swinging open outwards beside it.
+        var door = exit.AddChild("Latch").AddComponent<DoorOpen>();
         door.clearItem = Item.Type.HallKey;
-        door.OtherLeaf = exit.Find("RightLeaf");
+        var swing = exit.AddComponent<LeafSwing>();
+        swing.Leaf = exit.Find("LeftLeaf")!;
+        swing.OtherLeaf = exit.Find("RightLeaf");
         var tap = WorldKit.Group(root, "ExitDoor", new Vector3(1.4f, -0.4f, -5.93f));
         ChainKit.Tappable(tap, "Hall2", new Vector3(1.6f, 2.2f, 0.06f), () =>
         {
@@ -225,6 +229,7 @@ public static class HallChain
             }
 
             door.OnClickObj();
+            swing.Begin();
             SoundManager.Instance!.PlaySE(SESoundData.SE.DoorOpenSE);
             SoundManager.Instance!.PlayEnding();
             ending.ShowAfterDoors();
